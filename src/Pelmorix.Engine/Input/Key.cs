@@ -1,0 +1,25 @@
+namespace Pelmorix.Engine.Input;
+
+/// <summary>Keyboard keys the game reads.</summary>
+public enum Key
+{
+    None,
+    Left,
+    Right,
+    Up,
+    Down,
+    Space,
+    Enter,
+    Escape,
+    Backspace,
+    Tab,
+    F1,
+    F11,
+    A,
+    D,
+    S,
+    W,
+    P,
+    M,
+    Count,
+}

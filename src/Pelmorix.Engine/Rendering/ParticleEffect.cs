@@ -1,0 +1,44 @@
+using Pelmorix.Engine.Scenes;
+
+namespace Pelmorix.Engine.Rendering;
+
+/// <summary>
+/// A short burst of small glowing particles around the node (coin sparkles, pick-up flashes). The host draws
+/// <see cref="Count"/> particles flying outwards for <see cref="Lifetime"/> seconds after <see cref="Play"/>.
+/// </summary>
+public sealed class ParticleEffect : Component
+{
+    public Color Color { get; set; } = Color.Yellow;
+
+    public int Count { get; set; } = 12;
+
+    /// <summary>Seconds each burst lasts.</summary>
+    public float Lifetime { get; set; } = 0.5f;
+
+    /// <summary>World units per second.</summary>
+    public float Speed { get; set; } = 3f;
+
+    /// <summary>Particle diameter, world units.</summary>
+    public float Size { get; set; } = 0.15f;
+
+    public bool PlayOnEnable { get; set; } = true;
+
+    public bool Loop { get; set; }
+
+    /// <summary>Scaled seconds since the last <see cref="Play"/>; negative when not playing.</summary>
+    public double StartedAt { get; private set; } = -1;
+
+    public bool IsPlaying => StartedAt >= 0 && (Loop || Time.Time - StartedAt < Lifetime);
+
+    public void Play() => StartedAt = Time.Time;
+
+    public void Stop() => StartedAt = -1;
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnEnable)
+        {
+            Play();
+        }
+    }
+}

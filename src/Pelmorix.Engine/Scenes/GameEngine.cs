@@ -1,0 +1,484 @@
+using System.Globalization;
+using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Diagnostics;
+using Pelmorix.Engine.Input;
+using Pelmorix.Engine.Physics;
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Services;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Engine.Timing;
+using Pelmorix.Engine.UI;
+
+namespace Pelmorix.Engine.Scenes;
+
+/// <summary>
+/// The engine: owns the frame loop, the loaded scene and every shared service. One frame runs, in order:
+/// starts of newly enabled components → UI pointer events → fixed steps (50 Hz, with physics contacts) →
+/// updates → routines → delayed calls → late updates → end of frame (destruction, scene loads, store flush).
+/// Everything runs on the thread that calls <see cref="Frame"/>.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private readonly List<Component> _pendingStarts = [];
+    private readonly List<Component> _startsThisFrame = [];
+    private readonly List<Component> _pendingRegistrations = [];
+    private readonly List<Component> _updates = [];
+    private readonly List<Component> _lateUpdates = [];
+    private readonly List<Component> _fixedUpdates = [];
+    private readonly List<Node> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
+    private readonly List<Node> _scratchNodes = [];
+
+    public GameEngine(KeyValueStore store, IClock clock, IRandom random, IScreen screen, Log log)
+    {
+        // Numbers and dates are always culture-invariant: "{0:N0}" of 1400 is "1,400" on every machine.
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        Store = store;
+        Clock = clock;
+        Random = random;
+        Screen = screen;
+        Log = log;
+        Time = new GameTime();
+        Routines = new RoutineScheduler(Time, log);
+        DelayedCalls = new DelayedCallQueue(Time, log);
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Audio = new AudioSystem(this);
+        Render = new RenderSettings();
+        Ui = new UiSystem(this);
+        Scenes = new SceneManager(this);
+        PersistentScene = new Scene(this, "DontDestroyOnLoad", -1);
+        PersistentScene.Activate();
+    }
+
+    public KeyValueStore Store { get; }
+
+    public IClock Clock { get; }
+
+    public IRandom Random { get; }
+
+    public IScreen Screen { get; }
+
+    public Log Log { get; }
+
+    public GameTime Time { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCallQueue DelayedCalls { get; }
+
+    public InputState Input { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public AudioSystem Audio { get; }
+
+    public RenderSettings Render { get; }
+
+    public UiSystem Ui { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Platform services (rewarded videos, notifications, links) plugged in by the host or a test.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Holds the objects that survive scene changes.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>Whether the game window has focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds (clamped).</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        Input.BeginFrame();
+        MergeRegistrations();
+        RunStarts();
+        Ui.ProcessPointer();
+
+        var steps = Time.TakeFixedSteps();
+        for (var s = 0; s < steps; s++)
+        {
+            Time.InFixedStep = true;
+            RunList(_fixedUpdates, LifecycleKind.Fixed);
+            Physics.Step(Time.FixedDeltaTime);
+            Time.AdvanceFixed();
+            Time.InFixedStep = false;
+        }
+
+        RunList(_updates, LifecycleKind.Update);
+        Routines.Step();
+        DelayedCalls.Step();
+        RunList(_lateUpdates, LifecycleKind.Late);
+        Audio.Update(Time.UnscaledDeltaTime);
+        EndOfFrame();
+    }
+
+    /// <summary>Tells every running focus handler that the window gained or lost focus.</summary>
+    public void NotifyFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus)
+        {
+            return;
+        }
+
+        HasFocus = hasFocus;
+        var handlers = new List<IApplicationFocusHandler>();
+        CollectAll(handlers);
+        foreach (var handler in handlers)
+        {
+            if (handler is Component { IsRunning: true })
+            {
+                handler.OnApplicationFocus(hasFocus);
+            }
+        }
+    }
+
+    // ---------------------------------------------------------------- objects
+
+    /// <summary>Builds a copy of <paramref name="template"/> under <paramref name="parent"/> (none: the current scene's root).</summary>
+    public Node Instantiate(Template template, Node? parent = null)
+    {
+        var node = template.Build(this);
+        var target = parent ?? Scenes.Current?.Root ?? PersistentScene.Root;
+        node.SetParent(target, worldPositionStays: false);
+        return node;
+    }
+
+    /// <summary>Builds a copy at a world position and rotation.</summary>
+    public Node Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Node? parent = null)
+    {
+        var node = template.Build(this);
+        // Place it before it goes live, so its components wake up where they belong.
+        var target = parent ?? Scenes.Current?.Root ?? PersistentScene.Root;
+        node.SetActiveSilently(false, out var wasActive);
+        node.SetParent(target, worldPositionStays: false);
+        node.SetPositionAndRotation(position, rotation);
+        node.SetActive(wasActive);
+        return node;
+    }
+
+    /// <summary>Destroys a node and everything below it at the end of this frame, or after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public void Destroy(Node? node, float delaySeconds = 0f)
+    {
+        if (node == null || node.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f)
+        {
+            DelayedCalls.Schedule(() => Destroy(node), delaySeconds);
+            return;
+        }
+
+        if (!_destroyQueue.Contains(node))
+        {
+            _destroyQueue.Add(node);
+        }
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component == null || component.Destroyed)
+        {
+            return;
+        }
+
+        _componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Moves a top-level node into the persistent scene so that it survives scene changes.</summary>
+    public void DontDestroyOnLoad(Node node)
+    {
+        var top = node;
+        while (top.Parent != null && !top.Parent.IsSceneRoot)
+        {
+            top = top.Parent;
+        }
+
+        top.SetParent(PersistentScene.Root, worldPositionStays: true);
+    }
+
+    /// <summary>The first shown node called <paramref name="name"/> in the current scene or the persistent one.</summary>
+    public Node? Find(string name) => Scenes.Current?.Find(name) ?? PersistentScene.Find(name);
+
+    /// <summary>The first running component of type T in the current scene or the persistent one.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+        => Scenes.Current?.FindObjectOfType<T>(includeInactive) ?? PersistentScene.FindObjectOfType<T>(includeInactive);
+
+    /// <summary>Every component of type T in the loaded scenes, hidden ones included.</summary>
+    public void CollectAll<T>(List<T> results)
+        where T : class
+    {
+        Scenes.Current?.Root.GetComponentsInChildren(results, includeInactive: true);
+        PersistentScene.Root.GetComponentsInChildren(results, includeInactive: true);
+    }
+
+    public void Dispose()
+    {
+        Store.Save();
+        Store.Dispose();
+        Log.Dispose();
+    }
+
+    // ---------------------------------------------------------------- lifecycle plumbing
+
+    internal void Register(Component component)
+    {
+        if (!component.Started)
+        {
+            _pendingStarts.Add(component);
+        }
+
+        if (component is IUpdatable or ILateUpdatable or IFixedUpdatable)
+        {
+            _pendingRegistrations.Add(component);
+        }
+
+        if (component is Collider collider)
+        {
+            Physics.Add(collider);
+        }
+
+        if (component is AudioSource source)
+        {
+            Audio.Add(source);
+        }
+    }
+
+    internal void Invoke(Component component, LifecycleStep step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case LifecycleStep.Awake: component.Awake(); break;
+                case LifecycleStep.Enable: component.OnEnable(); break;
+                case LifecycleStep.Start: component.Start(); break;
+                case LifecycleStep.Disable: component.OnDisable(); break;
+                default: component.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error(step + " of " + component + " failed: " + ex);
+        }
+    }
+
+    /// <summary>Destroys a subtree at once (scene unload); hooks run children last-to-first after disabling.</summary>
+    internal void DestroyImmediate(Node node)
+    {
+        _scratchNodes.Clear();
+        node.CollectSubtree(_scratchNodes);
+        for (var i = 0; i < _scratchNodes.Count; i++)
+        {
+            _scratchNodes[i].IsDestroyed = true;
+        }
+
+        node.RefreshActive();
+        for (var i = 0; i < _scratchNodes.Count; i++)
+        {
+            var n = _scratchNodes[i];
+            for (var c = 0; c < n.Components.Count; c++)
+            {
+                var component = n.Components[c];
+                if (component.Destroyed)
+                {
+                    continue;
+                }
+
+                component.Destroyed = true;
+                Routines.StopAllOf(component);
+                DelayedCalls.CancelAllOf(component);
+                if (component.Awoken)
+                {
+                    Invoke(component, LifecycleStep.Destroy);
+                }
+            }
+        }
+
+        if (!node.IsSceneRoot)
+        {
+            node.DetachForDestroy();
+        }
+
+        _scratchNodes.Clear();
+    }
+
+    private void MergeRegistrations()
+    {
+        for (var i = 0; i < _pendingRegistrations.Count; i++)
+        {
+            var c = _pendingRegistrations[i];
+            if (!c.IsRunning)
+            {
+                continue;
+            }
+
+            if (c is IUpdatable && !c.InUpdateList)
+            {
+                c.InUpdateList = true;
+                _updates.Add(c);
+            }
+
+            if (c is ILateUpdatable && !c.InLateList)
+            {
+                c.InLateList = true;
+                _lateUpdates.Add(c);
+            }
+
+            if (c is IFixedUpdatable && !c.InFixedList)
+            {
+                c.InFixedList = true;
+                _fixedUpdates.Add(c);
+            }
+        }
+
+        _pendingRegistrations.Clear();
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStarts.Count == 0)
+        {
+            return;
+        }
+
+        _startsThisFrame.AddRange(_pendingStarts);
+        _pendingStarts.Clear();
+        for (var i = 0; i < _startsThisFrame.Count; i++)
+        {
+            var c = _startsThisFrame[i];
+            if (c.Started)
+            {
+                continue;
+            }
+
+            if (!c.IsRunning)
+            {
+                // Disabled again before its first frame: it starts when it next runs.
+                continue;
+            }
+
+            c.Started = true;
+            Invoke(c, LifecycleStep.Start);
+        }
+
+        _startsThisFrame.Clear();
+    }
+
+    private enum LifecycleKind
+    {
+        Update,
+        Late,
+        Fixed,
+    }
+
+    private void RunList(List<Component> list, LifecycleKind kind)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.IsRunning || !c.Started)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case LifecycleKind.Update: ((IUpdatable)c).Update(); break;
+                    case LifecycleKind.Late: ((ILateUpdatable)c).LateUpdate(); break;
+                    default: ((IFixedUpdatable)c).FixedUpdate(); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Error(kind + " of " + c + " failed: " + ex);
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        for (var i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            var component = _componentDestroyQueue[i];
+            if (component.Destroyed)
+            {
+                continue;
+            }
+
+            var wasRunning = component.IsRunning;
+            component.Destroyed = true;
+            if (wasRunning)
+            {
+                component.IsRunning = false;
+                Routines.StopAllOf(component);
+                Invoke(component, LifecycleStep.Disable);
+            }
+
+            DelayedCalls.CancelAllOf(component);
+            if (component.Awoken)
+            {
+                Invoke(component, LifecycleStep.Destroy);
+            }
+
+            component.Node.RemoveComponent(component);
+        }
+
+        _componentDestroyQueue.Clear();
+
+        // Destroying may queue more destruction (OnDestroy hooks); take them in the same pass.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            if (!_destroyQueue[i].IsDestroyed)
+            {
+                DestroyImmediate(_destroyQueue[i]);
+            }
+        }
+
+        _destroyQueue.Clear();
+
+        Compact(_updates, static c => c.InUpdateList = false);
+        Compact(_lateUpdates, static c => c.InLateList = false);
+        Compact(_fixedUpdates, static c => c.InFixedList = false);
+        Physics.Compact();
+        Audio.Compact();
+
+        Scenes.EndOfFrame();
+        Store.Tick(Time.UnscaledTime);
+    }
+
+    private static void Compact(List<Component> list, Action<Component> onRemoved)
+    {
+        var write = 0;
+        for (var read = 0; read < list.Count; read++)
+        {
+            var c = list[read];
+            if (c.IsRunning)
+            {
+                list[write++] = c;
+            }
+            else
+            {
+                onRemoved(c);
+            }
+        }
+
+        if (write < list.Count)
+        {
+            list.RemoveRange(write, list.Count - write);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace Pelmorix.Engine.Scenes;
+
+/// <summary>
+/// A background scene load. <see cref="Progress"/> climbs over a few frames and rests at 0.9 until
+/// <see cref="AllowSceneActivation"/> is set; the scene then replaces the current one at the end of that frame.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(int buildIndex) => BuildIndex = buildIndex;
+
+    internal int BuildIndex { get; }
+
+    internal int FramesLoading { get; set; }
+
+    /// <summary>0 to 0.9 while loading, 1 once the scene is active.</summary>
+    public float Progress { get; internal set; }
+
+    /// <summary>True once the new scene is active.</summary>
+    public bool IsDone { get; internal set; }
+
+    /// <summary>While false the load holds at 0.9 and the current scene stays.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+}

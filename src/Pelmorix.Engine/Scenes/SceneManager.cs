@@ -1,0 +1,158 @@
+namespace Pelmorix.Engine.Scenes;
+
+/// <summary>
+/// The build list and the loaded scene. Loads asked for during a frame apply at its end; objects marked
+/// persistent live in a scene of their own that is never unloaded.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameEngine _engine;
+    private readonly List<SceneDefinition> _buildList = [];
+    private int _pendingIndex = -1;
+    private SceneLoadOperation? _async;
+
+    internal SceneManager(GameEngine engine) => _engine = engine;
+
+    /// <summary>Frames a background load takes to reach 0.9, so a loading bar has something to show.</summary>
+    public int AsyncLoadFrames { get; set; } = 30;
+
+    public IReadOnlyList<SceneDefinition> BuildList => _buildList;
+
+    /// <summary>The scene now shown, or none before the first load.</summary>
+    public Scene? Current { get; private set; }
+
+    /// <summary>Raised after a new scene has been built and activated.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public void Register(SceneDefinition definition) => _buildList.Add(definition);
+
+    /// <summary>Build index of the scene called <paramref name="name"/>, or -1.</summary>
+    public int IndexOf(string name)
+    {
+        for (var i = 0; i < _buildList.Count; i++)
+        {
+            if (string.Equals(_buildList[i].Name, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>Loads the scene at <paramref name="buildIndex"/> at the end of this frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _buildList.Count)
+        {
+            _engine.Log.Error("Scene with build index " + buildIndex + " is not in the build list.");
+            return;
+        }
+
+        _pendingIndex = buildIndex;
+    }
+
+    public void LoadScene(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            _engine.Log.Error("Scene '" + name + "' is not in the build list.");
+            return;
+        }
+
+        _pendingIndex = index;
+    }
+
+    public SceneLoadOperation? LoadSceneAsync(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            _engine.Log.Error("Scene '" + name + "' is not in the build list.");
+            return null;
+        }
+
+        return LoadSceneAsync(index);
+    }
+
+    public SceneLoadOperation? LoadSceneAsync(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _buildList.Count)
+        {
+            _engine.Log.Error("Scene with build index " + buildIndex + " is not in the build list.");
+            return null;
+        }
+
+        _async = new SceneLoadOperation(buildIndex);
+        return _async;
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop (start-up, tests).</summary>
+    public Scene LoadNow(int buildIndex)
+    {
+        _pendingIndex = -1;
+        Switch(buildIndex);
+        return Current!;
+    }
+
+    public Scene LoadNow(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0)
+        {
+            throw new ArgumentException("Scene '" + name + "' is not in the build list.", nameof(name));
+        }
+
+        return LoadNow(index);
+    }
+
+    internal void EndOfFrame()
+    {
+        if (_async != null)
+        {
+            var op = _async;
+            op.FramesLoading++;
+            op.Progress = Math.Min(0.9f, 0.9f * op.FramesLoading / Math.Max(1, AsyncLoadFrames));
+            if (op.Progress >= 0.9f && op.AllowSceneActivation)
+            {
+                _async = null;
+                Switch(op.BuildIndex);
+                op.Progress = 1f;
+                op.IsDone = true;
+            }
+        }
+
+        if (_pendingIndex >= 0)
+        {
+            var index = _pendingIndex;
+            _pendingIndex = -1;
+            Switch(index);
+        }
+    }
+
+    private void Switch(int buildIndex)
+    {
+        var definition = _buildList[buildIndex];
+        if (Current != null)
+        {
+            _engine.DestroyImmediate(Current.Root);
+        }
+
+        _engine.Store.Save();
+        var scene = new Scene(_engine, definition.Name, buildIndex);
+        Current = scene;
+        try
+        {
+            definition.Build(scene);
+        }
+        catch (Exception ex)
+        {
+            _engine.Log.Error("Building scene '" + definition.Name + "' failed: " + ex);
+        }
+
+        scene.Activate();
+        _engine.Log.Info("Scene loaded: " + definition.Name);
+        SceneLoaded?.Invoke(scene);
+    }
+}

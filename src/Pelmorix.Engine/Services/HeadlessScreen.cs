@@ -1,0 +1,22 @@
+namespace Pelmorix.Engine.Services;
+
+/// <summary>A screen without a window, for tests and the bench: it records what the game asks of it.</summary>
+public sealed class HeadlessScreen(int width = 1920, int height = 1080) : IScreen
+{
+    public int Width { get; private set; } = width;
+
+    public int Height { get; private set; } = height;
+
+    public (int Width, int Height) CurrentResolution => (Width, Height);
+
+    public bool FullScreen { get; set; }
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        Width = width;
+        Height = height;
+        FullScreen = fullScreen;
+    }
+}

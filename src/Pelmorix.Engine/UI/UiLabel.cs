@@ -1,0 +1,129 @@
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Scenes;
+
+namespace Pelmorix.Engine.UI;
+
+/// <summary>
+/// A text label. A right-to-left label takes Persian in logical (reading) order and the host shapes it (bidi,
+/// joining, ZWNJ, mixed digits and Latin) and honours &lt;color=#RRGGBB&gt;…&lt;/color&gt; spans; a plain label is
+/// drawn left to right exactly as stored. The host rasterizes a label again only when <see cref="Version"/> changes.
+/// </summary>
+public sealed class UiLabel : Component
+{
+    private string _text = "";
+    private float _fontSize = 40f;
+    private Color _color = Color.White;
+    private bool _rightToLeft = true;
+    private TextAlign _alignment = TextAlign.Center;
+    private bool _wrap;
+    private bool _bold;
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                _text = value;
+                _hasNumber = false;
+                Version++;
+            }
+        }
+    }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value);
+    }
+
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                Version++;
+            }
+        }
+    }
+
+    public bool RightToLeft
+    {
+        get => _rightToLeft;
+        set => Set(ref _rightToLeft, value);
+    }
+
+    public TextAlign Alignment
+    {
+        get => _alignment;
+        set
+        {
+            if (_alignment != value)
+            {
+                _alignment = value;
+                Version++;
+            }
+        }
+    }
+
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Set(ref _wrap, value);
+    }
+
+    public bool Bold
+    {
+        get => _bold;
+        set => Set(ref _bold, value);
+    }
+
+    /// <summary>Cut overlong single-line text with an ellipsis instead of overflowing.</summary>
+    public bool Ellipsis { get; set; } = true;
+
+    /// <summary>Draws a dark outline under the text for legibility over the 3D world.</summary>
+    public bool Shadow { get; set; } = true;
+
+    /// <summary>Bumped whenever something that changes the rasterized text changes.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Sets the text to a whole number without allocating when it did not change.</summary>
+    public void SetNumber(int value)
+    {
+        if (_hasNumber && _number == value)
+        {
+            return;
+        }
+
+        Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _number = value;
+        _hasNumber = true;
+    }
+
+    private int _number;
+    private bool _hasNumber;
+
+    private void Set(ref float field, float value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Version++;
+        }
+    }
+
+    private void Set(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Version++;
+        }
+    }
+}
