@@ -18,6 +18,7 @@ public sealed class UiSystem
     private IDragHandler? _dragging;
     private Node? _hitBest;
     private UiScrollView? _hitScroll;
+    private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
     internal UiSystem(GameEngine engine) => _engine = engine;
 
@@ -90,6 +91,14 @@ public sealed class UiSystem
     {
         var input = _engine.Input;
         var pos = input.PointerPosition;
+        // A still, idle pointer needs no hit test every frame; a periodic one keeps hover up to date.
+        var idle = pos == _lastPointer && !input.PointerPressed && !input.PointerReleased && !input.PointerHeld && input.Wheel == 0f;
+        _lastPointer = pos;
+        if (idle && (_engine.Time.FrameCount & 7) != 0)
+        {
+            return;
+        }
+
         var hit = HitTest(pos);
         IsPointerOverUi = hit != null;
         SetHovered(hit);
