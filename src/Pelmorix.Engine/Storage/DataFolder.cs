@@ -1,0 +1,88 @@
+using Pelmorix.Engine.Diagnostics;
+
+namespace Pelmorix.Engine.Storage;
+
+/// <summary>
+/// The player's data folder, which holds the store file and the log file. Chosen, first match wins: the
+/// "--data-dir" option, the environment variable PELMORIX_DATA_DIR, then the platform's place for application
+/// data ($XDG_DATA_HOME/pelmorix, else ~/.local/share/pelmorix; the roaming application-data folder on
+/// Windows; ~/Library/Application Support/Pelmorix on macOS). The path is the user's own to choose.
+/// </summary>
+public sealed class DataFolder
+{
+    /// <summary>The environment variable that names the data folder.</summary>
+    public const string EnvironmentVariable = "PELMORIX_DATA_DIR";
+
+    /// <summary>The store file's name inside the folder.</summary>
+    public const string StoreFileName = "store.db";
+
+    /// <summary>The log file's name inside the folder.</summary>
+    public const string LogFileName = "pelmorix.log";
+
+    private DataFolder(string path) => Path = path;
+
+    /// <summary>The folder, as a full path.</summary>
+    public string Path { get; }
+
+    /// <summary>The store file inside the folder.</summary>
+    public string StorePath => System.IO.Path.Combine(Path, StoreFileName);
+
+    /// <summary>The log file inside the folder.</summary>
+    public string LogPath => System.IO.Path.Combine(Path, LogFileName);
+
+    /// <summary>Resolves the folder for this process; <paramref name="dataDirOption"/> is the "--data-dir" value, if given.</summary>
+    public static DataFolder Resolve(string? dataDirOption) =>
+        Resolve(dataDirOption, Environment.GetEnvironmentVariable, PlatformDefault);
+
+    /// <summary>The resolution with the environment and the platform's default folder passed in, for tests.</summary>
+    internal static DataFolder Resolve(string? dataDirOption, Func<string, string?> environment, Func<Func<string, string?>, string> platformDefault)
+    {
+        var chosen = NonEmpty(dataDirOption) ?? NonEmpty(environment(EnvironmentVariable)) ?? platformDefault(environment);
+        return new DataFolder(System.IO.Path.GetFullPath(chosen));
+    }
+
+    /// <summary>The platform's application-data place for the game.</summary>
+    internal static string PlatformDefault(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Pelmorix");
+        }
+
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS())
+        {
+            return System.IO.Path.Combine(home, "Library", "Application Support", "Pelmorix");
+        }
+
+        return XdgDefault(environment, home);
+    }
+
+    /// <summary>$XDG_DATA_HOME/pelmorix, else ~/.local/share/pelmorix; a relative XDG_DATA_HOME is invalid and ignored.</summary>
+    internal static string XdgDefault(Func<string, string?> environment, string home)
+    {
+        var xdg = NonEmpty(environment("XDG_DATA_HOME"));
+        var dataHome = xdg != null && System.IO.Path.IsPathRooted(xdg)
+            ? xdg
+            : System.IO.Path.Combine(home, ".local", "share");
+        return System.IO.Path.Combine(dataHome, "pelmorix");
+    }
+
+    /// <summary>Creates the folder when missing. On failure logs the reason and returns false.</summary>
+    public bool EnsureExists(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            Directory.CreateDirectory(Path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error("[Store] Could not create the data folder '" + Path + "': " + e.Message);
+            return false;
+        }
+    }
+
+    private static string? NonEmpty(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
+}

@@ -1,0 +1,18 @@
+namespace Pelmorix.Engine.Storage;
+
+/// <summary>
+/// Where the <see cref="KeyValueStore"/> keeps its values between launches. The store reads everything once
+/// when it opens and afterwards only writes batches; a backend never sees single writes.
+/// </summary>
+public interface IStoreBackend : IDisposable
+{
+    /// <summary>Every stored entry. Called once, when the store opens.</summary>
+    IReadOnlyList<StoreEntry> LoadAll();
+
+    /// <summary>
+    /// Writes <paramref name="upserts"/> (insert or replace by key) and removes <paramref name="deletes"/>
+    /// as one transaction: afterwards either all of them are stored or none is.
+    /// </summary>
+    /// <exception cref="IOException">The storage failed; nothing of the batch was stored.</exception>
+    void Commit(IReadOnlyList<StoreEntry> upserts, IReadOnlyList<string> deletes);
+}

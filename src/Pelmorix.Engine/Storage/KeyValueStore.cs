@@ -1,0 +1,245 @@
+using Pelmorix.Engine.Diagnostics;
+
+namespace Pelmorix.Engine.Storage;
+
+/// <summary>
+/// The game's one persistent key/value store: every value that must survive a launch lives here. Keys are
+/// case-sensitive; each key holds one integer, float or text. Values live in memory and reach the backend on
+/// each flush (<see cref="Save"/>, the periodic flush in <see cref="Tick"/>, and <see cref="Dispose"/>), every
+/// flush one transaction. Main thread only.
+/// </summary>
+public sealed class KeyValueStore : IDisposable
+{
+    private readonly IStoreBackend _backend;
+    private readonly Log _log;
+    private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
+
+    // Keys written or deleted since the last flush; a key absent from _values is a delete.
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+
+    // A mismatched read is warned about once per key and kind until the key is written again, so a label
+    // that reads a wrong key every frame cannot flood the log file.
+    private readonly HashSet<(string Key, StoreKind ReadAs)> _warnedReads = [];
+
+    private readonly List<StoreEntry> _upserts = [];
+    private readonly List<string> _deletes = [];
+
+    // Unscaled time at which Tick first saw the store dirty; NaN while clean or not yet seen.
+    private double _dirtySince = double.NaN;
+    private bool _disposed;
+
+    /// <summary>Opens the store and reads every value from <paramref name="backend"/>, which it then owns.</summary>
+    public KeyValueStore(IStoreBackend backend, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(backend);
+        ArgumentNullException.ThrowIfNull(log);
+        _backend = backend;
+        _log = log;
+        var entries = backend.LoadAll();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            _values[entries[i].Key] = entries[i].Value;
+        }
+    }
+
+    /// <summary>Seconds of unscaled time the store may stay dirty before <see cref="Tick"/> flushes it.</summary>
+    public double AutoFlushSeconds { get; set; } = 3;
+
+    /// <summary>True when a change has not reached the backend yet.</summary>
+    public bool IsDirty => _changed.Count > 0;
+
+    /// <summary>The keys present now (a live view: do not write while enumerating it).</summary>
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryRead(key, StoreKind.Int, out var value) ? value.Int : defaultValue;
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryRead(key, StoreKind.Float, out var value) ? value.Float : defaultValue;
+
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryRead(key, StoreKind.Text, out var value) ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Write(key, StoreValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Write(key, StoreValue.FromFloat(value));
+
+    public void SetString(string key, string value) => Write(key, StoreValue.FromText(value));
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>The kind <paramref name="key"/> holds, or null when it is absent.</summary>
+    public StoreKind? KindOf(string key) => _values.TryGetValue(key, out var value) ? value.Kind : null;
+
+    /// <summary>Removes <paramref name="key"/>; nothing happens when it is absent.</summary>
+    public void DeleteKey(string key)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.Remove(key))
+        {
+            _changed.Add(key);
+            ForgetWarnings(key);
+        }
+    }
+
+    /// <summary>Removes every key; the next flush deletes them from the backend.</summary>
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        foreach (var key in _values.Keys)
+        {
+            _changed.Add(key);
+        }
+
+        _values.Clear();
+        _warnedReads.Clear();
+    }
+
+    /// <summary>
+    /// Flushes every change since the last flush to the backend in one transaction; does nothing when clean.
+    /// A failed flush is logged and the changes stay pending, so a later flush retries them.
+    /// </summary>
+    public void Save()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_changed.Count == 0)
+        {
+            return;
+        }
+
+        _upserts.Clear();
+        _deletes.Clear();
+        foreach (var key in _changed)
+        {
+            if (_values.TryGetValue(key, out var value))
+            {
+                _upserts.Add(new StoreEntry(key, value));
+            }
+            else
+            {
+                _deletes.Add(key);
+            }
+        }
+
+        // Whether it succeeds or not, the next periodic flush waits a full interval again.
+        _dirtySince = double.NaN;
+        try
+        {
+            _backend.Commit(_upserts, _deletes);
+        }
+        catch (IOException e)
+        {
+            _log.Error("[Store] Could not save " + _changed.Count + " changes, will retry: " + e.Message);
+            return;
+        }
+        finally
+        {
+            _upserts.Clear();
+            _deletes.Clear();
+        }
+
+        _changed.Clear();
+    }
+
+    /// <summary>
+    /// Called every frame with the engine's unscaled time since start, in seconds (not the frame delta).
+    /// Flushes once the store has been dirty for <see cref="AutoFlushSeconds"/>. Allocates nothing while clean.
+    /// </summary>
+    public void Tick(double unscaledSeconds)
+    {
+        if (_changed.Count == 0 || _disposed)
+        {
+            return;
+        }
+
+        // A clock that went back (a restarted engine clock) starts the wait again rather than never ending it.
+        if (double.IsNaN(_dirtySince) || unscaledSeconds < _dirtySince)
+        {
+            _dirtySince = unscaledSeconds;
+        }
+
+        if (unscaledSeconds - _dirtySince >= AutoFlushSeconds)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Flushes pending changes and closes the backend.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        Save();
+        _disposed = true;
+        _backend.Dispose();
+    }
+
+    private bool TryRead(string key, StoreKind kind, out StoreValue value)
+    {
+        if (!_values.TryGetValue(key, out value))
+        {
+            return false;
+        }
+
+        if (value.Kind == kind)
+        {
+            return true;
+        }
+
+        if (_warnedReads.Add((key, kind)))
+        {
+            _log.Warning("[Store] Key '" + key + "' holds " + KindName(value.Kind) + ", read as " + KindName(kind));
+        }
+
+        return false;
+    }
+
+    private void Write(string key, StoreValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.TryGetValue(key, out var old))
+        {
+            // Controllers rewrite unchanged values freely (flags at every scene start); that is no change.
+            if (old.IsSameAs(value))
+            {
+                return;
+            }
+
+            if (old.Kind != value.Kind)
+            {
+                _log.Warning("[Store] Key '" + key + "' holds " + KindName(old.Kind) + ", written as " + KindName(value.Kind));
+                ForgetWarnings(key);
+            }
+        }
+
+        _values[key] = value;
+        _changed.Add(key);
+    }
+
+    private void ForgetWarnings(string key)
+    {
+        if (_warnedReads.Count == 0)
+        {
+            return;
+        }
+
+        _warnedReads.Remove((key, StoreKind.Int));
+        _warnedReads.Remove((key, StoreKind.Float));
+        _warnedReads.Remove((key, StoreKind.Text));
+    }
+
+    // Cached names: Enum.ToString would allocate on every warning.
+    private static string KindName(StoreKind kind) => kind switch
+    {
+        StoreKind.Int => "Int",
+        StoreKind.Float => "Float",
+        _ => "Text",
+    };
+}
