@@ -1,0 +1,180 @@
+using System.Numerics;
+using Pelmorix.Engine.Scenes;
+
+namespace Pelmorix.Game.Track;
+
+/// <summary>
+/// Named pools of copies made once, when the component is enabled. During a run nothing on the street is
+/// created or destroyed: copies are handed out (<see cref="GetObject"/>) and taken back (<see cref="ReturnToPool(string, Node)"/>)
+/// in first-in-first-out order, and both only toggle visibility, move the copy and change its parent.
+/// </summary>
+public sealed class ObjectPool : Component
+{
+    /// <summary>The pools to set up, in order (scene configuration).</summary>
+    public List<Pool> pools = [];
+
+    /// <summary>The idle copies of each pool, keyed by pool name.</summary>
+    public Dictionary<string, Queue<Node>> poolDictionary = [];
+
+    /// <summary>The holder node of each pool, keyed by pool name.</summary>
+    public Dictionary<string, Node> poolParents = [];
+
+    protected override void OnEnable() => SetUp();
+
+    /// <summary>Builds fresh holders and copies for every pool; earlier maps are dropped.</summary>
+    private void SetUp()
+    {
+        poolDictionary = [];
+        poolParents = [];
+        for (var p = 0; p < pools.Count; p++)
+        {
+            var pool = pools[p];
+            if (poolParents.ContainsKey(pool.name))
+            {
+                // A configuration error: the pools listed before this one are ready, the later ones do not exist.
+                Engine.Log.Error("[ObjectPool] Duplicate pool name '" + pool.name + "'! Set-up stopped.");
+                return;
+            }
+
+            var holder = Node.AddChild(pool.name + "_Pool");
+            poolParents.Add(pool.name, holder);
+            var queue = new Queue<Node>(Math.Max(pool.initialSize, 0));
+            if (pool.prefab == null)
+            {
+                Engine.Log.Error("[ObjectPool] Pool '" + pool.name + "' has no template!");
+            }
+            else
+            {
+                for (var i = 0; i < pool.initialSize; i++)
+                {
+                    queue.Enqueue(MakeCopy(pool, holder));
+                }
+            }
+
+            poolDictionary.Add(pool.name, queue);
+        }
+    }
+
+    private Node MakeCopy(Pool pool, Node holder)
+    {
+        var copy = pool.prefab!.Build(Engine);
+        // Hidden before it joins the scene, so none of its components wakes until its first hand-out.
+        copy.SetActive(false);
+        copy.Name = pool.name;
+        var marker = copy.GetComponent<PooledObject>() ?? copy.AddComponent(new PooledObject());
+        marker.prefabName = pool.name;
+        copy.SetParent(holder, worldPositionStays: false);
+        return copy;
+    }
+
+    /// <summary>
+    /// Hands out the oldest idle copy of <paramref name="prefabName"/> at a world position and rotation, shown,
+    /// with its direct "Coin" children shown again. It stays under the pool's holder until the caller re-parents it.
+    /// Nothing (with a warning) when the pool does not exist or is empty; the pool never grows.
+    /// </summary>
+    public Node? GetObject(string prefabName, Vector3 position, Quaternion rotation)
+    {
+        if (!poolDictionary.TryGetValue(prefabName, out var queue))
+        {
+            Engine.Log.Warning("[ObjectPool] Pool with name '" + prefabName + "' doesn't exist!");
+            return null;
+        }
+
+        // A copy destroyed from outside while idle cannot be handed out again.
+        while (queue.Count > 0 && queue.Peek().IsDestroyed)
+        {
+            queue.Dequeue();
+        }
+
+        if (queue.Count == 0)
+        {
+            Engine.Log.Warning("[ObjectPool] Pool '" + prefabName + "' is empty! Increase initialSize.");
+            return null;
+        }
+
+        var obj = queue.Dequeue();
+        obj.SetPositionAndRotation(position, rotation);
+        // Nodes taken off the street during the last use come back before the copy's own enable hooks run.
+        obj.GetComponent<PooledObject>()?.RestoreHidden();
+        obj.SetActive(true);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Tag == "Coin")
+            {
+                children[i].SetActive(true);
+            }
+        }
+
+        return obj;
+    }
+
+    /// <summary>Takes <paramref name="obj"/> back into the pool named <paramref name="prefabName"/>: hidden, under the pool's holder, at the tail of its queue. An unknown name destroys the object.</summary>
+    public void ReturnToPool(string prefabName, Node obj)
+    {
+        if (!poolDictionary.TryGetValue(prefabName, out var queue))
+        {
+            Engine.Log.Warning("[ObjectPool] Pool with name '" + prefabName + "' doesn't exist!");
+            Engine.Destroy(obj);
+            return;
+        }
+
+        obj.SetActive(false);
+        obj.SetParent(poolParents.TryGetValue(prefabName, out var holder) ? holder : Node);
+        // Returning an idle copy a second time must not queue it twice (it would be handed out to two users).
+        if (!queue.Contains(obj))
+        {
+            queue.Enqueue(obj);
+        }
+    }
+
+    /// <summary>Takes <paramref name="obj"/> back into the pool named by its <see cref="PooledObject"/> marker; without a usable marker it is destroyed.</summary>
+    public void ReturnToPool(Node obj)
+    {
+        var marker = obj.GetComponent<PooledObject>();
+        if (marker == null || string.IsNullOrEmpty(marker.prefabName))
+        {
+            Engine.Log.Warning("[ObjectPool] PooledObject بدون نام معتبر!");
+            Engine.Destroy(obj);
+            return;
+        }
+
+        ReturnToPool(marker.prefabName, obj);
+    }
+
+    /// <summary>Stamps <paramref name="poolName"/> into the marker of <paramref name="node"/> and of every node below it, depth first.</summary>
+    public void SetPooledObjectNameRecursive(Node node, string poolName)
+    {
+        var marker = node.GetComponent<PooledObject>() ?? node.AddComponent(new PooledObject());
+        marker.prefabName = poolName;
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            SetPooledObjectNameRecursive(children[i], poolName);
+        }
+    }
+
+    /// <summary>A new list of the names of every pool that was set up.</summary>
+    public List<string> GetAllPoolNames() => [.. poolDictionary.Keys];
+
+    /// <summary>How many copies of the pool are handed out: its configured size minus its idle copies, never below 0.</summary>
+    public int GetActiveCount(string prefabName)
+    {
+        if (!poolDictionary.TryGetValue(prefabName, out var queue))
+        {
+            return 0;
+        }
+
+        var size = 0;
+        for (var i = 0; i < pools.Count; i++)
+        {
+            if (pools[i].name == prefabName)
+            {
+                size = pools[i].initialSize;
+                break;
+            }
+        }
+
+        return Math.Max(0, size - queue.Count);
+    }
+}
