@@ -7,6 +7,7 @@ namespace Pelmorix.Engine.Timing;
 public sealed class GameTime
 {
     private float _timeScale = 1f;
+    private float _deltaTime;
 
     /// <summary>Length of one fixed step in seconds (50 Hz).</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
@@ -17,8 +18,13 @@ public sealed class GameTime
     /// <summary>At most this many fixed steps run in one frame, so a slow machine never spirals.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 5;
 
-    /// <summary>Scaled seconds of this frame (0 while the time scale is 0).</summary>
-    public float DeltaTime { get; private set; }
+    /// <summary>Scaled seconds of this frame (0 while the time scale is 0); inside a fixed step, <see cref="FixedDeltaTime"/>.</summary>
+    public float DeltaTime
+    {
+        // Fixed-step code reads DeltaTime like any other code; it must see the step, not the frame.
+        get => InFixedStep ? FixedDeltaTime : _deltaTime;
+        private set => _deltaTime = value;
+    }
 
     /// <summary>Real seconds of this frame, clamped to <see cref="MaximumDeltaTime"/>.</summary>
     public float UnscaledDeltaTime { get; private set; }

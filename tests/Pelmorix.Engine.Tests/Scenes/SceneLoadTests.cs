@@ -1,0 +1,120 @@
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Testing;
+using Pelmorix.Engine.Tests.Support;
+
+namespace Pelmorix.Engine.Tests.Scenes;
+
+public sealed class SceneLoadTests : IDisposable
+{
+    private readonly SceneHarness _h = new();
+    private readonly List<string> _journal = [];
+
+    public SceneLoadTests()
+    {
+        _h.Engine.Scenes.Register(new SceneDefinition("Menu", scene => scene.Add("MenuThing").AddComponent(new Recorder("Menu", _journal))));
+        _h.Engine.Scenes.Register(new SceneDefinition("Ball_Runner", scene => scene.Add("Ball").AddComponent(new Recorder("Run", _journal))));
+        _h.Load("Menu");
+        _h.Step();
+    }
+
+    public void Dispose() => _h.Dispose();
+
+    [Theory]
+    [InlineData("by index")]
+    [InlineData("by name")]
+    public void A_load_asked_for_during_a_frame_applies_at_its_end(string how)
+    {
+        bool? menuStillCurrentInFrame = null;
+        var asker = _h.Scene!.Add("Asker").AddComponent(new Recorder("Asker", []));
+        asker.OnUpdate = r =>
+        {
+            if (how == "by index")
+            {
+                r.Engine.Scenes.LoadScene(1);
+            }
+            else
+            {
+                r.Engine.Scenes.LoadScene("Ball_Runner");
+            }
+
+            menuStillCurrentInFrame = r.Engine.Scenes.Current!.Name == "Menu";
+        };
+        _h.Step();
+
+        Assert.True(menuStillCurrentInFrame);
+        Assert.Equal("Ball_Runner", _h.Scene!.Name);
+        Assert.Equal(1, _h.Scene.BuildIndex);
+        Assert.Equal(["Menu:Disable", "Menu:Destroy", "Run:Awake", "Run:Enable"], _journal.TakeLast(4));
+        Assert.Null(_h.Engine.Find("MenuThing"));
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_logged_and_nothing_changes()
+    {
+        _h.Engine.Scenes.LoadScene("Nowhere");
+        _h.Engine.Scenes.LoadScene(7);
+        _h.Step();
+
+        Assert.Equal("Menu", _h.Scene!.Name);
+        Assert.Equal(2, _h.Problems.Count(p => p.StartsWith("Error:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Persistent_objects_survive_a_load_and_keep_running()
+    {
+        var child = _h.Scene!.Add("Audio_Sound").AddChild("Music");
+        var rec = child.AddComponent(new Recorder("Music", _journal));
+        _h.Engine.DontDestroyOnLoad(child);
+        _h.Engine.Scenes.LoadScene("Ball_Runner");
+        _h.Step();
+        _h.Step();
+
+        Assert.False(child.IsDestroyed);
+        Assert.Same(_h.Engine.PersistentScene.Root, child.Parent!.Parent);
+        Assert.True(rec.IsRunning);
+        Assert.Equal(0, rec.Count("Disable"));
+        Assert.Same(child, _h.Engine.Find("Music"));
+        Assert.Equal(2, rec.Count("Update"));
+    }
+
+    [Fact]
+    public void A_background_load_rests_at_ninety_percent_until_activation_is_allowed()
+    {
+        _h.Engine.Scenes.AsyncLoadFrames = 10;
+        var op = _h.Engine.Scenes.LoadSceneAsync("Ball_Runner")!;
+        op.AllowSceneActivation = false;
+        var progress = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            _h.Step();
+            progress.Add(op.Progress);
+        }
+
+        Assert.Equal("Menu", _h.Scene!.Name);
+        Assert.False(op.IsDone);
+        Assert.True(progress[0] > 0f && progress[0] < 0.9f);
+        Assert.Equal(progress.Order(), progress);
+        Assert.All(progress.Skip(10), p => Assert.Equal(0.9f, p));
+
+        op.AllowSceneActivation = true;
+        _h.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Ball_Runner", _h.Scene!.Name);
+    }
+
+    [Fact]
+    public void A_background_load_allowed_from_the_start_switches_once_progress_reaches_ninety_percent()
+    {
+        _h.Engine.Scenes.AsyncLoadFrames = 5;
+        var loaded = new List<string>();
+        _h.Engine.Scenes.SceneLoaded += s => loaded.Add(s.Name);
+        var op = _h.Engine.Scenes.LoadSceneAsync(1)!;
+        _h.Step(4);
+        Assert.Equal("Menu", _h.Scene!.Name);
+
+        _h.Step();
+        Assert.True(op.IsDone);
+        Assert.Equal(["Ball_Runner"], loaded);
+    }
+}
