@@ -49,7 +49,7 @@ public sealed class Node
 
     public GameEngine? Engine => Scene?.Engine;
 
-    /// <summary>True once destroyed (or queued for destruction at the end of this frame).</summary>
+    /// <summary>True once destroyed. A node handed to <see cref="GameEngine.Destroy(Node?, float)"/> stays usable until the end of that frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool IsSceneRoot { get; init; }

@@ -5,21 +5,39 @@ public sealed class UiEvent
 {
     private readonly List<Action> _listeners = [];
 
+    // The listeners as they were when the event fired: a listener that removes itself (or adds another)
+    // must neither skip its neighbour nor run the new one in the same click. Rebuilt only after a change.
+    private Action[] _snapshot = [];
+    private bool _changed;
+
     public int Count => _listeners.Count;
 
-    public void AddListener(Action action) => _listeners.Add(action);
+    public void AddListener(Action action)
+    {
+        _listeners.Add(action);
+        _changed = true;
+    }
 
-    public void RemoveListener(Action action) => _listeners.Remove(action);
+    public void RemoveListener(Action action) => _changed |= _listeners.Remove(action);
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners()
+    {
+        _listeners.Clear();
+        _changed = true;
+    }
 
     public void Invoke()
     {
-        // A listener may change the list (remove all, add another): run over a snapshot count.
-        var count = _listeners.Count;
-        for (var i = 0; i < count && i < _listeners.Count; i++)
+        if (_changed)
         {
-            _listeners[i]();
+            _snapshot = [.. _listeners];
+            _changed = false;
+        }
+
+        var snapshot = _snapshot;
+        for (var i = 0; i < snapshot.Length; i++)
+        {
+            snapshot[i]();
         }
     }
 }

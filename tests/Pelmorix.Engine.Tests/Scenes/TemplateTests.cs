@@ -45,10 +45,10 @@ public sealed class TemplateTests
 
         var coin = h.Engine.Instantiate(Coin, where, Quaternion.Identity, street);
 
-        AssertClose(where, coin.Position);
-        AssertClose(where, coin.GetComponent<PositionAtAwake>()!.Seen!.Value);
-        AssertClose(where + new Vector3(0, 0.5f, 0), coin.Find("Mesh")!.Position);
-        Assert.True(Quaternion.Dot(Quaternion.Identity, coin.Rotation) > 0.9999f);
+        Vec.Close(where, coin.Position);
+        Vec.Close(where, coin.GetComponent<PositionAtAwake>()!.Seen!.Value);
+        Vec.Close(where + new Vector3(0, 0.5f, 0), coin.Find("Mesh")!.Position);
+        Vec.Same(Quaternion.Identity, coin.Rotation);
     }
 
     [Fact]
@@ -68,9 +68,6 @@ public sealed class TemplateTests
         Assert.False(copy.ActiveSelf);
         Assert.Null(copy.GetComponent<PositionAtAwake>()!.Seen);
         copy.SetActive(true);
-        AssertClose(new Vector3(1, 2, 3), copy.GetComponent<PositionAtAwake>()!.Seen!.Value);
+        Vec.Close(new Vector3(1, 2, 3), copy.GetComponent<PositionAtAwake>()!.Seen!.Value);
     }
-
-    private static void AssertClose(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
