@@ -1,0 +1,166 @@
+using System.Globalization;
+using System.Text;
+
+namespace Pelmorix.Desktop.Hosting;
+
+/// <summary>
+/// Parses the host's command line. Each option is one row of <see cref="Options"/>: a new option is a new row.
+/// An option's apply step returns an error text, or null when the value was fine.
+/// </summary>
+internal static class CommandLine
+{
+    public static readonly CommandLineOption[] Options =
+    [
+        new("--scene", "NAME|INDEX", "open this scene first (a build-list name or index; default: index 0)", static (o, v) =>
+        {
+            o.Scene = v;
+            return null;
+        }),
+        new("--data-dir", "DIR", "keep the store and the log in DIR (default: PELMORIX_DATA_DIR, else the user's data folder)", static (o, v) =>
+        {
+            o.DataDir = v;
+            return null;
+        }),
+        new("--windowed", null, "run in a resizable window (the default)", static (o, _) => SetFullScreen(o, false)),
+        new("--fullscreen", null, "run full screen (F11 switches at any time)", static (o, _) => SetFullScreen(o, true)),
+        new("--screenshot", "FILE", "after --frames frames (default 60) save a PNG of the window to FILE and exit", static (o, v) =>
+        {
+            o.ScreenshotPath = v;
+            return null;
+        }),
+        new("--frames", "N", "run N frames at a fixed 1/60 s step, then exit", static (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            {
+                return "--frames needs a whole number above 0, not '" + v + "'.";
+            }
+
+            o.Frames = n;
+            return null;
+        }),
+        new("--help", null, "show this help and exit", static (o, _) =>
+        {
+            o.Help = true;
+            return null;
+        }),
+    ];
+
+    /// <summary>Frames run before a screenshot when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>Parses <paramref name="args"/>; false with <paramref name="error"/> set on an unknown option or a bad value.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
+    {
+        options = new HostOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "-h" or "-?")
+            {
+                arg = "--help";
+            }
+
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            var option = Find(arg);
+            if (option == null)
+            {
+                error = "Unknown option '" + args[i] + "'.";
+                return false;
+            }
+
+            var value = "";
+            if (option.ValueName != null)
+            {
+                if (inlineValue != null)
+                {
+                    value = inlineValue;
+                }
+                else if (i + 1 < args.Count)
+                {
+                    value = args[++i];
+                }
+                else
+                {
+                    error = option.Name + " needs a value (" + option.ValueName + ").";
+                    return false;
+                }
+            }
+            else if (inlineValue != null)
+            {
+                error = option.Name + " takes no value.";
+                return false;
+            }
+
+            error = option.Apply(options, value);
+            if (error != null)
+            {
+                return false;
+            }
+        }
+
+        if (options.ScreenshotPath != null && options.Frames == 0)
+        {
+            options.Frames = DefaultScreenshotFrames;
+        }
+
+        return true;
+    }
+
+    /// <summary>The text --help prints.</summary>
+    public static string HelpText()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Pelmorix — a football endless runner.");
+        sb.AppendLine();
+        sb.AppendLine("Usage: Pelmorix [options]");
+        sb.AppendLine();
+        var width = 0;
+        foreach (var o in Options)
+        {
+            width = Math.Max(width, Left(o).Length);
+        }
+
+        foreach (var o in Options)
+        {
+            sb.Append("  ").Append(Left(o).PadRight(width + 2)).AppendLine(o.Help);
+        }
+
+        sb.AppendLine();
+        sb.AppendLine("F11 switches between the window and full screen.");
+        return sb.ToString();
+    }
+
+    private static string Left(CommandLineOption o) => o.ValueName == null ? o.Name : o.Name + " " + o.ValueName;
+
+    private static CommandLineOption? Find(string name)
+    {
+        foreach (var o in Options)
+        {
+            if (string.Equals(o.Name, name, StringComparison.Ordinal))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    private static string? SetFullScreen(HostOptions o, bool fullScreen)
+    {
+        if (o.FullScreen.HasValue && o.FullScreen.Value != fullScreen)
+        {
+            return "--windowed and --fullscreen exclude each other.";
+        }
+
+        o.FullScreen = fullScreen;
+        return null;
+    }
+}

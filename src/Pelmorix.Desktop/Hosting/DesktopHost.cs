@@ -1,0 +1,226 @@
+using System.Numerics;
+using Pelmorix.Desktop.Audio;
+using Pelmorix.Desktop.Input;
+using Pelmorix.Desktop.Rendering;
+using Pelmorix.Desktop.Text;
+using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Diagnostics;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Services;
+using Pelmorix.Engine.Storage;
+using Raylib_cs;
+
+namespace Pelmorix.Desktop.Hosting;
+
+/// <summary>
+/// The desktop game: opens the data folder, the store and the log, the window and the sound device, builds the
+/// engine with those backends and runs the loop — input into the engine, one engine frame, the 3D pass, the UI
+/// pass — at the frame rate the game asks for. Closing the window (or the end of a fixed-frame run) flushes the
+/// store and releases everything.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const float FixedStep = 1f / 60f;
+
+    private readonly HostOptions _options;
+
+    public DesktopHost(HostOptions options) => _options = options;
+
+    /// <summary>Lets a caller (tests, the bench) look at the engine after each frame; never set by the game.</summary>
+    public Action<GameEngine, long>? AfterFrame { get; set; }
+
+    /// <summary>Frames drawn and the seconds they took (wall clock), once the run has ended.</summary>
+    public long FramesDrawn { get; private set; }
+
+    public double SecondsElapsed { get; private set; }
+
+    /// <summary>Runs until the window closes or the asked-for frames are done; returns the process exit code.</summary>
+    public int Run()
+    {
+        var log = new Log { EchoToConsole = true };
+        var folder = DataFolder.Resolve(_options.DataDir);
+        IStoreBackend backend;
+        if (folder.EnsureExists(log))
+        {
+            log.OpenFile(folder.LogPath);
+            backend = SqliteStoreBackend.OpenOrRecover(folder.StorePath, log);
+        }
+        else
+        {
+            log.Warning("[Store] Progress is kept in memory only for this session.");
+            backend = new MemoryStoreBackend();
+        }
+
+        var store = new KeyValueStore(backend, log);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, "Pelmorix");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("No window could be opened (is a display available?).");
+            store.Save();
+            store.Dispose();
+            log.Dispose();
+            return 1;
+        }
+
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        if (_options.FullScreen == true)
+        {
+            WindowScreen.ToggleFullScreen();
+        }
+
+        var screen = new WindowScreen { Unthrottled = _options.Frames > 0 };
+        var engine = new GameEngine(store, new SystemClock(), SeededRandom.FromEntropy(), screen, log);
+        var audio = RaylibAudioBackend.Start(log);
+        engine.Audio.Backend = audio;
+        ClipSynth.CreateAll(engine.Audio.Clips);
+
+        var fonts = FontLibrary.Load(log);
+        var labels = new LabelTextureCache(new TextRasterizer(fonts));
+        var ui = new UiRenderer(labels);
+        var world = new WorldRenderer();
+        if (!world.ShaderIsValid)
+        {
+            log.Error("[Render] The world shader did not compile; the 3D pass is skipped.");
+        }
+
+        var exitCode = 0;
+        RenderTexture2D scaledTarget = default;
+        var hasScaledTarget = false;
+        try
+        {
+            SceneCatalog.Register(engine);
+            var first = SceneCatalog.Resolve(engine, _options.Scene);
+            if (first < 0)
+            {
+                log.Error("There is no scene '" + _options.Scene + "' in the build list.");
+                return 2;
+            }
+
+            engine.Scenes.LoadNow(first);
+            var input = new InputPump();
+            var started = Raylib.GetTime();
+            long frame = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    WindowScreen.ToggleFullScreen();
+                }
+
+                screen.ApplyFrameRate();
+                var width = screen.Width;
+                var height = screen.Height;
+                var viewport = CanvasViewport.Fit(width, height);
+                input.Poll(engine, viewport);
+                engine.Frame(_options.Frames > 0 ? FixedStep : Raylib.GetFrameTime());
+
+                Raylib.BeginDrawing();
+                if (engine.Render.Draw3D && world.ShaderIsValid)
+                {
+                    DrawWorld(engine, world, screen, width, height, ref scaledTarget, ref hasScaledTarget);
+                }
+                else
+                {
+                    Raylib.ClearBackground(Color.Black);
+                }
+
+                ui.Draw(engine, viewport, width, height, frame);
+                frame++;
+                AfterFrame?.Invoke(engine, frame);
+                var last = _options.Frames > 0 && frame >= _options.Frames;
+                if (last && _options.ScreenshotPath != null)
+                {
+                    SaveScreenshot(_options.ScreenshotPath, log);
+                }
+
+                Raylib.EndDrawing();
+                if (last)
+                {
+                    break;
+                }
+            }
+
+            FramesDrawn = frame;
+            SecondsElapsed = Raylib.GetTime() - started;
+        }
+        catch (Exception ex)
+        {
+            log.Error("The game stopped on an error: " + ex);
+            exitCode = 1;
+        }
+        finally
+        {
+            // The store is flushed first: nothing after this may lose the player's progress.
+            engine.Dispose();
+            if (hasScaledTarget)
+            {
+                Raylib.UnloadRenderTexture(scaledTarget);
+            }
+
+            labels.Dispose();
+            fonts.Dispose();
+            world.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    /// <summary>The 3D pass, straight into the window or, at a lowered render resolution, through a smaller target scaled up.</summary>
+    private static void DrawWorld(GameEngine engine, WorldRenderer world, WindowScreen screen, int width, int height, ref RenderTexture2D target, ref bool hasTarget)
+    {
+        if (screen.RenderScale >= 0.999f)
+        {
+            world.Draw(engine, width, height);
+            return;
+        }
+
+        var w = Math.Max(1, (int)(width * screen.RenderScale));
+        var h = Math.Max(1, (int)(height * screen.RenderScale));
+        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (hasTarget)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            hasTarget = true;
+        }
+
+        Raylib.BeginTextureMode(target);
+        world.Draw(engine, w, h);
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up: a negative source height flips them.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+    }
+
+    private static void SaveScreenshot(string path, Log log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        if (Raylib.ExportImage(image, full))
+        {
+            log.Info("Screenshot saved: " + full);
+        }
+        else
+        {
+            log.Error("Could not save the screenshot to " + full);
+        }
+
+        Raylib.UnloadImage(image);
+    }
+}

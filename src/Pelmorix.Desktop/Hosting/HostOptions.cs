@@ -1,0 +1,27 @@
+namespace Pelmorix.Desktop.Hosting;
+
+/// <summary>What the command line asked of the host.</summary>
+internal sealed class HostOptions
+{
+    /// <summary>The scene to open first: a build-list name or index; none opens build index 0.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>The data folder (store and log); none takes the environment or the platform's place.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>True for full screen, false for a window, none for the default (a window).</summary>
+    public bool? FullScreen { get; set; }
+
+    /// <summary>Where to save a PNG of the window after <see cref="Frames"/> frames, then exit.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Frames to run before exiting (with or without a screenshot); 0 runs until the window closes.</summary>
+    public int Frames { get; set; }
+
+    public bool Help { get; set; }
+
+    /// <summary>Window size in pixels at start.</summary>
+    public int Width { get; set; } = 1280;
+
+    public int Height { get; set; } = 720;
+}

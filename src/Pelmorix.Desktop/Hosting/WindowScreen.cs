@@ -1,0 +1,78 @@
+using Pelmorix.Engine.Services;
+using Raylib_cs;
+
+namespace Pelmorix.Desktop.Hosting;
+
+/// <summary>
+/// The engine's screen on the desktop. Width and height are the window's drawable size; the current resolution is
+/// the monitor's. A lower resolution asked for by the game renders the 3D world at that fraction of the window
+/// (and scales it up), while the UI stays sharp; the window itself keeps the size and mode the player chose.
+/// </summary>
+internal sealed class WindowScreen : IScreen
+{
+    private int _targetFrameRate = -1;
+    private int _appliedFrameRate = int.MinValue;
+
+    /// <summary>Frames per second used when the game leaves the rate to the platform.</summary>
+    public const int DefaultFrameRate = 60;
+
+    public int Width => Math.Max(1, Raylib.GetRenderWidth());
+
+    public int Height => Math.Max(1, Raylib.GetRenderHeight());
+
+    public (int Width, int Height) CurrentResolution
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var w = Raylib.GetMonitorWidth(monitor);
+            var h = Raylib.GetMonitorHeight(monitor);
+            return w > 0 && h > 0 ? (w, h) : (Width, Height);
+        }
+    }
+
+    public bool FullScreen
+    {
+        get => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+        set
+        {
+            if (value != FullScreen)
+            {
+                ToggleFullScreen();
+            }
+        }
+    }
+
+    public int TargetFrameRate
+    {
+        get => _targetFrameRate;
+        set => _targetFrameRate = value;
+    }
+
+    /// <summary>Fraction of the window's size the 3D world is drawn at (1 = full), from the game's last resolution request.</summary>
+    public float RenderScale { get; private set; } = 1f;
+
+    /// <summary>When set (fixed-step runs such as screenshots), frames are not throttled.</summary>
+    public bool Unthrottled { get; set; }
+
+    public void SetResolution(int width, int height, bool fullScreen)
+    {
+        _ = height;
+        _ = fullScreen; // the player's window choice (--windowed, --fullscreen, F11) stands on the desktop
+        RenderScale = Math.Clamp(width / (float)Width, 0.25f, 1f);
+    }
+
+    /// <summary>F11: a borderless full-screen window and back (no video-mode switch).</summary>
+    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Applies the frame rate the game asks for; call once per frame.</summary>
+    public void ApplyFrameRate()
+    {
+        var rate = Unthrottled ? 0 : _targetFrameRate > 0 ? _targetFrameRate : DefaultFrameRate;
+        if (rate != _appliedFrameRate)
+        {
+            _appliedFrameRate = rate;
+            Raylib.SetTargetFPS(rate);
+        }
+    }
+}

@@ -1,0 +1,305 @@
+using System.Numerics;
+using Pelmorix.Desktop.Text;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Raylib_cs;
+using EngineColor = Pelmorix.Engine.Rendering.Color;
+
+namespace Pelmorix.Desktop.Rendering;
+
+/// <summary>
+/// The UI pass: every running canvas from the lowest sort order up, each node tree depth first (later siblings on
+/// top), scaled and letter-boxed from 1920×1080 into the window. Fading groups multiply their opacity down the
+/// tree; scroll views clip their content with a scissor. Buttons tint their image by state; labels draw their
+/// cached text texture.
+/// </summary>
+internal sealed class UiRenderer(LabelTextureCache labels)
+{
+    private readonly List<Canvas> _canvases = new(8);
+    private CanvasViewport _viewport;
+    private long _frame;
+    private int _windowWidth;
+    private int _windowHeight;
+
+    public LabelTextureCache Labels { get; } = labels;
+
+    public void Draw(GameEngine engine, CanvasViewport viewport, int windowWidth, int windowHeight, long frame)
+    {
+        _viewport = viewport;
+        _frame = frame;
+        _windowWidth = windowWidth;
+        _windowHeight = windowHeight;
+        _canvases.Clear();
+        engine.Ui.GetCanvases(_canvases);
+        var full = new Rectangle(0, 0, windowWidth, windowHeight);
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            DrawNode(_canvases[i].Node, 1f, full);
+        }
+
+        Labels.Sweep(frame);
+    }
+
+    private void DrawNode(Node node, float alpha, Rectangle clip)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (node.GetComponent<CanvasGroup>() is { IsRunning: true } group)
+        {
+            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        }
+
+        if (alpha <= 0.004f)
+        {
+            return;
+        }
+
+        var scissored = false;
+        var outerClip = clip;
+        if (node.GetComponent<UiRect>() is { IsRunning: true } rect)
+        {
+            rect.GetCanvasTransform(out var local, out var scale, out var offset);
+            var min = _viewport.ToScreen(offset + scale * local.Min);
+            var size = scale * local.Size * _viewport.Scale;
+            var screen = new Rectangle(min.X, min.Y, size.X, size.Y);
+            DrawComponents(node, screen, MathF.Abs(scale.Y), alpha);
+            if (node.GetComponent<UiScrollView>() is { IsRunning: true })
+            {
+                clip = Intersect(clip, screen);
+                Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+                scissored = true;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], alpha, clip);
+        }
+
+        if (scissored)
+        {
+            // Back to the enclosing clip (or none at the top).
+            if (outerClip.Width >= _windowWidth && outerClip.Height >= _windowHeight)
+            {
+                Raylib.EndScissorMode();
+            }
+            else
+            {
+                Raylib.BeginScissorMode((int)outerClip.X, (int)outerClip.Y, (int)MathF.Ceiling(outerClip.Width), (int)MathF.Ceiling(outerClip.Height));
+            }
+        }
+    }
+
+    private void DrawComponents(Node node, Rectangle box, float nodeScale, float alpha)
+    {
+        if (box.Width <= 0f || box.Height <= 0f)
+        {
+            return;
+        }
+
+        var tint = EngineColor.White;
+        if (node.GetComponent<UiButton>() is { IsRunning: true } button)
+        {
+            tint = button.CurrentTint;
+        }
+
+        var components = node.Components;
+        var hasImage = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsRunning)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case UiImage image:
+                    hasImage = true;
+                    DrawImage(image, box, Multiply(Multiply(image.Color, image.Tint), tint), tint, alpha, nodeScale);
+                    break;
+                case UiBar bar:
+                    DrawBar(bar, box, alpha, nodeScale);
+                    break;
+                case UiToggle toggle when !hasImage && node.GetComponent<UiImage>() == null:
+                    DrawDefaultToggle(toggle, box, alpha);
+                    break;
+                case UiLabel label:
+                    DrawLabel(label, box, nodeScale, alpha);
+                    break;
+            }
+        }
+    }
+
+    private void DrawImage(UiImage image, Rectangle box, EngineColor color, EngineColor tint, float alpha, float nodeScale)
+    {
+        var ray = ToRay(color, alpha);
+        if (ray.A == 0)
+        {
+            return;
+        }
+
+        var radius = image.CornerRadius * _viewport.Scale * nodeScale;
+        switch (image.Shape)
+        {
+            case ImageShape.Rect:
+                Raylib.DrawRectangleRec(box, ray);
+                break;
+            case ImageShape.Rounded:
+                Rounded(box, radius, ray);
+                break;
+            case ImageShape.Gradient:
+                DrawGradient(box, ray, ToRay(Multiply(Multiply(image.GradientBottom, image.Tint), tint), alpha), radius);
+                break;
+            case ImageShape.Outline:
+                var width = MathF.Max(1f, image.OutlineWidth * _viewport.Scale * nodeScale);
+                Raylib.DrawRectangleRoundedLinesEx(Inset(box, width * 0.5f), Roundness(box, radius), 8, width, ray);
+                break;
+            case ImageShape.Circle:
+                Raylib.DrawEllipse((int)(box.X + box.Width * 0.5f), (int)(box.Y + box.Height * 0.5f), box.Width * 0.5f, box.Height * 0.5f, ray);
+                break;
+            case ImageShape.Icon:
+                UiIconPainter.Draw(image.Icon, box, ray);
+                break;
+        }
+    }
+
+    private void DrawBar(UiBar bar, Rectangle box, float alpha, float nodeScale)
+    {
+        var radius = bar.CornerRadius * _viewport.Scale * nodeScale;
+        Rounded(box, radius, ToRay(bar.BackgroundColor, alpha));
+        var fill = Math.Clamp(bar.Normalized, 0f, 1f) * box.Width;
+        if (fill < 0.5f)
+        {
+            return;
+        }
+
+        var x = bar.FillFromRight ? box.X + box.Width - fill : box.X;
+        Rounded(new Rectangle(x, box.Y, fill, box.Height), MathF.Min(radius, fill * 0.5f), ToRay(bar.FillColor, alpha));
+    }
+
+    /// <summary>A switch for toggles built without an image of their own: a track and a knob on the side of the state.</summary>
+    private static void DrawDefaultToggle(UiToggle toggle, Rectangle box, float alpha)
+    {
+        var on = toggle.IsOn;
+        var track = on ? new EngineColor(0.25f, 0.75f, 0.35f) : new EngineColor(0.35f, 0.37f, 0.42f);
+        if (!toggle.Interactable)
+        {
+            track = track.Scale(0.6f);
+        }
+
+        Rounded(box, box.Height * 0.5f, ToRay(track, alpha));
+        var knob = box.Height * 0.4f;
+        var cx = on ? box.X + box.Width - box.Height * 0.5f : box.X + box.Height * 0.5f;
+        Raylib.DrawCircleV(new Vector2(cx, box.Y + box.Height * 0.5f), knob, ToRay(EngineColor.White, alpha));
+    }
+
+    private void DrawLabel(UiLabel label, Rectangle box, float nodeScale, float alpha)
+    {
+        if (label.Text.Length == 0)
+        {
+            return;
+        }
+
+        var sizePx = label.FontSize * _viewport.Scale * nodeScale;
+        var entry = Labels.Get(label, sizePx, box.Width, _frame);
+        if (!entry.HasTexture)
+        {
+            return;
+        }
+
+        // A label scaled by an animation keeps its texture and is drawn scaled until it has changed by a fair step.
+        var k = sizePx / entry.SizePx;
+        var w = entry.Width * k;
+        var h = entry.Height * k;
+        var align = label.Alignment switch
+        {
+            TextAlign.Left => 0f,
+            TextAlign.Right => 1f,
+            TextAlign.Center => 0.5f,
+            TextAlign.Start => label.RightToLeft ? 1f : 0f,
+            _ => label.RightToLeft ? 0f : 1f,
+        };
+        var x = box.X + (box.Width - w) * align;
+        var y = box.Y + (box.Height - h) * 0.5f;
+        if (k == 1f)
+        {
+            // Whole pixels keep the glyph edges as Skia made them.
+            x = MathF.Round(x);
+            y = MathF.Round(y);
+        }
+
+        var tint = new Color((byte)255, (byte)255, (byte)255, (byte)Math.Clamp((int)(alpha * 255f + 0.5f), 0, 255));
+        Raylib.DrawTexturePro(entry.Texture, new Rectangle(0, 0, entry.Width, entry.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// A vertical gradient with rounded corners. raylib has no such shape, so it is put together without overlaps
+    /// (overlapping translucent pieces would show darker seams): a gradient band between the corner rows, and in
+    /// the top and bottom rows quarter circles and a strip in the end colours.
+    /// </summary>
+    private static void DrawGradient(Rectangle box, Color top, Color bottom, float radius)
+    {
+        radius = MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f);
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleGradientV((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height, top, bottom);
+            return;
+        }
+
+        var k = radius / box.Height;
+        Raylib.DrawRectangleGradientEx(new Rectangle(box.X, box.Y + radius, box.Width, box.Height - radius * 2f), Lerp(top, bottom, k), Lerp(top, bottom, 1f - k), Lerp(top, bottom, 1f - k), Lerp(top, bottom, k));
+        var left = box.X + radius;
+        var right = box.X + box.Width - radius;
+        var upper = box.Y + radius;
+        var lower = box.Y + box.Height - radius;
+        Raylib.DrawRectangleRec(new Rectangle(left, box.Y, right - left, radius), top);
+        Raylib.DrawRectangleRec(new Rectangle(left, lower, right - left, radius), bottom);
+        // raylib's angles run clockwise on screen from +x.
+        Raylib.DrawCircleSector(new Vector2(left, upper), radius, 180f, 270f, 6, top);
+        Raylib.DrawCircleSector(new Vector2(right, upper), radius, 270f, 360f, 6, top);
+        Raylib.DrawCircleSector(new Vector2(right, lower), radius, 0f, 90f, 6, bottom);
+        Raylib.DrawCircleSector(new Vector2(left, lower), radius, 90f, 180f, 6, bottom);
+    }
+
+    private static void Rounded(Rectangle box, float radius, Color color)
+    {
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleRec(box, color);
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(box, Roundness(box, radius), 8, color);
+    }
+
+    /// <summary>raylib's roundness is the corner radius as a fraction of half the shorter side.</summary>
+    private static float Roundness(Rectangle box, float radius) =>
+        Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+
+    private static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - by * 2f), MathF.Max(0f, r.Height - by * 2f));
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private static EngineColor Multiply(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private static Color ToRay(EngineColor c, float alpha) => WorldRenderer.ToRay(c with { A = c.A * alpha });
+
+    private static Color Lerp(Color a, Color b, float t) => new(
+        (byte)(a.R + (b.R - a.R) * t),
+        (byte)(a.G + (b.G - a.G) * t),
+        (byte)(a.B + (b.B - a.B) * t),
+        (byte)(a.A + (b.A - a.A) * t));
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Scenes;
+using Raylib_cs;
+using EngineColor = Pelmorix.Engine.Rendering.Color;
+using EngineMaterial = Pelmorix.Engine.Rendering.Material;
+using EngineMesh = Pelmorix.Engine.Rendering.Mesh;
+
+namespace Pelmorix.Desktop.Rendering;
+
+/// <summary>
+/// The 3D pass: the sky gradient, then every shown mesh renderer drawn from the main camera, grouped by mesh and
+/// material into one instanced draw call each. Things wholly behind the camera or past its far plane are culled.
+/// Particle bursts are small glowing cubes batched the same way. The bend, the light and the fog live in
+/// <see cref="WorldShader"/>. Per-frame work reuses its lists and batches and allocates nothing.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private const string CurvatureName = "_Curvature";
+    private const int DropIdleBatchesAfter = 600;
+
+    private readonly WorldShader _shader;
+    private readonly WorldScan _scan = new();
+    private readonly Dictionary<(GpuMesh, EngineMaterial), InstanceBatch> _batchIndex = [];
+    private readonly List<InstanceBatch> _batches = new(64);
+    private readonly Dictionary<EngineColor, EngineMaterial> _particleMaterials = [];
+    private Raylib_cs.Material _material;
+    private int _curvatureId = -1;
+    private RenderSettings? _curvatureOwner;
+
+    public WorldRenderer()
+    {
+        _shader = new WorldShader();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public bool ShaderIsValid => _shader.IsValid;
+
+    /// <summary>Draw calls issued by the last frame (one per batch with instances).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Instances drawn by the last frame.</summary>
+    public int Instances { get; private set; }
+
+    /// <summary>Renderers culled by the last frame.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Draws the world into the current target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
+    public void Draw(GameEngine engine, int width, int height)
+    {
+        var settings = engine.Render;
+        _scan.Scan(engine);
+        DrawCalls = 0;
+        Instances = 0;
+        Culled = 0;
+        var camNode = _scan.Camera?.Node;
+        if (_scan.Camera is not { } camera || camNode == null)
+        {
+            Raylib.ClearBackground(ToRay(settings.FogColor));
+            return;
+        }
+
+        var eye = camNode.Position;
+        var forward = Vector3.Normalize(camNode.Forward);
+        var up = camNode.Up;
+        DrawSky(settings, forward, camera.FieldOfView, width, height);
+
+        var light = _scan.Light;
+        var lightDir = light != null ? Vector3.Normalize(light.Node.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
+        var lightColor = light != null ? ToVec3(light.Color) * light.Intensity : new Vector3(0.8f);
+        _shader.SetFrame(eye, forward, Curvature(settings), lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
+
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            _batches[i].Clear();
+        }
+
+        var far = camera.Far;
+        var renderers = _scan.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (GpuMesh.Of(r.Mesh) is not { } gpu)
+            {
+                continue;
+            }
+
+            var world = r.Node.WorldMatrix;
+            var radius = r.BoundsRadius > 0f ? r.BoundsRadius : gpu.Radius * MaxScale(world);
+            if (IsCulled(world.Translation - eye, forward, radius, far))
+            {
+                Culled++;
+                continue;
+            }
+
+            BatchFor(gpu, r.Material).Add(world);
+        }
+
+        AddParticles(engine, eye, forward, far);
+
+        // The engine is left-handed; the GL view is right-handed. Mirroring x (here and in the shader) keeps +x on the right.
+        var ray = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), camera.FieldOfView, CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.Near, far);
+        Raylib.BeginMode3D(ray);
+        DrawBatches(opaque: true);
+        DrawBatches(opaque: false);
+        Raylib.EndMode3D();
+        DropIdleBatches();
+    }
+
+    public void Dispose()
+    {
+        _shader.Unload();
+    }
+
+    private void DrawBatches(bool opaque)
+    {
+        for (var i = 0; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            var material = batch.Material;
+            if (batch.Count == 0 || (material.Color.A >= 0.999f) != opaque)
+            {
+                continue;
+            }
+
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(material.Color);
+            _shader.SetMaterial(ToVec3(material.Emission), material.Unlit, material.Curved);
+            fixed (Matrix4x4* transforms = batch.Transforms)
+            {
+                Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _material, transforms, batch.Count);
+            }
+
+            DrawCalls++;
+            Instances += batch.Count;
+        }
+    }
+
+    private void AddParticles(GameEngine engine, Vector3 eye, Vector3 forward, float far)
+    {
+        var particles = _scan.Particles;
+        if (particles.Count == 0 || GpuMesh.Of(EngineMesh.Box) is not { } cube)
+        {
+            return;
+        }
+
+        var now = engine.Time.Time;
+        for (var i = 0; i < particles.Count; i++)
+        {
+            var p = particles[i];
+            if (!p.IsPlaying || p.Lifetime <= 0f)
+            {
+                continue;
+            }
+
+            var age = (float)(now - p.StartedAt);
+            if (p.Loop)
+            {
+                age %= p.Lifetime;
+            }
+
+            var origin = p.Node.Position;
+            var travel = p.Speed * age;
+            if (IsCulled(origin - eye, forward, travel + p.Size, far))
+            {
+                continue;
+            }
+
+            var life = 1f - age / p.Lifetime;
+            var size = p.Size * (0.4f + 0.6f * life);
+            var batch = BatchFor(cube, ParticleMaterial(p.Color));
+            for (var k = 0; k < p.Count; k++)
+            {
+                var pos = origin + Spray(k, p.Count) * travel;
+                batch.Add(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(pos));
+            }
+        }
+    }
+
+    /// <summary>A fixed, evenly spread outward direction for particle <paramref name="k"/> of <paramref name="count"/> (golden-angle spiral, upper half leaning).</summary>
+    private static Vector3 Spray(int k, int count)
+    {
+        var y = 1f - (k + 0.5f) / count * 1.4f;
+        var ring = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
+        var angle = k * 2.3999632f;
+        return new Vector3(MathF.Cos(angle) * ring, y, MathF.Sin(angle) * ring);
+    }
+
+    private EngineMaterial ParticleMaterial(EngineColor color)
+    {
+        if (!_particleMaterials.TryGetValue(color, out var material))
+        {
+            material = new EngineMaterial(color) { Unlit = true, Emission = color.Scale(0.3f) };
+            _particleMaterials[color] = material;
+        }
+
+        return material;
+    }
+
+    private InstanceBatch BatchFor(GpuMesh mesh, EngineMaterial material)
+    {
+        if (!_batchIndex.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new InstanceBatch(mesh, material);
+            _batchIndex[(mesh, material)] = batch;
+            _batches.Add(batch);
+        }
+
+        return batch;
+    }
+
+    /// <summary>Forgets batches of materials no longer drawn (scene changes), so their lists do not pile up.</summary>
+    private void DropIdleBatches()
+    {
+        for (var i = _batches.Count - 1; i >= 0; i--)
+        {
+            var batch = _batches[i];
+            batch.IdleFrames = batch.Count == 0 ? batch.IdleFrames + 1 : 0;
+            if (batch.IdleFrames > DropIdleBatchesAfter)
+            {
+                _batchIndex.Remove((batch.Mesh, batch.Material));
+                _batches.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>Behind the camera, or beyond its far plane, by more than the object's radius.</summary>
+    internal static bool IsCulled(Vector3 fromEye, Vector3 forward, float radius, float far)
+    {
+        var ahead = Vector3.Dot(fromEye, forward);
+        return ahead < -radius || ahead - radius > far;
+    }
+
+    private Vector4 Curvature(RenderSettings settings)
+    {
+        if (!ReferenceEquals(_curvatureOwner, settings))
+        {
+            _curvatureOwner = settings;
+            _curvatureId = settings.PropertyToId(CurvatureName);
+        }
+
+        return settings.GetGlobalVector(_curvatureId);
+    }
+
+    private static void DrawSky(RenderSettings settings, Vector3 forward, float fov, int width, int height)
+    {
+        // The horizon sits where a level line of sight lands on screen, given the camera's pitch.
+        var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        var halfFov = MathF.Max(0.01f, fov * 0.5f * MathF.PI / 180f);
+        var horizon = (int)Math.Clamp(height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov)), 0f, height);
+        Raylib.ClearBackground(ToRay(settings.FogColor));
+        if (horizon > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, horizon, ToRay(settings.SkyTop), ToRay(settings.SkyHorizon));
+        }
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).Length();
+        var y = new Vector3(m.M21, m.M22, m.M23).Length();
+        var z = new Vector3(m.M31, m.M32, m.M33).Length();
+        return MathF.Max(x, MathF.Max(y, z));
+    }
+
+    private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    private static Vector3 ToVec3(EngineColor c) => new(c.R, c.G, c.B);
+
+    internal static Raylib_cs.Color ToRay(EngineColor c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+}

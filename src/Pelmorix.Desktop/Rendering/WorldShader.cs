@@ -1,0 +1,75 @@
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+
+namespace Pelmorix.Desktop.Rendering;
+
+/// <summary>The world's one shader (instanced, bent, lit, fogged) and the locations of its uniforms.</summary>
+internal sealed unsafe class WorldShader
+{
+    private readonly int _viewPos;
+    private readonly int _viewForward;
+    private readonly int _curvature;
+    private readonly int _bend;
+    private readonly int _emission;
+    private readonly int _unlit;
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _ambient;
+    private readonly int _fogColor;
+    private readonly int _fogRange;
+
+    public WorldShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Source("world.vs.glsl"), Source("world.fs.glsl"));
+        // Instanced drawing feeds the model matrix as an attribute; raylib looks for it at the model-matrix slot.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
+        _curvature = Raylib.GetShaderLocation(Shader, "curvature");
+        _bend = Raylib.GetShaderLocation(Shader, "bendAmount");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>True when the driver compiled and linked the shader.</summary>
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    public void SetFrame(Vector3 viewPos, Vector3 viewForward, Vector4 curvature, Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 fogColor, Vector2 fogRange)
+    {
+        Set(_viewPos, viewPos);
+        Set(_viewForward, viewForward);
+        Raylib.SetShaderValue(Shader, _curvature, curvature, ShaderUniformDataType.Vec4);
+        Set(_lightDir, lightDir);
+        Set(_lightColor, lightColor);
+        Set(_ambient, ambient);
+        Set(_fogColor, fogColor);
+        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    public void SetMaterial(Vector3 emission, bool unlit, bool curved)
+    {
+        Set(_emission, emission);
+        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _bend, curved ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Unload() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+
+    private static string Source(string name)
+    {
+        using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Pelmorix.Shaders." + name)
+            ?? throw new InvalidOperationException("The shader " + name + " is not embedded.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,104 @@
+using Pelmorix.Engine.Diagnostics;
+using SkiaSharp;
+using Topten.RichTextKit;
+
+namespace Pelmorix.Desktop.Text;
+
+/// <summary>
+/// The faces labels are set in. First choice is Vazirmatn, copied beside the executable by the build (fonts/);
+/// where the build could not fetch it, an installed Noto Sans Arabic, then DejaVu Sans, then Skia's default.
+/// Regular and bold weights are mapped for RichTextKit through <see cref="FontMapper"/>.
+/// </summary>
+internal sealed class FontLibrary : FontMapper, IDisposable
+{
+    private static readonly string[] NotoPaths =
+    [
+        "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf",
+        "/usr/share/fonts/opentype/noto/NotoSansArabic-Regular.ttf",
+        "/usr/share/fonts/noto/NotoSansArabic-Regular.ttf",
+    ];
+
+    private static readonly string[] DejaVuPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+    ];
+
+    private FontLibrary(SKTypeface regular, SKTypeface bold, string description)
+    {
+        Regular = regular;
+        Bold = bold;
+        Description = description;
+    }
+
+    public SKTypeface Regular { get; }
+
+    public SKTypeface Bold { get; }
+
+    /// <summary>Which face is in use and where it came from, as logged.</summary>
+    public string Description { get; }
+
+    /// <summary>True when the bundled Vazirmatn faces are in use.</summary>
+    public bool IsBundled => Description.StartsWith("Vazirmatn", StringComparison.Ordinal);
+
+    /// <summary>Finds the best face available and logs which one it is.</summary>
+    public static FontLibrary Load(Log log, string? fontsFolder = null)
+    {
+        var library = Find(fontsFolder ?? Path.Combine(AppContext.BaseDirectory, "fonts"));
+        log.Info("[Text] Font in use: " + library.Description);
+        return library;
+    }
+
+    public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) =>
+        style.FontWeight >= 600 ? Bold : Regular;
+
+    public void Dispose()
+    {
+        if (!ReferenceEquals(Bold, Regular))
+        {
+            Bold.Dispose();
+        }
+
+        Regular.Dispose();
+    }
+
+    private static FontLibrary Find(string fontsFolder)
+    {
+        var bundled = Path.Combine(fontsFolder, "Vazirmatn-Regular.ttf");
+        if (File.Exists(bundled) && SKTypeface.FromFile(bundled) is { } vazir)
+        {
+            var boldPath = Path.Combine(fontsFolder, "Vazirmatn-Bold.ttf");
+            var bold = File.Exists(boldPath) ? SKTypeface.FromFile(boldPath) ?? vazir : vazir;
+            return new FontLibrary(vazir, bold, "Vazirmatn (bundled, " + bundled + ")");
+        }
+
+        return FromInstalled("Noto Sans Arabic", NotoPaths)
+            ?? FromInstalled("DejaVu Sans", DejaVuPaths)
+            ?? new FontLibrary(SKTypeface.Default, SKTypeface.Default, SKTypeface.Default.FamilyName + " (Skia's default face; no Persian face was found)");
+    }
+
+    private static FontLibrary? FromInstalled(string family, string[] wellKnownPaths)
+    {
+        // fontconfig first (SKFontManager asks it on Linux), then the paths Debian and others install to.
+        var matched = SKFontManager.Default.MatchFamily(family, SKFontStyle.Normal);
+        if (matched != null && string.Equals(matched.FamilyName, family, StringComparison.OrdinalIgnoreCase))
+        {
+            var bold = SKFontManager.Default.MatchFamily(family, SKFontStyle.Bold) ?? matched;
+            return new FontLibrary(matched, bold, family + " (installed, through fontconfig)");
+        }
+
+        matched?.Dispose();
+        foreach (var path in wellKnownPaths)
+        {
+            if (File.Exists(path) && SKTypeface.FromFile(path) is { } face)
+            {
+                var boldPath = path.Replace("-Regular.ttf", "-Bold.ttf", StringComparison.Ordinal).Replace("Sans.ttf", "Sans-Bold.ttf", StringComparison.Ordinal);
+                var bold = File.Exists(boldPath) ? SKTypeface.FromFile(boldPath) ?? face : face;
+                return new FontLibrary(face, bold, family + " (installed, " + path + ")");
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,155 @@
+using Pelmorix.Engine.UI;
+using SkiaSharp;
+using Topten.RichTextKit;
+using EngineColor = Pelmorix.Engine.Rendering.Color;
+
+namespace Pelmorix.Desktop.Text;
+
+/// <summary>
+/// Lays labels out with RichTextKit (bidi, Arabic joining, ZWNJ, per-character font fallback) and paints them
+/// with Skia. A right-to-left label takes its text in logical order; a plain label is drawn left to right as
+/// stored, with no reordering (a left-to-right override keeps the bidi pass from moving anything).
+/// Runs on the main thread, only when a label's look changed.
+/// </summary>
+internal sealed class TextRasterizer(FontLibrary fonts)
+{
+    private const char LeftToRightOverride = '\u202D';
+
+    private readonly List<ColorSpan> _spans = new(4);
+
+    public FontLibrary Fonts { get; } = fonts;
+
+    /// <summary>The laid-out block for <paramref name="request"/>, as wide as its box (or its text, if wider and unwrapped).</summary>
+    public TextBlock Layout(in TextRequest request)
+    {
+        var block = Build(request);
+        if (!request.Wrap && !request.Ellipsis)
+        {
+            // Unwrapped text without an ellipsis may overflow its box: measure it free, then align within the wider of the two.
+            block.Layout();
+            block.MaxWidth = MathF.Max(request.BoxWidthPx, MathF.Ceiling(block.MeasuredWidth));
+        }
+
+        block.Layout();
+        return block;
+    }
+
+    /// <summary>The label's pixels; none for empty text or a box with no room.</summary>
+    public RasterizedText? Rasterize(in TextRequest request)
+    {
+        if (request.Text.Length == 0 || request.SizePx < 1f || request.BoxWidthPx < 1f)
+        {
+            return null;
+        }
+
+        var block = Layout(request);
+        var shadowPad = request.Shadow ? MathF.Ceiling(request.SizePx * 0.08f) + 1f : 0f;
+        var width = (int)MathF.Ceiling(MathF.Max(request.BoxWidthPx, block.MaxWidth ?? 0f) + shadowPad);
+        var height = (int)MathF.Ceiling(block.MeasuredHeight + shadowPad);
+        if (width <= 0 || height <= 0)
+        {
+            return null;
+        }
+
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new byte[width * height * 4];
+        unsafe
+        {
+            fixed (byte* p = pixels)
+            {
+                using var surface = SKSurface.Create(info, (IntPtr)p, width * 4);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                if (request.Shadow)
+                {
+                    // A soft dark drop shadow keeps text readable over the bright street and sky.
+                    var offset = MathF.Max(1f, request.SizePx * 0.05f);
+                    using var shadow = SKImageFilter.CreateDropShadow(0, offset, offset * 0.6f, offset * 0.6f, new SKColor(0, 0, 0, 150));
+                    using var layer = new SKPaint { ImageFilter = shadow };
+                    canvas.SaveLayer(layer);
+                    block.Paint(canvas, new SKPoint(0, 0), PaintOptions);
+                    canvas.Restore();
+                }
+                else
+                {
+                    block.Paint(canvas, new SKPoint(0, 0), PaintOptions);
+                }
+
+                canvas.Flush();
+            }
+        }
+
+        Unpremultiply(pixels);
+        return new RasterizedText(pixels, width, height);
+    }
+
+    private static readonly TextPaintOptions PaintOptions = new()
+    {
+        Edging = SKFontEdging.Antialias,
+        Hinting = SKFontHinting.Slight,
+        SubpixelPositioning = true,
+    };
+
+    private TextBlock Build(in TextRequest request)
+    {
+        var block = new TextBlock
+        {
+            FontMapper = Fonts,
+            BaseDirection = request.RightToLeft ? TextDirection.RTL : TextDirection.LTR,
+            Alignment = ToAlignment(request.Align, request.RightToLeft),
+            MaxWidth = request.Wrap || request.Ellipsis ? request.BoxWidthPx : null,
+            MaxLines = request.Wrap ? null : 1,
+            EllipsisEnabled = request.Ellipsis,
+        };
+
+        ColorMarkup.Split(request.Text, request.Color, _spans);
+        for (var i = 0; i < _spans.Count; i++)
+        {
+            var text = _spans[i].Text;
+            if (i == 0 && !request.RightToLeft)
+            {
+                text = LeftToRightOverride + text;
+            }
+
+            block.AddText(text, new Style
+            {
+                FontFamily = Fonts.Regular.FamilyName,
+                FontSize = request.SizePx,
+                FontWeight = request.Bold ? 700 : 400,
+                TextColor = ToSk(_spans[i].Color),
+            });
+        }
+
+        return block;
+    }
+
+    /// <summary>Skia paints premultiplied; raylib blends straight alpha.</summary>
+    private static void Unpremultiply(byte[] rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a is 0 or 255)
+            {
+                continue;
+            }
+
+            rgba[i] = (byte)Math.Min(255, rgba[i] * 255 / a);
+            rgba[i + 1] = (byte)Math.Min(255, rgba[i + 1] * 255 / a);
+            rgba[i + 2] = (byte)Math.Min(255, rgba[i + 2] * 255 / a);
+        }
+    }
+
+    private static TextAlignment ToAlignment(TextAlign align, bool rightToLeft) => align switch
+    {
+        TextAlign.Center => TextAlignment.Center,
+        TextAlign.Left => TextAlignment.Left,
+        TextAlign.Right => TextAlignment.Right,
+        TextAlign.Start => rightToLeft ? TextAlignment.Right : TextAlignment.Left,
+        _ => rightToLeft ? TextAlignment.Left : TextAlignment.Right,
+    };
+
+    private static SKColor ToSk(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}
