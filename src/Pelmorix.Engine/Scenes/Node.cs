@@ -325,21 +325,29 @@ public sealed class Node
         {
             // Showing: this node's components first, then the children (parents are set up before children).
             RefreshComponents();
-            for (var i = 0; i < _children.Count; i++)
-            {
-                _children[i].RefreshActive();
-            }
+            RefreshChildren();
         }
         else
         {
-            for (var i = 0; i < _children.Count; i++)
-            {
-                _children[i].RefreshActive();
-            }
+            RefreshChildren();
 
             if (wasActive || HasRunningComponent())
             {
                 RefreshComponents();
+            }
+        }
+    }
+
+    private void RefreshChildren()
+    {
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            child.RefreshActive();
+            // A child may leave during its own hooks (made persistent in Awake): its next sibling now sits at i.
+            if (!ReferenceEquals(child.Parent, this))
+            {
+                i--;
             }
         }
     }
