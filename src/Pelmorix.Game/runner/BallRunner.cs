@@ -1,17 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Input;
+using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Shell;
 using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Runner;
 
 /// <summary>
 /// The run controller: the chosen ball, its lanes, speed, distance, countdown, pause and sound. Pick-ups,
-/// boosters, the end of a run and the restart live in the other partial files of this class.
+/// hazards, boosters, the end of a run and the restart live in the other partial files of this class.
+/// Every field is public so the scene builder sets it the way an editor would.
 /// </summary>
 public sealed partial class BallRunner : Component, IUpdatable
 {
+    // ---------------------------------------------------------------- configuration
+
+    /// <summary>One ball object per selectable ball, indexed by the stored "Ball_Type_Number".</summary>
     public Node[] ballTypes = [];
+
+    /// <summary>Parent of the ball objects; moved sideways to change lanes.</summary>
     public Node? ballHolder;
+
+    /// <summary>The track controller; receives the active ball as its player.</summary>
     public GroundManager? groundManager;
+
+    /// <summary>Base forward speed, world units per second.</summary>
+    public float defaultSpeed = 10f;
+
+    /// <summary>Growth of the forward speed, world units per second per second.</summary>
+    public float speedIncrease = 0.1f;
+
+    /// <summary>Base sideways speed of a lane change, world units per second.</summary>
+    public float lineChangeSpeed = 5f;
+
+    public float leftLineX = -3.65f;
+    public float centerLineX;
+    public float rightLineX = 3.65f;
+
+    /// <summary>Direction factors of the forward step: x and y drift (normally 0); z is 1 while rolling, 0 when stopped.</summary>
+    public Vector3 move;
+
+    public Node? startButton;
+    public Node? pausePanel;
+    public UiLabel? countdownText;
+    public AudioSource? countdownAudioSource;
+    public AudioClip? countBeep;
+    public AudioClip? goSound;
+    public AudioSource? BG_Music;
+    public AudioSource? Moving_Whoosh;
+    public UiLabel? distanceText;
+    public Node? Sound_Button;
+    public Node? No_Sound_Button;
+    public Node? Move_Left_Button;
+    public Node? Move_Right_Button;
+
+    // ---------------------------------------------------------------- run state
+
+    /// <summary>Lane the ball is in or moving to: 0 left, 1 centre, 2 right.</summary>
+    public int currentLine = 1;
+
+    /// <summary>Lane before the last lane command; a side hit sends the ball back there.</summary>
+    public int previousLine = 1;
+
+    /// <summary>A lane change is under way (read by the collision handler).</summary>
+    public bool isChangingLine;
+
+    /// <summary>Where the holder is moving to during a lane change (world).</summary>
+    public Vector3 targetPosition;
+
+    /// <summary>Forward speed now, world units per second.</summary>
+    public float currentSpeed;
+
+    /// <summary>Sideways speed of lane changes, world units per second.</summary>
+    public float finalLineChangeSpeed;
+
+    /// <summary>Degrees of roll per world unit travelled.</summary>
+    public float rotationSpeed;
+
+    /// <summary>Distance of the current run in world units (shown as metres).</summary>
+    public float distanceTraveled;
+
+    /// <summary>The start button was pressed; the ball may roll.</summary>
+    public bool isStarted;
 
     /// <summary>The game is paused (time scale 0).</summary>
     public bool isPaused;
@@ -19,19 +93,171 @@ public sealed partial class BallRunner : Component, IUpdatable
     /// <summary>The ball has been stopped by a crash.</summary>
     public bool isGameOver;
 
-    /// <summary>The start button was pressed; the ball may roll.</summary>
-    public bool isStarted;
+    /// <summary>The active ball.</summary>
+    public Node? balltransform;
 
-    /// <summary>A lane change is under way (read by the collision handler).</summary>
-    public bool isChangingLine;
+    /// <summary>The active ball's rigid body.</summary>
+    public Rigidbody? rb;
 
-    public int currentLine = 1;
-    public int previousLine = 1;
+    /// <summary>The run camera controller, found on the main camera at scene start.</summary>
+    public MainCamera? mainCameraScript;
 
+    /// <summary>Local position of every ball object when the scene was created.</summary>
+    public Vector3[] ballStartPositions = [];
+
+    /// <summary>Local rotation of every ball object when the scene was created.</summary>
+    public Quaternion[] ballStartRotations = [];
+
+    /// <summary>Local position of the holder when the scene was created.</summary>
+    public Vector3 ballHolderLocalStartPosition;
+
+    /// <summary>Scene creation: store edition flags, the visit count and rating panel, reminders, the screen size, start poses, sound.</summary>
+    protected override void Awake()
+    {
+        var store = Engine.Store;
+        _store = store;
+        store.SetInt("Myket", 1);
+        store.SetInt("CafeBazaar", 0);
+
+        var runs = store.GetInt("HowManyRunGame", 0) + 1;
+        store.SetInt("HowManyRunGame", runs);
+        Engine.Log.Info("HowManyRunGame: " + runs.ToString(CultureInfo.InvariantCulture));
+        ShowRatingPanelIfDue(runs);
+
+        NotificationManager.Initialize(Engine);
+        NotificationManager.ScheduleFiveDayNotifications(Engine);
+
+        var (width, height) = Engine.Screen.CurrentResolution;
+        store.SetInt("Orginal_Width", width);
+        store.SetInt("Orginal_Height", height);
+
+        ballStartPositions = new Vector3[ballTypes.Length];
+        ballStartRotations = new Quaternion[ballTypes.Length];
+        for (var i = 0; i < ballTypes.Length; i++)
+        {
+            ballStartPositions[i] = ballTypes[i].LocalPosition;
+            ballStartRotations[i] = ballTypes[i].LocalRotation;
+        }
+
+        if (ballHolder != null)
+        {
+            ballHolderLocalStartPosition = ballHolder.LocalPosition;
+        }
+
+        Audio_Sound(2);
+        store.Save();
+    }
+
+    /// <summary>Scene start: the chosen ball waits at its start with the music paused, labels filled, pre-start boosters taken.</summary>
+    protected override void OnEnable()
+    {
+        BG_Music?.Pause();
+        isStarted = false;
+        startButton?.SetActive(true);
+
+        FindMainCamera();
+        totalCoinsText?.Text = FormatBalance(Engine.Store.GetInt("Coin", 0));
+
+        var n = Engine.Store.GetInt("Ball_Type_Number", 0);
+        var ball = GetActiveBall();
+        if (ball != null)
+        {
+            for (var i = 0; i < ballTypes.Length; i++)
+            {
+                ballTypes[i].SetActive(i == n);
+            }
+
+            SetUpBall(ball, n);
+        }
+
+        coinCount = 0;
+        coinText?.SetNumber(0);
+        pausePanel?.SetActive(false);
+        losePanel?.SetActive(false);
+        doubleCoinAdPanel?.SetActive(false);
+
+        ShowLevelAtStart();
+        TakePreStartBoosters();
+        StartRoutine(StartCountdownAndActivateBoosters());
+        UpdateUI();
+    }
+
+    private void SetUpBall(Node ball, int n)
+    {
+        var handler = ball.GetComponent<BallCollisionHandler>();
+        handler?.ballRunner = this;
+        rb = ball.GetComponent<Rigidbody>();
+
+        var store = Engine.Store;
+        var speed = store.GetFloat(BallKey("BallSpeed_", n), 1f);
+        var accuracy = store.GetFloat(BallKey("BallAccuracy_", n), 1f);
+        var rolling = store.GetFloat(BallKey("BallRotationSpeed_", n), 20f);
+        rotationSpeed = rolling;
+        currentSpeed = defaultSpeed + (2f * speed);
+        finalLineChangeSpeed = lineChangeSpeed + (2f * accuracy);
+
+        balltransform = ball;
+        if (ballHolder != null)
+        {
+            targetPosition = ballHolder.Position;
+        }
+
+        groundManager?.SetPlayer(ball);
+    }
+
+    /// <summary>The per-frame step: forward move, lane slide, roll, speed growth, distance, arrow keys, magnet.</summary>
     public void Update()
     {
+        if (!isStarted || isPaused || isGameOver || balltransform == null)
+        {
+            return;
+        }
+
+        var dt = Time.DeltaTime;
+        move.Z = 1f;
+        var v = currentSpeed;
+        balltransform.Translate(new Vector3(move.X * v * dt, move.Y * v * dt, v * dt));
+
+        if (isChangingLine)
+        {
+            SlideTowardsLane(dt);
+        }
+
+        balltransform.RotateWorld(Vector3.UnitX, rotationSpeed * currentSpeed * dt);
+        currentSpeed += speedIncrease * dt;
+        var step = currentSpeed * dt;
+        distanceTraveled += isDoubleScoreActive ? step * 2f : step;
+        // SetNumber builds a string only when the whole metre changes.
+        distanceText?.SetNumber((int)distanceTraveled);
+
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.Left))
+        {
+            MoveLeft();
+        }
+        else if (input.GetKeyDown(Key.Right))
+        {
+            MoveRight();
+        }
+
+        if (isMagnetActive)
+        {
+            AttractCoins();
+        }
     }
 
     /// <summary>The ball object chosen by "Ball_Type_Number", or none (logged) when the index is out of range.</summary>
-    public Node? GetActiveBall() => null;
+    public Node? GetActiveBall()
+    {
+        var n = Engine.Store.GetInt("Ball_Type_Number", 0);
+        if (n >= 0 && n < ballTypes.Length)
+        {
+            return ballTypes[n];
+        }
+
+        Engine.Log.Error("Ball type index is out of range!");
+        return null;
+    }
+
+    private static string BallKey(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
 }

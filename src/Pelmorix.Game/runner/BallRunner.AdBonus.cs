@@ -1,0 +1,110 @@
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Ads;
+using Pelmorix.Platform.Ads;
+
+namespace Pelmorix.Game.Runner;
+
+/// <summary>The game-over screen's bonus: coins for watching a rewarded advertisement, offered once the network has one.</summary>
+public sealed partial class BallRunner
+{
+    /// <summary>The advertisement bonus panel.</summary>
+    public Node? doubleCoinAdPanel;
+
+    /// <summary>Starts the advertisement; its right-to-left label tells the state of the offer.</summary>
+    public UiButton? doubleCoinAdButton;
+
+    /// <summary>Shown once the bonus is paid.</summary>
+    public Node? doubleCoinRewardedText;
+
+    /// <summary>Coins paid by the advertisement bonus.</summary>
+    public int Ad_Prize_Coin_Count = 500;
+
+    /// <summary>The rewarded-video zone of the game-over screen (a setting, 24 hexadecimal digits).</summary>
+    public string gameOverZoneId = "";
+
+    // The reward can arrive after the scene has gone; the credit still reaches the store.
+    private KeyValueStore? _store;
+
+    // Counts restarts, so a reward that arrives in a later run pays the balance but not that run's coins.
+    private int _runSerial;
+
+    /// <summary>Shows the bonus offer, asks the network whether the zone has an advertisement and arms the button when it has.</summary>
+    private void OfferAdBonus()
+    {
+        doubleCoinAdPanel?.SetActive(true);
+        var button = doubleCoinAdButton;
+        if (button == null)
+        {
+            return;
+        }
+
+        button.Node.SetActive(true);
+        button.Interactable = false;
+        var label = button.Node.GetComponentInChildren<UiLabel>(includeInactive: true);
+        label?.Text = "در حال بررسی اتصال...";
+
+        var sdk = Engine.Services.Get<IRewardedVideoSdk>();
+        if (sdk == null)
+        {
+            OnAdBonusUnavailable(label);
+            return;
+        }
+
+        var zone = gameOverZoneId;
+        var run = _runSerial;
+        sdk.RequestRewardedVideoAd(
+            zone,
+            _ =>
+            {
+                button.Interactable = true;
+                label?.Text = "تماشای تبلیغ";
+                button.OnClick.RemoveAllListeners();
+                button.OnClick.AddListener(() => ShowBonusAd(zone, run));
+            },
+            _ => OnAdBonusUnavailable(label));
+    }
+
+    private void OnAdBonusUnavailable(UiLabel? label)
+    {
+        label?.Text = "اینترنت وصل نیست!";
+        doubleCoinAdButton?.Interactable = false;
+    }
+
+    private void ShowBonusAd(string zone, int run)
+    {
+        var service = TapsellPlusManager.Instance;
+        if (service == null)
+        {
+            Engine.Log.Warning("Rewarded-ad service is missing; the bonus cannot be shown.");
+            return;
+        }
+
+        service.ShowRewardedAd(zone, () => PayAdBonus(run));
+    }
+
+    /// <summary>The bonus: the run's coins and the balance both grow by <see cref="Ad_Prize_Coin_Count"/>; the button goes.</summary>
+    private void PayAdBonus(int run)
+    {
+        var store = _store;
+        if (store == null)
+        {
+            return;
+        }
+
+        // Only this run's game-over screen shows the bonus in its coin count; a later run would credit it twice.
+        if (run == _runSerial)
+        {
+            coinCount += Ad_Prize_Coin_Count;
+            End_coinText?.SetNumber(coinCount);
+        }
+
+        var balance = store.GetInt("Coin", 0) + Ad_Prize_Coin_Count;
+        store.SetInt("Coin", balance);
+        totalCoinsText?.Text = FormatBalance(balance);
+        RestartCoinSound();
+        doubleCoinAdButton?.Node.SetActive(false);
+        doubleCoinRewardedText?.SetActive(true);
+    }
+}

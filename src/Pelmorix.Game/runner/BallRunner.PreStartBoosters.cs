@@ -1,0 +1,55 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Pelmorix.Game.Runner;
+
+/// <summary>Boosters armed before the run: taken from stock at scene start and switched on four seconds later.</summary>
+public sealed partial class BallRunner
+{
+    /// <summary>Armed pre-start boosters taken at scene start.</summary>
+    public List<BoosterInfo> boostersToActivateAtStart = [];
+
+    /// <summary>Takes every armed booster from its stock ("Active_Start" + name back to 0, "Start" + name lowered by one), flushing the store.</summary>
+    private void TakePreStartBoosters()
+    {
+        boostersToActivateAtStart.Clear();
+        var store = Engine.Store;
+        for (var i = 0; i < boostersInfo.Count; i++)
+        {
+            var info = boostersInfo[i];
+            var armedKey = "Active_Start" + info.boosterName;
+            if (store.GetInt(armedKey, 0) != 1)
+            {
+                continue;
+            }
+
+            store.SetInt(armedKey, 0);
+            var stockKey = "Start" + info.boosterName;
+            store.SetInt(stockKey, store.GetInt(stockKey, 0) - 1);
+            store.Save();
+            boostersToActivateAtStart.Add(info);
+        }
+    }
+
+    /// <summary>Counts down four seconds of game time from scene start, then switches the taken boosters on.</summary>
+    public IEnumerator StartCountdownAndActivateBoosters()
+    {
+        var countdown = 4;
+        while (countdown > 0)
+        {
+            Engine.Log.Info("Countdown: " + countdown.ToString(CultureInfo.InvariantCulture));
+            yield return s_oneSecond;
+            countdown--;
+        }
+
+        for (var i = 0; i < boostersToActivateAtStart.Count; i++)
+        {
+            ActivateBooster(boostersToActivateAtStart[i]);
+        }
+
+        if (boostersToActivateAtStart.Count > 0)
+        {
+            Boosters_Object?.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using Pelmorix.Engine.Timing;
+
+namespace Pelmorix.Game.Runner;
+
+/// <summary>
+/// Retry from the game-over screen: a new run in the same scene without reloading it. Goals, running boosters
+/// and their timers, a running daze and the pre-start boosters carry over.
+/// </summary>
+public sealed partial class BallRunner
+{
+    private static readonly Wait s_restartPause = Wait.Seconds(0.2f);
+
+    /// <summary>Puts the ball back at its start with the distance at 0 and starts the rebuild and the countdown.</summary>
+    public void RestartGame()
+    {
+        var ball = GetActiveBall();
+        var n = Engine.Store.GetInt("Ball_Type_Number", 0);
+        if (ball != null && n < ballStartPositions.Length)
+        {
+            var start = ballStartPositions[n];
+            ball.LocalPosition = start;
+            ball.LocalRotation = ballStartRotations[n];
+            // Both are set properly by the routine before the ball moves.
+            ballHolder?.Position = start;
+            targetPosition = start;
+        }
+
+        if (rb != null)
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+            rb.IsKinematic = false;
+        }
+
+        rotationSpeed = Engine.Store.GetFloat(BallKey("BallRotationSpeed_", n), 0f);
+        distanceTraveled = 0f;
+        distanceText?.SetNumber(0);
+        _runSerial++;
+        StartRoutine(RestartGameRoutine());
+    }
+
+    public IEnumerator RestartGameRoutine()
+    {
+        isStarted = false;
+        isPaused = false;
+        isGameOver = false;
+        losePanel?.SetActive(false);
+        pausePanel?.SetActive(false);
+        Time.TimeScale = 1f;
+        FireCameraTrigger("Saved");
+        saveMeUseCount = 0;
+
+        var ball = GetActiveBall();
+        Move_Left_Button?.SetActive(true);
+        Move_Right_Button?.SetActive(true);
+        currentLine = 1;
+        previousLine = 1;
+
+        var store = Engine.Store;
+        var n = store.GetInt("Ball_Type_Number", 0);
+        if (ballHolder != null)
+        {
+            var local = ballHolder.LocalPosition;
+            ballHolder.LocalPosition = new Vector3(local.X, ballHolderLocalStartPosition.Y, ballHolderLocalStartPosition.Z);
+            var world = ballHolder.Position;
+            ballHolder.Position = new Vector3(centerLineX, world.Y, world.Z);
+        }
+
+        if (ball != null && n < ballStartPositions.Length)
+        {
+            ball.LocalPosition = ballStartPositions[n];
+        }
+
+        targetPosition = ballHolder?.Position ?? targetPosition;
+        // The ball jumped back along the street: the next physics step must not sweep it through the old run.
+        rb?.ResetSweep();
+
+        currentSpeed = defaultSpeed + (2f * store.GetFloat(BallKey("BallSpeed_", n), 1f));
+        rotationSpeed = store.GetFloat(BallKey("BallRotationSpeed_", n), 20f);
+        coinCount = 0;
+        coinText?.SetNumber(0);
+
+        FindGround()?.ResetGround();
+        mainCameraScript?.ResetCameraPosition();
+
+        yield return s_restartPause;
+        OnStartButtonPressed();
+    }
+}

@@ -1,0 +1,229 @@
+using System.Collections;
+using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+
+namespace Pelmorix.Game.Runner;
+
+/// <summary>
+/// The lose sequence and the game-over tally: metres counted into experience and levels, the level-up reward,
+/// the best distance, the run's coins credited, then the advertisement bonus.
+/// </summary>
+public sealed partial class BallRunner
+{
+    /// <summary>The game-over screen.</summary>
+    public Node? losePanel;
+
+    public UiLabel? End_distanceText;
+    public UiLabel? End_coinText;
+
+    /// <summary>Coin balance on the game-over screen.</summary>
+    public UiLabel? totalCoinsText;
+
+    public UiLabel? exp_Level;
+    public UiLabel? exp_Number;
+
+    /// <summary>Experience within the level on the game-over screen, 0 to 1.</summary>
+    public UiBar? expSlider;
+
+    /// <summary>Lets the player skip the counting (optional).</summary>
+    public Node? skipAnimationButton;
+
+    /// <summary>Set by the skip button.</summary>
+    public bool skipAnimations;
+
+    /// <summary>A game-over tally is running.</summary>
+    public bool isGameOverHandled;
+
+    public Node? bestRecordStar;
+    public AudioSource? bestRecordSound;
+
+    /// <summary>Level-up panel (optional).</summary>
+    public Node? levelUpCongratsPanel;
+
+    public UiLabel? levelUpPanel_LevelNumber;
+    public UiLabel? levelUpPanel_CoinNumber;
+    public UiLabel? levelUpPanel_GemNumber;
+    public UiLabel? levelUpPanel_TicketNumber;
+
+    /// <summary>Shown at the end of the tally; bound in the scene to the restart and to leaving the run scene.</summary>
+    public Node? retryButton;
+
+    public Node? homeButton;
+
+    /// <summary>Stops the ball for good, shows the game-over screen a second later and runs the tally.</summary>
+    public void StartLoseSequence()
+    {
+        Move_Left_Button?.SetActive(false);
+        Move_Right_Button?.SetActive(false);
+        StopBall();
+        isGameOver = true;
+        Moving_Whoosh?.Play();
+        FireCameraTrigger("GameOver");
+        StartRoutine(ShowGameOverUI());
+        _showLosePanel ??= ShowLosePanel;
+        Invoke(_showLosePanel, 1f);
+    }
+
+    private Action? _showLosePanel;
+
+    public void ShowLosePanel() => losePanel?.SetActive(true);
+
+    public void OnSkipAnimationButtonClicked() => skipAnimations = true;
+
+    /// <summary>The game-over tally; a second one while one runs ends at once.</summary>
+    public IEnumerator ShowGameOverUI()
+    {
+        if (isGameOverHandled)
+        {
+            yield break;
+        }
+
+        isGameOverHandled = true;
+        skipAnimations = false;
+        End_coinText?.Text = "0";
+        skipAnimationButton?.SetActive(true);
+        yield return s_oneSecond;
+
+        var store = Engine.Store;
+        var exp = store.GetInt("exp_Number", 0);
+        var level = store.GetInt("exp_Level", 1);
+        var required = GetRequiredExpForLevel(level);
+        var leveledUp = false;
+        var shown = 0;
+        var timer = 0f;
+        var d = distanceTraveled;
+        var metres = (int)d;
+        var speed = CountingSpeed(d);
+
+        while (shown < metres)
+        {
+            if (skipAnimations)
+            {
+                shown = metres;
+                exp = store.GetInt("exp_Number", 0);
+                level = store.GetInt("exp_Level", 1);
+                required = GetRequiredExpForLevel(level);
+                for (var i = 0; i < metres; i++)
+                {
+                    AddExperience(ref exp, ref level, ref required, ref leveledUp);
+                }
+
+                break;
+            }
+
+            timer += Time.DeltaTime * speed;
+            var counted = false;
+            while (shown < MathF.Floor(timer) && shown < metres)
+            {
+                shown++;
+                AddExperience(ref exp, ref level, ref required, ref leveledUp);
+                counted = true;
+            }
+
+            // The labels show what the frame ended on; a string is made only when a value changed.
+            if (counted)
+            {
+                End_distanceText?.SetNumber(shown);
+                exp_Level?.SetNumber(level);
+                exp_Number?.SetNumber(exp);
+                expSlider?.Value = exp / (float)required;
+            }
+
+            yield return null;
+        }
+
+        End_distanceText?.SetNumber((int)MathF.Floor(d));
+        store.SetInt("exp_Level", level);
+        store.SetInt("exp_Number", exp);
+
+        if (d > store.GetInt("BestDistance", 0))
+        {
+            store.SetInt("BestDistance", (int)d);
+            bestRecordStar?.SetActive(true);
+            bestRecordSound?.Play();
+        }
+
+        var shownCoins = 0;
+        while (shownCoins < coinCount && !skipAnimations)
+        {
+            RestartCoinSound();
+            shownCoins += (int)MathF.Ceiling(Time.DeltaTime * coinCount / 1.5f);
+            End_coinText?.SetNumber(shownCoins);
+            yield return null;
+        }
+
+        End_coinText?.SetNumber(coinCount);
+        var balance = store.GetInt("Coin", 0) + coinCount;
+        store.SetInt("Coin", balance);
+        totalCoinsText?.Text = FormatBalance(balance);
+        RestartCoinSound();
+
+        if (leveledUp && levelUpCongratsPanel != null)
+        {
+            PayLevelUpReward(level);
+        }
+
+        OfferAdBonus();
+
+        retryButton?.SetActive(true);
+        homeButton?.SetActive(true);
+        isGameOverHandled = false;
+        skipAnimationButton?.SetActive(false);
+    }
+
+    /// <summary>Metres per second of the distance count: a quarter of the distance above 2000 m (4 s), else by band.</summary>
+    internal static float CountingSpeed(float d) =>
+        d > 2000f ? d * 0.25f
+        : d > 1000f ? 600f
+        : d > 600f ? 400f
+        : d > 300f ? 300f
+        : 100f;
+
+    /// <summary>One metre is one point of experience; a full level rolls over into the next.</summary>
+    private static void AddExperience(ref int exp, ref int level, ref int required, ref bool leveledUp)
+    {
+        exp++;
+        if (exp >= required)
+        {
+            exp -= required;
+            level++;
+            required = GetRequiredExpForLevel(level);
+            leveledUp = true;
+        }
+    }
+
+    /// <summary>The level-up reward for reaching level <paramref name="level"/>: 10L + 100 coins, L + 8 gems, L + 3 tickets.</summary>
+    private void PayLevelUpReward(int level)
+    {
+        BG_Music?.Pause();
+        var coins = (10 * level) + 100;
+        var gems = level + 8;
+        var tickets = level + 3;
+        levelUpPanel_CoinNumber?.SetNumber(coins);
+        levelUpPanel_GemNumber?.SetNumber(gems);
+        levelUpPanel_TicketNumber?.SetNumber(tickets);
+        var store = Engine.Store;
+        store.SetInt("Coin", store.GetInt("Coin", 0) + coins);
+        store.SetInt("Gem", store.GetInt("Gem", 0) + gems);
+        store.SetInt("Ticket", store.GetInt("Ticket", 0) + tickets);
+        levelUpPanel_LevelNumber?.SetNumber(level);
+        levelUpCongratsPanel?.SetActive(true);
+    }
+
+    private void RestartCoinSound()
+    {
+        if (Coin_Pickup != null)
+        {
+            Coin_Pickup.Stop();
+            Coin_Pickup.Play();
+        }
+    }
+
+    /// <summary>Experience needed to finish <paramref name="level"/>: 1.2^(level − 1) × 10000 in single precision, rounded half to even.</summary>
+    public static int GetRequiredExpForLevel(int level)
+    {
+        var value = MathF.Pow(1.2f, level - 1) * 10000f;
+        return (int)MathF.Round(value, MidpointRounding.ToEven);
+    }
+}

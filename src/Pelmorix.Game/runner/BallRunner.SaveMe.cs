@@ -1,0 +1,127 @@
+using System.Collections;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Timing;
+using Pelmorix.Engine.UI;
+
+namespace Pelmorix.Game.Runner;
+
+/// <summary>The save offer after a crash: continue the same run for tickets within five seconds, or lose.</summary>
+public sealed partial class BallRunner
+{
+    public Node? SaveMe_Panel;
+
+    /// <summary>Time left of the offer, 0 to 1.</summary>
+    public UiBar? SaveMe_TimeSlider;
+
+    /// <summary>Whole seconds left, rounded up.</summary>
+    public UiLabel? SaveMe_TimeSlider_Text;
+
+    /// <summary>Pays tickets and continues.</summary>
+    public UiButton? SaveMe_RetryButton;
+
+    /// <summary>Ticket price of this offer.</summary>
+    public UiLabel? SaveMe_TicketNumber;
+
+    /// <summary>Price of the current offer in tickets.</summary>
+    public int ticketCost = 5;
+
+    /// <summary>The offer is open.</summary>
+    public bool isSaveMeActive;
+
+    /// <summary>The running offer countdown, so retry and decline can stop it.</summary>
+    public Routine? saveMeCoroutine;
+
+    private const float SaveMeSeconds = 5f;
+
+    /// <summary>One second after the crash: opens the offer at 5 tickets per started thousand metres, 5 below 1000 m.</summary>
+    public IEnumerator HandleSaveMePanel()
+    {
+        yield return s_oneSecond;
+        isSaveMeActive = true;
+        SaveMe_Panel?.SetActive(true);
+        ticketCost = (5 * (int)(distanceTraveled / 1000f)) + 5;
+        saveMeUseCount++;
+        SaveMe_TicketNumber?.SetNumber(ticketCost);
+        SaveMe_RetryButton?.Interactable = Engine.Store.GetInt("Ticket", 0) >= ticketCost;
+        saveMeCoroutine = StartRoutine(SaveMeCountdown(SaveMeSeconds));
+    }
+
+    /// <summary>Empties the offer's bar over <paramref name="duration"/> seconds of game time, then closes it into the lose sequence.</summary>
+    public IEnumerator SaveMeCountdown(float duration)
+    {
+        var remaining = duration;
+        var shown = (int)MathF.Ceiling(duration);
+        while (remaining > 0f)
+        {
+            remaining -= Time.DeltaTime;
+            SaveMe_TimeSlider?.Value = remaining / duration;
+            var seconds = (int)MathF.Ceiling(remaining);
+            if (seconds != shown)
+            {
+                SaveMe_TimeSlider_Text?.SetNumber(seconds);
+                shown = seconds;
+            }
+
+            yield return null;
+        }
+
+        SaveMe_TimeSlider?.Value = 0f;
+        SaveMe_TimeSlider_Text?.Text = "0";
+        SaveMe_Panel?.SetActive(false);
+        isSaveMeActive = false;
+        SaveMe_TimeSlider_Text?.Text = "5";
+        StartLoseSequence();
+    }
+
+    /// <summary>Pays the offer's tickets and continues the run; nothing without an open offer or enough tickets.</summary>
+    public void OnRetryButtonClicked()
+    {
+        if (!isSaveMeActive)
+        {
+            return;
+        }
+
+        var store = Engine.Store;
+        var tickets = store.GetInt("Ticket", 0);
+        if (tickets < ticketCost)
+        {
+            return;
+        }
+
+        store.SetInt("Ticket", tickets - ticketCost);
+        CloseSaveMePanel();
+        ContinueAfterSave();
+    }
+
+    /// <summary>Declines the open offer: the lose sequence follows.</summary>
+    public void OnCloseSaveMePanel()
+    {
+        if (!isSaveMeActive)
+        {
+            return;
+        }
+
+        CloseSaveMePanel();
+        StartLoseSequence();
+    }
+
+    private void CloseSaveMePanel()
+    {
+        StopRoutine(saveMeCoroutine);
+        SaveMe_Panel?.SetActive(false);
+        isSaveMeActive = false;
+    }
+
+    /// <summary>The run goes on from where the ball stopped; distance, coins, rolling and boosters stay as they were.</summary>
+    public void ContinueAfterSave()
+    {
+        FireCameraTrigger("Saved");
+        ShowNewLifeEffect();
+        ClearWayAhead();
+        isGameOver = false;
+        rb?.IsKinematic = false;
+        // A ball without a stored speed statistic continues at the base speed.
+        var n = Engine.Store.GetInt("Ball_Type_Number", 0);
+        currentSpeed = defaultSpeed + (2f * Engine.Store.GetFloat(BallKey("BallSpeed_", n), 0f));
+    }
+}

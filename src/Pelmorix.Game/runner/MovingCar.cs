@@ -1,0 +1,25 @@
+using Pelmorix.Engine.Animation;
+using Pelmorix.Engine.Physics;
+using Pelmorix.Engine.Scenes;
+
+namespace Pelmorix.Game.Runner;
+
+/// <summary>A street car: parked ("Normal") each time it is shown, driving off ("Moving") when the ball enters its trigger zone.</summary>
+public sealed class MovingCar : Component, ITriggerHandler
+{
+    private Animator? _animator;
+
+    protected override void OnEnable()
+    {
+        _animator ??= Node.GetComponentInChildren<Animator>(includeInactive: true);
+        _animator?.SetTrigger("Normal");
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Node.Tag == "Ball")
+        {
+            _animator?.SetTrigger("Moving");
+        }
+    }
+}
