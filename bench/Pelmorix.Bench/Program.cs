@@ -1,11 +1,67 @@
+using Pelmorix.Engine.Services;
+
 namespace Pelmorix.Bench;
 
-/// <summary>Entry point of the measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|run|soak|window]</c>.</summary>
+/// <summary>
+/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|run|soak|window]</c>.
+/// Prints a table per measurement and writes them into docs/PERFORMANCE.md.
+/// </summary>
 public static class Program
 {
+    private static readonly string[] Modes = ["engine", "run", "soak", "window"];
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Pelmorix bench: " + string.Join(' ', args));
+        var mode = args.Length > 0 ? args[0] : "all";
+        if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode)))
+        {
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|run|soak|window] [--out FILE] [--soak-minutes N]");
+            return mode is "-h" or "--help" ? 0 : 2;
+        }
+
+        var output = Option(args, "--out") ?? Path.Combine(RepoRoot(), "docs", "PERFORMANCE.md");
+        var command = "dotnet run -c Release --project bench/Pelmorix.Bench -- " + mode;
+        var report = new PerformanceReport(command, Machine());
+        var run = mode == "all" ? Modes : [mode];
+        foreach (var m in run)
+        {
+            switch (m)
+            {
+                case "engine": EngineBench.Run(report); break;
+            }
+        }
+
+        report.PrintTo(Console.Out);
+        report.WriteTo(output);
+        Console.WriteLine();
+        Console.WriteLine("written: " + output);
         return 0;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static string Machine()
+    {
+        // The real date through the engine's real clock (the one place that may read it).
+        var date = new SystemClock().Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        return $"{Environment.ProcessorCount} cores, {System.Runtime.InteropServices.RuntimeInformation.OSDescription.Trim()}, .NET {Environment.Version}, {date}";
+    }
+
+    /// <summary>The checkout holding this bench (where Pelmorix.slnx is), so the report lands in its docs folder.</summary>
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Pelmorix.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        return Directory.GetCurrentDirectory();
     }
 }

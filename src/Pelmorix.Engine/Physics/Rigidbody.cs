@@ -22,13 +22,23 @@ public sealed class Rigidbody : Component
     public Vector3 AngularVelocity { get; set; }
 
     /// <summary>Forgets the previous position, so the next step does not sweep across a teleport.</summary>
-    public void ResetSweep()
+    public void ResetSweep() => ResetSweep(Node);
+
+    // Walks the tree in place: a teleport happens every lap of a run, so it must not allocate.
+    private static void ResetSweep(Node node)
     {
-        var list = new List<Collider>();
-        Node.GetComponentsInChildren(list, includeInactive: true);
-        foreach (var c in list)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            c.HasPrevious = false;
+            if (components[i] is Collider c)
+            {
+                c.HasPrevious = false;
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            ResetSweep(node.GetChild(i));
         }
     }
 }
