@@ -29,6 +29,15 @@ internal sealed class DesktopHost
     /// <summary>Lets a caller (tests, the bench) look at the engine after each frame; never set by the game.</summary>
     public Action<GameEngine, long>? AfterFrame { get; set; }
 
+    /// <summary>Scenes added after the game's own (tests and the bench bring theirs).</summary>
+    public List<SceneDefinition> ExtraScenes { get; } = [];
+
+    /// <summary>The label textures of the running host (for checks on how often labels are set).</summary>
+    public LabelTextureCache? Labels { get; private set; }
+
+    /// <summary>The 3D pass of the running host (draw-call and culling counts).</summary>
+    public WorldRenderer? World { get; private set; }
+
     /// <summary>Frames drawn and the seconds they took (wall clock), once the run has ended.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -82,6 +91,8 @@ internal sealed class DesktopHost
         var labels = new LabelTextureCache(new TextRasterizer(fonts));
         var ui = new UiRenderer(labels);
         var world = new WorldRenderer();
+        Labels = labels;
+        World = world;
         if (!world.ShaderIsValid)
         {
             log.Error("[Render] The world shader did not compile; the 3D pass is skipped.");
@@ -93,6 +104,11 @@ internal sealed class DesktopHost
         try
         {
             SceneCatalog.Register(engine);
+            foreach (var extra in ExtraScenes)
+            {
+                engine.Scenes.Register(extra);
+            }
+
             var first = SceneCatalog.Resolve(engine, _options.Scene);
             if (first < 0)
             {
@@ -199,6 +215,19 @@ internal sealed class DesktopHost
         Raylib.EndTextureMode();
         // Render textures are stored bottom-up: a negative source height flips them.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>The window's pixels as drawn so far this frame (RGBA rows, top first); call between drawing and the frame's end.</summary>
+    public static unsafe byte[] CaptureRgba(out int width, out int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        width = image.Width;
+        height = image.Height;
+        var bytes = new byte[width * height * 4];
+        new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+        Raylib.UnloadImage(image);
+        return bytes;
     }
 
     private static void SaveScreenshot(string path, Log log)

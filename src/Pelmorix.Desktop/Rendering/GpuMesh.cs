@@ -19,8 +19,11 @@ internal sealed class GpuMesh
     /// <summary>Distance of the farthest vertex from the origin, for culling.</summary>
     public float Radius { get; }
 
-    /// <summary>The uploaded form of <paramref name="mesh"/>, uploading it on first use; none if it cannot be drawn.</summary>
-    public static GpuMesh? Of(EngineMesh mesh)
+    /// <summary>
+    /// The uploaded form of <paramref name="mesh"/>, uploading it on first use (and noting it in
+    /// <paramref name="uploaded"/>, so the renderer can release it with its GL context); none if it cannot be drawn.
+    /// </summary>
+    public static GpuMesh? Of(EngineMesh mesh, List<EngineMesh> uploaded)
     {
         if (mesh.BackendHandle is GpuMesh gpu)
         {
@@ -35,10 +38,24 @@ internal sealed class GpuMesh
 
         gpu = Upload(built);
         mesh.BackendHandle = gpu;
+        uploaded.Add(mesh);
         return gpu;
     }
 
-    public void Unload() => Raylib.UnloadMesh(Mesh);
+    /// <summary>Frees the GPU copy of each mesh and clears its handle (the built-in meshes outlive a window).</summary>
+    public static void UnloadAll(List<EngineMesh> uploaded)
+    {
+        foreach (var mesh in uploaded)
+        {
+            if (mesh.BackendHandle is GpuMesh gpu)
+            {
+                Raylib.UnloadMesh(gpu.Mesh);
+                mesh.BackendHandle = null;
+            }
+        }
+
+        uploaded.Clear();
+    }
 
     private static MeshBuilder? Build(EngineMesh mesh) => mesh.Kind switch
     {

@@ -23,6 +23,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly WorldScan _scan = new();
     private readonly Dictionary<(GpuMesh, EngineMaterial), InstanceBatch> _batchIndex = [];
     private readonly List<InstanceBatch> _batches = new(64);
+    private readonly List<EngineMesh> _uploaded = new(32);
     private readonly Dictionary<EngineColor, EngineMaterial> _particleMaterials = [];
     private Raylib_cs.Material _material;
     private int _curvatureId = -1;
@@ -81,7 +82,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (GpuMesh.Of(r.Mesh) is not { } gpu)
+            if (GpuMesh.Of(r.Mesh, _uploaded) is not { } gpu)
             {
                 continue;
             }
@@ -111,7 +112,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _batches.Clear();
+        _batchIndex.Clear();
+        GpuMesh.UnloadAll(_uploaded);
         _shader.Unload();
+        Raylib.MemFree(_material.Maps); // the material's shader was just unloaded; only its map array is left
     }
 
     private void DrawBatches(bool opaque)
@@ -140,7 +145,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void AddParticles(GameEngine engine, Vector3 eye, Vector3 forward, float far)
     {
         var particles = _scan.Particles;
-        if (particles.Count == 0 || GpuMesh.Of(EngineMesh.Box) is not { } cube)
+        if (particles.Count == 0 || GpuMesh.Of(EngineMesh.Box, _uploaded) is not { } cube)
         {
             return;
         }

@@ -22,6 +22,9 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>How often <paramref name="label"/> has been rasterized while it stayed cached (0 if never drawn).</summary>
+    public int RasterizationsOf(UiLabel label) => _entries.TryGetValue(label, out var entry) ? entry.Rasterizations : 0;
+
     /// <summary>The label's texture for this frame, rasterizing it only if something that shows changed.</summary>
     public LabelTexture Get(UiLabel label, float sizePx, float boxWidthPx, long frame)
     {

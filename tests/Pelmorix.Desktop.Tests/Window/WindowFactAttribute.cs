@@ -1,0 +1,19 @@
+namespace Pelmorix.Desktop.Tests.Window;
+
+/// <summary>A test that opens a real window: skipped, visibly, where there is no display (CI runs it under Xvfb).</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!HasDisplay())
+        {
+            Skip = "No display: window tests need DISPLAY (run them under xvfb-run).";
+        }
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
