@@ -1,0 +1,9 @@
+namespace Pelmorix.Game.Tests.Track;
+
+public enum GroupShape
+{
+    NoHolder,
+    HiddenHolder,
+    HolderUnderHiddenNode,
+    DeepShownHolder,
+}
