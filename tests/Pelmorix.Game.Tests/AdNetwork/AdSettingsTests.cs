@@ -1,0 +1,140 @@
+using Pelmorix.Engine.Diagnostics;
+using Pelmorix.Engine.Testing;
+using Pelmorix.Platform.Ads;
+
+namespace Pelmorix.Game.Tests.AdNetwork;
+
+public sealed class AdSettingsTests
+{
+    private static (AdSettings Settings, List<string> Warnings) Load(string folder, params string[] args)
+    {
+        var log = new Log();
+        var warnings = new List<string>();
+        log.MessageLogged += (message, level) =>
+        {
+            if (level != LogLevel.Info)
+            {
+                warnings.Add(message);
+            }
+        };
+        return (AdSettings.Load(folder, args, log), warnings);
+    }
+
+    [Fact]
+    public void The_built_in_settings_and_the_file_the_game_ships_are_valid()
+    {
+        var defaults = new AdSettings();
+        Assert.True(AdSettings.IsAppKey(defaults.AppKey));
+        Assert.All([defaults.Zones.GameOver, defaults.Zones.DailyReward, defaults.Zones.Wheel, defaults.Zones.ChestShop, defaults.Zones.FreeCoins], z => Assert.True(AdSettings.IsZoneId(z), z));
+
+        var desktop = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(desktop, "Pelmorix.slnx")))
+        {
+            desktop = Path.GetDirectoryName(desktop) ?? throw new InvalidOperationException("The repository was not found.");
+        }
+
+        var (shipped, warnings) = Load(Path.Combine(desktop, "src", "Pelmorix.Desktop"));
+        Assert.Empty(warnings);
+        Assert.Equal(defaults.AppKey, shipped.AppKey);
+        Assert.Equal(defaults.Zones.GameOver, shipped.Zones.GameOver);
+        Assert.Equal((defaults.LatencySeconds, defaults.FillRate, defaults.Offline, defaults.VideoSeconds), (shipped.LatencySeconds, shipped.FillRate, shipped.Offline, shipped.VideoSeconds));
+    }
+
+    [Fact]
+    public void The_file_is_overridden_by_the_environment_and_both_by_the_command_line()
+    {
+        const string wheel = "00000000000000000000abcd";
+        using var folder = new SettingsFolder($$"""
+            { "Ads": { "LatencySeconds": 2, "FillRate": 0.5, "VideoSeconds": 8, "Zones": { "Wheel": "{{wheel}}" } } }
+            """);
+        Environment.SetEnvironmentVariable("PELMORIX_ADS__FILLRATE", "0.25");
+        Environment.SetEnvironmentVariable("PELMORIX_ADS__VIDEOSECONDS", "9");
+        try
+        {
+            var (settings, warnings) = Load(folder.Path, "--windowed", "--ads-latency", "3.5", "--ads-video=12", "--scene", "Ball_Runner");
+
+            Assert.Empty(warnings);
+            Assert.Equal(3.5f, settings.LatencySeconds);
+            Assert.Equal(0.25f, settings.FillRate);
+            Assert.Equal(12f, settings.VideoSeconds);
+            Assert.Equal(wheel, settings.Zones.Wheel);
+            Assert.Equal(new AdZones().GameOver, settings.Zones.GameOver);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PELMORIX_ADS__FILLRATE", null);
+            Environment.SetEnvironmentVariable("PELMORIX_ADS__VIDEOSECONDS", null);
+        }
+    }
+
+    [Fact]
+    public void The_offline_switch_can_come_from_the_environment()
+    {
+        using var folder = new SettingsFolder();
+        Environment.SetEnvironmentVariable("PELMORIX_ADS__OFFLINE", "true");
+        try
+        {
+            Assert.True(Load(folder.Path).Settings.Offline);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("PELMORIX_ADS__OFFLINE", null);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--ads", "offline" }, true, 1.2f, 1f)]
+    [InlineData(new[] { "--ads", "slow" }, false, AdSettings.SlowLatencySeconds, 1f)]
+    [InlineData(new[] { "--ads", "nofill" }, false, 1.2f, 0f)]
+    [InlineData(new[] { "--ads=slow,nofill" }, false, AdSettings.SlowLatencySeconds, 0f)]
+    [InlineData(new[] { "--ads", "slow", "--ads-latency", "2.5" }, false, 2.5f, 1f)]
+    [InlineData(new[] { "--ads-offline", "true", "--ads", "online" }, true, 1.2f, 1f)]
+    public void Command_line_presets_apply_under_explicit_values(string[] args, bool offline, float latency, float fillRate)
+    {
+        using var folder = new SettingsFolder();
+        var (settings, warnings) = Load(folder.Path, args);
+
+        Assert.Empty(warnings);
+        Assert.Equal((offline, latency, fillRate), (settings.Offline, settings.LatencySeconds, settings.FillRate));
+    }
+
+    [Fact]
+    public void Bad_values_are_warned_about_and_the_earlier_ones_kept_without_logging_the_key()
+    {
+        using var folder = new SettingsFolder("""
+            { "Ads": { "AppKey": "SECRETKEY", "FillRate": 2, "LatencySeconds": "soon", "Offline": "maybe", "Zones": { "GameOver": "xyz" } } }
+            """);
+        var (settings, warnings) = Load(folder.Path, "--ads", "turbo", "--ads-latency");
+
+        var defaults = new AdSettings();
+        Assert.Equal(7, warnings.Count);
+        Assert.DoesNotContain(warnings, w => w.Contains("SECRETKEY", StringComparison.Ordinal));
+        Assert.Equal(defaults.AppKey, settings.AppKey);
+        Assert.Equal(defaults.Zones.GameOver, settings.Zones.GameOver);
+        Assert.Equal((defaults.FillRate, defaults.LatencySeconds, defaults.Offline), (settings.FillRate, settings.LatencySeconds, settings.Offline));
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_warned_about_and_the_built_in_settings_used()
+    {
+        using var folder = new SettingsFolder("{ \"Ads\": { \"FillRate\": ");
+        var (settings, warnings) = Load(folder.Path);
+
+        Assert.Single(warnings);
+        Assert.Equal(new AdSettings().FillRate, settings.FillRate);
+    }
+
+    [Fact]
+    public void Settings_loaded_for_the_game_drive_the_network()
+    {
+        using var folder = new SettingsFolder();
+        var (settings, _) = Load(folder.Path, "--ads", "offline", "--ads-latency", "0.5");
+        using var h = new SceneHarness();
+
+        var network = LocalRewardedVideoNetwork.Install(h.Engine, settings);
+
+        Assert.True(network.Offline);
+        Assert.Equal(0.5f, network.LatencySeconds);
+        Assert.Same(settings, h.Engine.Services.Get<AdSettings>());
+    }
+}
