@@ -43,6 +43,11 @@ internal sealed class DesktopHost
 
     public double SecondsElapsed { get; private set; }
 
+    /// <summary>For fixed-frame runs: frames per second and managed bytes allocated per frame over the second half.</summary>
+    public double WarmFramesPerSecond { get; private set; }
+
+    public double WarmBytesPerFrame { get; private set; }
+
     /// <summary>Runs until the window closes or the asked-for frames are done; returns the process exit code.</summary>
     public int Run()
     {
@@ -120,11 +125,21 @@ internal sealed class DesktopHost
             var input = new InputPump();
             var started = Raylib.GetTime();
             long frame = 0;
+            // Fixed-frame runs measure the second half (warm): wall time and managed bytes allocated on this thread.
+            var warmFrom = _options.Frames / 2;
+            var warmStart = 0.0;
+            var warmBytes = 0L;
             while (!Raylib.WindowShouldClose())
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
                     WindowScreen.ToggleFullScreen();
+                }
+
+                if (frame == warmFrom && _options.Frames > 0)
+                {
+                    warmStart = Raylib.GetTime();
+                    warmBytes = GC.GetAllocatedBytesForCurrentThread();
                 }
 
                 screen.ApplyFrameRate();
@@ -162,6 +177,13 @@ internal sealed class DesktopHost
 
             FramesDrawn = frame;
             SecondsElapsed = Raylib.GetTime() - started;
+            if (_options.Frames > 1 && frame == _options.Frames)
+            {
+                var warmFrames = frame - warmFrom;
+                WarmFramesPerSecond = warmFrames / Math.Max(1e-6, Raylib.GetTime() - warmStart);
+                WarmBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (double)warmFrames;
+                log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] {frame} frames at {screen.Width}x{screen.Height}; last {warmFrames}: {WarmFramesPerSecond:F1} frames/s, {WarmBytesPerFrame:F0} managed bytes allocated per frame; {world.DrawCalls} draw calls, {world.Instances} instances, {world.Culled} culled."));
+            }
         }
         catch (Exception ex)
         {

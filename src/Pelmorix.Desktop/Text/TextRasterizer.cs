@@ -16,6 +16,7 @@ internal sealed class TextRasterizer(FontLibrary fonts)
     private const char LeftToRightOverride = '\u202D';
 
     private readonly List<ColorSpan> _spans = new(4);
+    private byte[] _pixels = new byte[64 * 1024];
 
     public FontLibrary Fonts { get; } = fonts;
 
@@ -52,7 +53,13 @@ internal sealed class TextRasterizer(FontLibrary fonts)
         }
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[width * height * 4];
+        // One buffer, grown as needed, serves every label: labels change often enough that a fresh one each time would churn the GC.
+        if (_pixels.Length < width * height * 4)
+        {
+            _pixels = new byte[Math.Max(width * height * 4, _pixels.Length * 2)];
+        }
+
+        var pixels = _pixels;
         unsafe
         {
             fixed (byte* p = pixels)
@@ -79,7 +86,7 @@ internal sealed class TextRasterizer(FontLibrary fonts)
             }
         }
 
-        Unpremultiply(pixels);
+        Unpremultiply(pixels.AsSpan(0, width * height * 4));
         return new RasterizedText(pixels, width, height);
     }
 
@@ -124,7 +131,7 @@ internal sealed class TextRasterizer(FontLibrary fonts)
     }
 
     /// <summary>Skia paints premultiplied; raylib blends straight alpha.</summary>
-    private static void Unpremultiply(byte[] rgba)
+    private static void Unpremultiply(Span<byte> rgba)
     {
         for (var i = 0; i < rgba.Length; i += 4)
         {

@@ -150,7 +150,7 @@ public sealed class TextLayoutTests : IClassFixture<TextLayoutTests.Fonts>
 
         var pixels = _text.Rasterize(request)!;
         int red = 0, blue = 0;
-        for (var i = 0; i < pixels.Pixels.Length; i += 4)
+        for (var i = 0; i < pixels.Length; i += 4)
         {
             if (pixels.Pixels[i + 3] < 200)
             {
