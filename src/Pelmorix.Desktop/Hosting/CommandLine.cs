@@ -23,6 +23,21 @@ internal static class CommandLine
         }),
         new("--windowed", null, "run in a resizable window (the default)", static (o, _) => SetFullScreen(o, false)),
         new("--fullscreen", null, "run full screen (F11 switches at any time)", static (o, _) => SetFullScreen(o, true)),
+        new("--size", "WxH", "open the window at W×H pixels (default 1280x720)", static (o, v) =>
+        {
+            var parts = v.Split('x', 'X');
+            if (parts.Length != 2
+                || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                || w < 320 || h < 200 || w > 16384 || h > 16384)
+            {
+                return "--size needs a width and height such as 1280x720, not '" + v + "'.";
+            }
+
+            o.Width = w;
+            o.Height = h;
+            return null;
+        }),
         new("--screenshot", "FILE", "after --frames frames (default 60) save a PNG of the window to FILE and exit", static (o, v) =>
         {
             o.ScreenshotPath = v;

@@ -26,6 +26,8 @@ public sealed class CommandLineTests
     [InlineData("zero frames", "--frames 0", "whole number")]
     [InlineData("both window modes", "--windowed --fullscreen", "exclude each other")]
     [InlineData("a value on a switch", "--windowed=yes", "takes no value")]
+    [InlineData("a window size", "--size 1600x700", null)]
+    [InlineData("a window size that is not one", "--size big", "width and height")]
     public void Accepts_or_explains(string why, string line, string? errorPart)
     {
         var ok = CommandLine.TryParse(line.Split(' '), out _, out var error);
