@@ -1,0 +1,49 @@
+namespace Pelmorix.Game.Content;
+
+/// <summary>The Persian texts of the run scene's HUD and screens, in logical (reading) order.</summary>
+public static class RunTexts
+{
+    public const string GameName = "پلموریکس";
+    public const string Tagline = "توپ رو تا هر جا می‌تونی برسون!";
+    public const string Start = "شروع";
+    public const string Ready = "آماده؟";
+    public const string Metres = "متر";
+    public const string Coins = "سکه";
+    public const string Goals = "گل";
+    public const string BestDistance = "بهترین رکورد";
+    public const string Level = "سطح";
+    public const string Experience = "امتیاز تجربه";
+    public const string OtherGames = "بازی‌های دیگر";
+    public const string GamePage = "صفحهٔ بازی";
+
+    public const string PauseTitle = "بازی متوقف شد";
+    public const string PauseHint = "هر وقت آماده بودی، ادامه بده.";
+    public const string Resume = "ادامه";
+
+    public const string SaveMeTitle = "یه فرصت دیگه!";
+    public const string SaveMeHint = "با بلیت از همین‌جا ادامه بده.";
+    public const string SaveMeRetry = "ادامه با بلیت";
+
+    public const string GameOverTitle = "پایان بازی";
+    public const string Distance = "مسافت";
+    public const string RunCoins = "سکه‌های این دور";
+    public const string TotalCoins = "موجودی سکه";
+    public const string NewRecord = "رکورد جدید!";
+    public const string Skip = "رد شو";
+    public const string Retry = "دوباره";
+    public const string Home = "خانه";
+    public const string BonusOffer = "با دیدن یه تبلیغ کوتاه ۵۰۰ سکه بگیر!";
+    public const string WatchAd = "تماشای تبلیغ";
+    public const string BonusPaid = "۵۰۰ سکه گرفتی!";
+
+    public const string LevelUpTitle = "تبریک!";
+    public const string LevelUpHint = "به سطح جدید رسیدی";
+    public const string LevelUpReward = "جایزهٔ سطح جدید";
+    public const string Ok = "باشه";
+
+    public const string RateTitle = "به بازی امتیاز بده";
+    public const string RateHint = "اگه از پلموریکس خوشت اومده، با امتیازت کمکمون کن و ۳۰۰ سکه هدیه بگیر!";
+    public const string RateStore = "امتیاز می‌دم";
+    public const string RateReward = "۳۰۰ سکه بگیر";
+    public const string Later = "بعداً";
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Ads;
+using Pelmorix.Game.Content;
+using Pelmorix.Game.Runner;
+using Pelmorix.Game.Scenes.Audio;
+using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Scenes.Screens;
+using Pelmorix.Game.Scenes.Street;
+using Pelmorix.Game.Track;
+
+namespace Pelmorix.Game.Scenes;
+
+/// <summary>
+/// Builds the run scene "Ball_Runner" the way an editor would lay it out: sky and light, the world bend, the sound,
+/// the three pools ahead of the track controller, the starting strip, the balls and what follows them, the camera,
+/// the run controller, the interface, and the rewarded-ad service. Objects are enabled in this order.
+/// </summary>
+public static class BallRunnerScene
+{
+    public static void Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        var m = new StreetMaterials();
+        SetSky(engine.Render);
+        var sun = scene.Add("Directional_Light");
+        sun.LocalEulerAngles = new Vector3(52f, -32f, 0f);
+        sun.AddComponent(new Light { Color = Color.Hex("#FFF4E0"), Intensity = 1.05f });
+        scene.Add("CurvedWorld").AddComponent(new CurvedWorld());
+
+        var audio = RunAudio.Build(scene);
+        var shieldNode = scene.Add("ShieldAudioEffect");
+        var shieldSource = shieldNode.AddComponent(new AudioSource { Volume = 0.7f });
+        shieldNode.AddComponent(new ShieldEffect
+        {
+            mixer = engine.Audio.Mixer,
+            shieldAudioSource = shieldSource,
+            shieldOnClip = audio.ShieldOnClip,
+            shieldOffClip = audio.ShieldOffClip,
+        });
+
+        var street = StreetPools.Build(scene, m);
+        street.Manager.startway = Startway.Build(scene.Root, m);
+
+        var ballStart = new Vector3(0f, StreetLayout.BallY, StreetLayout.BallStartZ);
+        var holder = scene.Add("Ball_Holder");
+        holder.LocalPosition = ballStart;
+        var balls = new Node[Balls.All.Count];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            balls[i] = BallBuilder.Build(holder, Balls.All[i], i);
+            balls[i].AddComponent(new BallCollisionHandler());
+        }
+
+        var follower = scene.Add("Ball_Follower_Objects");
+        follower.LocalPosition = new Vector3(0f, 0f, StreetLayout.BallStartZ);
+        var effects = BallEffects.Build(follower, m);
+
+        var camera = RunCamera.Build(scene, ballStart);
+        camera.Follow.Ball_Follower_Objects = follower;
+
+        var runner = scene.Add("BallRunner").AddComponent(new BallRunner());
+        camera.Follow.ballRunner = runner;
+        street.Manager.ballRunner = runner;
+
+        var canvasNode = scene.Add("Canvas");
+        canvasNode.AddComponent(new Canvas { SortOrder = 0 });
+        var ui = new RunScreens(
+            RunHud.Build(canvasNode),
+            StartScreen.Build(canvasNode),
+            PausePanel.Build(canvasNode),
+            SaveMePanel.Build(canvasNode),
+            GameOverScreen.Build(canvasNode),
+            RatingPanel.Build(canvasNode));
+
+        RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street.Manager, audio, effects, camera, ui));
+        RunWiring.BindButtons(runner, ui, engine);
+        AddAdService(scene);
+    }
+
+    /// <summary>A clear summer sky, a pale horizon, and fog that swallows the street before it ends.</summary>
+    private static void SetSky(RenderSettings render)
+    {
+        render.Draw3D = true;
+        render.SkyTop = Color.Hex("#3E8DEB");
+        render.SkyHorizon = Color.Hex("#CBEAFF");
+        render.FogColor = Color.Hex("#D3ECFF");
+        render.FogStart = 70f;
+        render.FogEnd = 185f;
+        render.Ambient = new Color(0.56f, 0.58f, 0.64f);
+    }
+
+    /// <summary>The rewarded-ad service lives from the first scene the game loads on; a second load keeps the first.</summary>
+    private static void AddAdService(Scene scene)
+    {
+        var live = TapsellPlusManager.Instance;
+        if (live != null && !live.Node.IsDestroyed && ReferenceEquals(live.Node.Engine, scene.Engine))
+        {
+            return;
+        }
+
+        AdServiceBuilder.AddTo(scene);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Content;
+using Pelmorix.Game.Scenes.Hud;
+
+namespace Pelmorix.Game.Scenes.Screens;
+
+/// <summary>
+/// What the player sees while the ball waits: the game's name, the three balances, the best distance, the level with
+/// its experience bar, the other-games and game-page links, and the big start button. The whole screen is the run's
+/// start object, so pressing start clears it away at once.
+/// </summary>
+public sealed class StartScreen
+{
+    private StartScreen()
+    {
+    }
+
+    public Node Root { get; private set; } = null!;
+
+    public UiButton StartButton { get; private set; } = null!;
+
+    public UiLabel CoinsText { get; private set; } = null!;
+
+    public UiLabel GemsText { get; private set; } = null!;
+
+    public UiLabel TicketsText { get; private set; } = null!;
+
+    public UiLabel BestDistanceNumber { get; private set; } = null!;
+
+    public UiLabel LevelText { get; private set; } = null!;
+
+    public UiLabel ExpText { get; private set; } = null!;
+
+    public UiBar ExpSlider { get; private set; } = null!;
+
+    public UiButton OtherGamesButton { get; private set; } = null!;
+
+    public UiButton GamePageButton { get; private set; } = null!;
+
+    public static StartScreen Build(Node canvas)
+    {
+        var screen = new StartScreen { Root = UiKit.Element(canvas, "Start_Panel", UiRect.Stretch()) };
+        var root = screen.Root;
+        root.GetComponent<UiRect>()!.RaycastTarget = false;
+
+        UiKit.Label(root, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(900f, 140f)), RunTexts.GameName, 124f, UiPalette.Accent, bold: true);
+        UiKit.Label(root, "Tagline", UiKit.At(UiKit.Top, new Vector2(0f, 332f), new Vector2(1000f, 56f)), RunTexts.Tagline, 42f, UiPalette.White);
+
+        screen.CoinsText = Balance(root, "Coins_Balance", 310f, UiIcon.Coin, UiPalette.Gold);
+        screen.GemsText = Balance(root, "Gems_Balance", 0f, UiIcon.Gem, UiPalette.Gem);
+        screen.TicketsText = Balance(root, "Tickets_Balance", -310f, UiIcon.Ticket, UiPalette.Ticket);
+
+        var card = UiKit.Gradient(root, "Profile_Card", UiKit.At(UiKit.Top, new Vector2(0f, 500f), new Vector2(900f, 170f)), UiPalette.CardTop, UiPalette.CardBottom, 34f).Node;
+        card.GetComponent<UiRect>()!.RaycastTarget = false;
+        // Right half: the best distance.
+        UiKit.Icon(card, "Trophy", UiKit.At(UiKit.Right, new Vector2(-30f, 0f), new Vector2(96f, 96f)), UiIcon.Trophy, UiPalette.Gold);
+        UiKit.Label(card, "Best_Caption", UiKit.At(UiKit.TopRight, new Vector2(-140f, 22f), new Vector2(300f, 56f)), RunTexts.BestDistance, 38f, UiPalette.InkSoft, align: TextAlign.Right);
+        screen.BestDistanceNumber = UiKit.Number(card, "BestDistanceNumber", UiKit.At(UiKit.TopRight, new Vector2(-210f, 84f), new Vector2(230f, 70f)), "0", 60f, UiPalette.Ink, TextAlign.Right);
+        UiKit.Label(card, "Best_Metres", UiKit.At(UiKit.TopRight, new Vector2(-140f, 90f), new Vector2(70f, 60f)), RunTexts.Metres, 34f, UiPalette.InkSoft, align: TextAlign.Right);
+        // Left half: level and experience.
+        UiKit.Image(card, "Divider", UiKit.Centered(0f, 0f, 4f, 120f), UiPalette.InkSoft.WithAlpha(0.25f), radius: 2f);
+        var badge = UiKit.Image(card, "Level_Badge", UiKit.At(UiKit.Left, new Vector2(340f, -22f), new Vector2(96f, 96f)), UiPalette.BlueBottom, ImageShape.Circle).Node;
+        screen.LevelText = UiKit.Number(badge, "First_exp_Level", UiRect.Stretch(), "1", 52f, UiPalette.White);
+        UiKit.Label(card, "Level_Caption", UiKit.At(UiKit.Left, new Vector2(200f, -22f), new Vector2(130f, 56f)), RunTexts.Level, 40f, UiPalette.Ink, align: TextAlign.Right, bold: true);
+        screen.ExpSlider = UiKit.Bar(card, "First_expSlider", UiKit.At(UiKit.Left, new Vector2(36f, 48f), new Vector2(400f, 30f)), UiPalette.ExpFill, UiPalette.BarBack);
+        screen.ExpText = UiKit.Number(card, "First_exp_Number", UiKit.At(UiKit.Left, new Vector2(36f, -22f), new Vector2(160f, 56f)), "0", 38f, UiPalette.InkSoft, TextAlign.Left);
+
+        screen.OtherGamesButton = UiKit.Button(root, "OtherGames_Button", UiKit.At(UiKit.Top, new Vector2(-215f, 694f), new Vector2(400f, 92f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.OtherGames, 38f, UiIcon.Ball);
+        screen.GamePageButton = UiKit.Button(root, "GamePage_Button", UiKit.At(UiKit.Top, new Vector2(215f, 694f), new Vector2(400f, 92f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.GamePage, 38f, UiIcon.Star);
+        screen.StartButton = UiKit.Button(root, "Start_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -110f), new Vector2(560f, 170f)), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Start, 84f, UiIcon.Play);
+        return screen;
+    }
+
+    private static UiLabel Balance(Node root, string name, float x, UiIcon icon, Color color) =>
+        UiKit.CounterPill(root, name, UiKit.At(UiKit.Top, new Vector2(x, 398f), new Vector2(280f, 88f)), icon, color, UiPalette.HudGlass, UiPalette.White, 46f);
+}
