@@ -36,6 +36,10 @@ internal static class SandboxScene
     ];
 
     private static readonly Material Roof = new(new Color(0.55f, 0.22f, 0.18f));
+    private static readonly Material RampPaint = new(new Color(0.98f, 0.55f, 0.12f));
+
+    /// <summary>A custom mesh: a wedge rising towards +z, in the engine's winding (counter-clockwise seen from outside).</summary>
+    private static readonly Mesh Ramp = CreateRamp();
 
     public static void Build(Scene scene)
     {
@@ -137,6 +141,11 @@ internal static class SandboxScene
             runner.AddCoin(coin);
         }
 
+        if (index % 2 == 0)
+        {
+            Piece(chunk, "Ramp", Ramp, RampPaint, new Vector3(7.5f, 0.02f, 4f), new Vector3(2.5f, 1.2f, 3f));
+        }
+
         if (index % 2 == 1)
         {
             var keeper = chunk.AddChild("Goalkeeper", "goaler");
@@ -153,6 +162,24 @@ internal static class SandboxScene
             Piece(chunk, "Post R", Mesh.Cylinder, Goal, new Vector3(5.2f, 1.6f, z), new Vector3(0.25f, 3.2f, 0.25f));
             Piece(chunk, "Bar", Mesh.Box, Goal, new Vector3(0f, 3.2f, z), new Vector3(10.6f, 0.25f, 0.25f));
         }
+    }
+
+    private static Mesh CreateRamp()
+    {
+        Vector3[] v =
+        [
+            new(-0.5f, 0f, -0.5f), new(0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f), new(-0.5f, 0f, 0.5f), // bottom A B C D
+            new(-0.5f, 1f, 0.5f), new(0.5f, 1f, 0.5f), // top edge E F
+        ];
+        int[] t =
+        [
+            0, 2, 1, 0, 3, 2, // bottom
+            0, 5, 4, 0, 1, 5, // slope
+            3, 5, 2, 3, 4, 5, // back
+            0, 4, 3, // left side
+            1, 2, 5, // right side
+        ];
+        return Mesh.Custom(v, t);
     }
 
     private static Node Piece(Node parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
