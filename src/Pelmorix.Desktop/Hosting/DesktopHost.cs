@@ -67,6 +67,15 @@ internal sealed class DesktopHost
 
         var store = new KeyValueStore(backend, log);
 
+        if (!HasDisplay())
+        {
+            // raylib does not survive a window system that fails to start: say so and stop before asking it.
+            log.Error("No display: set DISPLAY (or run under xvfb-run) to open the game's window.");
+            store.Dispose();
+            log.Dispose();
+            return 1;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(_options.Width, _options.Height, "Pelmorix");
@@ -238,6 +247,12 @@ internal sealed class DesktopHost
         // Render textures are stored bottom-up: a negative source height flips them.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
+
+    /// <summary>On Linux a window needs an X11 or Wayland display; elsewhere there always is one.</summary>
+    internal static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The window's pixels as drawn so far this frame (RGBA rows, top first); call between drawing and the frame's end.</summary>
     public static unsafe byte[] CaptureRgba(out int width, out int height)

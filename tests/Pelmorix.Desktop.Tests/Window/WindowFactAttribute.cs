@@ -1,3 +1,5 @@
+using Pelmorix.Desktop.Hosting;
+
 namespace Pelmorix.Desktop.Tests.Window;
 
 /// <summary>A test that opens a real window: skipped, visibly, where there is no display (CI runs it under Xvfb).</summary>
@@ -6,14 +8,9 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!HasDisplay())
+        if (!DesktopHost.HasDisplay())
         {
             Skip = "No display: window tests need DISPLAY (run them under xvfb-run).";
         }
     }
-
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
