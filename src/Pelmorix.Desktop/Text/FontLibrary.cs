@@ -55,12 +55,17 @@ internal sealed class FontLibrary : FontMapper, IDisposable
 
     public void Dispose()
     {
-        if (!ReferenceEquals(Bold, Regular))
+        // Skia's default face is shared and is not ours to dispose.
+        var fallback = SKTypeface.Default;
+        if (!ReferenceEquals(Bold, Regular) && !ReferenceEquals(Bold, fallback))
         {
             Bold.Dispose();
         }
 
-        Regular.Dispose();
+        if (!ReferenceEquals(Regular, fallback))
+        {
+            Regular.Dispose();
+        }
     }
 
     private static FontLibrary Find(string fontsFolder)
