@@ -1,5 +1,6 @@
 using Pelmorix.Desktop.Sandbox;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Scenes;
 
 namespace Pelmorix.Desktop.Hosting;
 
@@ -8,6 +9,7 @@ internal static class SceneCatalog
 {
     public static void Register(GameEngine engine)
     {
+        SceneList.Register(engine);
         engine.Scenes.Register(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
     }
 

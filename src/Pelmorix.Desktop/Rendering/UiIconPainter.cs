@@ -42,11 +42,11 @@ internal static class UiIconPainter
                 break;
             case UiIcon.ArrowLeft:
                 Tri(new(c.X - s * 0.8f, c.Y), new(c.X, c.Y - s * 0.7f), new(c.X, c.Y + s * 0.7f), color);
-                Raylib.DrawRectangleRec(R(c.X - s * 0.05f, c.Y - s * 0.28f, s * 0.8f, s * 0.56f), color);
+                Raylib.DrawRectangleRec(R(c.X, c.Y - s * 0.28f, s * 0.75f, s * 0.56f), color);
                 break;
             case UiIcon.ArrowRight:
                 Tri(new(c.X + s * 0.8f, c.Y), new(c.X, c.Y + s * 0.7f), new(c.X, c.Y - s * 0.7f), color);
-                Raylib.DrawRectangleRec(R(c.X - s * 0.75f, c.Y - s * 0.28f, s * 0.8f, s * 0.56f), color);
+                Raylib.DrawRectangleRec(R(c.X - s * 0.75f, c.Y - s * 0.28f, s * 0.75f, s * 0.56f), color);
                 break;
             case UiIcon.Coin:
                 Raylib.DrawCircleV(c, s * 0.85f, Shade(color, 0.8f));

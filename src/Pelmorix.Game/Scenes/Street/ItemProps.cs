@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes.Effects;
 
 namespace Pelmorix.Game.Scenes.Street;
@@ -76,6 +77,7 @@ public static class ItemProps
         var car = parent.AddChild("Car", "Car");
         car.LocalPosition = position;
         car.AddComponent(new BoxCollider { Size = new Vector3(11f, 3f, 26f), Center = new Vector3(0f, 1.5f, -15f) });
+        car.AddComponent(new MovingCar());
         var animator = car.AddComponent(new Animator());
         animator.AddClip("Normal", new AnimationClip("Normal", 0f, (node, _) => node.LocalPosition = position));
         animator.AddClip("Moving", new AnimationClip("Moving", CarDriveSeconds, (node, t) => node.LocalPosition = position + new Vector3(0f, 0f, CarDriveOff * t * t)));
