@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Pelmorix.Desktop.Audio;
 using Pelmorix.Desktop.Input;
 using Pelmorix.Desktop.Rendering;
@@ -23,6 +24,7 @@ internal sealed class DesktopHost
     private const float FixedStep = 1f / 60f;
 
     private readonly HostOptions _options;
+    private volatile bool _closeRequested;
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -131,6 +133,9 @@ internal sealed class DesktopHost
             }
 
             engine.Scenes.LoadNow(first);
+            // Ctrl+C or a polite kill closes the game the way the window's close button does, store flush included.
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
             var input = new InputPump();
             var started = Raylib.GetTime();
             long frame = 0;
@@ -138,7 +143,7 @@ internal sealed class DesktopHost
             var warmFrom = _options.Frames / 2;
             var warmStart = 0.0;
             var warmBytes = 0L;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !_closeRequested)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
@@ -216,6 +221,12 @@ internal sealed class DesktopHost
         }
 
         return exitCode;
+    }
+
+    private void OnCloseSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _closeRequested = true;
     }
 
     /// <summary>The 3D pass, straight into the window or, at a lowered render resolution, through a smaller target scaled up.</summary>
