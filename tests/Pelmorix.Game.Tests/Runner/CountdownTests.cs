@@ -29,6 +29,7 @@ public sealed class CountdownTests
         Assert.True(run.Runner.countdownText.Node.ActiveSelf);
     }
 
+    // Each number arrives on the frame the previous pulse takes its last step: the label must still end in its own colour.
     [Fact]
     public void Go_resumes_the_music_and_the_label_goes_with_its_colour_and_size_restored()
     {

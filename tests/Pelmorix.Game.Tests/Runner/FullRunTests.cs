@@ -12,6 +12,7 @@ public sealed class FullRunTests
         using var run = RunScene.Load(TallyTests.FirstLaunch, street: RunScene.CoinsThenKeeper);
         var r = run.Runner;
         var before = Snapshot(run.Store);
+        Assert.Same(run.Ball, run.Ground!.player);
 
         r.OnStartButtonPressed();
         run.RunUntil(() => r.isGameOver, 10f);
