@@ -53,6 +53,11 @@ internal static class CommandLine
             o.Frames = n;
             return null;
         }),
+        new("--ads", "PRESETS", "rewarded videos: offline, online, slow, nofill (comma-separated)", PassToAds),
+        new("--ads-latency", "SECONDS", "seconds before a rewarded-video request is answered", PassToAds),
+        new("--ads-fill", "RATE", "share of rewarded-video requests that fill, 0 to 1", PassToAds),
+        new("--ads-video", "SECONDS", "length of a rewarded video", PassToAds),
+        new("--ads-offline", "true|false", "every rewarded-video request fails as with no network", PassToAds),
         new("--help", null, "show this help and exit", static (o, _) =>
         {
             o.Help = true;
@@ -66,7 +71,7 @@ internal static class CommandLine
     /// <summary>Parses <paramref name="args"/>; false with <paramref name="error"/> set on an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out HostOptions options, out string? error)
     {
-        options = new HostOptions();
+        options = new HostOptions { Arguments = args };
         error = null;
         for (var i = 0; i < args.Count; i++)
         {
@@ -167,6 +172,9 @@ internal static class CommandLine
 
         return null;
     }
+
+    /// <summary>Rewarded-video switches are read by the ad settings from the whole command line; the host only accepts them.</summary>
+    private static string? PassToAds(HostOptions o, string value) => null;
 
     private static string? SetFullScreen(HostOptions o, bool fullScreen)
     {

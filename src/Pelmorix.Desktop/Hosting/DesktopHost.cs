@@ -9,6 +9,8 @@ using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
+using Pelmorix.Platform.Ads;
+using Pelmorix.Platform.Links;
 using Raylib_cs;
 
 namespace Pelmorix.Desktop.Hosting;
@@ -102,6 +104,8 @@ internal sealed class DesktopHost
         var audio = RaylibAudioBackend.Start(log);
         engine.Audio.Backend = audio;
         ClipSynth.CreateAll(engine.Audio.Clips);
+        LocalRewardedVideoNetwork.Install(engine, AdSettings.Load(AppContext.BaseDirectory, _options.Arguments, log));
+        engine.Services.Set<ILinkOpener>(new BrowserLinkOpener(log));
 
         var fonts = FontLibrary.Load(log);
         var labels = new LabelTextureCache(new TextRasterizer(fonts));

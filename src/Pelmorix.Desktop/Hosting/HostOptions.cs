@@ -20,6 +20,9 @@ internal sealed class HostOptions
 
     public bool Help { get; set; }
 
+    /// <summary>The command line as given, for settings that read their own switches (rewarded videos).</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
     /// <summary>Window size in pixels at start.</summary>
     public int Width { get; set; } = 1280;
 
