@@ -25,6 +25,7 @@ public static class EngineBench
             ["Figure", "Value", "Target"],
             [
                 ["median µs per frame", Format.Micros(stats.MedianMicros), ""],
+                ["mean µs per frame", Format.Micros(stats.MeanMicros), ""],
                 ["p99 µs per frame", Format.Micros(stats.P99Micros), ""],
                 ["managed bytes allocated per frame (warm)", Format.Bytes(stats.BytesPerFrame), "0"],
                 ["running routines", h.Engine.Routines.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), ""],

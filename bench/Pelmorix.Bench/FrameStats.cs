@@ -18,6 +18,20 @@ public sealed class FrameStats
 
     public double P99Micros => Percentile(0.99);
 
+    public double MeanMicros
+    {
+        get
+        {
+            var sum = 0.0;
+            for (var i = 0; i < _count; i++)
+            {
+                sum += _micros[i];
+            }
+
+            return _count == 0 ? 0 : sum / _count;
+        }
+    }
+
     /// <summary>Managed bytes allocated on the measuring thread per frame, averaged over the stretch.</summary>
     public double BytesPerFrame => _count == 0 ? 0 : (double)_allocated / _count;
 

@@ -23,11 +23,15 @@ public static class Program
         var command = "dotnet run -c Release --project bench/Pelmorix.Bench -- " + mode;
         var report = new PerformanceReport(command, Machine());
         var run = mode == "all" ? Modes : [mode];
+        var soakMinutes = double.Parse(Option(args, "--soak-minutes") ?? "60", System.Globalization.CultureInfo.InvariantCulture);
+        var ok = true;
         foreach (var m in run)
         {
             switch (m)
             {
                 case "engine": EngineBench.Run(report); break;
+                case "run": RunBench.Run(report); break;
+                case "soak": ok &= SoakBench.Run(report, soakMinutes); break;
             }
         }
 
@@ -35,7 +39,7 @@ public static class Program
         report.WriteTo(output);
         Console.WriteLine();
         Console.WriteLine("written: " + output);
-        return 0;
+        return ok ? 0 : 1;
     }
 
     private static string? Option(string[] args, string name)

@@ -20,11 +20,22 @@ public sealed class UiLabel : Component
 
     public string Text
     {
-        get => _text;
+        get
+        {
+            // A number set by SetNumber becomes text only when someone reads it (the host, once per drawn change).
+            if (_textStale)
+            {
+                _text = _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                _textStale = false;
+            }
+
+            return _text;
+        }
+
         set
         {
             value ??= "";
-            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            if (!string.Equals(Text, value, StringComparison.Ordinal))
             {
                 _text = value;
                 _hasNumber = false;
@@ -93,7 +104,10 @@ public sealed class UiLabel : Component
     /// <summary>Bumped whenever something that changes the rasterized text changes.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Sets the text to a whole number without allocating when it did not change.</summary>
+    /// <summary>
+    /// Sets the text to a whole number. Nothing is allocated when it did not change, and a counter that changes
+    /// several times between two reads of <see cref="Text"/> (a distance at speed) makes one text per read, not per change.
+    /// </summary>
     public void SetNumber(int value)
     {
         if (_hasNumber && _number == value)
@@ -101,13 +115,23 @@ public sealed class UiLabel : Component
             return;
         }
 
-        Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!_hasNumber)
+        {
+            // From free text to a number: compared as text, so an equal text keeps its version.
+            Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _number = value;
+            _hasNumber = true;
+            return;
+        }
+
         _number = value;
-        _hasNumber = true;
+        _textStale = true;
+        Version++;
     }
 
     private int _number;
     private bool _hasNumber;
+    private bool _textStale;
 
     private void Set(ref float field, float value)
     {

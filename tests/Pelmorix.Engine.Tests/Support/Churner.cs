@@ -25,7 +25,8 @@ internal sealed class Churner : Component, IUpdatable, ILateUpdatable, IFixedUpd
     public void Update()
     {
         Node.RotateWorld(Vector3.UnitY, 30f * Time.DeltaTime);
-        Label?.SetNumber((int)(Time.Time * 10) % 50);
+        // A climbing counter past the runtime's small-number texts, like the distance of a long run.
+        Label?.SetNumber(100_000 + (int)(Time.Time * 400));
     }
 
     public void LateUpdate() => _flag = !_flag;
