@@ -64,6 +64,7 @@ public sealed class RunHud
         hud.BuildBoosterBar(root);
 
         var countdown = UiKit.Label(root, "Countdown_Text", UiKit.Centered(0f, -110f, 1000f, 320f), RunTexts.Ready, 190f, UiPalette.White, bold: true);
+        countdown.Shadow = true;
         countdown.Node.SetActive(false);
         hud.CountdownText = countdown;
         return hud;

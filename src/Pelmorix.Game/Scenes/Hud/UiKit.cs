@@ -45,11 +45,16 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A label, without the drop shadow: it sits on a panel or a button of its own. Labels drawn straight over the
+    /// street turn <see cref="UiLabel.Shadow"/> on; the shadow is costly to rasterize, so labels that change often
+    /// (distance, counters, the tally) stay on a backing instead.
+    /// </summary>
     public static UiLabel Label(Node parent, string name, UiRect rect, string text, float size, Color color, bool rightToLeft = true, TextAlign align = TextAlign.Center, bool bold = false)
     {
         rect.RaycastTarget = false;
         var node = Element(parent, name, rect);
-        return node.AddComponent(new UiLabel { Text = text, FontSize = size, Color = color, RightToLeft = rightToLeft, Alignment = align, Bold = bold });
+        return node.AddComponent(new UiLabel { Text = text, FontSize = size, Color = color, RightToLeft = rightToLeft, Alignment = align, Bold = bold, Shadow = false });
     }
 
     /// <summary>A plain label for numbers (drawn left to right as stored).</summary>
@@ -87,7 +92,7 @@ public static class UiKit
         {
             var textWidth = icon == UiIcon.None ? size.X - 40f : size.X - iconSize - 70f;
             var textX = icon == UiIcon.None ? 0f : -(iconSize + 20f) / 2f;
-            Label(node, "Text", Centered(textX, 0f, textWidth, size.Y), text, fontSize, UiPalette.White, bold: true);
+            Label(node, "Text", Centered(textX, 0f, textWidth, size.Y), text, fontSize, UiPalette.White, bold: true).Shadow = true;
         }
 
         if (icon != UiIcon.None)

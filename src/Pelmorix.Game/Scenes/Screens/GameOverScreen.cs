@@ -57,9 +57,9 @@ public sealed class GameOverScreen
         UiKit.Label(card, "Distance_Caption", UiKit.At(UiKit.TopRight, new Vector2(-90f, 110f), new Vector2(300f, 60f)), RunTexts.Distance, 42f, UiPalette.InkSoft, align: TextAlign.Right);
         screen.DistanceText = UiKit.Number(card, "End_distanceText", UiKit.At(UiKit.TopRight, new Vector2(-230f, 170f), new Vector2(420f, 120f)), "0", 110f, UiPalette.Ink, TextAlign.Right);
         UiKit.Label(card, "Distance_Metres", UiKit.At(UiKit.TopRight, new Vector2(-90f, 195f), new Vector2(130f, 80f)), RunTexts.Metres, 48f, UiPalette.InkSoft, align: TextAlign.Right);
-        var star = UiKit.Element(card, "Best_Record_Star", UiKit.At(UiKit.TopRight, new Vector2(-680f, 150f), new Vector2(330f, 150f)));
+        var star = UiKit.Element(card, "Best_Record_Star", UiKit.At(UiKit.TopRight, new Vector2(-650f, 150f), new Vector2(440f, 150f)));
         UiKit.Icon(star, "Star", UiKit.At(UiKit.Right, Vector2.Zero, new Vector2(130f, 130f)), UiIcon.Star, UiPalette.Gold);
-        UiKit.Label(star, "New_Record", UiKit.At(UiKit.Left, Vector2.Zero, new Vector2(200f, 80f)), RunTexts.NewRecord, 44f, UiPalette.OrangeBottom, align: TextAlign.Right, bold: true);
+        UiKit.Label(star, "New_Record", UiKit.At(UiKit.Left, Vector2.Zero, new Vector2(300f, 80f)), RunTexts.NewRecord, 44f, UiPalette.OrangeBottom, align: TextAlign.Right, bold: true);
         star.SetActive(false);
         screen.BestRecordStar = star;
 

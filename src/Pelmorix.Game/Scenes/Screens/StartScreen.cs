@@ -46,8 +46,8 @@ public sealed class StartScreen
         var root = screen.Root;
         root.GetComponent<UiRect>()!.RaycastTarget = false;
 
-        UiKit.Label(root, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(900f, 140f)), RunTexts.GameName, 124f, UiPalette.Accent, bold: true);
-        UiKit.Label(root, "Tagline", UiKit.At(UiKit.Top, new Vector2(0f, 332f), new Vector2(1000f, 56f)), RunTexts.Tagline, 42f, UiPalette.White);
+        UiKit.Label(root, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(900f, 140f)), RunTexts.GameName, 124f, UiPalette.Accent, bold: true).Shadow = true;
+        UiKit.Label(root, "Tagline", UiKit.At(UiKit.Top, new Vector2(0f, 332f), new Vector2(1000f, 56f)), RunTexts.Tagline, 42f, UiPalette.White).Shadow = true;
 
         screen.CoinsText = Balance(root, "Coins_Balance", 310f, UiIcon.Coin, UiPalette.Gold);
         screen.GemsText = Balance(root, "Gems_Balance", 0f, UiIcon.Gem, UiPalette.Gem);
@@ -68,8 +68,8 @@ public sealed class StartScreen
         screen.ExpSlider = UiKit.Bar(card, "First_expSlider", UiKit.At(UiKit.Left, new Vector2(36f, 48f), new Vector2(400f, 30f)), UiPalette.ExpFill, UiPalette.BarBack);
         screen.ExpText = UiKit.Number(card, "First_exp_Number", UiKit.At(UiKit.Left, new Vector2(36f, -22f), new Vector2(160f, 56f)), "0", 38f, UiPalette.InkSoft, TextAlign.Left);
 
-        screen.OtherGamesButton = UiKit.Button(root, "OtherGames_Button", UiKit.At(UiKit.Top, new Vector2(-215f, 694f), new Vector2(400f, 92f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.OtherGames, 38f, UiIcon.Ball);
-        screen.GamePageButton = UiKit.Button(root, "GamePage_Button", UiKit.At(UiKit.Top, new Vector2(215f, 694f), new Vector2(400f, 92f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.GamePage, 38f, UiIcon.Star);
+        screen.OtherGamesButton = UiKit.Button(root, "OtherGames_Button", UiKit.At(UiKit.BottomLeft, new Vector2(36f, -384f), new Vector2(440f, 96f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.OtherGames, 38f, UiIcon.Ball);
+        screen.GamePageButton = UiKit.Button(root, "GamePage_Button", UiKit.At(UiKit.BottomRight, new Vector2(-36f, -384f), new Vector2(440f, 96f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.GamePage, 38f, UiIcon.Star);
         screen.StartButton = UiKit.Button(root, "Start_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -110f), new Vector2(560f, 170f)), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Start, 84f, UiIcon.Play);
         return screen;
     }

@@ -43,9 +43,14 @@ public sealed class BallEffects
         Sparkles(magnet, Color.Hex("#FF7AA2"), 10, 1.4f);
 
         var doubleScore = Hidden(follower, "DoubleScore_Effect");
-        Shapes.Box(doubleScore, "Trail", m.TrailGold, new Vector3(0f, 0.25f, -0.95f), new Vector3(0.75f, 0.08f, 1.1f));
-        Shapes.Box(doubleScore, "Trail", m.TrailOrange, new Vector3(0f, 0.2f, -2.1f), new Vector3(0.55f, 0.06f, 1.1f));
-        Shapes.Box(doubleScore, "Trail", m.TrailGold, new Vector3(0f, 0.16f, -3.2f), new Vector3(0.32f, 0.04f, 1f));
+        // Speed streaks on both sides of the ball and a golden ring round it: the distance is counting double.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            Shapes.Box(doubleScore, "Streak", m.TrailGold, new Vector3(side * 0.42f, 0.3f, -1.3f), new Vector3(0.07f, 0.05f, 1.8f));
+            Shapes.Box(doubleScore, "Streak", m.TrailOrange, new Vector3(side * 0.3f, 0.62f, -1.6f), new Vector3(0.05f, 0.04f, 1.4f));
+        }
+
+        Shapes.Ring(doubleScore, "Gold_Ring", m.TrailGold, new Vector3(0f, 0.06f, 0f), new Vector3(1.5f, 0.5f, 1.5f));
         Sparkles(doubleScore, Color.Hex("#FFD84A"), 12, 2f);
 
         var shield = Hidden(follower, "Shield_Effect");

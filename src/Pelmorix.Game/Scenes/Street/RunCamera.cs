@@ -15,11 +15,11 @@ namespace Pelmorix.Game.Scenes.Street;
 /// </summary>
 public sealed class RunCamera
 {
-    public const float Pitch = 17f;
-    public const float FieldOfView = 60f;
+    public const float Pitch = 20f;
+    public const float FieldOfView = 56f;
     public const float CrashPitch = 34f;
     public const float CrashFieldOfView = 72f;
-    public static readonly Vector3 Offset = new(0f, 4.1f, -8.2f);
+    public static readonly Vector3 Offset = new(0f, 4.9f, -8.8f);
 
     private float _fromPitch = Pitch;
     private float _fromFov = FieldOfView;
