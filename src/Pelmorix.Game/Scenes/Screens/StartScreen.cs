@@ -47,7 +47,7 @@ public sealed class StartScreen
         root.GetComponent<UiRect>()!.RaycastTarget = false;
 
         UiKit.Label(root, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(900f, 140f)), RunTexts.GameName, 124f, UiPalette.Accent, bold: true).Shadow = true;
-        UiKit.Label(root, "Tagline", UiKit.At(UiKit.Top, new Vector2(0f, 332f), new Vector2(1000f, 56f)), RunTexts.Tagline, 42f, UiPalette.White).Shadow = true;
+        UiKit.Label(root, "Tagline", UiKit.At(UiKit.Top, new Vector2(0f, 340f), new Vector2(1000f, 56f)), RunTexts.Tagline, 42f, UiPalette.White).Shadow = true;
 
         screen.CoinsText = Balance(root, "Coins_Balance", 310f, UiIcon.Coin, UiPalette.Gold);
         screen.GemsText = Balance(root, "Gems_Balance", 0f, UiIcon.Gem, UiPalette.Gem);
