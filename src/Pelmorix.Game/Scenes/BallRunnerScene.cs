@@ -76,7 +76,7 @@ public static class BallRunnerScene
             GameOverScreen.Build(canvasNode),
             RatingPanel.Build(canvasNode));
 
-        RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street.Manager, audio, effects, camera, ui));
+        RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street.Manager, audio, effects, camera, ui), engine);
         RunWiring.BindButtons(runner, ui, engine);
         AddAdService(scene);
     }

@@ -16,7 +16,7 @@ public static class RunWiring
     /// <summary>The built parts of the run scene that the run controller refers to.</summary>
     public sealed record Parts(Node[] Balls, Node Holder, GroundManager Ground, RunAudio Audio, BallEffects Effects, RunCamera Camera, RunScreens Ui);
 
-    public static void Wire(BallRunner runner, Parts p)
+    public static void Wire(BallRunner runner, Parts p, GameEngine engine)
     {
         var hud = p.Ui.Hud;
         runner.ballTypes = p.Balls;
@@ -54,6 +54,8 @@ public static class RunWiring
 
         WireBoosters(runner, p);
         WireRunEnd(runner, p.Ui, p.Audio);
+        // The game-over zone is a setting: the host's ad settings when it registered them, else the compiled-in default.
+        runner.gameOverZoneId = (engine.Services.Get<AdSettings>()?.Zones ?? new AdZones()).GameOver;
     }
 
     private static void WireBoosters(BallRunner runner, Parts p)
@@ -122,7 +124,6 @@ public static class RunWiring
         runner.doubleCoinAdButton = over.BonusButton;
         runner.doubleCoinRewardedText = over.BonusRewardedText;
         runner.Ad_Prize_Coin_Count = 500;
-        runner.gameOverZoneId = new AdZones().GameOver;
         over.Root.AddComponent(new ScreenResetOnHide
         {
             hideWhenClosed = [over.BestRecordStar, over.BonusRewardedText, over.LevelUp.Root, over.RetryButton.Node, over.HomeButton.Node],
