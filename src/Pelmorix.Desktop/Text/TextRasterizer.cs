@@ -69,13 +69,13 @@ internal sealed class TextRasterizer(FontLibrary fonts)
                 canvas.Clear(SKColors.Transparent);
                 if (request.Shadow)
                 {
-                    // A soft dark drop shadow keeps text readable over the bright street and sky.
+                    // A dark drop shadow keeps text readable over the bright street and sky. The glyphs are painted
+                    // once more, offset and tinted by a colour filter: a blur filter cost ~12 ms per label change.
                     var offset = MathF.Max(1f, request.SizePx * 0.05f);
-                    using var shadow = SKImageFilter.CreateDropShadow(0, offset, offset * 0.6f, offset * 0.6f, new SKColor(0, 0, 0, 150));
-                    using var layer = new SKPaint { ImageFilter = shadow };
-                    canvas.SaveLayer(layer);
-                    block.Paint(canvas, new SKPoint(0, 0), PaintOptions);
+                    canvas.SaveLayer(ShadowPaint);
+                    block.Paint(canvas, new SKPoint(0, offset), PaintOptions);
                     canvas.Restore();
+                    block.Paint(canvas, new SKPoint(0, 0), PaintOptions);
                 }
                 else
                 {
@@ -89,6 +89,11 @@ internal sealed class TextRasterizer(FontLibrary fonts)
         Unpremultiply(pixels.AsSpan(0, width * height * 4));
         return new RasterizedText(pixels, width, height);
     }
+
+    private static readonly SKPaint ShadowPaint = new()
+    {
+        ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(0, 0, 0, 140), SKBlendMode.SrcIn),
+    };
 
     private static readonly TextPaintOptions PaintOptions = new()
     {
