@@ -51,6 +51,9 @@ public static class RunWiring
         runner.Dizzy_SE = p.Audio.Dizzy;
         runner.GameOverSE = p.Audio.Crash;
         runner.mainCamera = p.Camera.Camera;
+        // Coins must glide faster than the ball rolls, or a coin in another lane falls behind before it arrives:
+        // at the base 10 units per second the magnet only caught coins in the ball's own lane.
+        runner.magnetForce = 40f;
 
         WireBoosters(runner, p);
         WireRunEnd(runner, p.Ui, p.Audio);
