@@ -53,6 +53,16 @@ internal static class CommandLine
             o.Frames = n;
             return null;
         }),
+        new("--bot", "SEED", "let the run play itself, driven by a seeded bot (watch it, or capture a moment with --screenshot)", static (o, v) =>
+        {
+            if (!ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var seed))
+            {
+                return "--bot needs a whole number as its seed, not '" + v + "'.";
+            }
+
+            o.BotSeed = seed;
+            return null;
+        }),
         new("--ads", "PRESETS", "rewarded videos: offline, online, slow, nofill (comma-separated)", PassToAds),
         new("--ads-latency", "SECONDS", "seconds before a rewarded-video request is answered", PassToAds),
         new("--ads-fill", "RATE", "share of rewarded-video requests that fill, 0 to 1", PassToAds),

@@ -9,6 +9,7 @@ using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
+using Pelmorix.Game.Testing;
 using Pelmorix.Platform.Ads;
 using Pelmorix.Platform.Links;
 using Raylib_cs;
@@ -137,10 +138,11 @@ internal sealed class DesktopHost
             }
 
             engine.Scenes.LoadNow(first);
+            using var bot = _options.BotSeed is { } seed ? new RunBot(engine, seed) : null;
             // Ctrl+C or a polite kill closes the game the way the window's close button does, store flush included.
             using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
             using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
-            var input = new InputPump();
+            var input = new InputPump { IgnoreMouse = bot != null };
             var started = Raylib.GetTime();
             long frame = 0;
             // Fixed-frame runs measure the second half (warm): wall time and managed bytes allocated on this thread.
@@ -165,7 +167,9 @@ internal sealed class DesktopHost
                 var height = screen.Height;
                 var viewport = CanvasViewport.Fit(width, height);
                 input.Poll(engine, viewport);
+                bot?.BeforeFrame();
                 engine.Frame(_options.Frames > 0 ? FixedStep : Raylib.GetFrameTime());
+                bot?.AfterFrame();
 
                 Raylib.BeginDrawing();
                 if (engine.Render.Draw3D && world.ShaderIsValid)

@@ -20,6 +20,9 @@ internal sealed class HostOptions
 
     public bool Help { get; set; }
 
+    /// <summary>Seed of the bot that plays the run by itself; none lets the player play.</summary>
+    public ulong? BotSeed { get; set; }
+
     /// <summary>The command line as given, for settings that read their own switches (rewarded videos).</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 

@@ -37,6 +37,9 @@ internal sealed class InputPump
     private bool _focused = true;
     private bool _everFocused;
 
+    /// <summary>Set while a bot drives the pointer: the real mouse is then left out.</summary>
+    public bool IgnoreMouse { get; set; }
+
     public void Poll(GameEngine engine, CanvasViewport viewport)
     {
         var input = engine.Input;
@@ -54,15 +57,18 @@ internal sealed class InputPump
             }
         }
 
-        input.QueuePointerMove(viewport.ToCanvas(Raylib.GetMousePosition()));
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        if (!IgnoreMouse)
         {
-            input.QueuePointerButton(true);
-        }
+            input.QueuePointerMove(viewport.ToCanvas(Raylib.GetMousePosition()));
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                input.QueuePointerButton(true);
+            }
 
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.QueuePointerButton(false);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                input.QueuePointerButton(false);
+            }
         }
 
         var wheel = Raylib.GetMouseWheelMove();
