@@ -63,6 +63,16 @@ internal static class CommandLine
             o.BotSeed = seed;
             return null;
         }),
+        new("--moment", "NAME", "bring the run to a moment (" + string.Join(", ", Pelmorix.Game.Testing.GalleryMoment.Names) + "), save --screenshot and exit", static (o, v) =>
+        {
+            if (!Pelmorix.Game.Testing.GalleryMoment.IsKnown(v))
+            {
+                return "--moment knows " + string.Join(", ", Pelmorix.Game.Testing.GalleryMoment.Names) + ", not '" + v + "'.";
+            }
+
+            o.Moment = v;
+            return null;
+        }),
         new("--ads", "PRESETS", "rewarded videos: offline, online, slow, nofill (comma-separated)", PassToAds),
         new("--ads-latency", "SECONDS", "seconds before a rewarded-video request is answered", PassToAds),
         new("--ads-fill", "RATE", "share of rewarded-video requests that fill, 0 to 1", PassToAds),
@@ -136,7 +146,13 @@ internal static class CommandLine
             }
         }
 
-        if (options.ScreenshotPath != null && options.Frames == 0)
+        if (options.Moment != null && options.ScreenshotPath == null)
+        {
+            error = "--moment needs --screenshot FILE.";
+            return false;
+        }
+
+        if (options.ScreenshotPath != null && options.Frames == 0 && options.Moment == null)
         {
             options.Frames = DefaultScreenshotFrames;
         }

@@ -100,7 +100,9 @@ internal sealed class DesktopHost
             WindowScreen.ToggleFullScreen();
         }
 
-        var screen = new WindowScreen { Unthrottled = _options.Frames > 0 };
+        // Fixed-frame runs (a frame count or a gallery moment) step 1/60 s as fast as the machine draws.
+        var fixedFrames = _options.Frames > 0 || _options.Moment != null;
+        var screen = new WindowScreen { Unthrottled = fixedFrames };
         var engine = new GameEngine(store, new SystemClock(), SeededRandom.FromEntropy(), screen, log);
         var audio = RaylibAudioBackend.Start(log);
         engine.Audio.Backend = audio;
@@ -142,7 +144,8 @@ internal sealed class DesktopHost
             // Ctrl+C or a polite kill closes the game the way the window's close button does, store flush included.
             using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
             using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
-            var input = new InputPump { IgnoreMouse = bot != null };
+            var moment = _options.Moment is { } name ? new GalleryMoment(engine, name) : null;
+            var input = new InputPump { IgnoreMouse = bot != null || moment != null };
             var started = Raylib.GetTime();
             long frame = 0;
             // Fixed-frame runs measure the second half (warm): wall time and managed bytes allocated on this thread.
@@ -168,7 +171,8 @@ internal sealed class DesktopHost
                 var viewport = CanvasViewport.Fit(width, height);
                 input.Poll(engine, viewport);
                 bot?.BeforeFrame();
-                engine.Frame(_options.Frames > 0 ? FixedStep : Raylib.GetFrameTime());
+                moment?.BeforeFrame();
+                engine.Frame(fixedFrames ? FixedStep : Raylib.GetFrameTime());
                 bot?.AfterFrame();
 
                 Raylib.BeginDrawing();
@@ -184,7 +188,7 @@ internal sealed class DesktopHost
                 ui.Draw(engine, viewport, width, height, frame);
                 frame++;
                 AfterFrame?.Invoke(engine, frame);
-                var last = _options.Frames > 0 && frame >= _options.Frames;
+                var last = moment != null ? moment.IsReady : _options.Frames > 0 && frame >= _options.Frames;
                 if (last && _options.ScreenshotPath != null)
                 {
                     SaveScreenshot(_options.ScreenshotPath, log);

@@ -20,6 +20,9 @@ internal sealed class HostOptions
 
     public bool Help { get; set; }
 
+    /// <summary>A moment of the run to bring the scene to and capture (the screenshot gallery).</summary>
+    public string? Moment { get; set; }
+
     /// <summary>Seed of the bot that plays the run by itself; none lets the player play.</summary>
     public ulong? BotSeed { get; set; }
 

@@ -74,7 +74,7 @@ public sealed class RunHud
     {
         var image = UiKit.Image(root, name, UiKit.At(corner, offset, new Vector2(440f, 330f)), UiPalette.LaneButton, radius: 48f);
         var button = image.Node.AddComponent(new UiButton());
-        UiKit.Icon(image.Node, "Arrow", UiKit.Centered(0f, 0f, 170f, 170f), arrow, UiPalette.White.WithAlpha(0.85f));
+        UiKit.Icon(image.Node, "Arrow", UiKit.Centered(0f, 0f, 180f, 180f), arrow, UiPalette.White.WithAlpha(0.95f));
         return button;
     }
 

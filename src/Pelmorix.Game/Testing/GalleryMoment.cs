@@ -1,0 +1,123 @@
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Ads;
+using Pelmorix.Game.Runner;
+using Pelmorix.Platform.Ads;
+
+namespace Pelmorix.Game.Testing;
+
+/// <summary>
+/// Brings the run scene to one named moment for a screenshot of the gallery: the countdown, mid-run with two
+/// boosters on the bar, the save offer, the tally, the finished game-over screen, the pause panel, or a rewarded
+/// video on screen. It works the run controller's own operations the way a run would reach them, then reports
+/// <see cref="IsReady"/> and the host saves the window.
+/// </summary>
+public sealed class GalleryMoment
+{
+    /// <summary>The moments there are, in the order the gallery shows them.</summary>
+    public static readonly string[] Names = ["countdown", "boosters", "saveme", "tally", "gameover", "pause", "video"];
+
+    private readonly GameEngine _engine;
+    private readonly string _name;
+    private int _step;
+    private double _nextAt;
+
+    public GalleryMoment(GameEngine engine, string name)
+    {
+        _engine = engine;
+        _name = name;
+    }
+
+    /// <summary>True once the scene shows the moment.</summary>
+    public bool IsReady { get; private set; }
+
+    public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
+
+    /// <summary>Moves the scene on towards the moment; call once before each engine frame.</summary>
+    public void BeforeFrame()
+    {
+        var runner = _engine.FindObjectOfType<BallRunner>(includeInactive: true);
+        var now = _engine.Time.UnscaledTime;
+        if (runner == null || IsReady || now < _nextAt)
+        {
+            return;
+        }
+
+        switch (_step)
+        {
+            case 0:
+                // Enough tickets that the save offer's retry is live.
+                _engine.Store.SetInt("Ticket", Math.Max(_engine.Store.GetInt("Ticket"), 25));
+                Then(1.0);
+                break;
+            case 1:
+                runner.OnStartButtonPressed();
+                Then(_name == "countdown" ? 2.3 : 6.0);
+                break;
+            case 2:
+                Act(runner);
+                break;
+            default:
+                IsReady = true;
+                break;
+        }
+    }
+
+    private void Act(BallRunner runner)
+    {
+        switch (_name)
+        {
+            case "countdown":
+                Done(0);
+                break;
+            case "boosters":
+                Collect(runner, "Magnet");
+                Collect(runner, "DoubleScore");
+                Done(1.5);
+                break;
+            case "saveme":
+                runner.OnGoalerHit();
+                Done(2.2);
+                break;
+            case "tally":
+                runner.StartLoseSequence();
+                Done(3.2);
+                break;
+            case "gameover":
+                runner.StartLoseSequence();
+                Done(9.0);
+                break;
+            case "pause":
+                runner.PauseGame();
+                Done(0.3);
+                break;
+            case "video":
+                var zone = _engine.Services.Get<AdSettings>()?.Zones.GameOver ?? new AdZones().GameOver;
+                TapsellPlusManager.Instance?.ShowRewardedAd(zone, null);
+                Done(4.5);
+                break;
+            default:
+                Done(0);
+                break;
+        }
+    }
+
+    /// <summary>A special object picked up on the street: a pick-up under a group, as the street places them.</summary>
+    private void Collect(BallRunner runner, string booster)
+    {
+        var group = runner.Node.Scene!.Add("Gallery " + booster);
+        var pickup = group.AddChild(booster);
+        runner.OnSpecialObjectCollected(pickup, booster);
+    }
+
+    private void Then(double seconds)
+    {
+        _step++;
+        _nextAt = _engine.Time.UnscaledTime + seconds;
+    }
+
+    private void Done(double seconds)
+    {
+        _step = 3;
+        _nextAt = _engine.Time.UnscaledTime + seconds;
+    }
+}

@@ -1,0 +1,31 @@
+#!/usr/bin/env bash
+# Renders the screenshot gallery into docs/screenshots/: every scene of the build list, and the run at its
+# moments (countdown, boosters, save offer, tally, game over, pause, a rewarded video). Runs under Xvfb
+# at 1280x720 (installs it when missing, as .ci/run does), each shot with a fresh data folder.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+if ! command -v xvfb-run >/dev/null; then
+  apt-get update -qq </dev/null && apt-get install -y -qq --no-install-recommends xvfb xauth libgl1-mesa-dri </dev/null >/dev/null
+fi
+
+dotnet build src/Pelmorix.Desktop -c Release -nologo -v quiet
+game="src/Pelmorix.Desktop/bin/Release/net10.0/Pelmorix.dll"
+out="docs/screenshots"
+mkdir -p "$out"
+
+shoot() { # name, then the game's options
+  local name="$1"; shift
+  local data; data="$(mktemp -d)"
+  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --size 1280x720 --screenshot "$out/$name.png" "$@" \
+    </dev/null >/dev/null 2>&1 || echo "failed: $name"
+  rm -rf "$data"
+  echo "$out/$name.png"
+}
+
+shoot run-start --scene Ball_Runner --frames 90
+shoot run-bot --scene Ball_Runner --bot 5 --frames 1500
+for moment in countdown boosters saveme tally gameover pause video; do
+  shoot "run-$moment" --scene Ball_Runner --moment "$moment"
+done
+shoot sandbox --scene Sandbox --frames 120
