@@ -32,6 +32,7 @@ public static class Program
                 case "engine": EngineBench.Run(report); break;
                 case "run": RunBench.Run(report); break;
                 case "soak": ok &= SoakBench.Run(report, soakMinutes); break;
+                case "window": WindowBench.Run(report, RepoRoot()); break;
             }
         }
 

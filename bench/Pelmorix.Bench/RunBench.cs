@@ -15,13 +15,50 @@ public static class RunBench
     private const int MeasuredFrames = 10_000;
     private const double LateMinute = 30;
     private const double WarmUpMinutes = 4;
+    private const int Rounds = 3;
 
     private static readonly string[] Boosters = ["Magnet", "DoubleScore", "Shield"];
 
     public static void Run(PerformanceReport report)
     {
         WarmUpCode();
-        using var h = new SceneHarness(seed: 7) { FrameTime = Frame, KeepLog = false };
+        // Each round is a fresh run measured early and late; a stretch lasts a fraction of a second of wall time,
+        // so a busy moment of the machine is taken out by the median of the rounds.
+        var rounds = new List<Round>();
+        for (var i = 0; i < Rounds; i++)
+        {
+            rounds.Add(PlayRound(seed: 7UL + (ulong)i));
+        }
+
+        double Mid(Func<Round, double> figure) => rounds.Select(figure).Order().ElementAt(rounds.Count / 2);
+        string All(Func<Round, double> figure) => string.Join(", ", rounds.Select(r => Format.Micros(figure(r))));
+        var earlyMedian = Mid(r => r.Early.MedianMicros);
+        var lateMedian = Mid(r => r.Late.MedianMicros);
+        var last = rounds[^1];
+
+        var section = report.Section("run", "Run scene");
+        section.Line($"The run scene (`SceneList.Register`, \"{SceneList.BallRunner}\") headless at 1/120 s, rolling with the magnet, double score and shield running the whole time (the shield is topped up after it absorbs a hit, so the ball never stops). Each stretch is {MeasuredFrames:N0} frames; the first starts {WarmFrames * Frame:0} s into the run, the second after {LateMinute:0} simulated minutes of rolling. {Rounds} rounds, each a fresh run; the figures are the median of the rounds (the rounds in brackets), after a throwaway {WarmUpMinutes:0}-minute run that lets the runtime finish compiling the run's code.");
+        section.Line("");
+        section.Table(
+            ["Figure", "First minutes", $"After {LateMinute:0} minutes", "Target"],
+            [
+                ["median µs per frame", $"{Format.Micros(earlyMedian)} ({All(r => r.Early.MedianMicros)})", $"{Format.Micros(lateMedian)} ({All(r => r.Late.MedianMicros)})", $"within 10 % ({Format.Percent(lateMedian / earlyMedian - 1)})"],
+                ["median µs per frame, late stretch at the first stretch's speed", "", $"{Format.Micros(Mid(r => r.LateAtEarlySpeed.MedianMicros))} ({All(r => r.LateAtEarlySpeed.MedianMicros)})", $"within 10 % ({Format.Percent(Mid(r => r.LateAtEarlySpeed.MedianMicros) / earlyMedian - 1)})"],
+                ["mean µs per frame", Format.Micros(Mid(r => r.Early.MeanMicros)), Format.Micros(Mid(r => r.Late.MeanMicros)), ""],
+                ["p99 µs per frame", Format.Micros(Mid(r => r.Early.P99Micros)), Format.Micros(Mid(r => r.Late.P99Micros)), ""],
+                ["managed bytes allocated per frame", Format.Bytes(Mid(r => r.Early.BytesPerFrame)), Format.Bytes(Mid(r => r.Late.BytesPerFrame)), "0"],
+                ["managed heap after the stretch", Format.Megabytes((long)Mid(r => r.EarlyHeap)), Format.Megabytes((long)Mid(r => r.LateHeap)), "flat"],
+                ["distance (m) / speed (units/s), last round", $"{last.EarlyAt.Distance:N0} / {last.EarlyAt.Speed:0}", $"{last.LateAt.Distance:N0} / {last.LateAt.Speed:0}", ""],
+                ["frames not rolling with all three boosters", rounds.Sum(r => r.EarlyOff).ToString(System.Globalization.CultureInfo.InvariantCulture), rounds.Sum(r => r.LateOff).ToString(System.Globalization.CultureInfo.InvariantCulture), "0"],
+                ["errors logged", "", rounds.Sum(r => r.Errors).ToString(System.Globalization.CultureInfo.InvariantCulture), "0"],
+            ]);
+    }
+
+    private sealed record Round(FrameStats Early, int EarlyOff, long EarlyHeap, (float Distance, float Speed) EarlyAt, FrameStats Late, int LateOff, long LateHeap, (float Distance, float Speed) LateAt, int Errors, FrameStats LateAtEarlySpeed);
+
+    private static Round PlayRound(ulong seed)
+    {
+        using var h = new SceneHarness(seed) { FrameTime = Frame, KeepLog = false };
         var keeper = Start(h);
         h.Step(WarmFrames);
 
@@ -39,21 +76,16 @@ public static class RunBench
         var lateHeap = GC.GetTotalMemory(forceFullCollection: true);
         var lateAt = (keeper.Runner.distanceTraveled, keeper.Runner.currentSpeed);
 
-        var section = report.Section("run", "Run scene");
-        section.Line($"The run scene (`SceneList.Register`, \"{SceneList.BallRunner}\") headless at 1/120 s, rolling with the magnet, double score and shield running the whole time (the shield is topped up after it absorbs a hit, so the ball never stops). Each stretch is {MeasuredFrames:N0} frames; the first starts {WarmFrames * Frame:0} s into the run, the second after {LateMinute:0} simulated minutes of rolling.");
-        section.Line("");
-        section.Table(
-            ["Figure", "First minutes", $"After {LateMinute:0} minutes", "Target"],
-            [
-                ["median µs per frame", Format.Micros(early.Stats.MedianMicros), Format.Micros(late.Stats.MedianMicros), $"within 10 % ({Format.Percent(late.Stats.MedianMicros / early.Stats.MedianMicros - 1)})"],
-                ["mean µs per frame", Format.Micros(early.Stats.MeanMicros), Format.Micros(late.Stats.MeanMicros), ""],
-                ["p99 µs per frame", Format.Micros(early.Stats.P99Micros), Format.Micros(late.Stats.P99Micros), ""],
-                ["managed bytes allocated per frame", Format.Bytes(early.Stats.BytesPerFrame), Format.Bytes(late.Stats.BytesPerFrame), "0"],
-                ["managed heap after the stretch", Format.Megabytes(earlyHeap), Format.Megabytes(lateHeap), "flat"],
-                ["distance (m) / speed (units/s)", $"{earlyAt.distanceTraveled:N0} / {earlyAt.currentSpeed:0}", $"{lateAt.distanceTraveled:N0} / {lateAt.currentSpeed:0}", ""],
-                ["frames not rolling with all three boosters", early.Off.ToString(System.Globalization.CultureInfo.InvariantCulture), late.Off.ToString(System.Globalization.CultureInfo.InvariantCulture), "0"],
-                ["errors logged", "", keeper.Errors.ToString(System.Globalization.CultureInfo.InvariantCulture), "0"],
-            ]);
+        // The same stretch once more at the first stretch's speed: what is left is growth with the run's length,
+        // not the extra coins and chunks a faster ball meets each frame.
+        var runner = keeper.Runner;
+        var increase = runner.speedIncrease;
+        runner.speedIncrease = 0f;
+        runner.currentSpeed = earlyAt.currentSpeed;
+        h.Step(WarmFrames);
+        var sameSpeed = Measure(h, keeper);
+        runner.speedIncrease = increase;
+        return new Round(early.Stats, early.Off, earlyHeap, earlyAt, late.Stats, late.Off, lateHeap, lateAt, keeper.Errors, sameSpeed.Stats);
     }
 
     /// <summary>

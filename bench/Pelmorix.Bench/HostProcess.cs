@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Pelmorix.Bench;
+
+/// <summary>Runs the desktop host (src/Pelmorix.Desktop, built in Release) as a child process and reads what it reports.</summary>
+public static partial class HostProcess
+{
+    /// <summary>Builds the host in Release and returns the path of its entry assembly.</summary>
+    public static string Build(string repoRoot)
+    {
+        var project = Path.Combine(repoRoot, "src", "Pelmorix.Desktop", "Pelmorix.Desktop.csproj");
+        var (code, output) = Run("dotnet", ["build", "-c", "Release", "-v", "q", "-nologo", project], repoRoot, TimeSpan.FromMinutes(5));
+        if (code != 0)
+        {
+            throw new InvalidOperationException("The host did not build:\n" + output);
+        }
+
+        return Path.Combine(repoRoot, "src", "Pelmorix.Desktop", "bin", "Release", "net10.0", "Pelmorix.dll");
+    }
+
+    /// <summary>Whether the host's command line knows <paramref name="option"/>.</summary>
+    public static bool Supports(string hostDll, string option)
+    {
+        var (_, output) = Run("dotnet", [hostDll, "--help"], Path.GetDirectoryName(hostDll)!, TimeSpan.FromMinutes(1));
+        return output.Contains(option + " ", StringComparison.Ordinal);
+    }
+
+    /// <summary>Seconds from starting the process until its first frame is saved as a screenshot.</summary>
+    public static double SecondsToFirstFrame(string hostDll, string dataDir, string[] extra)
+    {
+        var shot = Path.Combine(dataDir, "first-frame.png");
+        File.Delete(shot);
+        var watch = Stopwatch.StartNew();
+        var start = Start(hostDll, dataDir, ["--frames", "1", "--screenshot", shot, .. extra]);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
+        process.StandardOutput.ReadToEndAsync();
+        process.StandardError.ReadToEndAsync();
+        while (!File.Exists(shot) && !process.HasExited && watch.Elapsed < TimeSpan.FromMinutes(2))
+        {
+            Thread.Sleep(2);
+        }
+
+        var seconds = watch.Elapsed.TotalSeconds;
+        process.WaitForExit(60_000);
+        return File.Exists(shot) ? seconds : double.NaN;
+    }
+
+    /// <summary>Runs the host for <paramref name="frames"/> fixed frames and returns its own report of the warm half.</summary>
+    public static (double FramesPerSecond, double BytesPerFrame, string Line) MeasureFrames(string hostDll, string dataDir, int frames, string[] extra)
+    {
+        var start = Start(hostDll, dataDir, ["--frames", frames.ToString(CultureInfo.InvariantCulture), .. extra]);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        var all = stdout.Result + stderr;
+        var match = HostLine().Match(all);
+        if (!match.Success)
+        {
+            throw new InvalidOperationException("The host reported no frame rate:\n" + all);
+        }
+
+        return (double.Parse(match.Groups["fps"].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups["bytes"].Value, CultureInfo.InvariantCulture), match.Value);
+    }
+
+    private static ProcessStartInfo Start(string hostDll, string dataDir, string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetDirectoryName(hostDll)!,
+        };
+        start.ArgumentList.Add(hostDll);
+        foreach (var a in (string[])["--data-dir", dataDir, .. args])
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return start;
+    }
+
+    private static (int Code, string Output) Run(string file, string[] args, string directory, TimeSpan limit)
+    {
+        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = directory };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException(file + " did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        return (process.ExitCode, stdout.Result + stderr);
+    }
+
+    [GeneratedRegex(@"\[Host\][^\n]*?(?<fps>[0-9.]+) frames/s, (?<bytes>[0-9.]+) managed bytes allocated per frame[^\n]*")]
+    private static partial Regex HostLine();
+}

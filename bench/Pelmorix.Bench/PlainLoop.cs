@@ -1,0 +1,183 @@
+using System.Numerics;
+using Pelmorix.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = Pelmorix.Engine.Rendering.Mesh;
+using RayColor = Raylib_cs.Color;
+using RayMesh = Raylib_cs.Mesh;
+
+namespace Pelmorix.Bench;
+
+/// <summary>
+/// The yardstick for the window: a bare raylib loop drawing a <see cref="SceneSnapshot"/> (the same meshes, one
+/// instanced draw call per mesh and colour, lit and fogged) with no engine, no scene walk and no UI.
+/// </summary>
+public static unsafe class PlainLoop
+{
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 viewPos;
+        out vec3 fragNormal;
+        out float fragDistance;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragDistance = length(world.xyz - viewPos);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec3 fragNormal;
+        in float fragDistance;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float diffuse = max(dot(normalize(fragNormal), normalize(vec3(0.3, 1.0, -0.4))), 0.0);
+            vec3 lit = colDiffuse.rgb * (0.45 + 0.8 * diffuse);
+            float fog = clamp((fragDistance - 60.0) / 130.0, 0.0, 1.0);
+            finalColor = vec4(mix(lit, vec3(0.8, 0.9, 0.98), fog), colDiffuse.a);
+        }
+        """;
+
+    /// <summary>Opens a window of <paramref name="width"/>×<paramref name="height"/>, draws <paramref name="frames"/> frames unthrottled and returns the frame rate of the second half.</summary>
+    public static double Run(SceneSnapshot snapshot, int width, int height, int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        OpenWindow(width, height, "Pelmorix plain loop");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("No window could be opened.");
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        var viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+
+        var meshes = new Dictionary<EngineMesh, RayMesh>();
+        var batches = new List<(RayMesh Mesh, RayColor Color, Matrix4x4[] Transforms)>();
+        foreach (var ((mesh, color), worlds) in snapshot.Groups)
+        {
+            if (!meshes.TryGetValue(mesh, out var gpu))
+            {
+                meshes[mesh] = gpu = Upload(mesh);
+            }
+
+            // Raylib reads matrices column-major: the engine's row-vector matrices go in transposed, once.
+            batches.Add((gpu, ToRay(color), worlds.Select(Matrix4x4.Transpose).ToArray()));
+        }
+
+        // Drawn as stored, without the host's mirror into a right-handed view: the picture is mirrored, the work the same,
+        // and raylib's own meshes keep their winding for back-face culling.
+        var camera = new Camera3D(snapshot.Eye, snapshot.Eye + snapshot.Forward, snapshot.Up, snapshot.FieldOfView, CameraProjection.Perspective);
+        var warmFrom = frames / 2;
+        var warmStart = 0.0;
+        for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        {
+            if (frame == warmFrom)
+            {
+                warmStart = Raylib.GetTime();
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new RayColor(204, 229, 250, 255));
+            Raylib.SetShaderValue(shader, viewPos, snapshot.Eye, ShaderUniformDataType.Vec3);
+
+            Rlgl.SetClipPlanes(snapshot.Near, snapshot.Far);
+            Raylib.BeginMode3D(camera);
+            foreach (var (mesh, color, transforms) in batches)
+            {
+                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+                fixed (Matrix4x4* t = transforms)
+                {
+                    Raylib.DrawMeshInstanced(mesh, material, t, transforms.Length);
+                }
+            }
+
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+
+        var fps = (frames - warmFrom) / Math.Max(1e-6, Raylib.GetTime() - warmStart);
+        foreach (var mesh in meshes.Values)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        Raylib.UnloadShader(shader);
+        Raylib.MemFree(material.Maps);
+        Raylib.CloseWindow();
+        return fps;
+    }
+
+    /// <summary>
+    /// Opens the window with the garbage collector held off: a collection signals every thread to stop, and a signal
+    /// arriving while the window library connects to the X server makes that connection fail (and raylib then crashes).
+    /// </summary>
+    public static void OpenWindow(int width, int height, string title)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var held = GC.TryStartNoGCRegion(64L * 1024 * 1024);
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            if (held && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion)
+            {
+                GC.EndNoGCRegion();
+            }
+        }
+    }
+
+    private static RayColor ToRay(Pelmorix.Engine.Rendering.Color c) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255), (byte)(Math.Clamp(c.G, 0f, 1f) * 255), (byte)(Math.Clamp(c.B, 0f, 1f) * 255), (byte)(Math.Clamp(c.A, 0f, 1f) * 255));
+
+    /// <summary>The mesh with raylib's own generators at the engine's segment counts, or the custom triangles as given.</summary>
+    private static RayMesh Upload(EngineMesh mesh)
+    {
+        var segments = Math.Max(6, mesh.Segments);
+        switch (mesh.Kind)
+        {
+            case MeshKind.Box: return Raylib.GenMeshCube(1f, 1f, 1f);
+            case MeshKind.Sphere: return Raylib.GenMeshSphere(0.5f, Math.Max(4, segments * 3 / 5), segments);
+            case MeshKind.Capsule: return Raylib.GenMeshSphere(0.5f, Math.Max(4, segments * 3 / 5) + 2, segments);
+            case MeshKind.Cylinder: return Raylib.GenMeshCylinder(0.5f, 1f, segments);
+            case MeshKind.Cone: return Raylib.GenMeshCone(0.5f, 1f, segments);
+            case MeshKind.Plane: return Raylib.GenMeshPlane(1f, 1f, 1, Math.Max(1, mesh.Segments));
+        }
+
+        var vertices = mesh.Vertices ?? [];
+        var triangles = mesh.Triangles ?? [];
+        var gpu = new RayMesh(triangles.Length, triangles.Length / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        var positions = gpu.VerticesAs<Vector3>();
+        var normals = gpu.NormalsAs<Vector3>();
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            var a = vertices[triangles[t]];
+            var b = vertices[triangles[t + 1]];
+            var c = vertices[triangles[t + 2]];
+            var n = Vector3.Cross(c - a, b - a);
+            n = n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY;
+            positions[t] = a;
+            positions[t + 1] = b;
+            positions[t + 2] = c;
+            normals[t] = normals[t + 1] = normals[t + 2] = n;
+        }
+
+        Raylib.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+}

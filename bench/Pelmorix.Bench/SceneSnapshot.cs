@@ -1,0 +1,134 @@
+using System.Numerics;
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Testing;
+using Pelmorix.Game.Runner;
+using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Testing;
+using EngineColor = Pelmorix.Engine.Rendering.Color;
+
+namespace Pelmorix.Bench;
+
+/// <summary>
+/// What the run scene shows mid-run, frozen: the main camera and every shown mesh renderer in front of it (by the
+/// host's own culling rule), grouped by mesh and colour. The plain raylib loop draws exactly this.
+/// </summary>
+public sealed class SceneSnapshot
+{
+    public Vector3 Eye { get; private init; }
+
+    public Vector3 Forward { get; private init; }
+
+    public Vector3 Up { get; private init; }
+
+    public float FieldOfView { get; private init; }
+
+    public float Near { get; private init; }
+
+    public float Far { get; private init; }
+
+    /// <summary>World matrices (engine row-vector form) per mesh and colour.</summary>
+    public Dictionary<(Mesh Mesh, EngineColor Color), List<Matrix4x4>> Groups { get; } = [];
+
+    public int Instances { get; private set; }
+
+    /// <summary>
+    /// Plays the run scene headless with the bot until it has been rolling for <paramref name="rollingSeconds"/>
+    /// (or, with 0, only lets it stand at its start screen for two seconds), then freezes it.
+    /// </summary>
+    public static SceneSnapshot Take(float rollingSeconds)
+    {
+        using var h = new SceneHarness(seed: 11) { FrameTime = 1f / 60f, KeepLog = false };
+        SceneList.Register(h.Engine);
+        h.Load(SceneList.BallRunner);
+        var runner = h.Engine.FindObjectOfType<BallRunner>()!;
+        if (rollingSeconds <= 0f)
+        {
+            h.Step(120);
+            return Freeze(h);
+        }
+
+        using var bot = new RunBot(h.Engine, 11) { Skill = 1f, SecondsBetweenPauses = 1e9f };
+        var rolled = 0f;
+        for (var i = 0; i < 60 * 600 && rolled < rollingSeconds; i++)
+        {
+            bot.Step(() => h.Step());
+            rolled = runner.isStarted && !runner.isGameOver && !runner.isPaused ? rolled + h.FrameTime : 0f;
+        }
+
+        return Freeze(h);
+    }
+
+    private static SceneSnapshot Freeze(SceneHarness h)
+    {
+
+        var cameras = new List<Camera>();
+        h.Engine.CollectAll(cameras);
+        var camera = cameras.Find(c => c.IsRunning && c.IsMain) ?? throw new InvalidOperationException("The run scene has no main camera.");
+        var node = camera.Node;
+        var snapshot = new SceneSnapshot
+        {
+            Eye = node.Position,
+            Forward = Vector3.Normalize(node.Forward),
+            Up = node.Up,
+            FieldOfView = camera.FieldOfView,
+            Near = camera.Near,
+            Far = camera.Far,
+        };
+
+        var renderers = new List<MeshRenderer>();
+        h.Engine.CollectAll(renderers);
+        foreach (var r in renderers)
+        {
+            if (!r.IsRunning)
+            {
+                continue;
+            }
+
+            var world = r.Node.WorldMatrix;
+            var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+            var radius = r.BoundsRadius > 0f ? r.BoundsRadius : 0.87f * scale;
+            var ahead = Vector3.Dot(world.Translation - snapshot.Eye, snapshot.Forward);
+            if (ahead < -radius || ahead - radius > snapshot.Far)
+            {
+                continue;
+            }
+
+            var key = (r.Mesh, r.Material.Color);
+            if (!snapshot.Groups.TryGetValue(key, out var list))
+            {
+                snapshot.Groups[key] = list = [];
+            }
+
+            list.Add(world);
+            snapshot.Instances++;
+        }
+
+        // Particle bursts are drawn as small cubes, one per particle, as the host draws them.
+        var effects = new List<ParticleEffect>();
+        h.Engine.CollectAll(effects);
+        foreach (var p in effects)
+        {
+            if (!p.IsRunning || !p.IsPlaying)
+            {
+                continue;
+            }
+
+            var key = (Mesh.Box, p.Color);
+            if (!snapshot.Groups.TryGetValue(key, out var list))
+            {
+                snapshot.Groups[key] = list = [];
+            }
+
+            var origin = p.Node.Position;
+            for (var k = 0; k < p.Count; k++)
+            {
+                var angle = k * 2.3999632f;
+                var offset = new Vector3(MathF.Cos(angle), 1f - (k + 0.5f) / p.Count * 1.4f, MathF.Sin(angle)) * p.Speed * p.Lifetime * 0.5f;
+                list.Add(Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(origin + offset));
+                snapshot.Instances++;
+            }
+        }
+
+        return snapshot;
+    }
+}
