@@ -33,7 +33,7 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable()
     {
-        AttachedRigidbody = Node.GetComponentInParent<Rigidbody>();
+        AttachedRigidbody = Rigidbody.NearestRunning(Node);
         HasPrevious = false;
     }
 }

@@ -24,6 +24,47 @@ public sealed class Rigidbody : Component
     /// <summary>Forgets the previous position, so the next step does not sweep across a teleport.</summary>
     public void ResetSweep() => ResetSweep(Node);
 
+    /// <summary>Colliders that started running before this body did belong to it from now on.</summary>
+    protected internal override void OnEnable() => Reattach(Node);
+
+    /// <summary>Once this body stops, its colliders fall back to a running body above them, if any.</summary>
+    protected internal override void OnDisable() => Reattach(Node);
+
+    /// <summary>The nearest running body on <paramref name="node"/> or above it.</summary>
+    internal static Rigidbody? NearestRunning(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { IsRunning: true } body)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Reattach(Node node)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { IsRunning: true } c)
+            {
+                c.AttachedRigidbody = NearestRunning(c.Node);
+            }
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            Reattach(node.GetChild(i));
+        }
+    }
+
     // Walks the tree in place: a teleport happens every lap of a run, so it must not allocate.
     private static void ResetSweep(Node node)
     {

@@ -141,4 +141,28 @@ public sealed class TriggerTests : IDisposable
         _wall.SetActive(false);
         Assert.Equal(0, _h.Engine.Physics.OverlapSphere(new Vector3(0, 0, 5), 0.2f, found));
     }
+
+    [Fact]
+    public void A_body_added_after_its_collider_still_sweeps_it_and_a_hidden_body_stops_it()
+    {
+        var late = _h.Scene!.Add("Late Ball", "Player");
+        late.LocalPosition = new Vector3(6, 0, 0);
+        late.AddComponent(new SphereCollider { Radius = 0.5f });
+        var log = late.AddComponent<TriggerLog>();
+        var body = late.AddComponent<Rigidbody>();
+        var post = _h.Scene.Add("Post", "Obstacle");
+        post.LocalPosition = new Vector3(6, 0, 5);
+        post.AddComponent(new BoxCollider { Size = new Vector3(1, 2, 0.1f) });
+        _h.Step();
+
+        late.Position = new Vector3(6, 0, 10);
+        _h.Step();
+        _h.Step();
+        Assert.Equal(["enter Obstacle", "exit Obstacle"], log.Reports);
+
+        body.Enabled = false;
+        late.Position = new Vector3(6, 0, 5);
+        _h.Step();
+        Assert.Equal(["enter Obstacle", "exit Obstacle"], log.Reports);
+    }
 }
