@@ -26,7 +26,13 @@ void main()
     world.x += bendAmount * curvature.x * dz2;
     world.y -= bendAmount * (curvature.y * dz2 - curvature.z * dz * d.x);
 
-    fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+    // The normal matrix is the inverse transpose of the model's 3×3; its cofactor matrix is the same up to the
+    // determinant, which normalising removes (but for its sign). Three cross products cost software GL far less per
+    // vertex than a general inverse.
+    mat3 m = mat3(instanceTransform);
+    mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+    float handedness = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
+    fragNormal = normalize(cofactor * vertexNormal) * handedness;
     fragDistance = length(world.xyz - viewPos);
 
     world.x = -world.x;
