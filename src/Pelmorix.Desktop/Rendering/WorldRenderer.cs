@@ -10,7 +10,8 @@ namespace Pelmorix.Desktop.Rendering;
 
 /// <summary>
 /// The 3D pass: the sky gradient, then every shown mesh renderer drawn from the main camera, grouped by mesh and
-/// material into one instanced draw call each. Things wholly behind the camera or past its far plane are culled.
+/// material into one instanced draw call each. Things wholly outside the camera's view (behind it, past its far
+/// plane or off its sides, after the bend) are culled.
 /// Particle bursts are small glowing cubes batched the same way. The bend, the light and the fog live in
 /// <see cref="WorldShader"/>. Per-frame work reuses its lists and batches and allocates nothing.
 /// </summary>
@@ -70,14 +71,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var light = _scan.Light;
         var lightDir = light != null ? Vector3.Normalize(light.Node.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
         var lightColor = light != null ? ToVec3(light.Color) * light.Intensity : new Vector3(0.8f);
-        _shader.SetFrame(eye, forward, Curvature(settings), lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
+        var curvature = Curvature(settings);
+        var far = camera.Far;
+        var view = new ViewVolume(eye, forward, up, camera.FieldOfView, width / (float)Math.Max(1, height), far, curvature);
+        _shader.SetFrame(eye, forward, curvature, lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
 
         for (var i = 0; i < _batches.Count; i++)
         {
             _batches[i].Clear();
         }
 
-        var far = camera.Far;
         var renderers = _scan.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -89,7 +92,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
             var world = r.Node.WorldMatrix;
             var radius = r.BoundsRadius > 0f ? r.BoundsRadius : gpu.Radius * MaxScale(world);
-            if (IsCulled(world.Translation - eye, forward, radius, far))
+            if (view.IsOutside(world.Translation, radius, r.Material.Curved))
             {
                 Culled++;
                 continue;
@@ -98,7 +101,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             BatchFor(gpu, r.Material).Add(world);
         }
 
-        AddParticles(engine, eye, forward, far);
+        AddParticles(engine, view);
 
         // The engine is left-handed; the GL view is right-handed. Mirroring x (here and in the shader) keeps +x on the right.
         var ray = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), camera.FieldOfView, CameraProjection.Perspective);
@@ -142,7 +145,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void AddParticles(GameEngine engine, Vector3 eye, Vector3 forward, float far)
+    private void AddParticles(GameEngine engine, in ViewVolume view)
     {
         var particles = _scan.Particles;
         if (particles.Count == 0 || GpuMesh.Of(EngineMesh.Box, _uploaded) is not { } cube)
@@ -167,14 +170,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
             var origin = p.Node.Position;
             var travel = p.Speed * age;
-            if (IsCulled(origin - eye, forward, travel + p.Size, far))
+            var material = ParticleMaterial(p.Color);
+            if (view.IsOutside(origin, travel + p.Size, material.Curved))
             {
                 continue;
             }
 
             var life = 1f - age / p.Lifetime;
             var size = p.Size * (0.4f + 0.6f * life);
-            var batch = BatchFor(cube, ParticleMaterial(p.Color));
+            var batch = BatchFor(cube, material);
             for (var k = 0; k < p.Count; k++)
             {
                 var pos = origin + Spray(k, p.Count) * travel;
@@ -228,13 +232,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 _batches.RemoveAt(i);
             }
         }
-    }
-
-    /// <summary>Behind the camera, or beyond its far plane, by more than the object's radius.</summary>
-    internal static bool IsCulled(Vector3 fromEye, Vector3 forward, float radius, float far)
-    {
-        var ahead = Vector3.Dot(fromEye, forward);
-        return ahead < -radius || ahead - radius > far;
     }
 
     private Vector4 Curvature(RenderSettings settings)
