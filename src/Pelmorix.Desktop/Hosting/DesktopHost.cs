@@ -83,7 +83,7 @@ internal sealed class DesktopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "Pelmorix");
+        OpenWindow(_options.Width, _options.Height);
         if (!Raylib.IsWindowReady())
         {
             log.Error("No window could be opened (is a display available?).");
@@ -234,6 +234,14 @@ internal sealed class DesktopHost
 
         return exitCode;
     }
+
+    /// <summary>
+    /// raylib keeps the title pointer it is given (it does not copy the text), while Raylib-cs's string overload frees
+    /// its buffer as soon as the call returns: the title lives in native memory for the whole process instead.
+    /// </summary>
+    private static unsafe void OpenWindow(int width, int height) => Raylib.InitWindow(width, height, (sbyte*)WindowTitle);
+
+    private static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("Pelmorix");
 
     private void OnCloseSignal(PosixSignalContext context)
     {
