@@ -35,8 +35,8 @@ internal static class UiIconPainter
                 }
                 else
                 {
-                    Raylib.DrawLineEx(new(c.X + s * 0.2f, c.Y - s * 0.35f), new(c.X + s * 0.8f, c.Y + s * 0.35f), s * 0.16f, color);
-                    Raylib.DrawLineEx(new(c.X + s * 0.2f, c.Y + s * 0.35f), new(c.X + s * 0.8f, c.Y - s * 0.35f), s * 0.16f, color);
+                    QuadShapes.Line(new(c.X + s * 0.2f, c.Y - s * 0.35f), new(c.X + s * 0.8f, c.Y + s * 0.35f), s * 0.16f, color);
+                    QuadShapes.Line(new(c.X + s * 0.2f, c.Y + s * 0.35f), new(c.X + s * 0.8f, c.Y - s * 0.35f), s * 0.16f, color);
                 }
 
                 break;
@@ -89,8 +89,8 @@ internal static class UiIconPainter
                 Raylib.DrawRectangleRec(R(c.X - s * 0.15f, c.Y - s * 0.25f, s * 0.3f, s * 0.35f), dark);
                 break;
             case UiIcon.Close:
-                Raylib.DrawLineEx(new(c.X - s * 0.6f, c.Y - s * 0.6f), new(c.X + s * 0.6f, c.Y + s * 0.6f), s * 0.25f, color);
-                Raylib.DrawLineEx(new(c.X - s * 0.6f, c.Y + s * 0.6f), new(c.X + s * 0.6f, c.Y - s * 0.6f), s * 0.25f, color);
+                QuadShapes.Line(new(c.X - s * 0.6f, c.Y - s * 0.6f), new(c.X + s * 0.6f, c.Y + s * 0.6f), s * 0.25f, color);
+                QuadShapes.Line(new(c.X - s * 0.6f, c.Y + s * 0.6f), new(c.X + s * 0.6f, c.Y - s * 0.6f), s * 0.25f, color);
                 break;
             case UiIcon.Home:
                 Tri(new(c.X - s * 0.85f, c.Y - s * 0.05f), new(c.X, c.Y - s * 0.85f), new(c.X + s * 0.85f, c.Y - s * 0.05f), color);
@@ -112,8 +112,8 @@ internal static class UiIconPainter
                 Raylib.DrawCircleV(new(c.X, c.Y + s * 0.3f), s * 0.14f, dark);
                 break;
             case UiIcon.Check:
-                Raylib.DrawLineEx(new(c.X - s * 0.65f, c.Y), new(c.X - s * 0.15f, c.Y + s * 0.5f), s * 0.25f, color);
-                Raylib.DrawLineEx(new(c.X - s * 0.15f, c.Y + s * 0.5f), new(c.X + s * 0.7f, c.Y - s * 0.5f), s * 0.25f, color);
+                QuadShapes.Line(new(c.X - s * 0.65f, c.Y), new(c.X - s * 0.15f, c.Y + s * 0.5f), s * 0.25f, color);
+                QuadShapes.Line(new(c.X - s * 0.15f, c.Y + s * 0.5f), new(c.X + s * 0.7f, c.Y - s * 0.5f), s * 0.25f, color);
                 break;
             case UiIcon.Video:
                 Raylib.DrawRectangleRounded(R(c.X - s * 0.85f, c.Y - s * 0.6f, s * 1.7f, s * 1.2f), 0.3f, 6, color);
@@ -159,7 +159,7 @@ internal static class UiIconPainter
             (b, c) = (c, b);
         }
 
-        Raylib.DrawTriangle(a, b, c, color);
+        QuadShapes.Triangle(a, b, c, color);
     }
 
     private static void Star(Vector2 c, float outer, float inner, Color color)
@@ -179,8 +179,8 @@ internal static class UiIconPainter
 
     private static void Chevron(Vector2 c, float h, float w, Color color)
     {
-        Raylib.DrawLineEx(new(c.X - w, c.Y - h), new(c.X + w, c.Y), w * 1.2f, color);
-        Raylib.DrawLineEx(new(c.X + w, c.Y), new(c.X - w, c.Y + h), w * 1.2f, color);
+        QuadShapes.Line(new(c.X - w, c.Y - h), new(c.X + w, c.Y), w * 1.2f, color);
+        QuadShapes.Line(new(c.X + w, c.Y), new(c.X - w, c.Y + h), w * 1.2f, color);
     }
 
     private static Rectangle R(float x, float y, float w, float h) => new(x, y, w, h);

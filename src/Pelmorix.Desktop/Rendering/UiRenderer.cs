@@ -161,7 +161,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
                 Raylib.DrawRectangleRoundedLinesEx(Inset(box, width * 0.5f), Roundness(box, radius), 8, width, ray);
                 break;
             case ImageShape.Circle:
-                Raylib.DrawEllipse((int)(box.X + box.Width * 0.5f), (int)(box.Y + box.Height * 0.5f), box.Width * 0.5f, box.Height * 0.5f, ray);
+                QuadShapes.Ellipse((int)(box.X + box.Width * 0.5f), (int)(box.Y + box.Height * 0.5f), box.Width * 0.5f, box.Height * 0.5f, ray);
                 break;
             case ImageShape.Icon:
                 UiIconPainter.Draw(image.Icon, box, ray);
