@@ -32,16 +32,7 @@ internal static class QuadShapes
     }
 
     /// <summary>A filled triangle with its corners in raylib's drawing order (counter-clockwise on screen).</summary>
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
-    {
-        Begin(color, out var uv);
-        Corner(uv, a.X, a.Y);
-        Corner(uv, b.X, b.Y);
-        Corner(uv, c.X, c.Y);
-        Corner(uv, c.X, c.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Quad(a, b, c, c, color);
 
     /// <summary>A line <paramref name="thick"/> pixels wide from <paramref name="start"/> to <paramref name="end"/>, square ends.</summary>
     public static void Line(Vector2 start, Vector2 end, float thick, Color color)
@@ -60,11 +51,17 @@ internal static class QuadShapes
         var s2 = end - radius;
         var s3 = end + radius;
         // raylib's strip makes the triangles (s2, s0, s1) and (s3, s2, s1); this quad makes the same two.
+        Quad(s2, s0, s1, s3, color);
+    }
+
+    /// <summary>One quad, drawn as the triangles (a, b, c) and (a, c, d).</summary>
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
         Begin(color, out var uv);
-        Corner(uv, s2.X, s2.Y);
-        Corner(uv, s0.X, s0.Y);
-        Corner(uv, s1.X, s1.Y);
-        Corner(uv, s3.X, s3.Y);
+        Corner(uv, a.X, a.Y);
+        Corner(uv, b.X, b.Y);
+        Corner(uv, c.X, c.Y);
+        Corner(uv, d.X, d.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
