@@ -15,15 +15,24 @@ internal sealed class TextRasterizer(FontLibrary fonts)
 {
     private const char LeftToRightOverride = '\u202D';
 
+    private const int MaxCachedStyles = 64;
+    private static readonly string LeftToRightOverrideText = LeftToRightOverride.ToString();
+
     private readonly List<ColorSpan> _spans = new(4);
+    private readonly Dictionary<(float Size, bool Bold, EngineColor Color), Style> _styles = [];
+    // The block the rasterizer sets text in, cleared and refilled each time: a fresh one per label change is most of
+    // what a changing counter would allocate.
+    private readonly TextBlock _reused = new();
     private byte[] _pixels = new byte[64 * 1024];
 
     public FontLibrary Fonts { get; } = fonts;
 
     /// <summary>The laid-out block for <paramref name="request"/>, as wide as its box (or its text, if wider and unwrapped).</summary>
-    public TextBlock Layout(in TextRequest request)
+    public TextBlock Layout(in TextRequest request) => Layout(new TextBlock(), request);
+
+    private TextBlock Layout(TextBlock block, in TextRequest request)
     {
-        var block = Build(request);
+        Build(block, request);
         if (!request.Wrap && !request.Ellipsis)
         {
             // Unwrapped text without an ellipsis may overflow its box: measure it free, then align within the wider of the two.
@@ -43,7 +52,7 @@ internal sealed class TextRasterizer(FontLibrary fonts)
             return null;
         }
 
-        var block = Layout(request);
+        var block = Layout(_reused, request);
         var shadowPad = request.Shadow ? MathF.Ceiling(request.SizePx * 0.08f) + 1f : 0f;
         var width = (int)MathF.Ceiling(MathF.Max(request.BoxWidthPx, block.MaxWidth ?? 0f) + shadowPad);
         var height = (int)MathF.Ceiling(block.MeasuredHeight + shadowPad);
@@ -102,37 +111,51 @@ internal sealed class TextRasterizer(FontLibrary fonts)
         SubpixelPositioning = true,
     };
 
-    private TextBlock Build(in TextRequest request)
+    private void Build(TextBlock block, in TextRequest request)
     {
-        var block = new TextBlock
-        {
-            FontMapper = Fonts,
-            BaseDirection = request.RightToLeft ? TextDirection.RTL : TextDirection.LTR,
-            Alignment = ToAlignment(request.Align, request.RightToLeft),
-            MaxWidth = request.Wrap || request.Ellipsis ? request.BoxWidthPx : null,
-            MaxLines = request.Wrap ? null : 1,
-            EllipsisEnabled = request.Ellipsis,
-        };
+        block.Clear();
+        block.FontMapper = Fonts;
+        block.BaseDirection = request.RightToLeft ? TextDirection.RTL : TextDirection.LTR;
+        block.Alignment = ToAlignment(request.Align, request.RightToLeft);
+        block.MaxWidth = request.Wrap || request.Ellipsis ? request.BoxWidthPx : null;
+        block.MaxLines = request.Wrap ? null : 1;
+        block.EllipsisEnabled = request.Ellipsis;
 
         ColorMarkup.Split(request.Text, request.Color, _spans);
         for (var i = 0; i < _spans.Count; i++)
         {
-            var text = _spans[i].Text;
+            var style = StyleFor(request.SizePx, request.Bold, _spans[i].Color);
             if (i == 0 && !request.RightToLeft)
             {
-                text = LeftToRightOverride + text;
+                block.AddText(LeftToRightOverrideText, style);
             }
 
-            block.AddText(text, new Style
-            {
-                FontFamily = Fonts.Regular.FamilyName,
-                FontSize = request.SizePx,
-                FontWeight = request.Bold ? 700 : 400,
-                TextColor = ToSk(_spans[i].Color),
-            });
+            block.AddText(_spans[i].Text, style);
+        }
+    }
+
+    /// <summary>Styles are kept per size, weight and colour (a counter reuses its one); the few kept are dropped when many piled up.</summary>
+    private Style StyleFor(float sizePx, bool bold, EngineColor color)
+    {
+        if (_styles.TryGetValue((sizePx, bold, color), out var style))
+        {
+            return style;
         }
 
-        return block;
+        if (_styles.Count >= MaxCachedStyles)
+        {
+            _styles.Clear();
+        }
+
+        style = new Style
+        {
+            FontFamily = Fonts.Regular.FamilyName,
+            FontSize = sizePx,
+            FontWeight = bold ? 700 : 400,
+            TextColor = ToSk(color),
+        };
+        _styles[(sizePx, bold, color)] = style;
+        return style;
     }
 
     /// <summary>Skia paints premultiplied; raylib blends straight alpha.</summary>
