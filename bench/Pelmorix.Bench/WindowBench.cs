@@ -30,10 +30,15 @@ public static class WindowBench
             string[] scene = ["--scene", "Ball_Runner", "--size", $"{Width}x{Height}"];
             string[] driven = midRun ? [.. scene, Bot, "11"] : scene;
 
+            // Every host run starts from a fresh data folder: a shared one carries the earlier runs' progress, and
+            // with it the game soon asks for a rating over the run, a dimmed dialog over the scene being compared.
+            var runs = 0;
+            string FreshDataDir() => Directory.CreateDirectory(Path.Combine(dataDir, "run" + runs++.ToString(CultureInfo.InvariantCulture))).FullName;
+
             var startUp = new List<double>();
             for (var i = 0; i < 3; i++)
             {
-                startUp.Add(HostProcess.SecondsToFirstFrame(host, dataDir, scene));
+                startUp.Add(HostProcess.SecondsToFirstFrame(host, FreshDataDir(), scene));
             }
 
             // Three rounds, host and plain loop taking turns, so a busy moment of the machine hits both alike.
@@ -43,7 +48,7 @@ public static class WindowBench
             (double FramesPerSecond, double BytesPerFrame, string Line) engine = (0, 0, "");
             for (var round = 0; round < Rounds; round++)
             {
-                engine = HostProcess.MeasureFrames(host, dataDir, Frames, driven);
+                engine = HostProcess.MeasureFrames(host, FreshDataDir(), Frames, driven);
                 hostRates.Add(engine.FramesPerSecond);
                 plainRates.Add(PlainLoop.Run(snapshot, Width, Height, Frames));
             }
@@ -53,7 +58,7 @@ public static class WindowBench
             var ratio = hostMedian / plainMedian;
 
             var section = report.Section("window", "Window");
-            section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}. The host (`src/Pelmorix.Desktop`, Release) runs `--scene Ball_Runner --frames {Frames}`{(midRun ? $" with `{Bot} 11`, so the run is rolling" : "")} and reports the frame rate of its second half; between its runs the plain loop (bench/Pelmorix.Bench/PlainLoop.cs) then draws, in a window of its own, the {snapshot.Instances} meshes (renderers and particles) the run scene shows {(midRun ? "mid-run" : "at its start screen")} (frozen from a headless run{(midRun ? " played by the bot" : "")}; {snapshot.Groups.Count} instanced draw calls, lit and fogged) with no engine, no scene walk and no UI, for the same number of frames, {Rounds} rounds each.");
+            section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}. The host (`src/Pelmorix.Desktop`, Release) runs `--scene Ball_Runner --frames {Frames}`{(midRun ? $" with `{Bot} 11`, so the run is rolling" : "")} from a fresh data folder each time and reports the frame rate of its second half; between its runs the plain loop (bench/Pelmorix.Bench/PlainLoop.cs) then draws, in a window of its own, the {snapshot.Instances} meshes (renderers and particles) the run scene shows {(midRun ? "mid-run" : "at its start screen")} (frozen from a headless run{(midRun ? " played by the bot" : "")}; {snapshot.Groups.Count} instanced draw calls, lit and fogged) with no engine, no scene walk and no UI, for the same number of frames, {Rounds} rounds each.");
             section.Line("");
             section.Table(
                 ["Figure", "Value", "Target"],
