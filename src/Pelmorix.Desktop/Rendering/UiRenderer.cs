@@ -15,6 +15,9 @@ namespace Pelmorix.Desktop.Rendering;
 /// </summary>
 internal sealed class UiRenderer(LabelTextureCache labels)
 {
+    /// <summary>Longer numbers than this (none in the game) take the ordinary path.</summary>
+    private const int MaxNumberLength = 32;
+
     private readonly List<Canvas> _canvases = new(8);
     private CanvasViewport _viewport;
     private long _frame;
@@ -207,6 +210,11 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         }
 
         var sizePx = label.FontSize * _viewport.Scale * nodeScale;
+        if (!label.RightToLeft && DrawNumber(label, box, sizePx, alpha))
+        {
+            return;
+        }
+
         var entry = Labels.Get(label, sizePx, box.Width, _frame);
         if (!entry.HasTexture)
         {
@@ -236,6 +244,75 @@ internal sealed class UiRenderer(LabelTextureCache labels)
 
         var tint = new Color((byte)255, (byte)255, (byte)255, (byte)Math.Clamp((int)(alpha * 255f + 0.5f), 0, 255));
         Raylib.DrawTexturePro(entry.Texture, new Rectangle(0, 0, entry.Width, entry.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// A plain label holding only a number, drawn glyph by glyph from the shared atlas of its size, so a counter that
+    /// changes every few frames sets no text. Placed and shadowed as the ordinary path would; false where that path
+    /// must take it (other characters, a number that would wrap or be cut, a very large size).
+    /// </summary>
+    private bool DrawNumber(UiLabel label, Rectangle box, float sizePx, float alpha)
+    {
+        var text = label.Text;
+        if (text.Length > MaxNumberLength || sizePx < 1f || sizePx > GlyphAtlasCache.MaxSizePx || !NumberText.IsNumber(text))
+        {
+            return false;
+        }
+
+        var atlas = Labels.Numbers.Get(sizePx, label.Bold);
+        var k = sizePx / atlas.SizePx;
+        if (MathF.Abs(k - 1f) < 0.01f)
+        {
+            // Within a quarter pixel of the atlas's size: drawn as set, on whole pixels, rather than resampled.
+            k = 1f;
+        }
+
+        if ((label.Wrap || label.Ellipsis) && NumberText.Measure(text, atlas) * k > box.Width)
+        {
+            return false;
+        }
+
+        if (!atlas.HasTexture)
+        {
+            return true;
+        }
+
+        Span<float> penX = stackalloc float[MaxNumberLength];
+        NumberText.Place(text, atlas, box.X, box.Width, label.Alignment, label.Shadow, k, penX);
+        var pad = label.Shadow ? TextRasterizer.ShadowPad(atlas.SizePx) : 0f;
+        var top = box.Y + (box.Height - MathF.Ceiling(atlas.LineHeight + pad) * k) * 0.5f;
+        if (k == 1f)
+        {
+            top = MathF.Round(top);
+        }
+
+        var color = label.Color;
+        var textAlpha = Math.Clamp(color.A * alpha, 0f, 1f);
+        if (label.Shadow)
+        {
+            // The shadow is the same white glyphs tinted dark and dropped, all of them under all the glyphs, as a label's own texture has it.
+            var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(TextRasterizer.ShadowAlpha * textAlpha + 0.5f));
+            DrawGlyphs(text, atlas, penX, top + TextRasterizer.ShadowOffset(atlas.SizePx) * k, k, shadow);
+        }
+
+        DrawGlyphs(text, atlas, penX, top, k, ToRay(color, alpha));
+        return true;
+    }
+
+    private static void DrawGlyphs(string text, GlyphAtlas atlas, ReadOnlySpan<float> penX, float top, float k, Color tint)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == ' ')
+            {
+                continue;
+            }
+
+            var (cellX, cellWidth) = atlas.CellOf(text[i]);
+            var source = new Rectangle(cellX, 0, cellWidth, atlas.Height);
+            var dest = new Rectangle(penX[i] - atlas.PadLeft * k, top, cellWidth * k, atlas.Height * k);
+            Raylib.DrawTexturePro(atlas.Texture, source, dest, Vector2.Zero, 0f, tint);
+        }
     }
 
     /// <summary>

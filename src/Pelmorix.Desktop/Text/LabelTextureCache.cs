@@ -17,6 +17,9 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 
     public TextRasterizer Rasterizer { get; } = rasterizer;
 
+    /// <summary>Glyph atlases that number labels are drawn from instead of a texture of their own.</summary>
+    public GlyphAtlasCache Numbers { get; } = new(rasterizer);
+
     /// <summary>Labels rasterized since start (each change of a label counts once).</summary>
     public int Rasterizations { get; private set; }
 
@@ -102,6 +105,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         }
 
         _entries.Clear();
+        Numbers.Dispose();
     }
 
     private static unsafe void Upload(LabelTexture entry, RasterizedText? pixels)

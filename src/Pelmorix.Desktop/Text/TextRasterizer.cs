@@ -13,6 +13,9 @@ namespace Pelmorix.Desktop.Text;
 /// </summary>
 internal sealed class TextRasterizer(FontLibrary fonts)
 {
+    /// <summary>How dark the shadow is (alpha out of 255, times the text's own).</summary>
+    public const byte ShadowAlpha = 140;
+
     private const char LeftToRightOverride = '\u202D';
 
     private const int MaxCachedStyles = 64;
@@ -53,7 +56,7 @@ internal sealed class TextRasterizer(FontLibrary fonts)
         }
 
         var block = Layout(_reused, request);
-        var shadowPad = request.Shadow ? MathF.Ceiling(request.SizePx * 0.08f) + 1f : 0f;
+        var shadowPad = request.Shadow ? ShadowPad(request.SizePx) : 0f;
         var width = (int)MathF.Ceiling(MathF.Max(request.BoxWidthPx, block.MaxWidth ?? 0f) + shadowPad);
         var height = (int)MathF.Ceiling(block.MeasuredHeight + shadowPad);
         if (width <= 0 || height <= 0)
@@ -80,7 +83,7 @@ internal sealed class TextRasterizer(FontLibrary fonts)
                 {
                     // A dark drop shadow keeps text readable over the bright street and sky. The glyphs are painted
                     // once more, offset and tinted by a colour filter: a blur filter cost ~12 ms per label change.
-                    var offset = MathF.Max(1f, request.SizePx * 0.05f);
+                    var offset = ShadowOffset(request.SizePx);
                     canvas.SaveLayer(ShadowPaint);
                     block.Paint(canvas, new SKPoint(0, offset), PaintOptions);
                     canvas.Restore();
@@ -99,12 +102,18 @@ internal sealed class TextRasterizer(FontLibrary fonts)
         return new RasterizedText(pixels, width, height);
     }
 
+    /// <summary>How far the shadow falls below the glyphs, in pixels at <paramref name="sizePx"/>.</summary>
+    public static float ShadowOffset(float sizePx) => MathF.Max(1f, sizePx * 0.05f);
+
+    /// <summary>The room a shadowed label's texture gets right of and below its text, in pixels at <paramref name="sizePx"/>.</summary>
+    public static float ShadowPad(float sizePx) => MathF.Ceiling(sizePx * 0.08f) + 1f;
+
     private static readonly SKPaint ShadowPaint = new()
     {
-        ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(0, 0, 0, 140), SKBlendMode.SrcIn),
+        ColorFilter = SKColorFilter.CreateBlendMode(new SKColor(0, 0, 0, ShadowAlpha), SKBlendMode.SrcIn),
     };
 
-    private static readonly TextPaintOptions PaintOptions = new()
+    internal static readonly TextPaintOptions PaintOptions = new()
     {
         Edging = SKFontEdging.Antialias,
         Hinting = SKFontHinting.Slight,

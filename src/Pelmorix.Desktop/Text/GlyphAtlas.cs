@@ -1,0 +1,153 @@
+using Pelmorix.Engine.UI;
+using Raylib_cs;
+using SkiaSharp;
+using EngineColor = Pelmorix.Engine.Rendering.Color;
+
+namespace Pelmorix.Desktop.Text;
+
+/// <summary>
+/// The characters of a number (<see cref="NumberText.Characters"/>) at one pixel size and weight, each set once by
+/// the same rasterizer as every other label, in white, side by side in one texture. A counter that changes every few
+/// frames is then drawn glyph by glyph from it, tinted with the label's colour, with nothing laid out or allocated.
+/// All lengths are in the atlas's pixels (window pixels at <see cref="SizePx"/>).
+/// </summary>
+internal sealed class GlyphAtlas : IDisposable
+{
+    private readonly float[] _advances;
+    private readonly int[] _cellX;
+    private readonly int[] _cellWidth;
+    private byte[]? _pixels;
+
+    private GlyphAtlas(float sizePx, bool bold, float[] advances, int[] cellX, int[] cellWidth, int padLeft, int width, int height, float lineHeight, byte[] pixels)
+    {
+        SizePx = sizePx;
+        Bold = bold;
+        _advances = advances;
+        _cellX = cellX;
+        _cellWidth = cellWidth;
+        PadLeft = padLeft;
+        Width = width;
+        Height = height;
+        LineHeight = lineHeight;
+        _pixels = pixels;
+    }
+
+    public float SizePx { get; }
+
+    public bool Bold { get; }
+
+    /// <summary>How far left of its pen position a glyph's cell starts (room for overhangs).</summary>
+    public int PadLeft { get; }
+
+    public int Width { get; }
+
+    /// <summary>Height of every cell; a cell's top row is the top of the line, as in a laid-out label.</summary>
+    public int Height { get; }
+
+    /// <summary>The laid-out line's height, as the ordinary path measures it before adding room for the shadow.</summary>
+    public float LineHeight { get; }
+
+    public Texture2D Texture { get; private set; }
+
+    public bool HasTexture { get; private set; }
+
+    /// <summary>Straight-alpha RGBA pixels until <see cref="Upload"/> hands them to the GPU.</summary>
+    public ReadOnlySpan<byte> Pixels => _pixels;
+
+    public float AdvanceOf(char c) => _advances[NumberText.Characters.IndexOf(c)];
+
+    /// <summary>Where character <paramref name="c"/>'s cell sits in the atlas (x and width; the cell spans its full height).</summary>
+    public (int X, int Width) CellOf(char c)
+    {
+        var i = NumberText.Characters.IndexOf(c);
+        return (_cellX[i], _cellWidth[i]);
+    }
+
+    /// <summary>Sets every number character with <paramref name="rasterizer"/>'s faces and paint at <paramref name="sizePx"/>.</summary>
+    public static GlyphAtlas Build(TextRasterizer rasterizer, float sizePx, bool bold)
+    {
+        var chars = NumberText.Characters;
+        var pad = (int)MathF.Ceiling(sizePx * 0.15f) + 1;
+        var advances = new float[chars.Length];
+        var cellX = new int[chars.Length];
+        var cellWidth = new int[chars.Length];
+        // Advances come from the text between two zeros, so a space (not measured at a line's end) and any pair spacing count as in a real number.
+        var pair = MeasuredWidth(rasterizer, "00", sizePx, bold);
+        var x = 0;
+        for (var i = 0; i < chars.Length; i++)
+        {
+            advances[i] = MathF.Max(0f, MeasuredWidth(rasterizer, "0" + chars[i] + "0", sizePx, bold) - pair);
+            cellX[i] = x;
+            cellWidth[i] = (int)MathF.Ceiling(advances[i]) + pad * 2;
+            x += cellWidth[i];
+        }
+
+        var lineHeight = rasterizer.Layout(Request("0", sizePx, bold)).MeasuredHeight;
+        var height = (int)MathF.Ceiling(lineHeight) + 2;
+        var pixels = new byte[x * height * 4];
+        unsafe
+        {
+            fixed (byte* p = pixels)
+            {
+                var info = new SKImageInfo(x, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+                using var surface = SKSurface.Create(info, (IntPtr)p, x * 4);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                for (var i = 0; i < chars.Length; i++)
+                {
+                    if (chars[i] != ' ')
+                    {
+                        var block = rasterizer.Layout(Request(chars[i].ToString(), sizePx, bold));
+                        block.Paint(canvas, new SKPoint(cellX[i] + pad, 0), TextRasterizer.PaintOptions);
+                    }
+                }
+
+                canvas.Flush();
+            }
+        }
+
+        // White glyphs in straight alpha: the colour comes from the tint at draw time.
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            pixels[i] = 255;
+            pixels[i + 1] = 255;
+            pixels[i + 2] = 255;
+        }
+
+        return new GlyphAtlas(sizePx, bold, advances, cellX, cellWidth, pad, x, height, lineHeight, pixels);
+    }
+
+    /// <summary>Puts the pixels on the GPU (main thread, window open) and lets the CPU copy go.</summary>
+    public unsafe void Upload()
+    {
+        if (HasTexture || _pixels == null)
+        {
+            return;
+        }
+
+        fixed (byte* data = _pixels)
+        {
+            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        HasTexture = true;
+        _pixels = null;
+    }
+
+    public void Dispose()
+    {
+        if (HasTexture)
+        {
+            Raylib.UnloadTexture(Texture);
+            HasTexture = false;
+        }
+    }
+
+    private static float MeasuredWidth(TextRasterizer rasterizer, string text, float sizePx, bool bold) =>
+        rasterizer.Layout(Request(text, sizePx, bold)).MeasuredWidth;
+
+    private static TextRequest Request(string text, float sizePx, bool bold) =>
+        new(text, sizePx, EngineColor.White, RightToLeft: false, TextAlign.Left, Wrap: false, Ellipsis: false, BoxWidthPx: 1f, bold, Shadow: false);
+}
