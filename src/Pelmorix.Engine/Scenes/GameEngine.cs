@@ -224,7 +224,7 @@ public sealed class GameEngine : IDisposable
 
     public void Dispose()
     {
-        Store.Save();
+        // Disposing the store flushes it.
         Store.Dispose();
         Log.Dispose();
     }

@@ -9,9 +9,6 @@ public abstract class Wait
     /// <summary>Resume on the next frame.</summary>
     public static readonly Wait NextFrame = new NextFrameWait();
 
-    /// <summary>Resume after the fixed steps of the next frame.</summary>
-    public static readonly Wait FixedStep = new NextFrameWait();
-
     /// <summary>Resume once <paramref name="seconds"/> of scaled game time have passed (stands still while paused).</summary>
     public static Wait Seconds(float seconds) => new SecondsWait(seconds, realtime: false);
 
