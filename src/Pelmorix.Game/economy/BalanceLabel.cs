@@ -1,0 +1,41 @@
+using System.Globalization;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Engine.UI;
+
+namespace Pelmorix.Game.Economy;
+
+/// <summary>Shows one stored balance as "{0:N0}" and follows every change made through <see cref="Balances"/>.</summary>
+public sealed class BalanceLabel : Component
+{
+    private Balances? _balances;
+    private Action<int>? _onChanged;
+
+    /// <summary>The balance to show.</summary>
+    public StoreKey<int> key = StoredKeys.Coin;
+
+    /// <summary>The label to write; the component's own node's label when not set.</summary>
+    public UiLabel? label;
+
+    /// <summary>The balance as shown: thousands separators, no decimals, Latin digits.</summary>
+    public static string Format(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    protected override void OnEnable()
+    {
+        label ??= Node.GetComponent<UiLabel>();
+        _balances = Balances.Of(Engine);
+        _onChanged ??= Show;
+        _balances.Subscribe(key, _onChanged);
+        Show(_balances.Get(key));
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onChanged != null)
+        {
+            _balances?.Unsubscribe(key, _onChanged);
+        }
+    }
+
+    private void Show(int value) => label?.Text = Format(value);
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Pelmorix.Engine.Storage;
+
+namespace Pelmorix.Game.Economy;
+
+/// <summary>
+/// Every key the game keeps in the store, with its kind and, where all readers agree, its default on read. Keys whose
+/// readers differ (the player level, the ball speed, the sound switch, the hearts) carry no default: each read says its
+/// own. Pattern keys are methods; their names are built exactly as stored ("BallSpeed_0", "StartMagnet").
+/// </summary>
+public static class StoredKeys
+{
+    // Balances.
+    public static readonly StoreKey<int> Coin = new("Coin", 0);
+    public static readonly StoreKey<int> Gem = new("Gem", 0);
+    public static readonly StoreKey<int> Ticket = new("Ticket", 0);
+
+    // Player progress. The level reads as 1 where a level is shown and 0 in the run screen's experience bar.
+    public static readonly StoreKey<int> ExpLevel = new("exp_Level");
+    public static readonly StoreKey<int> ExpNumber = new("exp_Number", 0);
+    public static readonly StoreKey<int> BestDistance = new("BestDistance", 0);
+    public static readonly StoreKey<int> HowManyRunGame = new("HowManyRunGame", 0);
+    public static readonly StoreKey<int> GiveStar = new("GiveStar", 0);
+
+    // Balls: the run reads by list position, ownership is by ball id.
+    public static readonly StoreKey<int> BallTypeNumber = new("Ball_Type_Number", 0);
+
+    /// <summary>1 = the ball with this id is owned.</summary>
+    public static StoreKey<int> PurchasedBall(int ballId) => new(Pattern("PurchasedBall_", ballId), 0);
+
+    /// <summary>Speed of the ball at this list position: 1 at a run's start and restart, 0 when continuing after a save.</summary>
+    public static StoreKey<float> BallSpeed(int position) => new(Pattern("BallSpeed_", position));
+
+    public static StoreKey<float> BallAccuracy(int position) => new(Pattern("BallAccuracy_", position), 1f);
+
+    public static StoreKey<float> BallRotationSpeed(int position) => new(Pattern("BallRotationSpeed_", position), 20f);
+
+    // Boosters, by the ids "Magnet", "DoubleScore" and "Shield".
+    public static StoreKey<int> PowerUpLevel(string powerUpId) => new("PowerUpLevel_" + powerUpId, 0);
+
+    /// <summary>The booster's duration in seconds; the run reads 10 while the upgrade screen has never written it.</summary>
+    public static StoreKey<float> PowerUpDuration(string powerUpId) => new("PowerUpDuration_" + powerUpId, 10f);
+
+    /// <summary>Stock of pre-start boosters of this kind.</summary>
+    public static StoreKey<int> Start(string boosterId) => new("Start" + boosterId, 0);
+
+    /// <summary>1 = this pre-start booster is armed for the next run.</summary>
+    public static StoreKey<int> ActiveStart(string boosterId) => new("Active_Start" + boosterId, 0);
+
+    // Timed chests: content of slots 1 to 3 (0 empty, 1 locked chest, 2 unlocked chest), their lock keys and end times.
+    public static readonly StoreKey<int> TimeChest1 = new("TimeChest1", 0);
+    public static readonly StoreKey<int> TimeChest2 = new("TimeChest2", 0);
+    public static readonly StoreKey<int> TimeChest3 = new("TimeChest3", 0);
+
+    /// <summary>Content key of chest slot 1, 2 or 3.</summary>
+    public static StoreKey<int> TimeChest(int slot) => slot switch
+    {
+        1 => TimeChest1,
+        2 => TimeChest2,
+        3 => TimeChest3,
+        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "Chest slots are 1 to 3."),
+    };
+
+    /// <summary>The configured lock key of a chest slot: 1 while its unlock timer runs.</summary>
+    public static StoreKey<int> ChestLock(string lockKey) => new(lockKey, 0);
+
+    /// <summary>End of a slot's unlock in packed date-time text, under the lock key followed by "_EndTime".</summary>
+    public static StoreKey<string> ChestEndTime(string lockKey) => new(lockKey + "_EndTime", "");
+
+    public static readonly StoreKey<int> FreeChestUsedToday = new("FreeChestUsedToday", 0);
+
+    /// <summary>Last day change the chest shop saw (date-time text; empty reads as the earliest date).</summary>
+    public static readonly StoreKey<string> LastFreeCheckDate = new("LastFreeCheckDate", "");
+
+    /// <summary>Time of the last advertisement chest (date-time text); absent until one is taken, deleted at a day change.</summary>
+    public static readonly StoreKey<string> LastAdTime = new("LastAdTime", "");
+
+    // Prize wheel and daily reward.
+    public static readonly StoreKey<string> LastSpinDateTime = new("LastSpinDateTime", "");
+    public static readonly StoreKey<int> HasSpunFreeWheel = new("HasSpunFreeWheel", 0);
+    public static readonly StoreKey<int> HasWatchedAd = new("HasWatchedAd", 0);
+
+    /// <summary>Tickets asked for the next ticket spin; reads as the wheel's configured initial cost.</summary>
+    public static readonly StoreKey<int> CurrentTicketCost = new("CurrentTicketCost");
+
+    /// <summary>A daily-ladder rung claimed on a day: <paramref name="dayKey"/> is the base key and "yyyyMMdd".</summary>
+    public static StoreKey<int> DailyRewardClaim(string dayKey, int rung) => new(dayKey + "_" + rung.ToString(CultureInfo.InvariantCulture), 0);
+
+    /// <summary>The day part of a daily-ladder key: "DailyReward_" and the local date as "yyyyMMdd".</summary>
+    public static string DailyRewardDay(DateTime localDate) =>
+        "DailyReward_" + localDate.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+
+    // Free-coin shop.
+    public static readonly StoreKey<int> CommentFreeCoin = new("Comment_FreeCoin", 0);
+    public static readonly StoreKey<int> ShareFreeCoin = new("Share_FreeCoin", 0);
+    public static readonly StoreKey<int> OtherGamesFreeCoin = new("OtherGames_FreeCoin", 0);
+
+    /// <summary>The shop's configured advertisement-cooldown key: its end in packed date-time text; absent = no cooldown.</summary>
+    public static StoreKey<string> FreeAdCooldown(string name = "FreeAdCooldownTime") => new(name, "");
+
+    // Story mode.
+    public static readonly StoreKey<int> FirstGameSave = new("FirstGameSave", 0);
+    public static readonly StoreKey<int> GamesSaveNumber = new("Games_Save_Number", 0);
+
+    public static StoreKey<int> EpisodeUnlocked(int episode) => new("Episode_" + episode.ToString(CultureInfo.InvariantCulture) + "_Unlocked", 0);
+
+    public static readonly StoreKey<float> DarvikXPosition = new("Darvik_X_Position", 0f);
+    public static readonly StoreKey<float> DarvikXScale = new("Darvik_X_Scale", 0f);
+    public static readonly StoreKey<int> BeforCoin = new("BeforCoin", 0);
+    public static readonly StoreKey<int> BackToMainMenuFromMainCity = new("BackToMainMenu_From_MainCity", 0);
+
+    // Settings and device. "Sound" reads as 1 in the run's sound switch and 0 in the story controller's scene start.
+    public static readonly StoreKey<int> Sound = new("Sound");
+    public static readonly StoreKey<int> CafeBazaar = new("CafeBazaar", 0);
+    public static readonly StoreKey<int> Myket = new("Myket", 0);
+    public static readonly StoreKey<int> OrginalWidth = new("Orginal_Width", 0);
+    public static readonly StoreKey<int> OrginalHeight = new("Orginal_Height", 0);
+    public static readonly StoreKey<int> OriginalWidth = new("OriginalWidth", 0);
+    public static readonly StoreKey<int> OriginalHeight = new("OriginalHeight", 0);
+    public static readonly StoreKey<int> OptimizedResolutionScaleIndex = new("OptimizedResolutionScaleIndex", 0);
+    public static readonly StoreKey<int> OptimizationCompleted = new("OptimizationCompleted", 0);
+    public static readonly StoreKey<int> ManualResolutionSet = new("ManualResolutionSet", 0);
+    public static readonly StoreKey<string> FiveDayNotificationIds = new("FiveDayNotificationIds", "");
+    public static readonly StoreKey<int> NotifPermissionRequested = new("NotifPermissionRequested", 0);
+
+    // Classic goal mode. "Heart" reads as 1 in the heart controller and 0 elsewhere.
+    public static readonly StoreKey<int> Bally = new("Bally", 0);
+    public static readonly StoreKey<int> SpeedLevel = new("SpeedLevel", 0);
+    public static readonly StoreKey<int> Heart = new("Heart");
+    public static readonly StoreKey<int> FirstGame = new("FirstGame", 0);
+    public static readonly StoreKey<int> TimeSet = new("TimeSet", 0);
+    public static readonly StoreKey<int> StartTime = new("StartTime", 0);
+    public static readonly StoreKey<int> StartDay = new("StartDay", 0);
+    public static readonly StoreKey<int> MinutesRemaining = new("MinutesRemaining", 0);
+
+    /// <summary>Heart refill stamp 1 to 5, minutes of the day; 0 = none.</summary>
+    public static StoreKey<int> Minute(int stamp) => stamp is >= 1 and <= 5
+        ? new("Minute_" + stamp.ToString(CultureInfo.InvariantCulture), 0)
+        : throw new ArgumentOutOfRangeException(nameof(stamp), stamp, "Heart stamps are 1 to 5.");
+
+    private static string Pattern(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
+}
