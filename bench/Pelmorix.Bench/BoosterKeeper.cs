@@ -1,5 +1,7 @@
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Bench;
@@ -33,7 +35,7 @@ internal sealed class BoosterKeeper
         var r = Runner;
         if (r.isSaveMeActive)
         {
-            _engine.Store.SetInt("Ticket", Math.Max(_engine.Store.GetInt("Ticket"), r.ticketCost));
+            Balances.Of(_engine).Set(StoredKeys.Ticket, Math.Max(_engine.Store.Get(StoredKeys.Ticket), r.ticketCost));
             r.SaveMe_RetryButton?.Click();
         }
 

@@ -118,7 +118,7 @@ public static class RunBench
         var runner = h.Engine.FindObjectOfType<BallRunner>() ?? throw new InvalidOperationException("The run scene has no run controller.");
         foreach (var info in runner.boostersInfo)
         {
-            store.SetFloat(info.durationKey, 1e7f);
+            store.SetFloat(info.durationKey.Name, 1e7f);
         }
 
         var keeper = new BoosterKeeper(h.Engine, runner);

@@ -1,5 +1,7 @@
 using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Content;
 
@@ -10,5 +12,5 @@ namespace Pelmorix.Game.Content;
 public sealed record BoosterLook(string Name, UiIcon Icon, Color Fill)
 {
     /// <summary>Key of the stored duration in seconds that the upgrade screen raises.</summary>
-    public string DurationKey => "PowerUpDuration_" + Name;
+    public StoreKey<float> DurationKey => StoredKeys.PowerUpDuration(Name);
 }

@@ -1,5 +1,7 @@
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Ads;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
 using Pelmorix.Platform.Ads;
 
@@ -46,7 +48,7 @@ public sealed class GalleryMoment
         {
             case 0:
                 // Enough tickets that the save offer's retry is live.
-                _engine.Store.SetInt("Ticket", Math.Max(_engine.Store.GetInt("Ticket"), 25));
+                Balances.Of(_engine).Set(StoredKeys.Ticket, Math.Max(_engine.Store.Get(StoredKeys.Ticket), 25));
                 Then(1.0);
                 break;
             case 1:

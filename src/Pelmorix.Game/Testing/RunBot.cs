@@ -2,8 +2,10 @@ using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Services;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Track;
 
@@ -16,7 +18,8 @@ namespace Pelmorix.Game.Testing;
 /// the scene through its buttons and keys only, as a player would.
 /// <para>
 /// While it plays it checks, after every frame: no error logged and no exception; every pooled copy idle in its
-/// pool or handed out, never both, never lost; no balance below zero; every stored key keeps one kind; while
+/// pool or handed out, never both, never lost; no balance below zero; every stored key of the table has the kind the
+/// table gives it, and every other key keeps the kind it was first seen with; while
 /// rolling, the street reaches at least 100 units ahead of the ball. <see cref="Report"/> holds what it saw.
 /// </para>
 /// Call <see cref="BeforeFrame"/> before each engine frame and <see cref="AfterFrame"/> after it (or
@@ -165,7 +168,7 @@ public sealed class RunBot : IDisposable
         }
         else if (runner.isSaveMeActive)
         {
-            var canPay = _engine.Store.GetInt("Ticket", 0) >= runner.ticketCost;
+            var canPay = _engine.Store.Get(StoredKeys.Ticket) >= runner.ticketCost;
             if (canPay || Button(runner.SaveMe_Panel, DeclineName) != null)
             {
                 Intend(canPay ? Plan.Continue : Plan.Decline, 0.3f, 2f);
@@ -497,7 +500,7 @@ public sealed class RunBot : IDisposable
 
         if (runner.isSaveMeActive && !_wasOffer)
         {
-            var canPay = _engine.Store.GetInt("Ticket", 0) >= runner.ticketCost;
+            var canPay = _engine.Store.Get(StoredKeys.Ticket) >= runner.ticketCost;
             if (!canPay && Button(runner.SaveMe_Panel, DeclineName) == null)
             {
                 Report.OffersTimedOut++;
@@ -519,7 +522,7 @@ public sealed class RunBot : IDisposable
         _wasTally = runner.isGameOverHandled;
         Report.LongestRun = MathF.Max(Report.LongestRun, runner.distanceTraveled);
 
-        var coins = _engine.Store.GetInt("Coin", 0);
+        var coins = _engine.Store.Get(StoredKeys.Coin);
         if (_coinBefore >= 0 && coins > _coinBefore)
         {
             Report.CoinsBanked += coins - _coinBefore;

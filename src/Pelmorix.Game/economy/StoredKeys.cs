@@ -138,5 +138,98 @@ public static class StoredKeys
         ? new("Minute_" + stamp.ToString(CultureInfo.InvariantCulture), 0)
         : throw new ArgumentOutOfRangeException(nameof(stamp), stamp, "Heart stamps are 1 to 5.");
 
+    /// <summary>
+    /// The kind the table gives <paramref name="name"/>: a fixed key, or a pattern key by its fixed part ("BallSpeed_3",
+    /// "StartShield", "DailyReward_20260101_2"); null for a name the table does not know (a configured lock key).
+    /// </summary>
+    public static StoreKind? KindOf(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (s_fixedKinds.TryGetValue(name, out var kind))
+        {
+            return kind;
+        }
+
+        for (var i = 0; i < s_patterns.Length; i++)
+        {
+            if (s_patterns[i].Matches(name))
+            {
+                return s_patterns[i].Kind;
+            }
+        }
+
+        return null;
+    }
+
     private static string Pattern(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
+
+    // Every fixed key above, by name; read once from the fields so that the table cannot drift from them.
+    private static readonly Dictionary<string, StoreKind> s_fixedKinds = FixedKinds();
+
+    // Pattern keys by fixed part. "Active_Start" comes before "Start", whose suffix is any booster id.
+    private static readonly KeyPattern[] s_patterns =
+    [
+        new("PurchasedBall_", "", StoreKind.Int, Digits: true),
+        new("BallSpeed_", "", StoreKind.Float, Digits: true),
+        new("BallAccuracy_", "", StoreKind.Float, Digits: true),
+        new("BallRotationSpeed_", "", StoreKind.Float, Digits: true),
+        new("PowerUpLevel_", "", StoreKind.Int, Digits: false),
+        new("PowerUpDuration_", "", StoreKind.Float, Digits: false),
+        new("Active_Start", "", StoreKind.Int, Digits: false),
+        new("Start", "", StoreKind.Int, Digits: false),
+        new("Episode_", "_Unlocked", StoreKind.Int, Digits: true),
+        new("Minute_", "", StoreKind.Int, Digits: true),
+        new("DailyReward_", "", StoreKind.Int, Digits: false),
+    ];
+
+    private static Dictionary<string, StoreKind> FixedKinds()
+    {
+        var kinds = new Dictionary<string, StoreKind>(StringComparer.Ordinal);
+        foreach (var field in typeof(StoredKeys).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            switch (field.GetValue(null))
+            {
+                case StoreKey<int> key:
+                    kinds.Add(key.Name, key.Kind);
+                    break;
+                case StoreKey<float> key:
+                    kinds.Add(key.Name, key.Kind);
+                    break;
+                case StoreKey<string> key:
+                    kinds.Add(key.Name, key.Kind);
+                    break;
+            }
+        }
+
+        kinds.Add(FreeAdCooldown().Name, StoreKind.Text);
+        return kinds;
+    }
+
+    private readonly record struct KeyPattern(string Prefix, string Suffix, StoreKind Kind, bool Digits)
+    {
+        public bool Matches(string name)
+        {
+            if (name.Length <= Prefix.Length + Suffix.Length
+                || !name.StartsWith(Prefix, StringComparison.Ordinal)
+                || !name.EndsWith(Suffix, StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            if (!Digits)
+            {
+                return true;
+            }
+
+            for (var i = Prefix.Length; i < name.Length - Suffix.Length; i++)
+            {
+                if (!char.IsAsciiDigit(name[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 }

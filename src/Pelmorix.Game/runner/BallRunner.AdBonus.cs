@@ -1,7 +1,7 @@
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Ads;
+using Pelmorix.Game.Economy;
 using Pelmorix.Platform.Ads;
 
 namespace Pelmorix.Game.Runner;
@@ -23,9 +23,6 @@ public sealed partial class BallRunner
 
     /// <summary>The rewarded-video zone of the game-over screen (a setting, 24 hexadecimal digits).</summary>
     public string gameOverZoneId = "";
-
-    // The reward can arrive after the scene has gone; the credit still reaches the store.
-    private KeyValueStore? _store;
 
     // Counts restarts, so a reward that arrives in a later run pays the balance but not that run's coins.
     private int _runSerial;
@@ -87,8 +84,9 @@ public sealed partial class BallRunner
     /// <summary>The bonus: the run's coins and the balance both grow by <see cref="Ad_Prize_Coin_Count"/>; the button goes.</summary>
     private void PayAdBonus(int run)
     {
-        var store = _store;
-        if (store == null)
+        // The reward can arrive after the scene has gone; the credit still reaches the store.
+        var balances = _balances;
+        if (balances == null)
         {
             return;
         }
@@ -100,9 +98,7 @@ public sealed partial class BallRunner
             End_coinText?.SetNumber(coinCount);
         }
 
-        var balance = store.GetInt("Coin", 0) + Ad_Prize_Coin_Count;
-        store.SetInt("Coin", balance);
-        totalCoinsText?.Text = FormatBalance(balance);
+        balances.Credit(StoredKeys.Coin, Ad_Prize_Coin_Count);
         RestartCoinSound();
         doubleCoinAdButton?.Node.SetActive(false);
         doubleCoinRewardedText?.SetActive(true);

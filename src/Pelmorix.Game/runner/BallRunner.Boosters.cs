@@ -1,8 +1,10 @@
 using System.Collections;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Runner;
 
@@ -38,7 +40,7 @@ public sealed partial class BallRunner
     private const string ChestName = "Chest";
     private const string ShieldAudioEffectName = "ShieldAudioEffect";
     private const float DefaultBoosterSeconds = 10f;
-    private static readonly string[] s_chestSlotKeys = ["TimeChest1", "TimeChest2", "TimeChest3"];
+    private static readonly StoreKey<int>[] s_chestSlotKeys = [StoredKeys.TimeChest1, StoredKeys.TimeChest2, StoredKeys.TimeChest3];
 
     /// <summary>A special object touched on the street: a chest goes to the first empty chest slot; anything else starts its booster.</summary>
     public void OnSpecialObjectCollected(Node specialObject, string specialObjectName)
@@ -73,13 +75,13 @@ public sealed partial class BallRunner
         for (var i = 0; i < s_chestSlotKeys.Length; i++)
         {
             var key = s_chestSlotKeys[i];
-            if (store.GetInt(key, 0) != 0)
+            if (store.Get(key) != 0)
             {
                 continue;
             }
 
             Engine.Log.Info("Chest collected: " + specialObjectName);
-            store.SetInt(key, 1);
+            store.Set(key, 1);
             store.Save();
             HidePickup(specialObject);
             return true;
@@ -104,7 +106,7 @@ public sealed partial class BallRunner
         return null;
     }
 
-    private float DurationOf(BoosterInfo info) => Engine.Store.GetFloat(info.durationKey, DefaultBoosterSeconds);
+    private float DurationOf(BoosterInfo info) => Engine.Store.Get(info.durationKey, DefaultBoosterSeconds);
 
     /// <summary>Starts a booster for its stored duration: a running one restarts in its own slot, otherwise a free or evicted slot.</summary>
     private void ActivateBooster(BoosterInfo info)

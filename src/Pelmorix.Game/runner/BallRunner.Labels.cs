@@ -1,6 +1,7 @@
-using System.Globalization;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Runner;
 
@@ -24,13 +25,13 @@ public sealed partial class BallRunner
     public void UpdateUI()
     {
         var store = Engine.Store;
-        var level = store.GetInt("exp_Level", 1);
-        var exp = store.GetInt("exp_Number", 0);
+        var level = store.Get(StoredKeys.ExpLevel, 1);
+        var exp = store.Get(StoredKeys.ExpNumber);
         First_expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
-        coinsText?.Text = FormatBalance(store.GetInt("Coin", 0));
-        GemsText?.Text = FormatBalance(store.GetInt("Gem", 0));
-        TicketsText?.Text = FormatBalance(store.GetInt("Ticket", 0));
-        BestDistanceNumber?.SetNumber(store.GetInt("BestDistance", 0));
+        coinsText?.Text = FormatBalance(store.Get(StoredKeys.Coin));
+        GemsText?.Text = FormatBalance(store.Get(StoredKeys.Gem));
+        TicketsText?.Text = FormatBalance(store.Get(StoredKeys.Ticket));
+        BestDistanceNumber?.SetNumber(store.Get(StoredKeys.BestDistance));
         First_exp_Level?.SetNumber(level);
         First_exp_Number?.SetNumber(exp);
     }
@@ -39,8 +40,8 @@ public sealed partial class BallRunner
     private void ShowLevelAtStart()
     {
         var store = Engine.Store;
-        var level = store.GetInt("exp_Level");
-        var exp = store.GetInt("exp_Number");
+        var level = store.Get(StoredKeys.ExpLevel, 0);
+        var exp = store.Get(StoredKeys.ExpNumber);
         expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
         exp_Level?.SetNumber(level);
         exp_Number?.SetNumber(exp);
@@ -48,7 +49,7 @@ public sealed partial class BallRunner
 
     private void ShowRatingPanelIfDue(int runs)
     {
-        if (runs >= 2 && Engine.Store.GetInt("GiveStar", 0) != 1)
+        if (runs >= 2 && Engine.Store.Get(StoredKeys.GiveStar) != 1)
         {
             GiveStarPanel?.SetActive(true);
         }
@@ -58,13 +59,50 @@ public sealed partial class BallRunner
     public void GiveReward(int Coin_Number)
     {
         GiveStarPanel?.SetActive(false);
-        var store = Engine.Store;
-        store.SetInt("GiveStar", 1);
-        var balance = store.GetInt("Coin", 0) + Coin_Number;
-        store.SetInt("Coin", balance);
-        coinsText?.Text = FormatBalance(balance);
+        Engine.Store.Set(StoredKeys.GiveStar, 1);
+        Balances.Credit(StoredKeys.Coin, Coin_Number);
     }
 
     /// <summary>A balance with thousands separators, the same on every machine: 1400 → "1,400".</summary>
-    internal static string FormatBalance(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+    internal static string FormatBalance(int value) => BalanceLabel.Format(value);
+
+    // The run's balances; its labels follow every credit and spend while the run controller is enabled.
+    private Balances? _balances;
+    private Action<int>? _showCoins;
+    private Action<int>? _showGems;
+    private Action<int>? _showTickets;
+
+    private Balances Balances => _balances ??= Balances.Of(Engine);
+
+    private void FollowBalances()
+    {
+        _showCoins ??= ShowCoins;
+        _showGems ??= v => GemsText?.Text = FormatBalance(v);
+        _showTickets ??= v => TicketsText?.Text = FormatBalance(v);
+        var balances = Balances;
+        balances.Unsubscribe(StoredKeys.Coin, _showCoins);
+        balances.Unsubscribe(StoredKeys.Gem, _showGems);
+        balances.Unsubscribe(StoredKeys.Ticket, _showTickets);
+        balances.Subscribe(StoredKeys.Coin, _showCoins);
+        balances.Subscribe(StoredKeys.Gem, _showGems);
+        balances.Subscribe(StoredKeys.Ticket, _showTickets);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_balances == null || _showCoins == null || _showGems == null || _showTickets == null)
+        {
+            return;
+        }
+
+        _balances.Unsubscribe(StoredKeys.Coin, _showCoins);
+        _balances.Unsubscribe(StoredKeys.Gem, _showGems);
+        _balances.Unsubscribe(StoredKeys.Ticket, _showTickets);
+    }
+
+    private void ShowCoins(int balance)
+    {
+        coinsText?.Text = FormatBalance(balance);
+        totalCoinsText?.Text = FormatBalance(balance);
+    }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Runner;
 
@@ -17,15 +19,14 @@ public sealed partial class BallRunner
         for (var i = 0; i < boostersInfo.Count; i++)
         {
             var info = boostersInfo[i];
-            var armedKey = "Active_Start" + info.boosterName;
-            if (store.GetInt(armedKey, 0) != 1)
+            var armedKey = StoredKeys.ActiveStart(info.boosterName);
+            if (store.Get(armedKey) != 1)
             {
                 continue;
             }
 
-            store.SetInt(armedKey, 0);
-            var stockKey = "Start" + info.boosterName;
-            store.SetInt(stockKey, store.GetInt(stockKey, 0) - 1);
+            store.Set(armedKey, 0);
+            Balances.Credit(StoredKeys.Start(info.boosterName), -1);
             store.Save();
             boostersToActivateAtStart.Add(info);
         }

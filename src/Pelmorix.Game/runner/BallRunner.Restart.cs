@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Timing;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Runner;
 
@@ -16,7 +18,7 @@ public sealed partial class BallRunner
     public void RestartGame()
     {
         var ball = GetActiveBall();
-        var n = Engine.Store.GetInt("Ball_Type_Number", 0);
+        var n = Engine.Store.Get(StoredKeys.BallTypeNumber);
         if (ball != null && n < ballStartPositions.Length)
         {
             var start = ballStartPositions[n];
@@ -34,7 +36,7 @@ public sealed partial class BallRunner
             rb.IsKinematic = false;
         }
 
-        rotationSpeed = Engine.Store.GetFloat(BallKey("BallRotationSpeed_", n), 0f);
+        rotationSpeed = Engine.Store.Get(StoredKeys.BallRotationSpeed(n), 0f);
         distanceTraveled = 0f;
         distanceText?.SetNumber(0);
         _runSerial++;
@@ -59,7 +61,7 @@ public sealed partial class BallRunner
         previousLine = 1;
 
         var store = Engine.Store;
-        var n = store.GetInt("Ball_Type_Number", 0);
+        var n = store.Get(StoredKeys.BallTypeNumber);
         if (ballHolder != null)
         {
             var local = ballHolder.LocalPosition;
@@ -77,8 +79,8 @@ public sealed partial class BallRunner
         // The ball jumped back along the street: the next physics step must not sweep it through the old run.
         rb?.ResetSweep();
 
-        currentSpeed = defaultSpeed + (2f * store.GetFloat(BallKey("BallSpeed_", n), 1f));
-        rotationSpeed = store.GetFloat(BallKey("BallRotationSpeed_", n), 20f);
+        currentSpeed = defaultSpeed + (2f * store.Get(StoredKeys.BallSpeed(n), 1f));
+        rotationSpeed = store.Get(StoredKeys.BallRotationSpeed(n));
         coinCount = 0;
         coinText?.SetNumber(0);
 

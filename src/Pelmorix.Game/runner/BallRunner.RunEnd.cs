@@ -1,7 +1,9 @@
 using System.Collections;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Runner;
 
@@ -86,8 +88,8 @@ public sealed partial class BallRunner
         yield return s_oneSecond;
 
         var store = Engine.Store;
-        var exp = store.GetInt("exp_Number", 0);
-        var level = store.GetInt("exp_Level", 1);
+        var exp = store.Get(StoredKeys.ExpNumber);
+        var level = store.Get(StoredKeys.ExpLevel, 1);
         var required = GetRequiredExpForLevel(level);
         var leveledUp = false;
         var shown = 0;
@@ -101,8 +103,8 @@ public sealed partial class BallRunner
             if (skipAnimations)
             {
                 shown = metres;
-                exp = store.GetInt("exp_Number", 0);
-                level = store.GetInt("exp_Level", 1);
+                exp = store.Get(StoredKeys.ExpNumber);
+                level = store.Get(StoredKeys.ExpLevel, 1);
                 required = GetRequiredExpForLevel(level);
                 for (var i = 0; i < metres; i++)
                 {
@@ -134,12 +136,12 @@ public sealed partial class BallRunner
         }
 
         End_distanceText?.SetNumber((int)MathF.Floor(d));
-        store.SetInt("exp_Level", level);
-        store.SetInt("exp_Number", exp);
+        store.Set(StoredKeys.ExpLevel, level);
+        store.Set(StoredKeys.ExpNumber, exp);
 
-        if (d > store.GetInt("BestDistance", 0))
+        if (d > store.Get(StoredKeys.BestDistance))
         {
-            store.SetInt("BestDistance", (int)d);
+            store.Set(StoredKeys.BestDistance, (int)d);
             bestRecordStar?.SetActive(true);
             bestRecordSound?.Play();
         }
@@ -154,9 +156,7 @@ public sealed partial class BallRunner
         }
 
         End_coinText?.SetNumber(coinCount);
-        var balance = store.GetInt("Coin", 0) + coinCount;
-        store.SetInt("Coin", balance);
-        totalCoinsText?.Text = FormatBalance(balance);
+        Balances.Credit(StoredKeys.Coin, coinCount);
         RestartCoinSound();
 
         if (leveledUp && levelUpCongratsPanel != null)
@@ -203,10 +203,10 @@ public sealed partial class BallRunner
         levelUpPanel_CoinNumber?.SetNumber(coins);
         levelUpPanel_GemNumber?.SetNumber(gems);
         levelUpPanel_TicketNumber?.SetNumber(tickets);
-        var store = Engine.Store;
-        store.SetInt("Coin", store.GetInt("Coin", 0) + coins);
-        store.SetInt("Gem", store.GetInt("Gem", 0) + gems);
-        store.SetInt("Ticket", store.GetInt("Ticket", 0) + tickets);
+        var balances = Balances;
+        balances.Credit(StoredKeys.Coin, coins);
+        balances.Credit(StoredKeys.Gem, gems);
+        balances.Credit(StoredKeys.Ticket, tickets);
         levelUpPanel_LevelNumber?.SetNumber(level);
         levelUpCongratsPanel?.SetActive(true);
     }

@@ -1,7 +1,9 @@
 using System.Collections;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Timing;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Runner;
 
@@ -42,7 +44,7 @@ public sealed partial class BallRunner
         ticketCost = (5 * (int)(distanceTraveled / 1000f)) + 5;
         saveMeUseCount++;
         SaveMe_TicketNumber?.SetNumber(ticketCost);
-        SaveMe_RetryButton?.Interactable = Engine.Store.GetInt("Ticket", 0) >= ticketCost;
+        SaveMe_RetryButton?.Interactable = Balances.CanAfford(StoredKeys.Ticket, ticketCost);
         saveMeCoroutine = StartRoutine(SaveMeCountdown(SaveMeSeconds));
     }
 
@@ -81,14 +83,11 @@ public sealed partial class BallRunner
             return;
         }
 
-        var store = Engine.Store;
-        var tickets = store.GetInt("Ticket", 0);
-        if (tickets < ticketCost)
+        if (!Balances.TrySpend(StoredKeys.Ticket, ticketCost))
         {
             return;
         }
 
-        store.SetInt("Ticket", tickets - ticketCost);
         CloseSaveMePanel();
         ContinueAfterSave();
     }
@@ -121,7 +120,7 @@ public sealed partial class BallRunner
         isGameOver = false;
         rb?.IsKinematic = false;
         // A ball without a stored speed statistic continues at the base speed.
-        var n = Engine.Store.GetInt("Ball_Type_Number", 0);
-        currentSpeed = defaultSpeed + (2f * Engine.Store.GetFloat(BallKey("BallSpeed_", n), 0f));
+        var n = Engine.Store.Get(StoredKeys.BallTypeNumber);
+        currentSpeed = defaultSpeed + (2f * Engine.Store.Get(StoredKeys.BallSpeed(n), 0f));
     }
 }

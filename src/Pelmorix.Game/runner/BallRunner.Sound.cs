@@ -1,4 +1,6 @@
 using System.Globalization;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Runner;
 
@@ -11,16 +13,16 @@ public sealed partial class BallRunner
         var store = Engine.Store;
         if (Sound_Button_Number == 0)
         {
-            store.SetInt("Sound", 0);
+            store.Set(StoredKeys.Sound, 0);
             ApplySound(false);
         }
         else if (Sound_Button_Number == 1)
         {
-            store.SetInt("Sound", 1);
+            store.Set(StoredKeys.Sound, 1);
             ApplySound(true);
         }
 
-        var stored = store.GetInt("Sound", 1);
+        var stored = store.Get(StoredKeys.Sound, 1);
         if (stored == 1)
         {
             ApplySound(true);

@@ -4,7 +4,9 @@ using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Track;
 
@@ -115,12 +117,12 @@ public sealed partial class BallRunner : Component, IUpdatable
     protected override void Awake()
     {
         var store = Engine.Store;
-        _store = store;
-        store.SetInt("Myket", 1);
-        store.SetInt("CafeBazaar", 0);
+        _balances = Balances.Of(Engine);
+        store.Set(StoredKeys.Myket, 1);
+        store.Set(StoredKeys.CafeBazaar, 0);
 
-        var runs = store.GetInt("HowManyRunGame", 0) + 1;
-        store.SetInt("HowManyRunGame", runs);
+        var runs = store.Get(StoredKeys.HowManyRunGame) + 1;
+        store.Set(StoredKeys.HowManyRunGame, runs);
         Engine.Log.Info("HowManyRunGame: " + runs.ToString(CultureInfo.InvariantCulture));
         ShowRatingPanelIfDue(runs);
 
@@ -128,8 +130,8 @@ public sealed partial class BallRunner : Component, IUpdatable
         NotificationManager.ScheduleFiveDayNotifications(Engine);
 
         var (width, height) = Engine.Screen.CurrentResolution;
-        store.SetInt("Orginal_Width", width);
-        store.SetInt("Orginal_Height", height);
+        store.Set(StoredKeys.OrginalWidth, width);
+        store.Set(StoredKeys.OrginalHeight, height);
 
         ballStartPositions = new Vector3[ballTypes.Length];
         ballStartRotations = new Quaternion[ballTypes.Length];
@@ -156,9 +158,10 @@ public sealed partial class BallRunner : Component, IUpdatable
         startButton?.SetActive(true);
 
         FindMainCamera();
-        totalCoinsText?.Text = FormatBalance(Engine.Store.GetInt("Coin", 0));
+        FollowBalances();
+        totalCoinsText?.Text = FormatBalance(Engine.Store.Get(StoredKeys.Coin));
 
-        var n = Engine.Store.GetInt("Ball_Type_Number", 0);
+        var n = Engine.Store.Get(StoredKeys.BallTypeNumber);
         var ball = GetActiveBall();
         if (ball != null)
         {
@@ -189,9 +192,9 @@ public sealed partial class BallRunner : Component, IUpdatable
         rb = ball.GetComponent<Rigidbody>();
 
         var store = Engine.Store;
-        var speed = store.GetFloat(BallKey("BallSpeed_", n), 1f);
-        var accuracy = store.GetFloat(BallKey("BallAccuracy_", n), 1f);
-        var rolling = store.GetFloat(BallKey("BallRotationSpeed_", n), 20f);
+        var speed = store.Get(StoredKeys.BallSpeed(n), 1f);
+        var accuracy = store.Get(StoredKeys.BallAccuracy(n));
+        var rolling = store.Get(StoredKeys.BallRotationSpeed(n));
         rotationSpeed = rolling;
         currentSpeed = defaultSpeed + (2f * speed);
         finalLineChangeSpeed = lineChangeSpeed + (2f * accuracy);
@@ -249,7 +252,7 @@ public sealed partial class BallRunner : Component, IUpdatable
     /// <summary>The ball object chosen by "Ball_Type_Number", or none (logged) when the index is out of range.</summary>
     public Node? GetActiveBall()
     {
-        var n = Engine.Store.GetInt("Ball_Type_Number", 0);
+        var n = Engine.Store.Get(StoredKeys.BallTypeNumber);
         if (n >= 0 && n < ballTypes.Length)
         {
             return ballTypes[n];
@@ -258,6 +261,4 @@ public sealed partial class BallRunner : Component, IUpdatable
         Engine.Log.Error("Ball type index is out of range!");
         return null;
     }
-
-    private static string BallKey(string prefix, int n) => prefix + n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 
 namespace Pelmorix.Game.Runner;
 
@@ -19,5 +20,5 @@ public sealed class BoosterInfo
     public Color sliderColor = Color.White;
 
     /// <summary>Key of the stored duration in seconds ("PowerUpDuration_" + power-up id).</summary>
-    public string durationKey = "";
+    public StoreKey<float> durationKey;
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Timing;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Game.Track;
@@ -444,7 +446,7 @@ public sealed class GroundManager : Component, IUpdatable
     private bool AllChestSlotsFull()
     {
         var store = Engine.Store;
-        return store.GetInt("TimeChest1", 0) == 1 && store.GetInt("TimeChest2", 0) == 1 && store.GetInt("TimeChest3", 0) == 1;
+        return store.Get(StoredKeys.TimeChest1) == 1 && store.Get(StoredKeys.TimeChest2) == 1 && store.Get(StoredKeys.TimeChest3) == 1;
     }
 
     // ---------------------------------------------------------------- clearing

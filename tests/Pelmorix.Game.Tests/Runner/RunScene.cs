@@ -7,6 +7,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Track;
 
@@ -299,7 +300,7 @@ internal sealed class RunScene : IDisposable
                 boosterIcons = icons[b],
                 ballEffect = Panel(effects, name + " Effect"),
                 sliderColor = new Color(0.1f * (b + 1), 0.5f, 0.9f),
-                durationKey = "PowerUpDuration_" + name,
+                durationKey = StoredKeys.PowerUpDuration(name),
             });
         }
     }

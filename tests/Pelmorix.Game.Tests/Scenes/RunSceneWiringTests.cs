@@ -59,7 +59,7 @@ public sealed class RunSceneWiringTests
             Assert.Equal(Boosters.SlotCount, booster.boosterIcons.Length);
             Assert.All(booster.boosterIcons, icon => Assert.NotNull(icon));
             Assert.NotNull(booster.ballEffect);
-            Assert.Equal("PowerUpDuration_" + booster.boosterName, booster.durationKey);
+            Assert.Equal("PowerUpDuration_" + booster.boosterName, booster.durationKey.Name);
         }
 
         // Each slot's icons live on its own bar, so a freed slot hides its icons with it.

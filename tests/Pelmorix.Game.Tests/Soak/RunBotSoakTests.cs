@@ -46,6 +46,7 @@ public sealed class RunBotSoakTests
     [Theory]
     [InlineData("a negative balance", "balance 'Coin' is -3")]
     [InlineData("a key written as another kind", "stored key read as another kind")]
+    [InlineData("a key stored as a kind the key table does not give it", "stored key 'BallSpeed_7' is Int, the key table says Float")]
     [InlineData("an error in the log", "error logged: boom")]
     [InlineData("a chunk back in its pool while still on the street", "idle in its pool and on the street at once")]
     [InlineData("a chunk destroyed while out", "lost a copy")]
@@ -77,6 +78,9 @@ public sealed class RunBotSoakTests
                 break;
             case "a key written as another kind":
                 h.Store.SetFloat("HowManyRunGame", 1.5f);
+                break;
+            case "a key stored as a kind the key table does not give it":
+                h.Store.SetInt("BallSpeed_7", 2);
                 break;
             case "an error in the log":
                 h.Engine.Log.Error("boom");
