@@ -169,6 +169,7 @@ internal sealed class DesktopHost
                 var width = screen.Width;
                 var height = screen.Height;
                 var viewport = CanvasViewport.Fit(width, height);
+                engine.Ui.CanvasSize = viewport.CanvasSize;
                 input.Poll(engine, viewport);
                 bot?.BeforeFrame();
                 moment?.BeforeFrame();

@@ -68,7 +68,7 @@ public sealed class UiRect : Component
         }
         else
         {
-            parentBox = new UiBox(Vector2.Zero, new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
+            parentBox = new UiBox(Vector2.Zero, Node.Engine?.Ui.CanvasSize ?? new Vector2(Canvas.ReferenceWidth, Canvas.ReferenceHeight));
             parentScale = Vector2.One;
             parentOffset = Vector2.Zero;
         }

@@ -22,6 +22,12 @@ public sealed class UiSystem
 
     internal UiSystem(GameEngine engine) => _engine = engine;
 
+    /// <summary>
+    /// Size of every canvas in canvas units: the reference 1920×1080 until the host reports a window of another shape
+    /// (<see cref="Canvas.SizeFor"/>); layout reads it for the root of each UI tree.
+    /// </summary>
+    public Vector2 CanvasSize { get; set; } = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
     /// <summary>Canvas units the pointer must move while pressed before a drag starts.</summary>
     public float DragThreshold { get; set; } = 12f;
 

@@ -296,7 +296,7 @@ public sealed class RewardedVideoOverlay : Component
 
     private void BuildTopBar(Node root)
     {
-        var progressRect = UiRect.At(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(Canvas.ReferenceWidth, 14f), new Vector2(0.5f, 0f));
+        var progressRect = new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(0f, 14f) };
         _progress = Element(root, "RewardedVideoProgress", progressRect, hits: false).AddComponent(new UiBar
         {
             FillColor = Gold,
