@@ -47,6 +47,7 @@ public sealed class GameEngine : IDisposable
         DelayedCalls = new DelayedCallQueue(Time, log);
         Input = new InputState();
         Physics = new PhysicsWorld(this);
+        Physics2D = new PhysicsWorld2D(log);
         Audio = new AudioSystem(this);
         Render = new RenderSettings();
         Ui = new UiSystem(this);
@@ -74,6 +75,9 @@ public sealed class GameEngine : IDisposable
     public InputState Input { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The side-view world of the city and the prize wheel, stepped after <see cref="Physics"/>.</summary>
+    public PhysicsWorld2D Physics2D { get; }
 
     public AudioSystem Audio { get; }
 
@@ -107,6 +111,7 @@ public sealed class GameEngine : IDisposable
             Time.InFixedStep = true;
             RunList(_fixedUpdates, LifecycleKind.Fixed);
             Physics.Step(Time.FixedDeltaTime);
+            Physics2D.Step(Time.FixedDeltaTime);
             Time.AdvanceFixed();
             Time.InFixedStep = false;
         }

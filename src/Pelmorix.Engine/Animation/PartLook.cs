@@ -1,0 +1,36 @@
+using System.Numerics;
+using Pelmorix.Engine.Rendering;
+
+namespace Pelmorix.Engine.Animation;
+
+/// <summary>
+/// How one attachment looks: a shape placed on its bone (offset and rotation in the bone's space, figure units),
+/// filled with one colour and ringed by a soft outline. Skins hold these by slot and attachment name.
+/// </summary>
+public sealed class PartLook
+{
+    public PartShape Shape { get; init; }
+
+    /// <summary>Where the shape's origin sits in its bone's space (figure units).</summary>
+    public Vector2 Offset { get; init; }
+
+    /// <summary>Degrees, counter-clockwise, in the bone's space.</summary>
+    public float Rotation { get; init; }
+
+    /// <summary>Width and height (an ellipse's or box's full size; a capsule's length and thickness).</summary>
+    public Vector2 Size { get; init; }
+
+    /// <summary>Corner radius of a rounded box, or the thickness of a stroke (figure units).</summary>
+    public float Radius { get; init; }
+
+    /// <summary>Points of a polygon or a stroke, in the part's own space.</summary>
+    public Vector2[]? Points { get; init; }
+
+    public Color Fill { get; init; } = Color.White;
+
+    /// <summary>Colour of the soft outline drawn around the shape.</summary>
+    public Color Outline { get; init; } = new(0.12f, 0.10f, 0.14f);
+
+    /// <summary>Outline thickness in figure units; 0 draws none.</summary>
+    public float OutlineWidth { get; init; }
+}

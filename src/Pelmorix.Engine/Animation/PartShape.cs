@@ -1,0 +1,23 @@
+namespace Pelmorix.Engine.Animation;
+
+/// <summary>The kinds of drawable part a figure is made of. Every kind but <see cref="Stroke"/> is convex.</summary>
+public enum PartShape
+{
+    /// <summary>An ellipse of <see cref="PartLook.Size"/> (full width and height).</summary>
+    Ellipse,
+
+    /// <summary>A box of <see cref="PartLook.Size"/> with corners rounded by <see cref="PartLook.Radius"/>.</summary>
+    RoundedBox,
+
+    /// <summary>A rod from the part's origin along +x, <see cref="PartLook.Size"/>.X long and .Y thick, with round ends.</summary>
+    Capsule,
+
+    /// <summary>A convex polygon through <see cref="PartLook.Points"/>.</summary>
+    Polygon,
+
+    /// <summary>An open line through <see cref="PartLook.Points"/>, <see cref="PartLook.Radius"/> thick, with round ends (mouths, brows).</summary>
+    Stroke,
+
+    /// <summary>The upper half of an ellipse of <see cref="PartLook.Size"/> (hair caps, open mouths upside down).</summary>
+    HalfEllipse,
+}

@@ -1,0 +1,90 @@
+namespace Pelmorix.Engine.Animation;
+
+/// <summary>
+/// A named animation of one skeleton: bone curves (rotation, translation, scale), attachment curves (part
+/// visibility and face changes) and an optional draw-order curve, over <see cref="Duration"/> seconds. Whether it
+/// loops is chosen when it is played.
+/// </summary>
+public sealed class SkeletalAnimation
+{
+    private readonly List<BoneCurve> _bones = [];
+    private readonly List<AttachmentCurve> _attachments = [];
+    private readonly bool[] _keyed;
+
+    public SkeletalAnimation(SkeletonData skeleton, string name, float duration)
+    {
+        if (duration <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), "An animation lasts longer than zero seconds.");
+        }
+
+        Skeleton = skeleton;
+        Name = name;
+        Duration = duration;
+        _keyed = new bool[skeleton.Bones.Count * PropertyCount];
+    }
+
+    internal const int PropertyCount = 5;
+
+    public SkeletonData Skeleton { get; }
+
+    public string Name { get; }
+
+    /// <summary>Seconds of one pass.</summary>
+    public float Duration { get; }
+
+    public IReadOnlyList<BoneCurve> BoneCurves => _bones;
+
+    public IReadOnlyList<AttachmentCurve> AttachmentCurves => _attachments;
+
+    public DrawOrderCurve? DrawOrder { get; set; }
+
+    /// <summary>Whether a curve keys <paramref name="property"/> of bone <paramref name="bone"/>.</summary>
+    public bool Keys(int bone, BoneProperty property) => _keyed[bone * PropertyCount + (int)property];
+
+    public SkeletalAnimation Add(BoneCurve curve)
+    {
+        if (curve.Bone < 0 || curve.Bone >= Skeleton.Bones.Count)
+        {
+            throw new ArgumentOutOfRangeException(nameof(curve), "The curve's bone is not in the skeleton.");
+        }
+
+        _bones.Add(curve);
+        _keyed[curve.Bone * PropertyCount + (int)curve.Property] = true;
+        return this;
+    }
+
+    public SkeletalAnimation Add(AttachmentCurve curve)
+    {
+        _attachments.Add(curve);
+        return this;
+    }
+
+    /// <summary>Keys <paramref name="property"/> of the named bone with (time, value) pairs.</summary>
+    public SkeletalAnimation Key(string bone, BoneProperty property, params (float Time, float Value)[] keys)
+    {
+        var times = new float[keys.Length];
+        var values = new float[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            times[i] = keys[i].Time;
+            values[i] = keys[i].Value;
+        }
+
+        return Add(new BoneCurve(Skeleton.FindBoneOrThrow(bone), property, times, values));
+    }
+
+    /// <summary>Keys the attachments of the named slot with (time, attachment) pairs.</summary>
+    public SkeletalAnimation Show(string slot, params (float Time, string? Attachment)[] keys)
+    {
+        var times = new float[keys.Length];
+        var names = new string?[keys.Length];
+        for (var i = 0; i < keys.Length; i++)
+        {
+            times[i] = keys[i].Time;
+            names[i] = keys[i].Attachment;
+        }
+
+        return Add(new AttachmentCurve(Skeleton.FindSlotOrThrow(slot), times, names));
+    }
+}

@@ -1,0 +1,429 @@
+using System.Numerics;
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Scenes;
+
+namespace Pelmorix.Engine.Animation;
+
+/// <summary>
+/// A skeletal figure on a node: a pose of its skeleton's bones, the parts its skin gives each slot, and tracks that
+/// play its named animations on scaled game time. A new animation blends in from the one it replaces over
+/// <see cref="DefaultMix"/> seconds. The node's transform places the figure (one figure unit is one world unit
+/// at scale 1; a negative x scale mirrors it); <see cref="Tint"/> colours and fades every part.
+/// </summary>
+public sealed class SkeletalFigure : Component, IUpdatable
+{
+    private const int TrackCount = 4;
+    private const int Props = SkeletalAnimation.PropertyCount;
+
+    private readonly TrackEntry?[] _tracks = new TrackEntry?[TrackCount];
+    private readonly Stack<TrackEntry> _pool = new(8);
+    private readonly float[] _setup;
+    private readonly float[] _pose;
+    private readonly Matrix3x2[] _world;
+    private readonly string?[] _attachments;
+    private readonly PartLook?[] _looks;
+    private readonly int[] _setupOrder;
+    private int[] _drawOrder;
+    private Skin? _skin;
+
+    public SkeletalFigure(SkeletonData data, string? skin = null)
+    {
+        Data = data;
+        var bones = data.Bones.Count;
+        _setup = new float[bones * Props];
+        _pose = new float[bones * Props];
+        _world = new Matrix3x2[bones];
+        _attachments = new string?[data.Slots.Count];
+        _looks = new PartLook?[data.Slots.Count];
+        _setupOrder = new int[data.Slots.Count];
+        for (var i = 0; i < _setupOrder.Length; i++)
+        {
+            _setupOrder[i] = i;
+        }
+
+        _drawOrder = _setupOrder;
+        if (skin != null)
+        {
+            SetSkin(skin);
+        }
+        else
+        {
+            LoadSetup();
+        }
+
+        SetToSetupPose();
+    }
+
+    public SkeletonData Data { get; }
+
+    /// <summary>The skin's name, or empty when the figure wears only the default looks.</summary>
+    public string SkinName => _skin?.Name ?? string.Empty;
+
+    /// <summary>Multiplies every part's colour; its alpha fades the whole figure.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Speed of every track (1 = as keyed).</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Seconds a newly played animation blends in from the one before.</summary>
+    public float DefaultMix { get; set; } = 0.15f;
+
+    /// <summary>Slot indices in the order they are drawn this frame (first is drawn first).</summary>
+    public ReadOnlySpan<int> DrawOrder => _drawOrder;
+
+    /// <summary>The look slot <paramref name="slot"/> shows now, or none when it is empty.</summary>
+    public PartLook? SlotLook(int slot) => _looks[slot];
+
+    /// <summary>The attachment name slot <paramref name="slot"/> shows now.</summary>
+    public string? SlotAttachment(int slot) => _attachments[slot];
+
+    /// <summary>Bone-to-figure transform of bone <paramref name="bone"/> (figure units, y up).</summary>
+    public Matrix3x2 BoneWorld(int bone) => _world[bone];
+
+    /// <summary>The entry playing on <paramref name="track"/>, or none.</summary>
+    public TrackEntry? GetCurrent(int track) => _tracks[track];
+
+    /// <summary>The name of the animation playing on <paramref name="track"/>, or empty.</summary>
+    public string CurrentAnimationName(int track = 0) => _tracks[track]?.Name ?? string.Empty;
+
+    /// <summary>Dresses the figure in the named skin; false (and no change) when the skeleton has no such skin.</summary>
+    public bool SetSkin(string name)
+    {
+        var skin = Data.FindSkin(name);
+        if (skin == null)
+        {
+            return false;
+        }
+
+        _skin = skin;
+        LoadSetup();
+        for (var i = 0; i < _looks.Length; i++)
+        {
+            _looks[i] = Resolve(i, _attachments[i]);
+        }
+
+        return true;
+    }
+
+    /// <summary>Puts every bone and slot back to the setup pose of the skin and rebuilds the part transforms now.</summary>
+    public void SetToSetupPose()
+    {
+        Array.Copy(_setup, _pose, _setup.Length);
+        for (var i = 0; i < _attachments.Length; i++)
+        {
+            SetAttachment(i, Data.Slots[i].Attachment);
+        }
+
+        _drawOrder = _setupOrder;
+        ComputeWorld();
+    }
+
+    /// <summary>
+    /// Plays <paramref name="name"/> on <paramref name="track"/> now, replacing what plays there and dropping what
+    /// was queued; the previous animation blends out. Returns none (and changes nothing) for an unknown name.
+    /// </summary>
+    public TrackEntry? SetAnimation(int track, string name, bool loop)
+    {
+        var animation = Data.FindAnimation(name);
+        if (animation == null)
+        {
+            return null;
+        }
+
+        var previous = _tracks[track];
+        var entry = Rent(animation, loop);
+        if (previous != null)
+        {
+            ReleaseChain(previous.Next);
+            previous.Next = null;
+            ReleaseMix(previous);
+            if (DefaultMix > 0f)
+            {
+                entry.MixingFrom = previous;
+                entry.MixDuration = DefaultMix;
+            }
+            else
+            {
+                Release(previous);
+            }
+        }
+
+        _tracks[track] = entry;
+        return entry;
+    }
+
+    /// <summary>
+    /// Queues <paramref name="name"/> to follow what plays on <paramref name="track"/>: after the current pass of a
+    /// looping animation (or the end of a single one), or after <paramref name="delay"/> seconds of it when positive.
+    /// On an empty track it plays at once. Queueing the same animation that already ends the queue changes nothing.
+    /// </summary>
+    public TrackEntry? AddAnimation(int track, string name, bool loop, float delay = 0f)
+    {
+        var last = _tracks[track];
+        if (last == null)
+        {
+            return SetAnimation(track, name, loop);
+        }
+
+        while (last.Next != null)
+        {
+            last = last.Next;
+        }
+
+        if (last.Loop == loop && last.Name == name)
+        {
+            return last;
+        }
+
+        var animation = Data.FindAnimation(name);
+        if (animation == null)
+        {
+            return null;
+        }
+
+        var entry = Rent(animation, loop);
+        entry.MixDuration = DefaultMix;
+        var duration = last.Animation.Duration;
+        entry.StartAfter = delay > 0f ? delay : last.Loop ? (MathF.Floor(last.Time / duration) + 1f) * duration : duration;
+        last.Next = entry;
+        return entry;
+    }
+
+    /// <summary>Empties a track; the figure keeps the pose the other tracks give it.</summary>
+    public void ClearTrack(int track)
+    {
+        var entry = _tracks[track];
+        if (entry == null)
+        {
+            return;
+        }
+
+        ReleaseChain(entry.Next);
+        ReleaseMix(entry);
+        Release(entry);
+        _tracks[track] = null;
+    }
+
+    public void Update() => Advance(Time.DeltaTime);
+
+    /// <summary>Moves every track on by <paramref name="seconds"/> and poses the figure.</summary>
+    public void Advance(float seconds)
+    {
+        var dt = seconds * TimeScale;
+        for (var t = 0; t < TrackCount; t++)
+        {
+            var entry = _tracks[t];
+            if (entry == null)
+            {
+                continue;
+            }
+
+            entry.Time += dt;
+            if (entry.MixingFrom is { } from)
+            {
+                entry.MixTime += dt;
+                from.Time += dt;
+                if (entry.MixTime >= entry.MixDuration)
+                {
+                    ReleaseMix(entry);
+                }
+            }
+
+            var next = entry.Next;
+            if (next != null && entry.Time >= next.StartAfter)
+            {
+                next.Time = entry.Time - next.StartAfter;
+                entry.Next = null;
+                ReleaseMix(entry);
+                if (next.MixDuration > 0f)
+                {
+                    next.MixingFrom = entry;
+                }
+                else
+                {
+                    Release(entry);
+                }
+
+                _tracks[t] = next;
+            }
+        }
+
+        Pose();
+    }
+
+    private void Pose()
+    {
+        Array.Copy(_setup, _pose, _setup.Length);
+        for (var i = 0; i < _attachments.Length; i++)
+        {
+            SetAttachment(i, Data.Slots[i].Attachment);
+        }
+
+        int[]? order = null;
+        for (var t = 0; t < TrackCount; t++)
+        {
+            var entry = _tracks[t];
+            if (entry == null)
+            {
+                continue;
+            }
+
+            if (entry.MixingFrom is { } from && entry.MixDuration > 0f)
+            {
+                var alpha = Math.Clamp(entry.MixTime / entry.MixDuration, 0f, 1f);
+                ApplyBones(from, 1f);
+                ApplyBones(entry, alpha);
+                FadeOutUnkeyed(from.Animation, entry.Animation, alpha);
+                order = SampleOrder(alpha < 0.5f ? from : entry) ?? order;
+            }
+            else
+            {
+                ApplyBones(entry, 1f);
+                order = SampleOrder(entry) ?? order;
+            }
+
+            ApplyAttachments(entry);
+        }
+
+        _drawOrder = order ?? _setupOrder;
+        ComputeWorld();
+    }
+
+    private void ApplyBones(TrackEntry entry, float alpha)
+    {
+        var time = entry.AnimationTime;
+        var curves = entry.Animation.BoneCurves;
+        for (var i = 0; i < curves.Count; i++)
+        {
+            var curve = curves[i];
+            var index = curve.Bone * Props + (int)curve.Property;
+            var value = curve.Sample(time);
+            var target = curve.Property >= BoneProperty.ScaleX ? _setup[index] * value : _setup[index] + value;
+            _pose[index] += (target - _pose[index]) * alpha;
+        }
+    }
+
+    /// <summary>What only the outgoing animation moved drifts back to the setup pose as the new one blends in.</summary>
+    private void FadeOutUnkeyed(SkeletalAnimation from, SkeletalAnimation to, float alpha)
+    {
+        var curves = from.BoneCurves;
+        for (var i = 0; i < curves.Count; i++)
+        {
+            var curve = curves[i];
+            if (to.Keys(curve.Bone, curve.Property))
+            {
+                continue;
+            }
+
+            var index = curve.Bone * Props + (int)curve.Property;
+            _pose[index] += (_setup[index] - _pose[index]) * alpha;
+        }
+    }
+
+    private void ApplyAttachments(TrackEntry entry)
+    {
+        var time = entry.AnimationTime;
+        var curves = entry.Animation.AttachmentCurves;
+        for (var i = 0; i < curves.Count; i++)
+        {
+            SetAttachment(curves[i].Slot, curves[i].Sample(time));
+        }
+    }
+
+    private static int[]? SampleOrder(TrackEntry entry) => entry.Animation.DrawOrder?.Sample(entry.AnimationTime);
+
+    private void SetAttachment(int slot, string? name)
+    {
+        if (string.Equals(_attachments[slot], name, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _attachments[slot] = name;
+        _looks[slot] = Resolve(slot, name);
+    }
+
+    private PartLook? Resolve(int slot, string? name) => name == null ? null : _skin?.Find(slot, name) ?? Data.DefaultSkin.Find(slot, name);
+
+    private void LoadSetup()
+    {
+        var bones = Data.Bones;
+        for (var b = 0; b < bones.Count; b++)
+        {
+            var bone = bones[b];
+            var position = new Vector2(bone.X, bone.Y);
+            if (_skin != null && _skin.TryGetBonePosition(b, out var moved))
+            {
+                position = moved;
+            }
+            else if (Data.DefaultSkin.TryGetBonePosition(b, out var shared))
+            {
+                position = shared;
+            }
+
+            var i = b * Props;
+            _setup[i + (int)BoneProperty.Rotation] = bone.Rotation;
+            _setup[i + (int)BoneProperty.X] = position.X;
+            _setup[i + (int)BoneProperty.Y] = position.Y;
+            _setup[i + (int)BoneProperty.ScaleX] = bone.ScaleX;
+            _setup[i + (int)BoneProperty.ScaleY] = bone.ScaleY;
+        }
+    }
+
+    private void ComputeWorld()
+    {
+        var bones = Data.Bones;
+        for (var b = 0; b < bones.Count; b++)
+        {
+            var i = b * Props;
+            var local = Matrix3x2.CreateScale(_pose[i + (int)BoneProperty.ScaleX], _pose[i + (int)BoneProperty.ScaleY])
+                * Matrix3x2.CreateRotation(_pose[i + (int)BoneProperty.Rotation] * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(_pose[i + (int)BoneProperty.X], _pose[i + (int)BoneProperty.Y]);
+            var parent = bones[b].Parent;
+            _world[b] = parent < 0 ? local : local * _world[parent];
+        }
+    }
+
+    private TrackEntry Rent(SkeletalAnimation animation, bool loop)
+    {
+        var entry = _pool.Count > 0 ? _pool.Pop() : new TrackEntry();
+        entry.Animation = animation;
+        entry.Loop = loop;
+        entry.Time = 0f;
+        entry.MixTime = 0f;
+        entry.MixDuration = 0f;
+        entry.StartAfter = 0f;
+        entry.MixingFrom = null;
+        entry.Next = null;
+        return entry;
+    }
+
+    private void Release(TrackEntry entry)
+    {
+        entry.MixingFrom = null;
+        entry.Next = null;
+        _pool.Push(entry);
+    }
+
+    private void ReleaseMix(TrackEntry entry)
+    {
+        if (entry.MixingFrom is { } from)
+        {
+            entry.MixingFrom = null;
+            ReleaseMix(from);
+            ReleaseChain(from.Next);
+            Release(from);
+        }
+    }
+
+    private void ReleaseChain(TrackEntry? entry)
+    {
+        while (entry != null)
+        {
+            var next = entry.Next;
+            ReleaseMix(entry);
+            Release(entry);
+            entry = next;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Pelmorix.Engine.Animation;
+
+/// <summary>
+/// A named set of part looks for one skeleton (a character's colours, shapes, hair, clothes and faces), by slot
+/// and attachment name, plus optional setup positions for bones (a child's shorter legs). Attachments a skin does
+/// not hold come from the skeleton's default skin.
+/// </summary>
+public sealed class Skin(string name)
+{
+    private readonly Dictionary<(int Slot, string Attachment), PartLook> _looks = [];
+    private readonly Dictionary<int, Vector2> _bonePositions = [];
+
+    public string Name { get; } = name;
+
+    public int LookCount => _looks.Count;
+
+    /// <summary>Sets the look of <paramref name="attachment"/> in slot <paramref name="slot"/>.</summary>
+    public Skin Set(int slot, string attachment, PartLook look)
+    {
+        _looks[(slot, attachment)] = look;
+        return this;
+    }
+
+    /// <summary>Moves a bone's setup position for this skin (figure units, parent space).</summary>
+    public Skin SetBonePosition(int bone, Vector2 position)
+    {
+        _bonePositions[bone] = position;
+        return this;
+    }
+
+    public PartLook? Find(int slot, string attachment) => _looks.GetValueOrDefault((slot, attachment));
+
+    public bool TryGetBonePosition(int bone, out Vector2 position) => _bonePositions.TryGetValue(bone, out position);
+
+    /// <summary>Copies every look and bone position of <paramref name="other"/> into this skin (this skin's own win).</summary>
+    public Skin Inherit(Skin other)
+    {
+        foreach (var (key, look) in other._looks)
+        {
+            _looks.TryAdd(key, look);
+        }
+
+        foreach (var (bone, position) in other._bonePositions)
+        {
+            _bonePositions.TryAdd(bone, position);
+        }
+
+        return this;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Pelmorix.Engine.Animation;
+using Pelmorix.Engine.Tests.Support;
+
+namespace Pelmorix.Engine.Tests.Animation;
+
+public sealed class SkeletalFigureTests
+{
+    private readonly SkeletalFigure _figure = new(TinyFigure.Build(), "Red") { DefaultMix = 0f };
+
+    private float ArmRotation => MathF.Atan2(_figure.BoneWorld(1).M12, _figure.BoneWorld(1).M11) * 180f / MathF.PI;
+
+    private Vector2 HandAt => _figure.BoneWorld(1).Translation;
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 45f)]
+    [InlineData(1f, 90f)]
+    [InlineData(1.5f, 45f)]
+    [InlineData(2.5f, 45f)] // looping: 2.5 s is 0.5 s into the second pass
+    public void A_looping_animation_samples_its_keys_and_between_them(float seconds, float degrees)
+    {
+        _figure.SetAnimation(0, "wave", loop: true);
+        _figure.Advance(seconds);
+
+        Assert.Equal(degrees, ArmRotation, 3);
+    }
+
+    [Fact]
+    public void A_single_animation_holds_its_last_pose_and_says_it_is_complete()
+    {
+        var entry = _figure.SetAnimation(0, "lift", loop: false)!;
+        _figure.Advance(0.25f);
+        Assert.Equal(11f, HandAt.Y, 3);
+        Assert.Equal("closed", _figure.SlotAttachment(1));
+
+        _figure.Advance(3f);
+
+        Assert.True(entry.IsComplete);
+        Assert.Equal(14f, HandAt.Y, 3);
+        Assert.Equal("open", _figure.SlotAttachment(1));
+        Assert.Equal(PartShape.Ellipse, _figure.SlotLook(1)!.Shape);
+    }
+
+    [Fact]
+    public void A_queued_animation_starts_when_the_looping_pass_in_progress_ends()
+    {
+        _figure.SetAnimation(0, "wave", loop: true);
+        _figure.Advance(2.5f);
+        _figure.AddAnimation(0, "lift", loop: false);
+
+        _figure.Advance(1.4f);
+        Assert.Equal("wave", _figure.CurrentAnimationName(0));
+
+        _figure.Advance(0.2f); // 4.1 s: the second pass ended at 4 s, lift is 0.1 s in
+        Assert.Equal("lift", _figure.CurrentAnimationName(0));
+        Assert.Equal(0.1f, _figure.GetCurrent(0)!.Time, 3);
+        Assert.Equal(10.4f, HandAt.Y, 3);
+    }
+
+    [Fact]
+    public void Queueing_what_already_ends_the_queue_every_frame_changes_nothing()
+    {
+        _figure.SetAnimation(0, "wave", loop: true);
+        for (var i = 0; i < 100; i++)
+        {
+            _figure.AddAnimation(0, "wave", loop: true);
+            _figure.Advance(0.1f);
+        }
+
+        // Still the first entry, 10 s in, nothing queued behind it.
+        Assert.Equal(10f, _figure.GetCurrent(0)!.Time, 3);
+        Assert.Equal("wave", _figure.CurrentAnimationName(0));
+    }
+
+    [Fact]
+    public void Replacing_drops_what_was_queued_and_an_unknown_name_changes_nothing()
+    {
+        _figure.SetAnimation(0, "wave", loop: true);
+        _figure.AddAnimation(0, "lift", loop: false);
+        _figure.SetAnimation(0, "blink", loop: true);
+        _figure.Advance(5f);
+        Assert.Equal("blink", _figure.CurrentAnimationName(0));
+
+        Assert.Null(_figure.SetAnimation(0, "Dance", loop: true));
+        Assert.Equal("blink", _figure.CurrentAnimationName(0));
+        Assert.Equal(string.Empty, _figure.CurrentAnimationName(1));
+    }
+
+    [Fact]
+    public void A_new_animation_blends_in_from_the_last_over_the_mix_time()
+    {
+        _figure.DefaultMix = 0.2f;
+        _figure.SetAnimation(0, "wave", loop: true);
+        _figure.Advance(1f); // arm at 90
+        _figure.SetAnimation(0, "lift", loop: false);
+
+        _figure.Advance(0.1f); // half-way: wave (now at 1.1 s: 81°) faded half-way to the setup pose
+        Assert.Equal(40.5f, ArmRotation, 1);
+
+        _figure.Advance(0.1f);
+        Assert.Equal(0f, ArmRotation, 3);
+    }
+
+    [Fact]
+    public void The_skin_name_reads_back_changes_looks_and_bone_setup_and_an_unknown_skin_is_refused()
+    {
+        Assert.Equal("Red", _figure.SkinName);
+        Assert.Equal(1f, _figure.SlotLook(0)!.Fill.R);
+
+        Assert.True(_figure.SetSkin("Blue"));
+        Assert.Equal("Blue", _figure.SkinName);
+        Assert.Equal(1f, _figure.SlotLook(0)!.Fill.B);
+
+        Assert.False(_figure.SetSkin("Green"));
+        Assert.Equal("Blue", _figure.SkinName);
+
+        _figure.SetSkin("Tall");
+        _figure.SetToSetupPose();
+        Assert.Equal(12f, HandAt.Y, 3);
+        Assert.Equal(string.Empty, new SkeletalFigure(TinyFigure.Build()).SkinName);
+    }
+
+    [Fact]
+    public void Animating_allocates_nothing_once_warm()
+    {
+        _figure.SetAnimation(0, "wave", loop: true);
+        _figure.SetAnimation(1, "lift", loop: true);
+        _figure.Advance(0.1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            _figure.AddAnimation(0, "wave", loop: true);
+            _figure.Advance(1f / 60f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
