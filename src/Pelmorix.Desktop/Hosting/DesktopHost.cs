@@ -53,43 +53,86 @@ internal sealed class DesktopHost
 
     public double WarmBytesPerFrame { get; private set; }
 
-    /// <summary>Runs until the window closes or the asked-for frames are done; returns the process exit code.</summary>
+    /// <summary>
+    /// Runs until the window closes or the asked-for frames are done; returns the process exit code: 0, 1 when
+    /// the game cannot run here (no display, an unusable screenshot path, the game already running on the data
+    /// folder, an error), 2 for an unknown scene.
+    /// </summary>
     public int Run()
     {
         var log = new Log { EchoToConsole = true };
-        var folder = DataFolder.Resolve(_options.DataDir);
-        IStoreBackend backend;
-        if (folder.EnsureExists(log))
+        try
         {
-            log.OpenFile(folder.LogPath);
-            backend = SqliteStoreBackend.OpenOrRecover(folder.StorePath, log);
+            return RunChecked(log);
         }
-        else
+        finally
         {
-            log.Warning("[Store] Progress is kept in memory only for this session.");
-            backend = new MemoryStoreBackend();
-        }
-
-        var store = new KeyValueStore(backend, log);
-
-        if (!HasDisplay())
-        {
-            // raylib does not survive a window system that fails to start: say so and stop before asking it.
-            log.Error("No display: set DISPLAY (or run under xvfb-run) to open the game's window.");
-            store.Dispose();
             log.Dispose();
+        }
+    }
+
+    private int RunChecked(Log log)
+    {
+        // What the user asked for is checked before anything is opened, each problem told in one line.
+        string? screenshot = null;
+        if (_options.ScreenshotPath != null && !ScreenshotTarget.TryCheck(_options.ScreenshotPath, out screenshot, out var screenshotProblem))
+        {
+            log.Error(screenshotProblem);
             return 1;
         }
 
+        if (!DataFolder.TryResolve(_options.DataDir, out var folder, out var folderProblem))
+        {
+            log.Error(folderProblem);
+            return 1;
+        }
+
+        DataFolderLock? folderLock = null;
+        var hasFolder = folder.EnsureExists(log);
+        if (hasFolder && DataFolderLock.TryAcquire(folder.Path, log, out folderLock) == DataFolderLockResult.HeldElsewhere)
+        {
+            // The running game owns the store and the log: tell the player and leave both alone.
+            AlreadyRunningNotice.Show(log, folder.Path, consoleOnly: _options.Frames > 0 || DisplayProbe.Problem() != null);
+            return 1;
+        }
+
+        try
+        {
+            if (DisplayProbe.Problem() is { } noDisplay)
+            {
+                log.Error(noDisplay);
+                return 1;
+            }
+
+            IStoreBackend backend;
+            if (hasFolder)
+            {
+                log.OpenFile(folder.LogPath);
+                backend = SqliteStoreBackend.OpenOrRecover(folder.StorePath, log);
+            }
+            else
+            {
+                log.Warning("[Store] Progress is kept in memory only for this session.");
+                backend = new MemoryStoreBackend();
+            }
+
+            return RunGame(log, new KeyValueStore(backend, log), screenshot);
+        }
+        finally
+        {
+            folderLock?.Dispose();
+        }
+    }
+
+    private int RunGame(Log log, KeyValueStore store, string? screenshotPath)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         OpenWindow(_options.Width, _options.Height);
         if (!Raylib.IsWindowReady())
         {
             log.Error("No window could be opened (is a display available?).");
-            store.Save();
             store.Dispose();
-            log.Dispose();
             return 1;
         }
 
@@ -190,9 +233,9 @@ internal sealed class DesktopHost
                 frame++;
                 AfterFrame?.Invoke(engine, frame);
                 var last = moment != null ? moment.IsReady : _options.Frames > 0 && frame >= _options.Frames;
-                if (last && _options.ScreenshotPath != null)
+                if (last && screenshotPath != null && !SaveScreenshot(screenshotPath, log))
                 {
-                    SaveScreenshot(_options.ScreenshotPath, log);
+                    exitCode = 1;
                 }
 
                 Raylib.EndDrawing();
@@ -280,11 +323,8 @@ internal sealed class DesktopHost
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
 
-    /// <summary>On Linux a window needs an X11 or Wayland display; elsewhere there always is one.</summary>
-    internal static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when a window can be opened here (see <see cref="DisplayProbe"/>).</summary>
+    internal static bool HasDisplay() => DisplayProbe.Problem() == null;
 
     /// <summary>The window's pixels as drawn so far this frame (RGBA rows, top first); call between drawing and the frame's end.</summary>
     public static unsafe byte[] CaptureRgba(out int width, out int height)
@@ -299,26 +339,25 @@ internal sealed class DesktopHost
         return bytes;
     }
 
-    private static void SaveScreenshot(string path, Log log)
+    /// <summary>Saves the window as drawn so far to <paramref name="path"/> (checked at start); false, logged in one line, when it could not.</summary>
+    private static bool SaveScreenshot(string path, Log log)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
+        try
         {
-            Directory.CreateDirectory(dir);
-        }
+            if (ScreenshotTarget.Prepare(path, out var problem) && Raylib.ExportImage(image, path))
+            {
+                log.Info("Screenshot saved: " + path);
+                return true;
+            }
 
-        if (Raylib.ExportImage(image, full))
-        {
-            log.Info("Screenshot saved: " + full);
+            log.Error("Could not save the screenshot to '" + path + "'" + (problem == null ? "." : ": " + problem));
+            return false;
         }
-        else
+        finally
         {
-            log.Error("Could not save the screenshot to " + full);
+            Raylib.UnloadImage(image);
         }
-
-        Raylib.UnloadImage(image);
     }
 }

@@ -34,6 +34,26 @@ public sealed class DataFolder
     public static DataFolder Resolve(string? dataDirOption) =>
         Resolve(dataDirOption, Environment.GetEnvironmentVariable, PlatformDefault);
 
+    /// <summary>
+    /// <see cref="Resolve(string?)"/> for a path the user typed: false with the one line to tell them when the path
+    /// is not one this system can use (a NUL character in it, say).
+    /// </summary>
+    public static bool TryResolve(string? dataDirOption, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out DataFolder? folder, [System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
+    {
+        try
+        {
+            folder = Resolve(dataDirOption);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            folder = null;
+            problem = "The data folder '" + dataDirOption + "' cannot be used: " + e.Message;
+            return false;
+        }
+    }
+
     /// <summary>The resolution with the environment and the platform's default folder passed in, for tests.</summary>
     internal static DataFolder Resolve(string? dataDirOption, Func<string, string?> environment, Func<Func<string, string?>, string> platformDefault)
     {

@@ -85,7 +85,7 @@ public sealed class StoreKillTests
 
     private static KeyValueStore Replay(int batches)
     {
-        var store = new KeyValueStore(new MemoryStoreBackend(), new Diagnostics.Log());
+        var store = new KeyValueStore(new MemoryStoreBackend(), new Pelmorix.Engine.Diagnostics.Log());
         for (var batch = 1; batch <= batches; batch++)
         {
             StoreWorkload.WriteBatch(store, batch);
