@@ -249,7 +249,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
     /// <summary>
     /// A plain label holding only a number, drawn glyph by glyph from the shared atlas of its size, so a counter that
     /// changes every few frames sets no text. Placed and shadowed as the ordinary path would; false where that path
-    /// must take it (other characters, a number that would wrap or be cut, a very large size).
+    /// must take it (other characters, a very large size). A number too wide for its box shrinks to fit.
     /// </summary>
     private bool DrawNumber(UiLabel label, Rectangle box, float sizePx, float alpha)
     {
@@ -267,9 +267,11 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             k = 1f;
         }
 
-        if ((label.Wrap || label.Ellipsis) && NumberText.Measure(text, atlas) * k > box.Width)
+        var width = NumberText.Measure(text, atlas) * k;
+        if (width > box.Width && box.Width > 0f)
         {
-            return false;
+            // A number is never cut: one wider than its box is drawn smaller until it fits.
+            k *= box.Width / width;
         }
 
         if (!atlas.HasTexture)

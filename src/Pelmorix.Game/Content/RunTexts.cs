@@ -29,12 +29,14 @@ public static class RunTexts
     public const string RunCoins = "سکه‌های این دور";
     public const string TotalCoins = "موجودی سکه";
     public const string NewRecord = "رکورد جدید!";
-    public const string Skip = "رد شو";
+    public const string Skip = "رد کن";
     public const string Retry = "دوباره";
     public const string Home = "خانه";
-    public const string BonusOffer = "با دیدن یه تبلیغ کوتاه ۵۰۰ سکه بگیر!";
+    /// <summary>The bonus offer; {0} is the coins the video pays.</summary>
+    public const string BonusOffer = "با دیدن یه تبلیغ کوتاه {0} سکه بگیر!";
     public const string WatchAd = "تماشای تبلیغ";
-    public const string BonusPaid = "۵۰۰ سکه گرفتی!";
+    /// <summary>{0} is the coins the video paid.</summary>
+    public const string BonusPaid = "{0} سکه گرفتی!";
 
     public const string LevelUpTitle = "تبریک!";
     public const string LevelUpHint = "به سطح جدید رسیدی";
@@ -42,8 +44,17 @@ public static class RunTexts
     public const string Ok = "باشه";
 
     public const string RateTitle = "به بازی امتیاز بده";
-    public const string RateHint = "اگه از پلموریکس خوشت اومده، با امتیازت کمکمون کن و ۳۰۰ سکه هدیه بگیر!";
+    /// <summary>{0} is the coins the rating reward pays.</summary>
+    public const string RateHint = "اگه از پلموریکس خوشت اومده، با امتیازت کمکمون کن و {0} سکه هدیه بگیر!";
     public const string RateStore = "امتیاز می‌دم";
-    public const string RateReward = "۳۰۰ سکه بگیر";
+    /// <summary>{0} is the coins the rating reward pays.</summary>
+    public const string RateReward = "{0} سکه بگیر";
     public const string Later = "بعداً";
+
+    public const string SaveMeYourTickets = "بلیت‌هات:";
+    public const string SaveMeNoTickets = "بلیت کافی نداری!";
+
+    /// <summary>A sentence with an amount in it, written with Latin digits and thousands separators.</summary>
+    public static string WithAmount(string format, int amount) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, format, amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
 }

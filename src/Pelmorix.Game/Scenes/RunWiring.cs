@@ -127,6 +127,7 @@ public static class RunWiring
         runner.doubleCoinAdButton = over.BonusButton;
         runner.doubleCoinRewardedText = over.BonusRewardedText;
         runner.Ad_Prize_Coin_Count = 500;
+        over.ShowBonusAmount(runner.Ad_Prize_Coin_Count);
         over.Root.AddComponent(new ScreenResetOnHide
         {
             hideWhenClosed = [over.BestRecordStar, over.BonusRewardedText, over.LevelUp.Root, over.RetryButton.Node, over.HomeButton.Node],
@@ -171,6 +172,7 @@ public static class RunWiring
 
         var rating = ui.Rating;
         LinkButtons.Bind(rating.StoreButton, engine, static l => l.RatingPageUrl);
+        rating.ShowReward(RunRewards.RatingCoins);
         rating.RewardButton.OnClick.AddListener(() => runner.GiveReward(RunRewards.RatingCoins));
         var ratingRoot = rating.Root;
         rating.LaterButton.OnClick.AddListener(() => ratingRoot.SetActive(false));

@@ -22,19 +22,19 @@ public sealed class RewardedVideoOverlay : Component
     public const string CaptionName = "RewardedVideoCaption";
 
     /// <summary>Shown on the countdown once the reward is earned.</summary>
-    public const string RewardReadyText = "جایزه شما آماده است!";
+    public const string RewardReadyText = "جایزه‌ت آماده‌ست!";
 
-    public const string CloseWithoutRewardText = "بستن بدون جایزه";
-    public const string CloseToContinueText = "برای ادامه ببندید";
+    public const string CloseWithoutRewardText = "بی‌جایزه می‌بندم";
+    public const string CloseToContinueText = "ببند و ادامه بده";
 
     /// <summary>The captions of the promotion, in logical order for right-to-left labels; each stays three seconds.</summary>
     public static readonly string[] Captions =
     [
-        "توپت را انتخاب کن و تا جای ممکن پیش برو!",
+        "توپت رو انتخاب کن و تا جایی که می‌تونی برو جلو!",
         "سکه جمع کن و توپ‌های تازه بخر!",
-        "با آهنربا، سپر و امتیاز دوبرابر رکوردت را بشکن!",
+        "با آهنربا، سپر و امتیاز دوبرابر رکوردت رو بشکن!",
         "از دروازه‌بان‌ها جاخالی بده و گل بزن!",
-        "هر روز جایزه بگیر و گردونه شانس را بچرخان!",
+        "هر روز جایزه بگیر و گردونهٔ شانس رو بچرخون!",
     ];
 
     private const float CaptionSeconds = 3f;
@@ -93,7 +93,7 @@ public sealed class RewardedVideoOverlay : Component
 
     public UiButton CloseButton { get; private set; } = null!;
 
-    /// <summary>The countdown label's text now ("جایزه تا ۵ ثانیه دیگر" or <see cref="RewardReadyText"/>).</summary>
+    /// <summary>The countdown label's text now ("جایزه تا 5 ثانیهٔ دیگه" or <see cref="RewardReadyText"/>).</summary>
     public string CountdownText => _countdown.Text;
 
     public string CaptionText => _caption.Text;
@@ -101,21 +101,8 @@ public sealed class RewardedVideoOverlay : Component
     /// <summary>Coins the promotion's ball has collected since the video opened.</summary>
     public int CoinsCollected => _coinsTaken;
 
-    /// <summary>"جایزه تا ۵ ثانیه دیگر" for 5: the countdown text in logical order, with Persian digits.</summary>
-    public static string CountdownLabel(int seconds) => "جایزه تا " + ToPersianDigits(seconds) + " ثانیه دیگر";
-
-    /// <summary>The number written with Persian digits (۰ to ۹).</summary>
-    public static string ToPersianDigits(int value)
-    {
-        var latin = value.ToString(CultureInfo.InvariantCulture);
-        return string.Create(latin.Length, latin, static (span, text) =>
-        {
-            for (var i = 0; i < text.Length; i++)
-            {
-                span[i] = text[i] is >= '0' and <= '9' ? (char)('۰' + (text[i] - '0')) : text[i];
-            }
-        });
-    }
+    /// <summary>"جایزه تا 5 ثانیهٔ دیگه" for 5: the countdown text in logical order, with the game's Latin digits.</summary>
+    public static string CountdownLabel(int seconds) => "جایزه تا " + seconds.ToString(CultureInfo.InvariantCulture) + " ثانیهٔ دیگه";
 
     /// <summary>Shows the video from its start, for a reward after <paramref name="durationSeconds"/> real seconds.</summary>
     public void Open(float durationSeconds)

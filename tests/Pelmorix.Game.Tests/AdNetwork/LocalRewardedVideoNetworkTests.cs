@@ -190,14 +190,14 @@ public sealed class LocalRewardedVideoNetworkTests
 
             rig.Show(id);
             Assert.True(rig.Overlay.IsOpen);
-            Assert.Equal("جایزه تا ۵ ثانیه دیگر", rig.Overlay.CountdownText);
-            Assert.Equal("توپت را انتخاب کن و تا جای ممکن پیش برو!", rig.Overlay.CaptionText);
+            Assert.Equal("جایزه تا 5 ثانیهٔ دیگه", rig.Overlay.CountdownText);
+            Assert.Equal(RewardedVideoOverlay.Captions[0], rig.Overlay.CaptionText);
             rig.Step();
             Assert.Equal(["opened"], rig.Journal);
 
             rig.RunFor(4.9f);
             Assert.Equal(["opened"], rig.Journal);
-            Assert.Equal("جایزه تا ۱ ثانیه دیگر", rig.Overlay.CountdownText);
+            Assert.Equal("جایزه تا 1 ثانیهٔ دیگه", rig.Overlay.CountdownText);
             Assert.NotEqual(RewardedVideoOverlay.Captions[0], rig.Overlay.CaptionText);
             Assert.True(rig.Overlay.CoinsCollected > 0);
 
@@ -331,10 +331,10 @@ public sealed class LocalRewardedVideoNetworkTests
     public sealed class Countdown
     {
         [Theory]
-        [InlineData(5, "جایزه تا ۵ ثانیه دیگر")]
-        [InlineData(15, "جایزه تا ۱۵ ثانیه دیگر")]
-        [InlineData(0, "جایزه تا ۰ ثانیه دیگر")]
-        public void The_countdown_is_written_in_logical_order_with_persian_digits(int seconds, string expected)
+        [InlineData(5, "جایزه تا 5 ثانیهٔ دیگه")]
+        [InlineData(15, "جایزه تا 15 ثانیهٔ دیگه")]
+        [InlineData(0, "جایزه تا 0 ثانیهٔ دیگه")]
+        public void The_countdown_is_written_in_logical_order_with_latin_digits(int seconds, string expected)
             => Assert.Equal(expected, RewardedVideoOverlay.CountdownLabel(seconds));
 
         [Fact]

@@ -55,8 +55,8 @@ public sealed class RunSceneUiTests
         { "SaveMe_RetryButton", "ادامه با بلیت" },
         { "Retry_Button", "دوباره" },
         { "Home_Button", "خانه" },
-        { "Reward_Button", "۳۰۰ سکه بگیر" },
-        { "doubleCoinRewardedText", "۵۰۰ سکه گرفتی!" },
+        { "Reward_Button", "300 سکه بگیر" },
+        { "doubleCoinRewardedText", "500 سکه گرفتی!" },
     };
 
     [Theory]

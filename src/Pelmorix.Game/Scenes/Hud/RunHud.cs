@@ -50,8 +50,9 @@ public sealed class RunHud
 
         var distance = UiKit.Image(root, "Distance", UiKit.At(UiKit.Top, new Vector2(0f, 30f), new Vector2(400f, 112f)), UiPalette.HudGlass, radius: 56f).Node;
         distance.GetComponent<UiRect>()!.RaycastTarget = false;
-        hud.DistanceText = UiKit.Number(distance, "Distance_Text", UiKit.At(UiKit.Left, new Vector2(36f, 0f), new Vector2(240f, 112f)), "0", 76f, UiPalette.White, TextAlign.Right);
-        UiKit.Label(distance, "Metres", UiKit.At(UiKit.Right, new Vector2(-34f, 4f), new Vector2(100f, 112f)), RunTexts.Metres, 40f, UiPalette.Accent, align: TextAlign.Right, bold: true);
+        // "153 متر": the unit follows the number in reading order, so it stands on the number's left and the number grows rightwards.
+        UiKit.Label(distance, "Metres", UiKit.At(UiKit.Left, new Vector2(26f, 4f), new Vector2(96f, 112f)), RunTexts.Metres, 40f, UiPalette.Accent, align: TextAlign.Right, bold: true);
+        hud.DistanceText = UiKit.Number(distance, "Distance_Text", UiKit.At(UiKit.Left, new Vector2(136f, 0f), new Vector2(240f, 112f)), "0", 76f, UiPalette.White, TextAlign.Left);
 
         hud.CoinText = UiKit.CounterPill(root, "Coins", UiKit.At(UiKit.TopRight, new Vector2(-36f, 36f), new Vector2(300f, 98f)), UiIcon.Coin, UiPalette.Gold, UiPalette.HudGlass, UiPalette.White);
         hud.GoalText = UiKit.CounterPill(root, "Goals", UiKit.At(UiKit.TopRight, new Vector2(-36f, 148f), new Vector2(250f, 86f)), UiIcon.Ball, UiPalette.White, UiPalette.HudGlass, UiPalette.White, 48f);
@@ -72,9 +73,10 @@ public sealed class RunHud
 
     private static UiButton LaneButton(Node root, string name, Vector2 corner, Vector2 offset, UiIcon arrow)
     {
-        var image = UiKit.Image(root, name, UiKit.At(corner, offset, new Vector2(440f, 330f)), UiPalette.LaneButton, radius: 48f);
+        // On the desktop the arrow keys do the work: the buttons stay small and faint so the near lanes show through.
+        var image = UiKit.Image(root, name, UiKit.At(corner, offset, new Vector2(300f, 230f)), UiPalette.LaneButton, radius: 44f);
         var button = image.Node.AddComponent(new UiButton());
-        UiKit.Icon(image.Node, "Arrow", UiKit.Centered(0f, 0f, 180f, 180f), arrow, UiPalette.White.WithAlpha(0.95f));
+        UiKit.Icon(image.Node, "Arrow", UiKit.Centered(0f, 0f, 130f, 130f), arrow, UiPalette.White.WithAlpha(0.75f));
         return button;
     }
 

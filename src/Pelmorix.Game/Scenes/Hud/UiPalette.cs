@@ -30,5 +30,5 @@ public static class UiPalette
     public static readonly Color RedBottom = Color.Hex("#E23355");
     public static readonly Color BarBack = Color.Hex("#0F1B33").WithAlpha(0.35f);
     public static readonly Color ExpFill = Color.Hex("#3FD0FF");
-    public static readonly Color LaneButton = new(0.08f, 0.12f, 0.22f, 0.32f);
+    public static readonly Color LaneButton = new(0.08f, 0.12f, 0.22f, 0.2f);
 }

@@ -55,8 +55,9 @@ public sealed class GameOverScreen
 
         // Distance, the headline of the run.
         UiKit.Label(card, "Distance_Caption", UiKit.At(UiKit.TopRight, new Vector2(-90f, 110f), new Vector2(300f, 60f)), RunTexts.Distance, 42f, UiPalette.InkSoft, align: TextAlign.Right);
-        screen.DistanceText = UiKit.Number(card, "End_distanceText", UiKit.At(UiKit.TopRight, new Vector2(-230f, 170f), new Vector2(420f, 120f)), "0", 110f, UiPalette.Ink, TextAlign.Right);
-        UiKit.Label(card, "Distance_Metres", UiKit.At(UiKit.TopRight, new Vector2(-90f, 195f), new Vector2(130f, 80f)), RunTexts.Metres, 48f, UiPalette.InkSoft, align: TextAlign.Right);
+        // The unit on the number's left ("153 متر"); the number grows towards the card's edge.
+        UiKit.Label(card, "Distance_Metres", UiKit.At(UiKit.TopRight, new Vector2(-400f, 195f), new Vector2(110f, 80f)), RunTexts.Metres, 48f, UiPalette.InkSoft, align: TextAlign.Right);
+        screen.DistanceText = UiKit.Number(card, "End_distanceText", UiKit.At(UiKit.TopRight, new Vector2(-80f, 170f), new Vector2(310f, 120f)), "0", 110f, UiPalette.Ink, TextAlign.Left);
         var star = UiKit.Element(card, "Best_Record_Star", UiKit.At(UiKit.TopRight, new Vector2(-650f, 150f), new Vector2(440f, 150f)));
         UiKit.Icon(star, "Star", UiKit.At(UiKit.Right, Vector2.Zero, new Vector2(130f, 130f)), UiIcon.Star, UiPalette.Gold);
         UiKit.Label(star, "New_Record", UiKit.At(UiKit.Left, Vector2.Zero, new Vector2(300f, 80f)), RunTexts.NewRecord, 44f, UiPalette.OrangeBottom, align: TextAlign.Right, bold: true);
@@ -100,12 +101,22 @@ public sealed class GameOverScreen
     private void BuildBonus(Node card)
     {
         var panel = UiKit.Gradient(card, "doubleCoinAdPanel", UiKit.At(UiKit.Top, new Vector2(0f, 600f), new Vector2(1040f, 112f)), UiPalette.PurpleTop.WithAlpha(0.22f), UiPalette.PurpleBottom.WithAlpha(0.12f), 56f).Node;
-        UiKit.Label(panel, "Offer", UiKit.At(UiKit.Right, new Vector2(-36f, 0f), new Vector2(560f, 100f)), RunTexts.BonusOffer, 36f, UiPalette.Ink, align: TextAlign.Right, bold: true);
-        BonusButton = UiKit.Button(panel, "doubleCoinAdButton", UiKit.At(UiKit.Left, new Vector2(16f, 0f), new Vector2(420f, 92f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.WatchAd, 40f, UiIcon.Video);
-        var paid = UiKit.Label(panel, "doubleCoinRewardedText", UiKit.At(UiKit.Left, new Vector2(16f, 0f), new Vector2(420f, 92f)), RunTexts.BonusPaid, 46f, UiPalette.GreenBottom, bold: true);
-        paid.Node.SetActive(false);
-        BonusRewardedText = paid.Node;
+        _bonusOffer = UiKit.Label(panel, "Offer", UiKit.At(UiKit.Right, new Vector2(-30f, 0f), new Vector2(500f, 100f)), RunTexts.WithAmount(RunTexts.BonusOffer, 0), 32f, UiPalette.Ink, align: TextAlign.Right, bold: true);
+        BonusButton = UiKit.Button(panel, "doubleCoinAdButton", UiKit.At(UiKit.Left, new Vector2(16f, 0f), new Vector2(480f, 92f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.WatchAd, 36f, UiIcon.Video);
+        _bonusPaid = UiKit.Label(panel, "doubleCoinRewardedText", UiKit.At(UiKit.Left, new Vector2(16f, 0f), new Vector2(480f, 92f)), RunTexts.WithAmount(RunTexts.BonusPaid, 0), 44f, UiPalette.GreenBottom, bold: true);
+        _bonusPaid.Node.SetActive(false);
+        BonusRewardedText = _bonusPaid.Node;
         panel.SetActive(false);
         BonusPanel = panel;
     }
+
+    /// <summary>Writes the coins the video pays into the offer and the thanks.</summary>
+    public void ShowBonusAmount(int coins)
+    {
+        _bonusOffer.Text = RunTexts.WithAmount(RunTexts.BonusOffer, coins);
+        _bonusPaid.Text = RunTexts.WithAmount(RunTexts.BonusPaid, coins);
+    }
+
+    private UiLabel _bonusOffer = null!;
+    private UiLabel _bonusPaid = null!;
 }

@@ -6,7 +6,7 @@ using Pelmorix.Game.Scenes.Hud;
 namespace Pelmorix.Game.Scenes.Screens;
 
 /// <summary>The rating panel offered from the second visit on: five stars, a store button and the one-time coin reward.</summary>
-public sealed record RatingPanel(Node Root, UiButton StoreButton, UiButton RewardButton, UiButton LaterButton)
+public sealed record RatingPanel(Node Root, UiButton StoreButton, UiButton RewardButton, UiButton LaterButton, UiLabel Hint, UiLabel RewardText)
 {
     public static RatingPanel Build(Node canvas)
     {
@@ -18,12 +18,19 @@ public sealed record RatingPanel(Node Root, UiButton StoreButton, UiButton Rewar
             UiKit.Icon(card, "Star_" + i, UiKit.Centered((i - 2) * 120f, -170f, 104f, 104f), UiIcon.Star, UiPalette.Gold);
         }
 
-        var hint = UiKit.Label(card, "Hint", UiKit.Centered(0f, -20f, 800f, 150f), RunTexts.RateHint, 40f, UiPalette.Ink);
+        var hint = UiKit.Label(card, "Hint", UiKit.Centered(0f, -20f, 800f, 150f), RunTexts.WithAmount(RunTexts.RateHint, 0), 40f, UiPalette.Ink);
         hint.Wrap = true;
         var store = UiKit.Button(card, "Store_Button", UiKit.Centered(215f, 150f, 400f, 120f), UiPalette.OrangeTop, UiPalette.OrangeBottom, RunTexts.RateStore, 44f, UiIcon.Star);
-        var reward = UiKit.Button(card, "Reward_Button", UiKit.Centered(-215f, 150f, 400f, 120f), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.RateReward, 44f, UiIcon.Coin);
+        var reward = UiKit.Button(card, "Reward_Button", UiKit.Centered(-215f, 150f, 400f, 120f), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.WithAmount(RunTexts.RateReward, 0), 44f, UiIcon.Coin);
         var later = UiKit.Button(card, "Later_Button", UiKit.Centered(0f, 262f, 240f, 76f), UiPalette.InkSoft.WithAlpha(0.55f), UiPalette.InkSoft.WithAlpha(0.75f), RunTexts.Later, 36f);
         root.SetActive(false);
-        return new RatingPanel(root, store, reward, later);
+        return new RatingPanel(root, store, reward, later, hint, reward.Node.FindDeep("Text", includeInactive: true)!.GetComponent<UiLabel>()!);
+    }
+
+    /// <summary>Writes the coins the reward pays into the hint and the reward button.</summary>
+    public void ShowReward(int coins)
+    {
+        Hint.Text = RunTexts.WithAmount(RunTexts.RateHint, coins);
+        RewardText.Text = RunTexts.WithAmount(RunTexts.RateReward, coins);
     }
 }

@@ -46,8 +46,11 @@ public sealed class StartScreen
         var root = screen.Root;
         root.GetComponent<UiRect>()!.RaycastTarget = false;
 
-        UiKit.Label(root, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(900f, 140f)), RunTexts.GameName, 124f, UiPalette.Accent, bold: true).Shadow = true;
-        UiKit.Label(root, "Tagline", UiKit.At(UiKit.Top, new Vector2(0f, 340f), new Vector2(1000f, 56f)), RunTexts.Tagline, 42f, UiPalette.White).Shadow = true;
+        UiKit.Label(root, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 200f), new Vector2(900f, 130f)), RunTexts.GameName, 112f, UiPalette.Accent, bold: true).Shadow = true;
+        // The tagline sits on a dark glass backing so it reads over the bright street.
+        var tagline = UiKit.Image(root, "Tagline_Backing", UiKit.At(UiKit.Top, new Vector2(0f, 322f), new Vector2(760f, 64f)), UiPalette.HudGlass, radius: 32f).Node;
+        tagline.GetComponent<UiRect>()!.RaycastTarget = false;
+        UiKit.Label(tagline, "Tagline", UiRect.Stretch(), RunTexts.Tagline, 40f, UiPalette.White).Shadow = true;
 
         screen.CoinsText = Balance(root, "Coins_Balance", 310f, UiIcon.Coin, UiPalette.Gold);
         screen.GemsText = Balance(root, "Gems_Balance", 0f, UiIcon.Gem, UiPalette.Gem);
@@ -58,8 +61,9 @@ public sealed class StartScreen
         // Right half: the best distance.
         UiKit.Icon(card, "Trophy", UiKit.At(UiKit.Right, new Vector2(-30f, 0f), new Vector2(96f, 96f)), UiIcon.Trophy, UiPalette.Gold);
         UiKit.Label(card, "Best_Caption", UiKit.At(UiKit.TopRight, new Vector2(-140f, 22f), new Vector2(300f, 56f)), RunTexts.BestDistance, 38f, UiPalette.InkSoft, align: TextAlign.Right);
-        screen.BestDistanceNumber = UiKit.Number(card, "BestDistanceNumber", UiKit.At(UiKit.TopRight, new Vector2(-210f, 84f), new Vector2(230f, 70f)), "0", 60f, UiPalette.Ink, TextAlign.Right);
-        UiKit.Label(card, "Best_Metres", UiKit.At(UiKit.TopRight, new Vector2(-140f, 90f), new Vector2(70f, 60f)), RunTexts.Metres, 34f, UiPalette.InkSoft, align: TextAlign.Right);
+        // The unit on the number's left ("905 متر"), the number growing towards the trophy.
+        UiKit.Label(card, "Best_Metres", UiKit.At(UiKit.TopRight, new Vector2(-330f, 90f), new Vector2(80f, 60f)), RunTexts.Metres, 34f, UiPalette.InkSoft, align: TextAlign.Right);
+        screen.BestDistanceNumber = UiKit.Number(card, "BestDistanceNumber", UiKit.At(UiKit.TopRight, new Vector2(-140f, 84f), new Vector2(180f, 70f)), "0", 60f, UiPalette.Ink, TextAlign.Left);
         // Left half: level and experience.
         UiKit.Image(card, "Divider", UiKit.Centered(0f, 0f, 4f, 120f), UiPalette.InkSoft.WithAlpha(0.25f), radius: 2f);
         var badge = UiKit.Image(card, "Level_Badge", UiKit.At(UiKit.Left, new Vector2(340f, -22f), new Vector2(96f, 96f)), UiPalette.BlueBottom, ImageShape.Circle).Node;
@@ -68,8 +72,8 @@ public sealed class StartScreen
         screen.ExpSlider = UiKit.Bar(card, "First_expSlider", UiKit.At(UiKit.Left, new Vector2(36f, 48f), new Vector2(400f, 30f)), UiPalette.ExpFill, UiPalette.BarBack);
         screen.ExpText = UiKit.Number(card, "First_exp_Number", UiKit.At(UiKit.Left, new Vector2(36f, -22f), new Vector2(160f, 56f)), "0", 38f, UiPalette.InkSoft, TextAlign.Left);
 
-        screen.OtherGamesButton = UiKit.Button(root, "OtherGames_Button", UiKit.At(UiKit.BottomLeft, new Vector2(36f, -384f), new Vector2(440f, 96f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.OtherGames, 38f, UiIcon.Ball);
-        screen.GamePageButton = UiKit.Button(root, "GamePage_Button", UiKit.At(UiKit.BottomRight, new Vector2(-36f, -384f), new Vector2(440f, 96f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.GamePage, 38f, UiIcon.Star);
+        screen.OtherGamesButton = UiKit.Button(root, "OtherGames_Button", UiKit.At(UiKit.BottomLeft, new Vector2(36f, -290f), new Vector2(400f, 90f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.OtherGames, 38f, UiIcon.Ball);
+        screen.GamePageButton = UiKit.Button(root, "GamePage_Button", UiKit.At(UiKit.BottomRight, new Vector2(-36f, -290f), new Vector2(400f, 90f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.GamePage, 38f, UiIcon.Star);
         screen.StartButton = UiKit.Button(root, "Start_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -110f), new Vector2(560f, 170f)), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Start, 84f, UiIcon.Play);
         return screen;
     }

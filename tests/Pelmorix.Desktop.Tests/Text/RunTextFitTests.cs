@@ -1,0 +1,93 @@
+using Pelmorix.Desktop.Text;
+using Pelmorix.Engine.Testing;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Scenes;
+using Pelmorix.Platform.Ads;
+
+namespace Pelmorix.Desktop.Tests.Text;
+
+/// <summary>
+/// Every text of the run scene, laid out with the game's fonts at its label's size, fits its label: nothing is cut
+/// to "…" and no wrapped text runs out of its box. Numbers shrink to fit on their own and are not checked here.
+/// </summary>
+public sealed class RunTextFitTests : IClassFixture<TextLayoutTests.Fonts>
+{
+    // Texts the run puts on labels while it plays, beside the ones each label is built with.
+    private static readonly (string Label, string Text)[] Changing =
+    [
+        ("doubleCoinAdButton", "در حال بررسی اتصال..."),
+        ("doubleCoinAdButton", "اینترنت وصل نیست!"),
+        ("doubleCoinAdButton", "تماشای تبلیغ"),
+        (RewardedVideoOverlay.CountdownName, RewardedVideoOverlay.RewardReadyText),
+        (RewardedVideoOverlay.CountdownName, RewardedVideoOverlay.CountdownLabel(15)),
+        ("RewardedVideoCloseHint", RewardedVideoOverlay.CloseToContinueText),
+    ];
+
+    private readonly TextRasterizer _text;
+
+    public RunTextFitTests(TextLayoutTests.Fonts fonts) => _text = new TextRasterizer(fonts.Library);
+
+    [Fact]
+    public void Every_text_of_the_run_fits_its_label()
+    {
+        using var h = new SceneHarness();
+        SceneList.Register(h.Engine);
+        var scene = h.Load(SceneList.BallRunner);
+        h.Step();
+        var network = LocalRewardedVideoNetwork.Install(h.Engine, new AdSettings());
+        h.Step();
+
+        var labels = new List<UiLabel>();
+        scene.Root.GetComponentsInChildren(labels, includeInactive: true);
+        network.Overlay.Node.GetComponentsInChildren(labels, includeInactive: true);
+
+        var cut = new List<string>();
+        foreach (var label in labels)
+        {
+            Check(label, label.Text, cut);
+        }
+
+        foreach (var (name, text) in Changing)
+        {
+            var label = FindLabel(labels, name) ?? throw new InvalidOperationException("No label under '" + name + "'.");
+            Check(label, text, cut);
+        }
+
+        Assert.True(labels.Count > 40, "only " + labels.Count + " labels");
+        Assert.True(cut.Count == 0, "cut or overflowing:\n" + string.Join("\n", cut));
+    }
+
+    private static UiLabel? FindLabel(List<UiLabel> labels, string nodeName)
+    {
+        foreach (var label in labels)
+        {
+            for (var n = label.Node; n != null; n = n.Parent)
+            {
+                if (n.Name == nodeName)
+                {
+                    return label;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Check(UiLabel label, string text, List<string> cut)
+    {
+        if (text.Length == 0 || (!label.RightToLeft && NumberText.IsNumber(text)))
+        {
+            return;
+        }
+
+        var box = label.Node.GetComponent<UiRect>()!.CanvasBox;
+        var request = new TextRequest(text, label.FontSize, label.Color, label.RightToLeft, label.Alignment, label.Wrap, Ellipsis: false, box.Size.X, label.Bold, Shadow: false);
+        var block = _text.Layout(request);
+        var tooWide = !label.Wrap && block.MeasuredWidth > box.Size.X + 1f;
+        var tooTall = label.Wrap && block.MeasuredHeight > box.Size.Y + 1f;
+        if (tooWide || tooTall)
+        {
+            cut.Add($"{label.Node.Name} '{text}': {block.MeasuredWidth:0}x{block.MeasuredHeight:0} in {box.Size.X:0}x{box.Size.Y:0}");
+        }
+    }
+}
