@@ -9,7 +9,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Content;
-using Pelmorix.Game.Testing;
+using Pelmorix.Testing;
 using Pelmorix.Platform.Ads;
 using Pelmorix.Platform.Links;
 using Raylib_cs;

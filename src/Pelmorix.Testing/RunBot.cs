@@ -11,7 +11,7 @@ using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Screens;
 using Pelmorix.Game.Track;
 
-namespace Pelmorix.Game.Testing;
+namespace Pelmorix.Testing;
 
 /// <summary>
 /// A player that plays the run scene by itself, from a seed: it starts runs, changes lanes at random, pauses and
