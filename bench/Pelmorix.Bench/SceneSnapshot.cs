@@ -3,7 +3,7 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
-using Pelmorix.Game.Testing;
+using Pelmorix.Testing;
 using EngineColor = Pelmorix.Engine.Rendering.Color;
 
 namespace Pelmorix.Bench;

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Scenes;
-using Pelmorix.Game.Testing;
+using Pelmorix.Testing;
 
 namespace Pelmorix.Bench;
 
@@ -23,7 +23,7 @@ public static class SoakBench
         watch.Stop();
 
         var section = report.Section("soak", "Long-run bot");
-        section.Line($"`RunBot` (src/Pelmorix.Game/Testing) played the run scene headless for {minutes:0} simulated minutes at 1/60 s, seed {Seed}, with 30 tickets to start with; {watch.Elapsed.TotalSeconds:0} s of wall time. It checks after every frame: no error logged and no exception; every pooled copy idle in its pool or handed out, never both, never lost; no balance below zero; every stored key keeps one kind; the street at least {RunBot.StreetAhead:0} units ahead of the ball while rolling.");
+        section.Line($"`RunBot` (src/Pelmorix.Testing) played the run scene headless for {minutes:0} simulated minutes at 1/60 s, seed {Seed}, with 30 tickets to start with; {watch.Elapsed.TotalSeconds:0} s of wall time. It checks after every frame: no error logged and no exception; every pooled copy idle in its pool or handed out, never both, never lost; no balance below zero; every stored key keeps one kind; the street at least {RunBot.StreetAhead:0} units ahead of the ball while rolling.");
         section.Line("");
         section.Table(
             ["Result", "Value"],

@@ -63,11 +63,11 @@ internal static class CommandLine
             o.BotSeed = seed;
             return null;
         }),
-        new("--moment", "NAME", "bring the run to a moment (" + string.Join(", ", Pelmorix.Game.Testing.GalleryMoment.Names) + "), save --screenshot and exit", static (o, v) =>
+        new("--moment", "NAME", "bring the run to a moment (" + string.Join(", ", Pelmorix.Testing.GalleryMoment.Names) + "), save --screenshot and exit", static (o, v) =>
         {
-            if (!Pelmorix.Game.Testing.GalleryMoment.IsKnown(v))
+            if (!Pelmorix.Testing.GalleryMoment.IsKnown(v))
             {
-                return "--moment knows " + string.Join(", ", Pelmorix.Game.Testing.GalleryMoment.Names) + ", not '" + v + "'.";
+                return "--moment knows " + string.Join(", ", Pelmorix.Testing.GalleryMoment.Names) + ", not '" + v + "'.";
             }
 
             o.Moment = v;

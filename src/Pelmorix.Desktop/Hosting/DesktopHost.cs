@@ -4,12 +4,12 @@ using Pelmorix.Desktop.Audio;
 using Pelmorix.Desktop.Input;
 using Pelmorix.Desktop.Rendering;
 using Pelmorix.Desktop.Text;
-using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
-using Pelmorix.Game.Testing;
+using Pelmorix.Game.Content;
+using Pelmorix.Testing;
 using Pelmorix.Platform.Ads;
 using Pelmorix.Platform.Links;
 using Raylib_cs;
@@ -149,8 +149,8 @@ internal sealed class DesktopHost
         var engine = new GameEngine(store, new SystemClock(), SeededRandom.FromEntropy(), screen, log);
         var audio = RaylibAudioBackend.Start(log);
         engine.Audio.Backend = audio;
-        ClipSynth.CreateAll(engine.Audio.Clips);
-        LocalRewardedVideoNetwork.Install(engine, AdSettings.Load(AppContext.BaseDirectory, _options.Arguments, log));
+        GameSounds.CreateAll(engine.Audio.Clips);
+        LocalRewardedVideoNetwork.Install(engine, AdSettings.Load(AppContext.BaseDirectory, _options.Arguments, log), VideoPromotion.Art);
         engine.Services.Set<ILinkOpener>(new BrowserLinkOpener(log));
 
         var fonts = FontLibrary.Load(log);

@@ -17,7 +17,6 @@ namespace Pelmorix.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    private const string CurvatureName = "_Curvature";
     private const int DropIdleBatchesAfter = 600;
 
     private readonly WorldShader _shader;
@@ -239,7 +238,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (!ReferenceEquals(_curvatureOwner, settings))
         {
             _curvatureOwner = settings;
-            _curvatureId = settings.PropertyToId(CurvatureName);
+            _curvatureId = settings.PropertyToId(RenderSettings.CurvatureName);
         }
 
         return settings.GetGlobalVector(_curvatureId);

@@ -1,16 +1,17 @@
 using System.Numerics;
+using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 
 namespace Pelmorix.Desktop.Sandbox;
 
-/// <summary>Drives "_Curvature" with slow sines, in the range the game's bend controllers use, so the street sways.</summary>
+/// <summary>Drives <see cref="RenderSettings.CurvatureName"/> with slow sines, in the range the game's bend controllers use, so the street sways.</summary>
 internal sealed class SandboxBend : Component, IUpdatable
 {
     private int _id = -1;
 
     public Vector4 Current { get; private set; }
 
-    protected override void OnEnable() => _id = Engine.Render.PropertyToId("_Curvature");
+    protected override void OnEnable() => _id = Engine.Render.PropertyToId(RenderSettings.CurvatureName);
 
     public void Update()
     {

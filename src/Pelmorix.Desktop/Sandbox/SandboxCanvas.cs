@@ -3,6 +3,7 @@ using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Content;
 
 namespace Pelmorix.Desktop.Sandbox;
 
@@ -25,7 +26,7 @@ internal static class SandboxCanvas
 
         // Coin counter (top right): rounded panel, coin icon, right-to-left count.
         var coins = Image(root, "Coin Panel", At(SandboxLayout.CoinPanelCentre, SandboxLayout.CoinPanelSize), Panel, ImageShape.Rounded);
-        Icon(coins, "Coin Icon", new UiRect { AnchorMin = new(1, 0.5f), AnchorMax = new(1, 0.5f), AnchoredPosition = new(-52, 0), SizeDelta = new(70, 70) }, UiIcon.Coin, Gold);
+        Icon(coins, "Coin Icon", new UiRect { AnchorMin = new(1, 0.5f), AnchorMax = new(1, 0.5f), AnchoredPosition = new(-52, 0), SizeDelta = new(70, 70) }, GameIcons.Coin, Gold);
         runner.CoinLabel = Label(coins, "Coin Label", new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = new(-120, 0), AnchoredPosition = new(-45, 0) }, "سکه: 1,400", 46f, Color.White, align: TextAlign.Start);
 
         // Pause button and the two toggles (top left).
@@ -103,7 +104,7 @@ internal static class SandboxCanvas
         content.AddComponent(new UiRect { AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), SizeDelta = new(0, rows * rowHeight) });
         scroll.Content = content;
         scroll.ContentHeight = rows * rowHeight + 16f;
-        UiIcon[] icons = [UiIcon.Ball, UiIcon.Star, UiIcon.Gem, UiIcon.Ticket, UiIcon.Chest, UiIcon.Trophy, UiIcon.Heart, UiIcon.Magnet, UiIcon.Shield, UiIcon.Video];
+        IconShape[] icons = [GameIcons.Ball, UiIcon.Star, GameIcons.Gem, GameIcons.Ticket, GameIcons.Chest, UiIcon.Trophy, UiIcon.Heart, GameIcons.Magnet, GameIcons.Shield, UiIcon.Video];
         for (var i = 0; i < rows; i++)
         {
             var row = Image(content, "Row " + i, new UiRect { AnchorMin = new(0, 0), AnchorMax = new(1, 0), Pivot = new(0.5f, 0), AnchoredPosition = new(0, 12 + i * rowHeight), SizeDelta = new(-24, rowHeight - 12) }, i % 2 == 0 ? new Color(0.2f, 0.3f, 0.5f) : new Color(0.25f, 0.36f, 0.58f), ImageShape.Rounded);
@@ -117,12 +118,20 @@ internal static class SandboxCanvas
         var strip = root.AddChild("Icons");
         strip.AddComponent(new UiRect { AnchorMin = new(1, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), AnchoredPosition = new(-30, 600), SizeDelta = new(440, 250) });
         strip.AddComponent(new UiImage { Color = Panel, Shape = ImageShape.Rounded, CornerRadius = 20f });
-        var count = (int)UiIcon.Gear;
+        // Every icon there is, stock and game, in the order they were first drawn here.
+        IconShape[] all =
+        [
+            UiIcon.Pause, UiIcon.Play, UiIcon.SoundOn, UiIcon.SoundOff, UiIcon.ArrowLeft, UiIcon.ArrowRight,
+            GameIcons.Coin, GameIcons.Gem, GameIcons.Ticket, UiIcon.Star, GameIcons.Magnet, GameIcons.Shield, GameIcons.DoubleScore,
+            GameIcons.Chest, UiIcon.Close, UiIcon.Home, UiIcon.Retry, UiIcon.Heart, UiIcon.Lock, UiIcon.Check, UiIcon.Video,
+            GameIcons.Ball, UiIcon.Trophy, UiIcon.Gear,
+        ];
+        var count = all.Length;
         for (var i = 1; i <= count; i++)
         {
             var col = (i - 1) % 8;
             var line = (i - 1) / 8;
-            Icon(strip, "Icon " + i, new UiRect { AnchorMin = new(0, 0), AnchorMax = new(0, 0), Pivot = new(0, 0), AnchoredPosition = new(14 + col * 52, 14 + line * 76), SizeDelta = new(48, 48) }, (UiIcon)i, i % 3 == 0 ? Gold : Color.White);
+            Icon(strip, "Icon " + i, new UiRect { AnchorMin = new(0, 0), AnchorMax = new(0, 0), Pivot = new(0, 0), AnchoredPosition = new(14 + col * 52, 14 + line * 76), SizeDelta = new(48, 48) }, all[i - 1], i % 3 == 0 ? Gold : Color.White);
         }
     }
 
@@ -157,7 +166,7 @@ internal static class SandboxCanvas
         return node;
     }
 
-    private static void Icon(Node parent, string name, UiRect rect, UiIcon icon, Color color)
+    private static void Icon(Node parent, string name, UiRect rect, IconShape icon, Color color)
     {
         var node = parent.AddChild(name);
         rect.RaycastTarget = false;

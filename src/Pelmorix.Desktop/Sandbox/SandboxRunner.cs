@@ -5,6 +5,8 @@ using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Content;
+using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Desktop.Sandbox;
 
@@ -67,13 +69,13 @@ internal sealed class SandboxRunner : Component, IUpdatable
         if (left && _lane > -1)
         {
             _lane--;
-            PlayOneShot(ClipSynth.Whoosh);
+            PlayOneShot(GameSounds.Whoosh);
         }
 
         if (right && _lane < 1)
         {
             _lane++;
-            PlayOneShot(ClipSynth.Whoosh);
+            PlayOneShot(GameSounds.Whoosh);
         }
 
         // Forward exactly, sideways with a quick ease towards the lane.
@@ -113,7 +115,7 @@ internal sealed class SandboxRunner : Component, IUpdatable
         var children = chunk.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].Tag == "Coin")
+            if (children[i].Tag == Tags.Coin)
             {
                 children[i].SetActive(true);
             }
@@ -136,7 +138,7 @@ internal sealed class SandboxRunner : Component, IUpdatable
             {
                 coin.SetActive(false);
                 _coinCount++;
-                PlayOneShot(ClipSynth.Coin);
+                PlayOneShot(GameSounds.Coin);
                 if (Sparkle != null)
                 {
                     Sparkle.Node.Position = ball + new Vector3(0, 0.5f, 0);

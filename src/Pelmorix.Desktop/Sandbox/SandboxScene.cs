@@ -2,6 +2,8 @@ using System.Numerics;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Content;
+using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Desktop.Sandbox;
 
@@ -58,13 +60,13 @@ internal static class SandboxScene
         light.LocalRotation = Node.Euler(new Vector3(50f, -30f, 0f));
         light.AddComponent(new Light { Intensity = 0.85f });
 
-        var camera = scene.Add("Main Camera", "MainCamera");
+        var camera = scene.Add("Main Camera", Tags.MainCamera);
         camera.LocalPosition = SandboxLayout.CameraOffset;
         camera.LocalRotation = Node.Euler(new Vector3(SandboxLayout.CameraPitch, 0f, 0f));
         camera.AddComponent(new Camera { FieldOfView = 60f, Near = 0.3f, Far = 260f });
         runner.CameraNode = camera;
 
-        var ball = scene.Add("Ball", "Ball");
+        var ball = scene.Add("Ball", Tags.Ball);
         ball.LocalPosition = new Vector3(0f, 0.6f, 0f);
         ball.LocalScale = new Vector3(1.2f);
         ball.AddComponent(new MeshRenderer(Mesh.Sphere, BallWhite));
@@ -84,7 +86,7 @@ internal static class SandboxScene
 
         var audio = scene.Add("Audio");
         var music = audio.AddComponent(new AudioSource { Loop = true, Volume = 0.35f, PlayOnAwake = true });
-        if (scene.Engine.Audio.Clips.TryGetValue(ClipSynth.RunMusic, out var clip))
+        if (scene.Engine.Audio.Clips.TryGetValue(GameSounds.RunMusic, out var clip))
         {
             music.Clip = clip;
         }
@@ -137,7 +139,7 @@ internal static class SandboxScene
         {
             var lane = (index + c / 2) % 3 - 1;
             var coin = Piece(chunk, "Coin", Mesh.Cylinder, CoinGold, new Vector3(lane * SandboxLayout.LaneWidth, 0.9f, -length * 0.5f + 6f + c * 3f), new Vector3(0.8f, 0.12f, 0.8f));
-            coin.Tag = "Coin";
+            coin.Tag = Tags.Coin;
             runner.AddCoin(coin);
         }
 
@@ -148,7 +150,7 @@ internal static class SandboxScene
 
         if (index % 2 == 1)
         {
-            var keeper = chunk.AddChild("Goalkeeper", "goaler");
+            var keeper = chunk.AddChild("Goalkeeper", Tags.Goaler);
             keeper.LocalPosition = new Vector3((index % 3 - 1) * SandboxLayout.LaneWidth, 0f, length * 0.3f);
             Piece(keeper, "Body", Mesh.Capsule, Keeper, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 0.55f, 0.6f));
             Piece(keeper, "Head", Mesh.Sphere, KeeperHead, new Vector3(0f, 2.05f, 0f), new Vector3(0.5f));

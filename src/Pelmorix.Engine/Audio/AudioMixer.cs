@@ -10,8 +10,8 @@ public sealed class AudioMixer
 
     public const float OpenLowpass = 22000f;
 
-    /// <summary>Name of the exposed low-pass cut-off parameter.</summary>
-    public string LowpassParameter { get; set; } = "Shield_Lowpass";
+    /// <summary>Name of the exposed low-pass cut-off parameter; a game names its own.</summary>
+    public string LowpassParameter { get; set; } = "Lowpass";
 
     /// <summary>The current low-pass cut-off in hertz (read by the host's filter).</summary>
     public float LowpassCutoff => GetFloat(LowpassParameter, out var v) ? v : OpenLowpass;

@@ -8,6 +8,9 @@ namespace Pelmorix.Engine.Rendering;
 /// </summary>
 public sealed class RenderSettings
 {
+    /// <summary>The global parameter that bends the drawn world (x bends sideways, y drops away, z banks); world materials read it.</summary>
+    public const string CurvatureName = "_Curvature";
+
     private readonly List<string> _names = [];
     private readonly List<Vector4> _values = [];
 

@@ -20,7 +20,7 @@ public sealed class UiImage : Component
     public float OutlineWidth { get; set; } = 4f;
 
     /// <summary>The icon drawn for <see cref="ImageShape.Icon"/>.</summary>
-    public UiIcon Icon { get; set; }
+    public IconShape? Icon { get; set; }
 
     /// <summary>The colour after a button's tint (set by the button).</summary>
     public Color Tint { get; set; } = Color.White;

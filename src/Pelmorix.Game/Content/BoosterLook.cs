@@ -9,7 +9,7 @@ namespace Pelmorix.Game.Content;
 /// <param name="Name">The booster's name ("Magnet", "DoubleScore", "Shield").</param>
 /// <param name="Icon">The icon on its slot.</param>
 /// <param name="Fill">Fill colour of the slot's timer bar.</param>
-public sealed record BoosterLook(string Name, UiIcon Icon, Color Fill)
+public sealed record BoosterLook(string Name, IconShape Icon, Color Fill)
 {
     /// <summary>Key of the stored duration in seconds that the upgrade screen raises.</summary>
     public StoreKey<float> DurationKey => StoredKeys.PowerUpDuration(Name);

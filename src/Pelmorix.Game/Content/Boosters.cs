@@ -1,5 +1,4 @@
 using Pelmorix.Engine.Rendering;
-using Pelmorix.Engine.UI;
 
 namespace Pelmorix.Game.Content;
 
@@ -10,8 +9,8 @@ public static class Boosters
 
     public static IReadOnlyList<BoosterLook> All { get; } =
     [
-        new(SpecialItems.Magnet, UiIcon.Magnet, Color.Hex("#FF4D6A")),
-        new(SpecialItems.DoubleScore, UiIcon.DoubleScore, Color.Hex("#B46BFF")),
-        new(SpecialItems.Shield, UiIcon.Shield, Color.Hex("#3FB4FF")),
+        new(SpecialItems.Magnet, GameIcons.Magnet, Color.Hex("#FF4D6A")),
+        new(SpecialItems.DoubleScore, GameIcons.DoubleScore, Color.Hex("#B46BFF")),
+        new(SpecialItems.Shield, GameIcons.Shield, Color.Hex("#3FB4FF")),
     ];
 }

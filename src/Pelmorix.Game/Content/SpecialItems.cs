@@ -1,5 +1,5 @@
 using Pelmorix.Engine.Rendering;
-using Pelmorix.Engine.UI;
+using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Game.Content;
 
@@ -13,9 +13,9 @@ public static class SpecialItems
 
     public static IReadOnlyList<SpecialItemDefinition> All { get; } =
     [
-        new(Magnet, "magnet", "آهنربا", UiIcon.Magnet, Color.Hex("#E8334A")),
-        new(DoubleScore, "DoubleScore", "امتیاز دوبرابر", UiIcon.DoubleScore, Color.Hex("#8E44EC")),
-        new(Shield, "Shield", "سپر", UiIcon.Shield, Color.Hex("#2F9BFF")),
-        new(Chest, "Chest", "صندوق", UiIcon.Chest, Color.Hex("#C27A2C")),
+        new(Magnet, Tags.Magnet, "آهنربا", GameIcons.Magnet, Color.Hex("#E8334A")),
+        new(DoubleScore, Tags.DoubleScore, "امتیاز دوبرابر", GameIcons.DoubleScore, Color.Hex("#8E44EC")),
+        new(Shield, Tags.Shield, "سپر", GameIcons.Shield, Color.Hex("#2F9BFF")),
+        new(Chest, Tags.Chest, "صندوق", GameIcons.Chest, Color.Hex("#C27A2C")),
     ];
 }

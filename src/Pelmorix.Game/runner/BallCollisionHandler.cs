@@ -20,19 +20,19 @@ public sealed class BallCollisionHandler : Component, ITriggerHandler
         var node = other.Node;
         switch (node.Tag)
         {
-            case "Coin":
+            case Tags.Coin:
                 runner.OnCoinCollected(node);
                 break;
-            case "magnet":
+            case Tags.Magnet:
                 // The magnet pick-up is tagged in lower case but starts the booster "Magnet".
                 runner.OnSpecialObjectCollected(node, "Magnet");
                 break;
-            case "DoubleScore":
-            case "Shield":
-            case "Chest":
+            case Tags.DoubleScore:
+            case Tags.Shield:
+            case Tags.Chest:
                 runner.OnSpecialObjectCollected(node, node.Tag);
                 break;
-            case "goaler":
+            case Tags.Goaler:
                 if (runner.isChangingLine)
                 {
                     runner.HandleSideHit();
@@ -43,7 +43,7 @@ public sealed class BallCollisionHandler : Component, ITriggerHandler
                 }
 
                 break;
-            case "Goal":
+            case Tags.Goal:
                 runner.OnGoalScored();
                 break;
         }

@@ -99,7 +99,7 @@ public sealed partial class BallRunner
     {
         if (mainCamera == null)
         {
-            var tagged = Node.Scene?.Root.FindWithTag("MainCamera");
+            var tagged = Node.Scene?.Root.FindWithTag(Tags.MainCamera);
             mainCamera = tagged?.GetComponent<Camera>();
         }
 

@@ -79,7 +79,7 @@ public sealed partial class BallRunner
         for (var i = 0; i < _magnetHits.Count; i++)
         {
             var coin = _magnetHits[i].Node;
-            if (coin.Tag != "Coin")
+            if (coin.Tag != Tags.Coin)
             {
                 continue;
             }

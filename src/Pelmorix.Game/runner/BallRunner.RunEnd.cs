@@ -96,7 +96,7 @@ public sealed partial class BallRunner
         var timer = 0f;
         var d = distanceTraveled;
         var metres = (int)d;
-        var speed = CountingSpeed(d);
+        var speed = RunRules.CountingSpeed(d);
 
         while (shown < metres)
         {
@@ -108,7 +108,7 @@ public sealed partial class BallRunner
                 required = GetRequiredExpForLevel(level);
                 for (var i = 0; i < metres; i++)
                 {
-                    AddExperience(ref exp, ref level, ref required, ref leveledUp);
+                    RunRules.AddMetre(ref exp, ref level, ref required, ref leveledUp);
                 }
 
                 break;
@@ -119,7 +119,7 @@ public sealed partial class BallRunner
             while (shown < MathF.Floor(timer) && shown < metres)
             {
                 shown++;
-                AddExperience(ref exp, ref level, ref required, ref leveledUp);
+                RunRules.AddMetre(ref exp, ref level, ref required, ref leveledUp);
                 counted = true;
             }
 
@@ -150,7 +150,7 @@ public sealed partial class BallRunner
         while (shownCoins < coinCount && !skipAnimations)
         {
             RestartCoinSound();
-            shownCoins += (int)MathF.Ceiling(Time.DeltaTime * coinCount / 1.5f);
+            shownCoins += RunRules.CoinCountStep(Time.DeltaTime, coinCount);
             End_coinText?.SetNumber(shownCoins);
             yield return null;
         }
@@ -172,41 +172,21 @@ public sealed partial class BallRunner
         skipAnimationButton?.SetActive(false);
     }
 
-    /// <summary>Metres per second of the distance count: a quarter of the distance above 2000 m (4 s), else by band.</summary>
-    internal static float CountingSpeed(float d) =>
-        d > 2000f ? d * 0.25f
-        : d > 1000f ? 600f
-        : d > 600f ? 400f
-        : d > 300f ? 300f
-        : 100f;
-
-    /// <summary>One metre is one point of experience; a full level rolls over into the next.</summary>
-    private static void AddExperience(ref int exp, ref int level, ref int required, ref bool leveledUp)
-    {
-        exp++;
-        if (exp >= required)
-        {
-            exp -= required;
-            level++;
-            required = GetRequiredExpForLevel(level);
-            leveledUp = true;
-        }
-    }
+    /// <summary>Metres per second of the distance count (see <see cref="RunRules.CountingSpeed"/>).</summary>
+    internal static float CountingSpeed(float d) => RunRules.CountingSpeed(d);
 
     /// <summary>The level-up reward for reaching level <paramref name="level"/>: 10L + 100 coins, L + 8 gems, L + 3 tickets.</summary>
     private void PayLevelUpReward(int level)
     {
         BG_Music?.Pause();
-        var coins = (10 * level) + 100;
-        var gems = level + 8;
-        var tickets = level + 3;
-        levelUpPanel_CoinNumber?.SetNumber(coins);
-        levelUpPanel_GemNumber?.SetNumber(gems);
-        levelUpPanel_TicketNumber?.SetNumber(tickets);
+        var reward = RunRules.LevelUpRewardFor(level);
+        levelUpPanel_CoinNumber?.SetNumber(reward.Coins);
+        levelUpPanel_GemNumber?.SetNumber(reward.Gems);
+        levelUpPanel_TicketNumber?.SetNumber(reward.Tickets);
         var balances = Balances;
-        balances.Credit(StoredKeys.Coin, coins);
-        balances.Credit(StoredKeys.Gem, gems);
-        balances.Credit(StoredKeys.Ticket, tickets);
+        balances.Credit(StoredKeys.Coin, reward.Coins);
+        balances.Credit(StoredKeys.Gem, reward.Gems);
+        balances.Credit(StoredKeys.Ticket, reward.Tickets);
         levelUpPanel_LevelNumber?.SetNumber(level);
         levelUpCongratsPanel?.SetActive(true);
     }
@@ -221,9 +201,5 @@ public sealed partial class BallRunner
     }
 
     /// <summary>Experience needed to finish <paramref name="level"/>: 1.2^(level − 1) × 10000 in single precision, rounded half to even.</summary>
-    public static int GetRequiredExpForLevel(int level)
-    {
-        var value = MathF.Pow(1.2f, level - 1) * 10000f;
-        return (int)MathF.Round(value, MidpointRounding.ToEven);
-    }
+    public static int GetRequiredExpForLevel(int level) => RunRules.RequiredExpForLevel(level);
 }

@@ -41,7 +41,7 @@ public sealed partial class BallRunner
         yield return s_oneSecond;
         isSaveMeActive = true;
         SaveMe_Panel?.SetActive(true);
-        ticketCost = (5 * (int)(distanceTraveled / 1000f)) + 5;
+        ticketCost = RunRules.SaveMeTicketCost(distanceTraveled);
         saveMeUseCount++;
         SaveMe_TicketNumber?.SetNumber(ticketCost);
         SaveMe_RetryButton?.Interactable = Balances.CanAfford(StoredKeys.Ticket, ticketCost);

@@ -17,7 +17,7 @@ public sealed class MovingCar : Component, ITriggerHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (other.Node.Tag == "Ball")
+        if (other.Node.Tag == Tags.Ball)
         {
             _animator?.SetTrigger("Moving");
         }

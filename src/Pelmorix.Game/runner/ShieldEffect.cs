@@ -19,7 +19,11 @@ public sealed class ShieldEffect : Component
     /// <summary>Cut-off otherwise, hertz (open).</summary>
     public float normalLowpassValue = 22000f;
 
-    private const string LowpassParameter = "Shield_Lowpass";
+    /// <summary>The mixer's exposed low-pass cut-off, hertz.</summary>
+    public const string LowpassParameter = "Shield_Lowpass";
+
+    /// <summary>Names the mixer's low-pass cut-off after the shield, so the host's filter follows it.</summary>
+    protected override void Awake() => Mixer.LowpassParameter = LowpassParameter;
 
     public void ActivateShield()
     {

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Timing;
 
 namespace Pelmorix.Game.Track;
 
 /// <summary>
-/// Bends the rendered world through the global "_Curvature" parameter, drifting at random: every
+/// Bends the rendered world through the global <see cref="RenderSettings.CurvatureName"/> parameter, drifting at random: every
 /// <see cref="ChangeDuration"/> seconds of game time a new target is drawn and blended to over the same time,
 /// cutting off the previous blend wherever it had got to. With the game clock stopped the bend stands still.
 /// </summary>
@@ -30,7 +31,7 @@ public sealed class CurvedWorld : Component, ILateUpdatable
     /// <summary>The target being blended to.</summary>
     public Vector3 targetCurvature;
 
-    /// <summary>The renderer's handle of "_Curvature".</summary>
+    /// <summary>The renderer's handle of <see cref="RenderSettings.CurvatureName"/>.</summary>
     public int curvatureID;
 
     /// <summary>The blend now running, if any.</summary>
@@ -41,7 +42,7 @@ public sealed class CurvedWorld : Component, ILateUpdatable
 
     protected override void OnEnable()
     {
-        curvatureID = Engine.Render.PropertyToId("_Curvature");
+        curvatureID = Engine.Render.PropertyToId(RenderSettings.CurvatureName);
         targetCurvature = Curvature;
         StartRoutine(TargetLoop());
     }

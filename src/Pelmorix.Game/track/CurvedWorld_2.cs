@@ -1,9 +1,10 @@
 using System.Numerics;
+using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 
 namespace Pelmorix.Game.Track;
 
-/// <summary>Bends the rendered world with three sine waves on game time, sent every frame to "_Curvature".</summary>
+/// <summary>Bends the rendered world with three sine waves on game time, sent every frame to <see cref="RenderSettings.CurvatureName"/>.</summary>
 public sealed class CurvedWorld_2 : Component, ILateUpdatable
 {
     /// <summary>Peak bend per component.</summary>
@@ -12,10 +13,10 @@ public sealed class CurvedWorld_2 : Component, ILateUpdatable
     /// <summary>Angular speed per component, radians per second of game time.</summary>
     public Vector3 speed = new(0.5f, 0.3f, 0.7f);
 
-    /// <summary>The renderer's handle of "_Curvature".</summary>
+    /// <summary>The renderer's handle of <see cref="RenderSettings.CurvatureName"/>.</summary>
     public int curvatureID;
 
-    protected override void OnEnable() => curvatureID = Engine.Render.PropertyToId("_Curvature");
+    protected override void OnEnable() => curvatureID = Engine.Render.PropertyToId(RenderSettings.CurvatureName);
 
     public void LateUpdate()
     {

@@ -104,7 +104,7 @@ public sealed class MainCamera : Component, ILateUpdatable, ITriggerHandler
     public void OnTriggerEnter(Collider other)
     {
         var node = other.Node;
-        if (node.Tag != "goaler")
+        if (node.Tag != Tags.Goaler)
         {
             return;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Game.Track;
 
@@ -100,7 +101,7 @@ public sealed class ObjectPool : Component
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].Tag == "Coin")
+            if (children[i].Tag == Tags.Coin)
             {
                 children[i].SetActive(true);
             }

@@ -68,9 +68,10 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
     /// <summary>
     /// Puts the network on a persistent node of <paramref name="engine"/> with its (hidden) video overlay and
     /// registers it as the game's <see cref="IRewardedVideoSdk"/>, and <paramref name="settings"/> as the game's
-    /// <see cref="AdSettings"/>. Installing again returns the network already there.
+    /// <see cref="AdSettings"/>. The video shows <paramref name="art"/> (stock shapes when none). Installing again
+    /// returns the network already there.
     /// </summary>
-    public static LocalRewardedVideoNetwork Install(GameEngine engine, AdSettings settings)
+    public static LocalRewardedVideoNetwork Install(GameEngine engine, AdSettings settings, RewardedVideoArt? art = null)
     {
         if (engine.Services.Get<IRewardedVideoSdk>() is LocalRewardedVideoNetwork { Node.IsDestroyed: false } existing)
         {
@@ -80,7 +81,7 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
 
         var node = new Node(NodeName);
         var network = new LocalRewardedVideoNetwork(settings);
-        network.Overlay = RewardedVideoOverlay.Create(node);
+        network.Overlay = RewardedVideoOverlay.Create(node, art ?? RewardedVideoArt.Plain);
         node.AddComponent(network);
         engine.PersistentScene.Add(node);
         engine.Services.Set<IRewardedVideoSdk>(network);

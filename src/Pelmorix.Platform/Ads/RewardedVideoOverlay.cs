@@ -54,7 +54,6 @@ public sealed class RewardedVideoOverlay : Component
 
     // The lane the ball heads for in each 1.3 s segment of the promotion (0 left, 1 middle, 2 right).
     private static readonly int[] LanePattern = [1, 0, 0, 1, 2, 2, 1, 2, 0, 1];
-    private static readonly UiIcon[] BoosterIcons = [UiIcon.Magnet, UiIcon.Shield, UiIcon.DoubleScore];
     private static readonly Color Gold = Color.Hex("#FFC928");
     private static readonly Color CardColor = new(0.03f, 0.12f, 0.08f, 0.86f);
     private static readonly Color CloseColor = new(0f, 0f, 0f, 0.65f);
@@ -65,12 +64,15 @@ public sealed class RewardedVideoOverlay : Component
     private readonly UiRect[] _coinRects = new UiRect[CoinCount];
     private readonly Node[] _coins = new Node[CoinCount];
     private readonly long[] _coinTakenCycle = new long[CoinCount];
-    private readonly Node[] _cards = new Node[6];
+    private const int CardCount = 6;
+
+    private readonly Node[] _cards = new Node[CardCount];
     private string[] _countdownTexts = [];
     private UiRect _ballRect = null!;
     private Node _ball = null!;
     private UiRect _boosterRect = null!;
     private UiImage _booster = null!;
+    private RewardedVideoArt _art = RewardedVideoArt.Plain;
     private long _boosterTakenCycle;
     private int _flashCard = -1;
     private float _flashUntil;
@@ -180,11 +182,16 @@ public sealed class RewardedVideoOverlay : Component
     }
 
     /// <summary>Builds the hidden overlay under <paramref name="parent"/> and returns its view.</summary>
-    internal static RewardedVideoOverlay Create(Node parent)
+    internal static RewardedVideoOverlay Create(Node parent, RewardedVideoArt art)
     {
+        if (art.Cards.Count != CardCount || art.Boosters.Count == 0)
+        {
+            throw new ArgumentException($"The video shows {CardCount} cards and at least one booster.", nameof(art));
+        }
+
         var root = parent.AddChild(NodeName);
         root.AddComponent(new Canvas { SortOrder = OverlaySortOrder });
-        var overlay = root.AddComponent(new RewardedVideoOverlay());
+        var overlay = root.AddComponent(new RewardedVideoOverlay { _art = art });
 
         // An opaque backdrop takes every pointer hit, so nothing under the video reacts.
         Image(Element(root, "RewardedVideoBackdrop", UiRect.Stretch()), Color.Hex("#08160F"), ImageShape.Rect);
@@ -224,30 +231,22 @@ public sealed class RewardedVideoOverlay : Component
             var rect = UiRect.At(top, Vector2.Zero, new Vector2(76f, 76f));
             _coins[i] = Element(street, "Coin", rect, hits: false);
             _coinRects[i] = rect;
-            Icon(_coins[i], UiIcon.Coin, Gold);
+            Icon(_coins[i], _art.Coin, Gold);
         }
 
         _boosterRect = UiRect.At(top, Vector2.Zero, new Vector2(104f, 104f));
-        _booster = Icon(Element(street, "Booster", _boosterRect, hits: false), UiIcon.Magnet, Color.Hex("#7FD8FF"));
+        _booster = Icon(Element(street, "Booster", _boosterRect, hits: false), _art.Boosters[0], Color.Hex("#7FD8FF"));
 
         _ballRect = UiRect.At(top, new Vector2(0f, BallY), new Vector2(150f, 150f));
         _ball = Element(street, "Ball", _ballRect, hits: false);
-        Icon(_ball, UiIcon.Ball, Color.White);
+        Icon(_ball, _art.Ball, Color.White);
     }
 
     private void BuildCards(Node root)
     {
         // Boosters on the left, the game's rewards on the right; one card at a time is lit.
-        (UiIcon Icon, string Text)[] cards =
-        [
-            (UiIcon.Magnet, "آهنربای سکه"),
-            (UiIcon.Shield, "سپر محافظ"),
-            (UiIcon.DoubleScore, "امتیاز دوبرابر"),
-            (UiIcon.Chest, "صندوقچه‌های جایزه"),
-            (UiIcon.Star, "گردونه شانس"),
-            (UiIcon.Trophy, "رکورد تازه بزن"),
-        ];
-        for (var i = 0; i < cards.Length; i++)
+        var cards = _art.Cards;
+        for (var i = 0; i < _cards.Length; i++)
         {
             var right = i >= 3;
             var y = -200f + 200f * (i % 3);
@@ -269,7 +268,7 @@ public sealed class RewardedVideoOverlay : Component
 
         var counter = Element(root, "RewardedVideoCoins", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 265f), new Vector2(240f, 70f)), hits: false);
         Image(counter, new Color(0f, 0f, 0f, 0.55f), ImageShape.Rounded).CornerRadius = 35f;
-        Icon(Element(counter, "Icon", UiRect.At(new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(52f, 52f)), hits: false), UiIcon.Coin, Gold);
+        Icon(Element(counter, "Icon", UiRect.At(new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(52f, 52f)), hits: false), _art.Coin, Gold);
         _coinLabel = Label(Element(counter, "Count", UiRect.At(new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(140f, 60f), new Vector2(0f, 0.5f)), hits: false), "0", 40f);
         _coinLabel.RightToLeft = false;
         _coinLabel.Alignment = TextAlign.Left;
@@ -361,8 +360,8 @@ public sealed class RewardedVideoOverlay : Component
         var cycle = (long)(s / BoosterLoop);
         var y = s % BoosterLoop - 400f;
         var lane = LaneAt(elapsed + (BallY - y) / RoadSpeed);
-        var kind = (int)(cycle % BoosterIcons.Length);
-        _booster.Icon = BoosterIcons[kind];
+        var kind = (int)(cycle % _art.Boosters.Count);
+        _booster.Icon = _art.Boosters[kind];
         if (_boosterTakenCycle != cycle && lane == ballLane && y >= BallY - 30f && y <= BallY + 60f)
         {
             _boosterTakenCycle = cycle;
@@ -406,7 +405,7 @@ public sealed class RewardedVideoOverlay : Component
 
     private static UiImage Image(Node node, Color color, ImageShape shape) => node.AddComponent(new UiImage { Color = color, Shape = shape });
 
-    private static UiImage Icon(Node node, UiIcon icon, Color color) => node.AddComponent(new UiImage { Shape = ImageShape.Icon, Icon = icon, Color = color });
+    private static UiImage Icon(Node node, IconShape icon, Color color) => node.AddComponent(new UiImage { Shape = ImageShape.Icon, Icon = icon, Color = color });
 
     private static UiLabel Label(Node node, string text, float size) => node.AddComponent(new UiLabel { Text = text, FontSize = size, RightToLeft = true, Color = Color.White });
 }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Pelmorix.Desktop.Audio;
 using Pelmorix.Engine.Audio;
+using Pelmorix.Game.Content;
 
 namespace Pelmorix.Desktop.Tests.Audio;
 
@@ -80,10 +81,10 @@ public sealed class AudioTests
     {
         var first = new Dictionary<string, AudioClip>();
         var second = new Dictionary<string, AudioClip>();
-        ClipSynth.CreateAll(first);
-        ClipSynth.CreateAll(second);
-        Assert.Contains(ClipSynth.Coin, first.Keys);
-        Assert.Contains(ClipSynth.RunMusic, first.Keys);
+        GameSounds.CreateAll(first);
+        GameSounds.CreateAll(second);
+        Assert.Contains(GameSounds.Coin, first.Keys);
+        Assert.Contains(GameSounds.RunMusic, first.Keys);
         foreach (var (name, clip) in first)
         {
             Assert.True(clip.Length > 0.02f, name + " is empty");
@@ -93,7 +94,7 @@ public sealed class AudioTests
         }
 
         // Music loops are whole bars long, so they loop on the beat.
-        Assert.True(first[ClipSynth.RunMusic].Length > 4f);
+        Assert.True(first[GameSounds.RunMusic].Length > 4f);
     }
 
     [Fact]

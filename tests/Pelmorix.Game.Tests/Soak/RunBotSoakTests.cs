@@ -1,7 +1,7 @@
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
-using Pelmorix.Game.Testing;
+using Pelmorix.Testing;
 using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Tests.Soak;

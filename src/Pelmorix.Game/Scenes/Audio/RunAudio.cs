@@ -1,5 +1,6 @@
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Content;
 
 namespace Pelmorix.Game.Scenes.Audio;
 
@@ -14,18 +15,18 @@ public sealed class RunAudio
 
     private RunAudio(Node root, IReadOnlyDictionary<string, AudioClip> clips)
     {
-        Music = Source(root, "BG_Music", clips[ClipSynth.RunMusic], 0.45f, loop: true);
+        Music = Source(root, "BG_Music", clips[GameSounds.RunMusic], 0.45f, loop: true);
         // Playing from the start so the run can pause it while it waits and resume it on "go".
         Music.PlayOnAwake = true;
         Countdown = Source(root, "Countdown_Audio", null, 0.8f);
-        CountBeep = clips[ClipSynth.Countdown];
-        Go = clips[ClipSynth.Go];
-        Whoosh = Source(root, "Moving_Whoosh", clips[ClipSynth.Whoosh], 0.55f);
-        Coin = Source(root, "Coin_Pickup", clips[ClipSynth.Coin], 0.5f);
-        Pickup = Source(root, "SpecialObject_Pickup", clips[ClipSynth.Pickup], 0.8f);
-        Dizzy = Source(root, "Dizzy_SE", clips[ClipSynth.Dizzy], 0.8f);
-        Crash = Source(root, "GameOverSE", clips[ClipSynth.Crash], 0.9f);
-        BestRecord = Source(root, "BestRecord_Sound", clips[ClipSynth.Cheer], 0.9f);
+        CountBeep = clips[GameSounds.Countdown];
+        Go = clips[GameSounds.Go];
+        Whoosh = Source(root, "Moving_Whoosh", clips[GameSounds.Whoosh], 0.55f);
+        Coin = Source(root, "Coin_Pickup", clips[GameSounds.Coin], 0.5f);
+        Pickup = Source(root, "SpecialObject_Pickup", clips[GameSounds.Pickup], 0.8f);
+        Dizzy = Source(root, "Dizzy_SE", clips[GameSounds.Dizzy], 0.8f);
+        Crash = Source(root, "GameOverSE", clips[GameSounds.Crash], 0.9f);
+        BestRecord = Source(root, "BestRecord_Sound", clips[GameSounds.Cheer], 0.9f);
         ShieldOnClip = clips[ShieldOn];
         ShieldOffClip = clips[ShieldOff];
     }
@@ -57,9 +58,9 @@ public sealed class RunAudio
     public static RunAudio Build(Scene scene)
     {
         var clips = scene.Engine.Audio.Clips;
-        if (!clips.ContainsKey(ClipSynth.RunMusic))
+        if (!clips.ContainsKey(GameSounds.RunMusic))
         {
-            ClipSynth.CreateAll(clips);
+            GameSounds.CreateAll(clips);
         }
 
         // The shield's on and off tones: a bright rising beep and a lower, shorter one.

@@ -11,6 +11,9 @@ namespace Pelmorix.Game.Scenes.Hud;
 /// </summary>
 public sealed class RunHud
 {
+    /// <summary>Name of the pause button.</summary>
+    public const string PauseButtonName = "Pause_Button";
+
     private RunHud()
     {
     }
@@ -54,10 +57,10 @@ public sealed class RunHud
         UiKit.Label(distance, "Metres", UiKit.At(UiKit.Left, new Vector2(26f, 4f), new Vector2(96f, 112f)), RunTexts.Metres, 40f, UiPalette.Accent, align: TextAlign.Right, bold: true);
         hud.DistanceText = UiKit.Number(distance, "Distance_Text", UiKit.At(UiKit.Left, new Vector2(136f, 0f), new Vector2(240f, 112f)), "0", 76f, UiPalette.White, TextAlign.Left);
 
-        hud.CoinText = UiKit.CounterPill(root, "Coins", UiKit.At(UiKit.TopRight, new Vector2(-36f, 36f), new Vector2(300f, 98f)), UiIcon.Coin, UiPalette.Gold, UiPalette.HudGlass, UiPalette.White);
-        hud.GoalText = UiKit.CounterPill(root, "Goals", UiKit.At(UiKit.TopRight, new Vector2(-36f, 148f), new Vector2(250f, 86f)), UiIcon.Ball, UiPalette.White, UiPalette.HudGlass, UiPalette.White, 48f);
+        hud.CoinText = UiKit.CounterPill(root, "Coins", UiKit.At(UiKit.TopRight, new Vector2(-36f, 36f), new Vector2(300f, 98f)), GameIcons.Coin, UiPalette.Gold, UiPalette.HudGlass, UiPalette.White);
+        hud.GoalText = UiKit.CounterPill(root, "Goals", UiKit.At(UiKit.TopRight, new Vector2(-36f, 148f), new Vector2(250f, 86f)), GameIcons.Ball, UiPalette.White, UiPalette.HudGlass, UiPalette.White, 48f);
 
-        hud.PauseButton = UiKit.RoundButton(root, "Pause_Button", UiKit.At(UiKit.TopLeft, new Vector2(36f, 36f), new Vector2(112f, 112f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.Pause);
+        hud.PauseButton = UiKit.RoundButton(root, PauseButtonName, UiKit.At(UiKit.TopLeft, new Vector2(36f, 36f), new Vector2(112f, 112f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.Pause);
         hud.SoundButton = UiKit.RoundButton(root, "Sound_Button", UiKit.At(UiKit.TopLeft, new Vector2(168f, 36f), new Vector2(112f, 112f)), UiPalette.GreenTop, UiPalette.GreenBottom, UiIcon.SoundOn);
         hud.NoSoundButton = UiKit.RoundButton(root, "No_Sound_Button", UiKit.At(UiKit.TopLeft, new Vector2(168f, 36f), new Vector2(112f, 112f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.SoundOff);
         hud.NoSoundButton.Node.SetActive(false);
@@ -71,7 +74,7 @@ public sealed class RunHud
         return hud;
     }
 
-    private static UiButton LaneButton(Node root, string name, Vector2 corner, Vector2 offset, UiIcon arrow)
+    private static UiButton LaneButton(Node root, string name, Vector2 corner, Vector2 offset, IconShape arrow)
     {
         // On the desktop the arrow keys do the work: the buttons stay small and faint so the near lanes show through.
         var image = UiKit.Image(root, name, UiKit.At(corner, offset, new Vector2(300f, 230f)), UiPalette.LaneButton, radius: 44f);

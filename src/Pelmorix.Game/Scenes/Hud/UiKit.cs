@@ -61,7 +61,7 @@ public static class UiKit
     public static UiLabel Number(Node parent, string name, UiRect rect, string text, float size, Color color, TextAlign align = TextAlign.Center) =>
         Label(parent, name, rect, text, size, color, rightToLeft: false, align, bold: true);
 
-    public static UiImage Icon(Node parent, string name, UiRect rect, UiIcon icon, Color color)
+    public static UiImage Icon(Node parent, string name, UiRect rect, IconShape icon, Color color)
     {
         var image = Image(parent, name, rect, color, ImageShape.Icon);
         image.Icon = icon;
@@ -81,8 +81,9 @@ public static class UiKit
     /// A gradient button with an optional right-to-left caption and an optional icon. With both, the icon stands at the
     /// caption's right (where a Persian reader starts).
     /// </summary>
-    public static UiButton Button(Node parent, string name, UiRect rect, Color top, Color bottom, string? text, float fontSize = 52f, UiIcon icon = UiIcon.None)
+    public static UiButton Button(Node parent, string name, UiRect rect, Color top, Color bottom, string? text, float fontSize = 52f, IconShape? icon = null)
     {
+        icon ??= UiIcon.None;
         var image = Gradient(parent, name, rect, top, bottom, Math.Min(rect.SizeDelta.Y / 2f, 36f));
         var node = image.Node;
         var button = node.AddComponent(new UiButton());
@@ -105,7 +106,7 @@ public static class UiKit
     }
 
     /// <summary>A round icon button (pause, sound, close).</summary>
-    public static UiButton RoundButton(Node parent, string name, UiRect rect, Color top, Color bottom, UiIcon icon)
+    public static UiButton RoundButton(Node parent, string name, UiRect rect, Color top, Color bottom, IconShape icon)
     {
         var image = Image(parent, name, rect, top, ImageShape.Circle);
         image.GradientBottom = bottom;
@@ -129,7 +130,7 @@ public static class UiKit
     }
 
     /// <summary>An icon with a number beside it (icon on the right), inside a rounded glass pill.</summary>
-    public static UiLabel CounterPill(Node parent, string name, UiRect rect, UiIcon icon, Color iconColor, Color glass, Color textColor, float fontSize = 56f)
+    public static UiLabel CounterPill(Node parent, string name, UiRect rect, IconShape icon, Color iconColor, Color glass, Color textColor, float fontSize = 56f)
     {
         var pill = Image(parent, name, rect, glass, ImageShape.Rounded, rect.SizeDelta.Y / 2f).Node;
         pill.GetComponent<UiRect>()!.RaycastTarget = false;

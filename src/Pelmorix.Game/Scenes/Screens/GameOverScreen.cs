@@ -66,11 +66,11 @@ public sealed class GameOverScreen
 
         // Coins of the run and the balance.
         UiKit.Label(card, "Coins_Caption", UiKit.At(UiKit.TopRight, new Vector2(-90f, 310f), new Vector2(360f, 60f)), RunTexts.RunCoins, 40f, UiPalette.InkSoft, align: TextAlign.Right);
-        UiKit.Icon(card, "Coin_Icon", UiKit.At(UiKit.TopRight, new Vector2(-90f, 372f), new Vector2(80f, 80f)), UiIcon.Coin, UiPalette.Gold);
+        UiKit.Icon(card, "Coin_Icon", UiKit.At(UiKit.TopRight, new Vector2(-90f, 372f), new Vector2(80f, 80f)), GameIcons.Coin, UiPalette.Gold);
         screen.CoinText = UiKit.Number(card, "End_coinText", UiKit.At(UiKit.TopRight, new Vector2(-190f, 366f), new Vector2(300f, 92f)), "0", 80f, UiPalette.Ink, TextAlign.Right);
         var total = UiKit.Image(card, "Total_Coins", UiKit.At(UiKit.TopLeft, new Vector2(90f, 330f), new Vector2(420f, 120f)), UiPalette.Gold.WithAlpha(0.18f), radius: 30f).Node;
         UiKit.Label(total, "Total_Caption", UiKit.At(UiKit.TopRight, new Vector2(-24f, 8f), new Vector2(370f, 46f)), RunTexts.TotalCoins, 34f, UiPalette.InkSoft, align: TextAlign.Right);
-        UiKit.Icon(total, "Coin_Icon", UiKit.At(UiKit.BottomRight, new Vector2(-24f, -10f), new Vector2(56f, 56f)), UiIcon.Coin, UiPalette.Gold);
+        UiKit.Icon(total, "Coin_Icon", UiKit.At(UiKit.BottomRight, new Vector2(-24f, -10f), new Vector2(56f, 56f)), GameIcons.Coin, UiPalette.Gold);
         screen.TotalCoinsText = UiKit.Label(total, "totalCoinsText", UiKit.At(UiKit.BottomRight, new Vector2(-96f, -6f), new Vector2(290f, 62f)), "0", 48f, UiPalette.Ink, align: TextAlign.Right, bold: true);
 
         // Level and experience.

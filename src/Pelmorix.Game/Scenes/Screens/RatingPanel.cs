@@ -21,7 +21,7 @@ public sealed record RatingPanel(Node Root, UiButton StoreButton, UiButton Rewar
         var hint = UiKit.Label(card, "Hint", UiKit.Centered(0f, -20f, 800f, 150f), RunTexts.WithAmount(RunTexts.RateHint, 0), 40f, UiPalette.Ink);
         hint.Wrap = true;
         var store = UiKit.Button(card, "Store_Button", UiKit.Centered(215f, 150f, 400f, 120f), UiPalette.OrangeTop, UiPalette.OrangeBottom, RunTexts.RateStore, 44f, UiIcon.Star);
-        var reward = UiKit.Button(card, "Reward_Button", UiKit.Centered(-215f, 150f, 400f, 120f), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.WithAmount(RunTexts.RateReward, 0), 44f, UiIcon.Coin);
+        var reward = UiKit.Button(card, "Reward_Button", UiKit.Centered(-215f, 150f, 400f, 120f), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.WithAmount(RunTexts.RateReward, 0), 44f, GameIcons.Coin);
         var later = UiKit.Button(card, "Later_Button", UiKit.Centered(0f, 262f, 240f, 76f), UiPalette.InkSoft.WithAlpha(0.55f), UiPalette.InkSoft.WithAlpha(0.75f), RunTexts.Later, 36f);
         root.SetActive(false);
         return new RatingPanel(root, store, reward, later, hint, reward.Node.FindDeep("Text", includeInactive: true)!.GetComponent<UiLabel>()!);

@@ -14,6 +14,9 @@ namespace Pelmorix.Game.Scenes.Screens;
 /// </summary>
 public sealed class StartScreen
 {
+    /// <summary>Name of the button that starts the run.</summary>
+    public const string StartButtonName = "Start_Button";
+
     private StartScreen()
     {
     }
@@ -52,9 +55,9 @@ public sealed class StartScreen
         tagline.GetComponent<UiRect>()!.RaycastTarget = false;
         UiKit.Label(tagline, "Tagline", UiRect.Stretch(), RunTexts.Tagline, 40f, UiPalette.White).Shadow = true;
 
-        screen.CoinsText = Balance(root, "Coins_Balance", 310f, UiIcon.Coin, UiPalette.Gold);
-        screen.GemsText = Balance(root, "Gems_Balance", 0f, UiIcon.Gem, UiPalette.Gem);
-        screen.TicketsText = Balance(root, "Tickets_Balance", -310f, UiIcon.Ticket, UiPalette.Ticket);
+        screen.CoinsText = Balance(root, "Coins_Balance", 310f, GameIcons.Coin, UiPalette.Gold);
+        screen.GemsText = Balance(root, "Gems_Balance", 0f, GameIcons.Gem, UiPalette.Gem);
+        screen.TicketsText = Balance(root, "Tickets_Balance", -310f, GameIcons.Ticket, UiPalette.Ticket);
 
         var card = UiKit.Gradient(root, "Profile_Card", UiKit.At(UiKit.Top, new Vector2(0f, 500f), new Vector2(900f, 170f)), UiPalette.CardTop, UiPalette.CardBottom, 34f).Node;
         card.GetComponent<UiRect>()!.RaycastTarget = false;
@@ -72,12 +75,12 @@ public sealed class StartScreen
         screen.ExpSlider = UiKit.Bar(card, "First_expSlider", UiKit.At(UiKit.Left, new Vector2(36f, 48f), new Vector2(400f, 30f)), UiPalette.ExpFill, UiPalette.BarBack);
         screen.ExpText = UiKit.Number(card, "First_exp_Number", UiKit.At(UiKit.Left, new Vector2(36f, -22f), new Vector2(160f, 56f)), "0", 38f, UiPalette.InkSoft, TextAlign.Left);
 
-        screen.OtherGamesButton = UiKit.Button(root, "OtherGames_Button", UiKit.At(UiKit.BottomLeft, new Vector2(36f, -290f), new Vector2(400f, 90f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.OtherGames, 38f, UiIcon.Ball);
+        screen.OtherGamesButton = UiKit.Button(root, "OtherGames_Button", UiKit.At(UiKit.BottomLeft, new Vector2(36f, -290f), new Vector2(400f, 90f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.OtherGames, 38f, GameIcons.Ball);
         screen.GamePageButton = UiKit.Button(root, "GamePage_Button", UiKit.At(UiKit.BottomRight, new Vector2(-36f, -290f), new Vector2(400f, 90f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.GamePage, 38f, UiIcon.Star);
-        screen.StartButton = UiKit.Button(root, "Start_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -110f), new Vector2(560f, 170f)), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Start, 84f, UiIcon.Play);
+        screen.StartButton = UiKit.Button(root, StartButtonName, UiKit.At(UiKit.Bottom, new Vector2(0f, -110f), new Vector2(560f, 170f)), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Start, 84f, UiIcon.Play);
         return screen;
     }
 
-    private static UiLabel Balance(Node root, string name, float x, UiIcon icon, Color color) =>
+    private static UiLabel Balance(Node root, string name, float x, IconShape icon, Color color) =>
         UiKit.CounterPill(root, name, UiKit.At(UiKit.Top, new Vector2(x, 398f), new Vector2(280f, 88f)), icon, color, UiPalette.HudGlass, UiPalette.White, 46f);
 }

@@ -3,6 +3,7 @@ using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Game.Content;
+using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Game.Scenes.Street;
 
@@ -15,7 +16,7 @@ public static class BallBuilder
 {
     public static Node Build(Node holder, BallDefinition ball, int index)
     {
-        var node = holder.AddChild("Ball_" + index, "Ball");
+        var node = holder.AddChild("Ball_" + index, Tags.Ball);
         node.AddComponent(new Rigidbody { IsKinematic = true });
         node.AddComponent(new SphereCollider { Radius = 0.5f });
         var body = new Material(ball.Body) { Emission = ball.Glow.Scale(0.25f) };

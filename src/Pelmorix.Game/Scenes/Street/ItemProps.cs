@@ -20,7 +20,7 @@ public static class ItemProps
     /// <summary>A spinning gold coin tagged "Coin", its collider on the node the run hides and the magnet moves.</summary>
     public static Node Coin(Node parent, StreetMaterials m, Vector3 position)
     {
-        var coin = parent.AddChild("Coin", "Coin");
+        var coin = parent.AddChild("Coin", Tags.Coin);
         coin.LocalPosition = position;
         coin.AddComponent(new SphereCollider { Radius = 0.45f });
         var face = Shapes.Cylinder(coin, "Coin_Face", m.CoinGold, Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f), new Vector3(0f, 0f, 90f));
@@ -31,7 +31,7 @@ public static class ItemProps
     /// <summary>A goalkeeper in the ready stance, tagged "goaler"; the collider stays within its lane.</summary>
     public static Node Goalkeeper(Node parent, StreetMaterials m, Vector3 position, int kit)
     {
-        var keeper = parent.AddChild("Goalkeeper", "goaler");
+        var keeper = parent.AddChild("Goalkeeper", Tags.Goaler);
         keeper.LocalPosition = position;
         keeper.AddComponent(new BoxCollider { Size = new Vector3(2f, 2.3f, 0.9f), Center = new Vector3(0f, 1.15f, 0f) });
         var body = Shapes.Group(keeper, "Figure");
@@ -61,7 +61,7 @@ public static class ItemProps
         Shapes.Box(goal, "Net_Side", m.Net, new Vector3(-half, height / 2f, depth / 2f), new Vector3(0.04f, height, depth));
         Shapes.Box(goal, "Net_Side", m.Net, new Vector3(half, height / 2f, depth / 2f), new Vector3(0.04f, height, depth));
         Shapes.Box(goal, "Goal_Line", m.LaneMark, new Vector3(0f, 0.013f, 0f), new Vector3(half * 2f, 0.02f, 0.14f));
-        var zone = goal.AddChild("Goal_Zone", "Goal");
+        var zone = goal.AddChild("Goal_Zone", Tags.Goal);
         zone.LocalPosition = new Vector3(0f, 0f, 0.4f);
         zone.AddComponent(new BoxCollider { Size = new Vector3(half * 2f - 0.3f, height - 0.2f, 0.6f), Center = new Vector3(0f, height / 2f, 0f) });
         return goal;
@@ -82,7 +82,7 @@ public static class ItemProps
         animator.AddClip("Normal", new AnimationClip("Normal", 0f, (node, _) => node.LocalPosition = position));
         animator.AddClip("Moving", new AnimationClip("Moving", CarDriveSeconds, (node, t) => node.LocalPosition = position + new Vector3(0f, 0f, CarDriveOff * t * t)));
 
-        var body = car.AddChild("Car_Body", "goaler");
+        var body = car.AddChild("Car_Body", Tags.Goaler);
         body.AddComponent(new BoxCollider { Size = new Vector3(2f, 1.5f, 4.2f), Center = new Vector3(0f, 0.8f, 0f) });
         var colour = m.CarPaints[paint % m.CarPaints.Length];
         Shapes.Box(body, "Chassis", colour, new Vector3(0f, 0.62f, 0f), new Vector3(2f, 0.75f, 4.3f));

@@ -3,6 +3,7 @@ using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Runner;
 using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Scenes.Street;
@@ -47,7 +48,7 @@ public sealed class RunCamera
 
     public static RunCamera Build(Scene scene, Vector3 ballStart)
     {
-        var node = scene.Add("Main Camera", "MainCamera");
+        var node = scene.Add("Main Camera", Tags.MainCamera);
         node.LocalPosition = ballStart + Offset;
         node.LocalEulerAngles = new Vector3(Pitch, 0f, 0f);
         var camera = node.AddComponent(new Camera { FieldOfView = FieldOfView, Near = 0.3f, Far = 240f, IsMain = true });

@@ -5,7 +5,7 @@ using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
 using Pelmorix.Platform.Ads;
 
-namespace Pelmorix.Game.Testing;
+namespace Pelmorix.Testing;
 
 /// <summary>
 /// Brings the run scene to one named moment for a screenshot of the gallery: the countdown, mid-run with two

@@ -1,7 +1,7 @@
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Game.Track;
 
-namespace Pelmorix.Game.Testing;
+namespace Pelmorix.Testing;
 
 /// <summary>
 /// Checks that every copy an <see cref="ObjectPool"/> made is either idle in its queue (hidden, once) or handed

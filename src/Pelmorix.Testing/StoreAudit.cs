@@ -1,7 +1,7 @@
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Economy;
 
-namespace Pelmorix.Game.Testing;
+namespace Pelmorix.Testing;
 
 /// <summary>
 /// Checks the stored player state: no balance below zero, every key of the key table stored as the kind the table

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Pelmorix.Game.Testing;
+namespace Pelmorix.Testing;
 
 /// <summary>What a <see cref="RunBot"/> did and every rule it saw broken, with the frame it happened on.</summary>
 public sealed class RunBotReport

@@ -7,9 +7,11 @@ using Pelmorix.Engine.Testing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
+using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Scenes.Screens;
 using Pelmorix.Game.Track;
 
-namespace Pelmorix.Game.Testing;
+namespace Pelmorix.Testing;
 
 /// <summary>
 /// A player that plays the run scene by itself, from a seed: it starts runs, changes lanes at random, pauses and
@@ -33,11 +35,11 @@ public sealed class RunBot : IDisposable
     private const int KeyCheckEvery = 30;
 
     // The scene's button names the bot looks for (the scene builder's names).
-    private const string StartName = "Start_Button";
-    private const string PauseName = "Pause_Button";
-    private const string ResumeName = "Resume_Button";
-    private const string DeclineName = "SaveMe_CloseButton";
-    private const string LevelUpCloseName = "Close_Button";
+    private const string StartName = StartScreen.StartButtonName;
+    private const string PauseName = RunHud.PauseButtonName;
+    private const string ResumeName = PausePanel.ResumeButtonName;
+    private const string DeclineName = SaveMePanel.CloseButtonName;
+    private const string LevelUpCloseName = LevelUpPanel.CloseButtonName;
 
     private readonly GameEngine _engine;
     private readonly SeededRandom _random;
@@ -55,8 +57,8 @@ public sealed class RunBot : IDisposable
     private readonly List<Pelmorix.Engine.Physics.Collider> _probe = [];
     private Node? _lastThreat;
     private bool _dodgeThis;
-    private static readonly string[] s_threatTags = ["goaler"];
-    private static readonly string[] s_prizeTags = ["magnet", "Shield", "DoubleScore", "Chest"];
+    private static readonly string[] s_threatTags = [Tags.Goaler];
+    private static readonly string[] s_prizeTags = [Tags.Magnet, Tags.Shield, Tags.DoubleScore, Tags.Chest];
 
     // What the bot intends to do next, and from which real-time moment (thinking time).
     private Plan _plan;

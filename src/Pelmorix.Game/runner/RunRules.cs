@@ -1,0 +1,48 @@
+namespace Pelmorix.Game.Runner;
+
+/// <summary>
+/// The run's pure rules, free of the scene: how fast the game-over tally counts, how metres turn into experience and
+/// levels, what a level-up pays and what the save offer costs. The run controller calls these.
+/// </summary>
+public static class RunRules
+{
+    /// <summary>Seconds the tally takes to count the run's coins.</summary>
+    public const float CoinCountSeconds = 1.5f;
+
+    /// <summary>Metres per second of the distance count: a quarter of the distance above 2000 m (4 s), else by band.</summary>
+    public static float CountingSpeed(float metres) =>
+        metres > 2000f ? metres * 0.25f
+        : metres > 1000f ? 600f
+        : metres > 600f ? 400f
+        : metres > 300f ? 300f
+        : 100f;
+
+    /// <summary>Coins the tally counts on in a frame of <paramref name="deltaTime"/> seconds, so that <paramref name="coins"/> take <see cref="CoinCountSeconds"/>.</summary>
+    public static int CoinCountStep(float deltaTime, int coins) => (int)MathF.Ceiling(deltaTime * coins / CoinCountSeconds);
+
+    /// <summary>Experience needed to finish <paramref name="level"/>: 1.2^(level − 1) × 10000 in single precision, rounded half to even.</summary>
+    public static int RequiredExpForLevel(int level)
+    {
+        var value = MathF.Pow(1.2f, level - 1) * 10000f;
+        return (int)MathF.Round(value, MidpointRounding.ToEven);
+    }
+
+    /// <summary>One metre is one point of experience; a full level rolls over into the next.</summary>
+    public static void AddMetre(ref int exp, ref int level, ref int required, ref bool leveledUp)
+    {
+        exp++;
+        if (exp >= required)
+        {
+            exp -= required;
+            level++;
+            required = RequiredExpForLevel(level);
+            leveledUp = true;
+        }
+    }
+
+    /// <summary>The reward for reaching <paramref name="level"/>: 10L + 100 coins, L + 8 gems, L + 3 tickets.</summary>
+    public static LevelUpReward LevelUpRewardFor(int level) => new((10 * level) + 100, level + 8, level + 3);
+
+    /// <summary>Tickets the save offer asks at <paramref name="metres"/>: 5 per started thousand metres, 5 below 1000 m.</summary>
+    public static int SaveMeTicketCost(float metres) => (5 * (int)(metres / 1000f)) + 5;
+}
