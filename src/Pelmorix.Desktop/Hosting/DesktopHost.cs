@@ -9,6 +9,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Content;
+using Pelmorix.Game.Scenes.Notices;
 using Pelmorix.Testing;
 using Pelmorix.Platform.Ads;
 using Pelmorix.Platform.Links;
@@ -113,7 +114,7 @@ internal sealed class DesktopHost
             else
             {
                 log.Warning("[Store] Progress is kept in memory only for this session.");
-                backend = new MemoryStoreBackend();
+                backend = new MemoryStoreBackend { OpeningNotice = new StoreNotice(StoreNoticeKind.NotSaving, folder.Path) };
             }
 
             return RunGame(log, new KeyValueStore(backend, log), screenshot);
@@ -152,6 +153,7 @@ internal sealed class DesktopHost
         GameSounds.CreateAll(engine.Audio.Clips);
         LocalRewardedVideoNetwork.Install(engine, AdSettings.Load(AppContext.BaseDirectory, _options.Arguments, log), VideoPromotion.Art);
         engine.Services.Set<ILinkOpener>(new BrowserLinkOpener(log));
+        StoreNoticeBanner.Install(engine);
 
         var fonts = FontLibrary.Load(log);
         var labels = new LabelTextureCache(new TextRasterizer(fonts));

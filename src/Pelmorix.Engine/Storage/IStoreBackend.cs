@@ -9,6 +9,9 @@ public interface IStoreBackend : IDisposable
     /// <summary>Every stored entry. Called once, when the store opens.</summary>
     IReadOnlyList<StoreEntry> LoadAll();
 
+    /// <summary>What the player must be told about how the backend was opened (a save kept aside, say), or null.</summary>
+    StoreNotice? OpeningNotice => null;
+
     /// <summary>
     /// Writes <paramref name="upserts"/> (insert or replace by key) and removes <paramref name="deletes"/>
     /// as one transaction: afterwards either all of them are stored or none is.

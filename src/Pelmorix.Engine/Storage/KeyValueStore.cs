@@ -6,7 +6,9 @@ namespace Pelmorix.Engine.Storage;
 /// The game's one persistent key/value store: every value that must survive a launch lives here. Keys are
 /// case-sensitive; each key holds one integer, float or text. Values live in memory and reach the backend on
 /// each flush (<see cref="Save"/>, the periodic flush in <see cref="Tick"/>, and <see cref="Dispose"/>), every
-/// flush one transaction. Main thread only.
+/// flush one transaction. A failed flush keeps its changes for the next one; what the player must be told about
+/// their save (a file kept aside at opening, saving failing for a minute) waits in <see cref="TryTakeNotice"/>.
+/// Main thread only.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
@@ -24,8 +26,16 @@ public sealed class KeyValueStore : IDisposable
     private readonly List<StoreEntry> _upserts = [];
     private readonly List<string> _deletes = [];
 
+    private readonly Queue<StoreNotice> _notices = new();
+
     // Unscaled time at which Tick first saw the store dirty; NaN while clean or not yet seen.
     private double _dirtySince = double.NaN;
+
+    // The latest unscaled time Tick was given, and when the flushes started failing (NaN while they succeed).
+    private double _now;
+    private double _failingSince = double.NaN;
+    private int _failedFlushes;
+    private bool _toldFailing;
     private bool _disposed;
 
     /// <summary>Opens the store and reads every value from <paramref name="backend"/>, which it then owns.</summary>
@@ -35,6 +45,11 @@ public sealed class KeyValueStore : IDisposable
         ArgumentNullException.ThrowIfNull(log);
         _backend = backend;
         _log = log;
+        if (backend.OpeningNotice is { } notice)
+        {
+            _notices.Enqueue(notice);
+        }
+
         var entries = backend.LoadAll();
         for (var i = 0; i < entries.Count; i++)
         {
@@ -42,11 +57,23 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>Seconds of failing flushes after which the player is told that saving fails.</summary>
+    public const double FailingNoticeSeconds = 60;
+
     /// <summary>Seconds of unscaled time the store may stay dirty before <see cref="Tick"/> flushes it.</summary>
     public double AutoFlushSeconds { get; set; } = 3;
 
     /// <summary>True when a change has not reached the backend yet.</summary>
     public bool IsDirty => _changed.Count > 0;
+
+    /// <summary>True while the latest flush failed (its changes wait for the next).</summary>
+    public bool IsFailingToSave => !double.IsNaN(_failingSince);
+
+    /// <summary>
+    /// Takes the oldest thing the player must be told about their save, if any: the game shows each once.
+    /// Allocates nothing when there is none.
+    /// </summary>
+    public bool TryTakeNotice(out StoreNotice notice) => _notices.TryDequeue(out notice);
 
     /// <summary>The keys present now (a live view: do not write while enumerating it).</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
@@ -132,7 +159,7 @@ public sealed class KeyValueStore : IDisposable
         }
         catch (IOException e)
         {
-            _log.Error("[Store] Could not save " + _changed.Count + " changes, will retry: " + e.Message);
+            OnFlushFailed(e);
             return;
         }
         finally
@@ -142,6 +169,36 @@ public sealed class KeyValueStore : IDisposable
         }
 
         _changed.Clear();
+        if (IsFailingToSave)
+        {
+            _log.Info("[Store] Saving works again after " + _failedFlushes + " failed flushes.");
+            if (_toldFailing)
+            {
+                _notices.Enqueue(new StoreNotice(StoreNoticeKind.SavingWorksAgain));
+            }
+
+            _failingSince = double.NaN;
+            _failedFlushes = 0;
+            _toldFailing = false;
+        }
+    }
+
+    // One error when flushing starts to fail and one when it has failed for a minute, not one per retry.
+    private void OnFlushFailed(IOException e)
+    {
+        _failedFlushes++;
+        if (!IsFailingToSave)
+        {
+            _failingSince = _now;
+            _log.Error("[Store] Could not save " + _changed.Count + " changes, will retry: " + e.Message);
+        }
+
+        if (!_toldFailing && _now - _failingSince >= FailingNoticeSeconds)
+        {
+            _toldFailing = true;
+            _notices.Enqueue(new StoreNotice(StoreNoticeKind.SavingFailing));
+            _log.Error("[Store] Saving has failed for a minute (" + _failedFlushes + " flushes), still retrying: " + e.Message);
+        }
     }
 
     /// <summary>
@@ -150,6 +207,13 @@ public sealed class KeyValueStore : IDisposable
     /// </summary>
     public void Tick(double unscaledSeconds)
     {
+        // A clock that went back (a restarted engine clock) restarts the failure minute as well.
+        if (unscaledSeconds < _now && IsFailingToSave)
+        {
+            _failingSince = unscaledSeconds;
+        }
+
+        _now = unscaledSeconds;
         if (_changed.Count == 0 || _disposed)
         {
             return;

@@ -14,6 +14,12 @@ public sealed class MemoryStoreBackend : IStoreBackend
     /// <summary>When set, the next commit throws <see cref="IOException"/> and stores nothing (a full disk).</summary>
     public bool FailNextCommit { get; set; }
 
+    /// <summary>While set, every commit throws <see cref="IOException"/> and stores nothing (a file another program holds).</summary>
+    public bool FailCommits { get; set; }
+
+    /// <summary>What the store tells the player on opening (the host sets it when no save file can be used).</summary>
+    public StoreNotice? OpeningNotice { get; init; }
+
     /// <summary>The stored entries, by key.</summary>
     public IReadOnlyDictionary<string, StoreValue> Entries => _entries;
 
@@ -30,7 +36,7 @@ public sealed class MemoryStoreBackend : IStoreBackend
 
     public void Commit(IReadOnlyList<StoreEntry> upserts, IReadOnlyList<string> deletes)
     {
-        if (FailNextCommit)
+        if (FailNextCommit || FailCommits)
         {
             FailNextCommit = false;
             throw new IOException("Simulated storage failure");

@@ -103,9 +103,13 @@ public sealed class AdSettings
         var settings = new AdSettings();
         var stored = new ConfigurationBuilder();
         var path = Path.Combine(Path.GetFullPath(baseDirectory), FileName);
-        if (File.Exists(path))
+        if (SettingsFile.Read(path, out var fileProblem) is { } json)
         {
-            stored.AddJsonFile(path, optional: true, reloadOnChange: false);
+            stored.AddJsonStream(new MemoryStream(json, writable: false));
+        }
+        else if (fileProblem != null)
+        {
+            log?.Warning(LogPrefix + "Could not read " + path + " (" + fileProblem + "), using the built-in ad settings.");
         }
 
         stored.AddEnvironmentVariables(EnvironmentPrefix);
@@ -114,7 +118,7 @@ public sealed class AdSettings
         {
             storedValues = stored.Build();
         }
-        catch (Exception ex) when (ex is InvalidDataException or FormatException or IOException)
+        catch (Exception ex) when (ex is InvalidDataException or FormatException or IOException or System.Text.Json.JsonException)
         {
             log?.Warning(LogPrefix + "Could not read " + path + ", using the built-in ad settings: " + ex.Message);
             storedValues = new ConfigurationBuilder().AddEnvironmentVariables(EnvironmentPrefix).Build();

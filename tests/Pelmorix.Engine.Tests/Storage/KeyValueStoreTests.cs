@@ -199,6 +199,51 @@ public sealed class KeyValueStoreTests
             Assert.False(store.IsDirty);
             Assert.Equal(2, backend.Entries.Count);
         }
+        [Fact]
+        public void The_player_is_told_once_when_saving_has_failed_for_a_minute_and_again_when_it_works()
+        {
+            var (store, backend, log) = Open();
+            backend.FailCommits = true;
+            var kinds = new List<StoreNoticeKind>();
+            for (var second = 0; second <= 120; second++)
+            {
+                store.SetInt("Coin", second);
+                store.Tick(second);
+                if (second == 100)
+                {
+                    backend.FailCommits = false;
+                }
+
+                while (store.TryTakeNotice(out var notice))
+                {
+                    kinds.Add(notice.Kind);
+                    Assert.True(notice.Kind != StoreNoticeKind.SavingFailing || second >= KeyValueStore.FailingNoticeSeconds, "told at " + second + " s");
+                }
+            }
+
+            Assert.Equal([StoreNoticeKind.SavingFailing, StoreNoticeKind.SavingWorksAgain], kinds);
+            Assert.Equal(2, log.Errors.Count);
+            store.Save();
+            Assert.Equal(120, backend.Entries["Coin"].Int);
+            Assert.False(store.IsFailingToSave);
+        }
+
+        [Fact]
+        public void A_flush_that_fails_for_less_than_a_minute_tells_the_player_nothing()
+        {
+            var (store, backend, log) = Open();
+            backend.FailCommits = true;
+            store.SetInt("Coin", 1);
+            store.Tick(0);
+            store.Tick(3);
+            store.Tick(58);
+            backend.FailCommits = false;
+            store.Tick(61);
+
+            Assert.False(store.TryTakeNotice(out _));
+            Assert.Single(log.Errors);
+            Assert.False(store.IsDirty);
+        }
     }
 
     public sealed class PeriodicFlush

@@ -104,8 +104,7 @@ public sealed class SqliteStoreBackendTests : IDisposable
         { "a text file", path => File.WriteAllText(path, "Coin=1400\nGem=25\n") },
         { "another program's database", path => ExecuteRaw(path, "CREATE TABLE players (name TEXT, score INTEGER)") },
         { "a store table of another shape", path => ExecuteRaw(path, "CREATE TABLE entries (key TEXT PRIMARY KEY, value TEXT); PRAGMA user_version = 1") },
-        { "a store of an unknown version", path => ExecuteRaw(path, "CREATE TABLE entries (key TEXT PRIMARY KEY, kind INTEGER, value TEXT); PRAGMA user_version = 7") },
-        { "a store cut short", CutShortStore },
+        { "a format this SQLite cannot open", UnsupportedFormat },
     };
 
     [Theory]
@@ -118,6 +117,9 @@ public sealed class SqliteStoreBackendTests : IDisposable
         using (var store = OpenStore())
         {
             Assert.Empty(store.Keys);
+            Assert.True(store.TryTakeNotice(out var notice), label);
+            Assert.Equal(new StoreNotice(StoreNoticeKind.SaveKeptAside, StorePath + ".corrupt-1"), notice);
+            Assert.False(store.TryTakeNotice(out _));
             store.SetInt("Coin", 7);
         }
 
@@ -130,7 +132,73 @@ public sealed class SqliteStoreBackendTests : IDisposable
 
         using var reopened = OpenStore();
         Assert.Equal(7, reopened.GetInt("Coin"));
+        Assert.False(reopened.TryTakeNotice(out _));
         Assert.Single(_log.Warnings);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData("a table whose key is not unique", "CREATE TABLE entries (key TEXT, kind INTEGER, value TEXT); PRAGMA user_version = 1")]
+    [InlineData("a table whose key is not unique, a key written twice", "CREATE TABLE entries (key TEXT, kind INTEGER, value TEXT); INSERT INTO entries VALUES ('Coin', 0, '100')")]
+    public void A_store_that_rejects_writes_is_moved_aside_and_its_values_carried_into_a_fresh_one(string label, string schema)
+    {
+        ExecuteRaw(StorePath, schema + "; INSERT INTO entries VALUES ('Coin', 0, '290'), ('BestDistance', 0, '905'), ('Darvik_X_Position', 1, '-2.5')");
+
+        using (var store = OpenStore())
+        {
+            Assert.True(store.TryTakeNotice(out var notice), label);
+            Assert.Equal(new StoreNotice(StoreNoticeKind.SaveRecovered, StorePath + ".corrupt-1"), notice);
+            Assert.Equal(290, store.GetInt("Coin"));
+            store.SetInt("Gem", 25);
+        }
+
+        Assert.Contains("takes no writes", Assert.Single(_log.Warnings));
+        using var reopened = OpenStore();
+        Assert.Equal(290, reopened.GetInt("Coin"));
+        Assert.Equal(905, reopened.GetInt("BestDistance"));
+        Assert.Equal(-2.5f, reopened.GetFloat("Darvik_X_Position"));
+        Assert.Equal(25, reopened.GetInt("Gem"));
+        Assert.True(File.Exists(StorePath + ".corrupt-1"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void A_readable_store_of_another_version_is_taken_as_it_is(int version)
+    {
+        ExecuteRaw(StorePath, "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID; "
+            + "PRAGMA user_version = " + version + "; INSERT INTO entries VALUES ('Coin', 0, '1400')");
+
+        using (var store = OpenStore())
+        {
+            Assert.Equal(1400, store.GetInt("Coin"));
+            Assert.False(store.TryTakeNotice(out _));
+            store.SetInt("Coin", 1500);
+        }
+
+        using var reopened = OpenStore();
+        Assert.Equal(1500, reopened.GetInt("Coin"));
+        Assert.False(File.Exists(StorePath + ".corrupt-1"));
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void A_damaged_store_keeps_what_can_still_be_read()
+    {
+        CutShortStore(StorePath);
+
+        using (var store = OpenStore())
+        {
+            Assert.True(store.TryTakeNotice(out var notice));
+            Assert.Equal(StorePath + ".corrupt-1", notice.Path);
+            foreach (var key in store.Keys)
+            {
+                Assert.Equal(new string('x', 100), store.GetString(key));
+            }
+
+            Assert.Equal(store.Keys.Count > 0 ? StoreNoticeKind.SaveRecovered : StoreNoticeKind.SaveKeptAside, notice.Kind);
+        }
+
         Assert.Empty(_log.Errors);
     }
 
@@ -180,6 +248,60 @@ public sealed class SqliteStoreBackendTests : IDisposable
     }
 
     [Fact]
+    public void Rows_with_a_missing_key_kind_or_value_are_skipped_and_the_store_still_saves()
+    {
+        // A table made without the store's NOT NULL constraints, as another tool might.
+        ExecuteRaw(StorePath, "CREATE TABLE entries (key TEXT PRIMARY KEY, kind INTEGER, value TEXT); PRAGMA user_version = 1; "
+            + "INSERT INTO entries VALUES (NULL, 0, '5'), ('Gem', NULL, '25'), ('Ticket', 0, NULL), ('Coin', 0, '1400'), (X'00', 0, '1'), ('Sound', 'int', '1')");
+
+        using (var store = OpenStore())
+        {
+            Assert.Equal(["Coin"], store.Keys);
+            store.SetInt("Coin", 1500);
+        }
+
+        Assert.Equal(5, _log.Warnings.Count);
+        Assert.Contains("[Store] Skipped a row without a key", _log.Warnings);
+        using var reopened = OpenStore();
+        Assert.Equal(1500, reopened.GetInt("Coin"));
+        Assert.False(File.Exists(StorePath + ".corrupt-1"));
+    }
+
+    [Fact]
+    public void A_store_another_program_holds_fails_the_flush_at_once_and_the_next_flush_saves()
+    {
+        using var store = OpenStore();
+        store.SetInt("Coin", 1);
+        store.Save();
+
+        using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString()))
+        {
+            other.Open();
+            using (var begin = other.CreateCommand())
+            {
+                begin.CommandText = "BEGIN EXCLUSIVE";
+                begin.ExecuteNonQuery();
+            }
+
+            store.SetInt("Coin", 2);
+            var started = System.Diagnostics.Stopwatch.StartNew();
+            store.Save();
+
+            // The driver's own wait for a lock is whole seconds; a flush must not stall a frame for it.
+            Assert.True(started.Elapsed < TimeSpan.FromSeconds(0.5), "the flush waited " + started.Elapsed);
+            Assert.True(store.IsFailingToSave);
+            Assert.True(store.IsDirty);
+        }
+
+        store.Save();
+        Assert.False(store.IsFailingToSave);
+        Assert.False(store.IsDirty);
+        store.Dispose();
+        using var reopened = OpenStore();
+        Assert.Equal(2, reopened.GetInt("Coin"));
+    }
+
+    [Fact]
     public void The_file_is_written_in_wal_mode()
     {
         OpenStore().Dispose();
@@ -188,6 +310,18 @@ public sealed class SqliteStoreBackendTests : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA journal_mode";
         Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    // The header's schema format number set past the last one SQLite knows.
+    private static void UnsupportedFormat(string path)
+    {
+        ExecuteRaw(path, "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID; INSERT INTO entries VALUES ('Coin', 0, '1')");
+        var bytes = File.ReadAllBytes(path);
+        bytes[44] = 0;
+        bytes[45] = 0;
+        bytes[46] = 0;
+        bytes[47] = 9;
+        File.WriteAllBytes(path, bytes);
     }
 
     private static void CutShortStore(string path)

@@ -124,6 +124,47 @@ public sealed class AdSettingsTests
         Assert.Equal(new AdSettings().FillRate, settings.FillRate);
     }
 
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a link to a named pipe")]
+    [InlineData("a link to a device")]
+    [InlineData("an empty file")]
+    public void Settings_are_read_only_from_an_ordinary_file(string what)
+    {
+        using var folder = new SettingsFolder();
+        var path = System.IO.Path.Combine(folder.Path, AdSettings.FileName);
+        var fifo = System.IO.Path.Combine(folder.Path, "pipe");
+        switch (what)
+        {
+            case "a named pipe":
+                MakeFifo(path);
+                break;
+            case "a link to a named pipe":
+                MakeFifo(fifo);
+                File.CreateSymbolicLink(path, fifo);
+                break;
+            case "a link to a device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(path, "");
+                break;
+        }
+
+        // A pipe nobody writes to would block the start for good if it were opened.
+        var (settings, warnings) = Load(folder.Path);
+
+        Assert.Contains("not an ordinary file", Assert.Single(warnings));
+        Assert.Equal(new AdSettings().FillRate, settings.FillRate);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     [Fact]
     public void Settings_loaded_for_the_game_drive_the_network()
     {
