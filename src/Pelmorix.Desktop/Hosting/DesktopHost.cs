@@ -109,6 +109,8 @@ internal sealed class DesktopHost
         ClipSynth.CreateAll(engine.Audio.Clips);
         LocalRewardedVideoNetwork.Install(engine, AdSettings.Load(AppContext.BaseDirectory, _options.Arguments, log));
         engine.Services.Set<ILinkOpener>(new BrowserLinkOpener(log));
+        engine.Services.Set(LinkSettings.Load(AppContext.BaseDirectory, _options.Arguments, log));
+        engine.Services.Set<IClipboard>(new RaylibClipboard());
 
         var fonts = FontLibrary.Load(log);
         var labels = new LabelTextureCache(new TextRasterizer(fonts));
