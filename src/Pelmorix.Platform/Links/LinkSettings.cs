@@ -167,6 +167,20 @@ public sealed class LinkSettings
         return settings;
     }
 
+    /// <summary>The defaults with <paramref name="values"/> (setting name to value) applied over them, each checked as a loaded one is.</summary>
+    public static LinkSettings With(IReadOnlyDictionary<string, string?> values, Log? log = null)
+    {
+        var prefixed = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, value) in values)
+        {
+            prefixed[SectionName + ":" + name] = value;
+        }
+
+        var settings = new LinkSettings();
+        settings.Apply(new ConfigurationBuilder().AddInMemoryCollection(prefixed).Build().GetSection(SectionName), log);
+        return settings;
+    }
+
     /// <summary>Applies the values present in <paramref name="section"/>; each bad one is refused with a warning.</summary>
     public void Apply(IConfigurationSection section, Log? log = null)
     {
