@@ -78,6 +78,7 @@ internal static class CommandLine
         new("--ads-fill", "RATE", "share of rewarded-video requests that fill, 0 to 1", PassToAds),
         new("--ads-video", "SECONDS", "length of a rewarded video", PassToAds),
         new("--ads-offline", "true|false", "every rewarded-video request fails as with no network", PassToAds),
+        new("--link", "NAME=URL", "override one link setting (a store page, a channel, an application id)", PassToLinks),
         new("--help", null, "show this help and exit", static (o, _) =>
         {
             o.Help = true;
@@ -201,6 +202,9 @@ internal static class CommandLine
 
     /// <summary>Rewarded-video switches are read by the ad settings from the whole command line; the host only accepts them.</summary>
     private static string? PassToAds(HostOptions o, string value) => null;
+
+    /// <summary>Link overrides are read by the link settings from the whole command line; the host only accepts them.</summary>
+    private static string? PassToLinks(HostOptions o, string value) => null;
 
     private static string? SetFullScreen(HostOptions o, bool fullScreen)
     {

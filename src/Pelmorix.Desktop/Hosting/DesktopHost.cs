@@ -154,6 +154,8 @@ internal sealed class DesktopHost
         LocalRewardedVideoNetwork.Install(engine, AdSettings.Load(AppContext.BaseDirectory, _options.Arguments, log), VideoPromotion.Art);
         engine.Services.Set<ILinkOpener>(new BrowserLinkOpener(log));
         StoreNoticeBanner.Install(engine);
+        engine.Services.Set(LinkSettings.Load(AppContext.BaseDirectory, _options.Arguments, log));
+        engine.Services.Set<IClipboard>(new RaylibClipboard());
 
         var fonts = FontLibrary.Load(log);
         var labels = new LabelTextureCache(new TextRasterizer(fonts));

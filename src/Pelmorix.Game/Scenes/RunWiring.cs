@@ -2,7 +2,6 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes.Audio;
-using Pelmorix.Game.Scenes.Links;
 using Pelmorix.Game.Scenes.Screens;
 using Pelmorix.Game.Scenes.Street;
 using Pelmorix.Game.Track;
@@ -144,7 +143,7 @@ public static class RunWiring
         runner.GiveStarPanel = ui.Rating.Root;
     }
 
-    /// <summary>Every button of the run scene calls its operation; link buttons open the configured pages.</summary>
+    /// <summary>Every button of the run scene calls its operation; link buttons open the store pages of the link settings.</summary>
     public static void BindButtons(BallRunner runner, RunScreens ui, GameEngine engine)
     {
         var hud = ui.Hud;
@@ -156,8 +155,8 @@ public static class RunWiring
         ui.Pause.ResumeButton.OnClick.AddListener(runner.ResumeGame);
 
         ui.Start.StartButton.OnClick.AddListener(runner.OnStartButtonPressed);
-        LinkButtons.Bind(ui.Start.OtherGamesButton, engine, static l => l.OtherGamesUrl);
-        LinkButtons.Bind(ui.Start.GamePageButton, engine, static l => l.GamePageUrl);
+        ui.Start.OtherGamesButton.OnClick.AddListener(runner.OtherGames);
+        ui.Start.GamePageButton.OnClick.AddListener(runner.Pelmorix_URL);
 
         ui.SaveMe.RetryButton.OnClick.AddListener(runner.OnRetryButtonClicked);
         ui.SaveMe.CloseButton.OnClick.AddListener(runner.OnCloseSaveMePanel);
@@ -171,7 +170,7 @@ public static class RunWiring
         over.LevelUp.CloseButton.OnClick.AddListener(() => levelUp.SetActive(false));
 
         var rating = ui.Rating;
-        LinkButtons.Bind(rating.StoreButton, engine, static l => l.RatingPageUrl);
+        rating.StoreButton.OnClick.AddListener(runner.getRateToGame);
         rating.ShowReward(RunRewards.RatingCoins);
         rating.RewardButton.OnClick.AddListener(() => runner.GiveReward(RunRewards.RatingCoins));
         var ratingRoot = rating.Root;

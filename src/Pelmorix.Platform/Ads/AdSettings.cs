@@ -14,8 +14,8 @@ namespace Pelmorix.Platform.Ads;
 public sealed class AdSettings
 {
     public const string SectionName = "Ads";
-    public const string FileName = "appsettings.json";
-    public const string EnvironmentPrefix = "PELMORIX_";
+    public const string FileName = SettingsSources.FileName;
+    public const string EnvironmentPrefix = SettingsSources.EnvironmentPrefix;
 
     /// <summary>The game's application key as the network issued it: 70 lowercase letters.</summary>
     public const string DefaultAppKey = "jxryvlhthbzbmgquuzcixdqctfzkrchxeelkaejnajaynfksvrizyovnsktiqmdnxujicl";
@@ -101,29 +101,7 @@ public sealed class AdSettings
     public static AdSettings Load(string baseDirectory, IReadOnlyList<string> commandLine, Log? log = null)
     {
         var settings = new AdSettings();
-        var stored = new ConfigurationBuilder();
-        var path = Path.Combine(Path.GetFullPath(baseDirectory), FileName);
-        if (SettingsFile.Read(path, out var fileProblem) is { } json)
-        {
-            stored.AddJsonStream(new MemoryStream(json, writable: false));
-        }
-        else if (fileProblem != null)
-        {
-            log?.Warning(LogPrefix + "Could not read " + path + " (" + fileProblem + "), using the built-in ad settings.");
-        }
-
-        stored.AddEnvironmentVariables(EnvironmentPrefix);
-        IConfiguration storedValues;
-        try
-        {
-            storedValues = stored.Build();
-        }
-        catch (Exception ex) when (ex is InvalidDataException or FormatException or IOException or System.Text.Json.JsonException)
-        {
-            log?.Warning(LogPrefix + "Could not read " + path + ", using the built-in ad settings: " + ex.Message);
-            storedValues = new ConfigurationBuilder().AddEnvironmentVariables(EnvironmentPrefix).Build();
-        }
-
+        var storedValues = SettingsSources.Stored(baseDirectory, LogPrefix, log);
         var commandValues = new ConfigurationBuilder().AddCommandLine(AdArguments(commandLine, log).ToArray(), SwitchMappings).Build();
 
         var storedSection = storedValues.GetSection(SectionName);

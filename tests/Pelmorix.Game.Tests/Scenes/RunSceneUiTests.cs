@@ -148,7 +148,7 @@ public sealed class RunSceneUiTests
     }
 
     [Fact]
-    public void The_rating_panel_pays_its_reward_once_and_its_store_button_opens_the_rating_page()
+    public void The_rating_panel_pays_its_reward_once_and_its_store_button_rates_the_other_game_on_myket()
     {
         var opener = new RecordingLinkOpener();
         using var rig = new RunSceneRig(beforeLoad: h =>
@@ -163,17 +163,18 @@ public sealed class RunSceneUiTests
         Click(rig, "Store_Button");
         Click(rig, "Reward_Button");
 
-        Assert.Equal([StoreLinks.Default.RatingPageUrl], opener.Opened);
+        // The run writes Myket = 1 at its start: the Myket comment page of the other game's id.
+        Assert.Equal(["https://myket.ir/app/ir.pelmorix.Brosqua?tab=comments"], opener.Opened);
         Assert.Equal(100 + RunRewards.RatingCoins, rig.Engine.Store.GetInt("Coin", 0));
         Assert.Equal(1, rig.Engine.Store.GetInt("GiveStar", 0));
         Assert.False(rig.Find("GiveStar_Panel").ActiveSelf);
     }
 
     [Fact]
-    public void The_link_buttons_open_the_configured_pages_or_only_log_without_an_opener()
+    public void The_link_buttons_open_the_configured_store_pages_or_only_log_without_an_opener()
     {
         var opener = new RecordingLinkOpener();
-        var links = new StoreLinks { GamePageUrl = "https://example.org/page", OtherGamesUrl = "https://example.org/others" };
+        var links = LinkSettings.With(new Dictionary<string, string?> { ["MyketGamePage"] = "https://example.org/page", ["MyketDeveloperPage"] = "https://example.org/others" });
         using (var rig = new RunSceneRig(beforeLoad: h =>
         {
             h.Engine.Services.Set<ILinkOpener>(opener);
@@ -188,7 +189,7 @@ public sealed class RunSceneUiTests
 
         using var bare = new RunSceneRig();
         Click(bare, "GamePage_Button");
-        Assert.Contains(bare.Harness.Messages, m => m == "No link opener registered; not opening " + StoreLinks.Default.GamePageUrl);
+        Assert.Contains(bare.Harness.Messages, m => m == "No link opener registered; not opening " + new LinkSettings().MyketGamePage);
         Assert.Empty(bare.Harness.Problems);
     }
 
