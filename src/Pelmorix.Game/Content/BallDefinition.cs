@@ -1,4 +1,5 @@
 using Pelmorix.Engine.Rendering;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Content;
 
@@ -23,11 +24,11 @@ public sealed record BallDefinition
 
     public required float RotationSpeed { get; init; }
 
-    /// <summary>Price in <see cref="PriceKey"/>; 0 = free.</summary>
+    /// <summary>Price in <see cref="Currency"/>; 0 = free.</summary>
     public required int Price { get; init; }
 
-    /// <summary>Balance key that pays the price: "Coin", "Gem" or "Ticket".</summary>
-    public required string PriceKey { get; init; }
+    /// <summary>The balance that pays the price.</summary>
+    public required BallSelection.PriceType Currency { get; init; }
 
     public required Color Body { get; init; }
 

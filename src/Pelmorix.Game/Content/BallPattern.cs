@@ -14,4 +14,16 @@ public enum BallPattern
 
     /// <summary>Two dark stripes and a bright equator on a shining body.</summary>
     Stripes,
+
+    /// <summary>Patches of a second colour sewn all over, an old street ball.</summary>
+    Patches,
+
+    /// <summary>Glowing zig-zag bolts running round a dark body.</summary>
+    Bolts,
+
+    /// <summary>A deep body sprinkled with glowing stars and circled by a tilted ring.</summary>
+    Galaxy,
+
+    /// <summary>A dark, veiled body with faintly glowing seams: a ball still to come.</summary>
+    Mystery,
 }

@@ -1,4 +1,5 @@
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Scenes.Club;
 
 namespace Pelmorix.Game.Scenes;
 
@@ -11,5 +12,6 @@ public static class SceneList
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(new SceneDefinition(BallRunner, BallRunnerScene.Build));
+        engine.Scenes.Register(new SceneDefinition(ClubScene.Name, ClubScene.Build));
     }
 }

@@ -1,0 +1,38 @@
+namespace Pelmorix.Game.Content;
+
+/// <summary>The Persian texts of the club, in logical (reading) order.</summary>
+public static class ClubTexts
+{
+    public const string Title = "باشگاه";
+    public const string Back = "بازگشت";
+    public const string Balls = "توپ‌ها";
+    public const string Upgrades = "ارتقا";
+    public const string Boosters = "تقویت‌کننده";
+    public const string Chests = "صندوق‌ها";
+    public const string Daily = "جایزهٔ روزانه";
+    public const string Shop = "فروشگاه";
+
+    public const string Speed = "سرعت";
+    public const string Accuracy = "دقت";
+    public const string Overall = "امتیاز کلی";
+    public const string Play = "بزن بریم!";
+    public const string ComingSoon = "به‌زودی";
+    public const string NotEnough = "موجودی کافی نداری! از فروشگاه بگیر.";
+    public const string Level = "سطح";
+    public const string Best = "بهترین رکورد";
+    public const string Metres = "متر";
+
+    public const string UpgradesTitle = "ارتقای قدرت‌ها";
+    public const string UpgradesHint = "هر قدم، قدرت رو توی دو بیشتر نگه می‌داره.";
+    public const string Upgrade = "ارتقا";
+    public const string Duration = "مدت قدرت";
+
+    public const string BoostersTitle = "تقویت‌کننده‌های شروع";
+    public const string BoostersHint = "هر کدوم رو روشن کنی، چهار ثانیه بعد از شروع دوی بعدی فعال می‌شه و یکی از موجودیت کم می‌شه.";
+    public const string Stock = "موجودی";
+    public const string Arm = "فعال کن";
+    public const string Armed = "فعال شد";
+
+    public const string ChestFound = "یه صندوق پیدا کردی!";
+    public const string ComingSoonPlace = "به‌زودی باز می‌شه!";
+}

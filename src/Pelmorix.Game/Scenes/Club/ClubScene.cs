@@ -1,0 +1,103 @@
+using System.Numerics;
+using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Content;
+using Pelmorix.Game.Economy;
+using Pelmorix.Game.Scenes.Hud;
+
+namespace Pelmorix.Game.Scenes.Club;
+
+/// <summary>
+/// Builds the club, scene "Club": the warm room with the ball on its turning stand, the balance bar, the ball screen,
+/// the upgrade and booster panels behind the right-hand tabs, and the left-hand places of the chest rack, the daily
+/// reward and the shop. Start leads through the loading screen to the run; back leads to the city.
+/// </summary>
+public static class ClubScene
+{
+    public const string Name = "Club";
+
+    public static void Build(Scene scene)
+    {
+        var display = ClubRoom.Build(scene);
+        var audio = Audio(scene);
+
+        var canvas = scene.Add("Canvas");
+        canvas.AddComponent(new Canvas { SortOrder = 0 });
+        var navigator = canvas.AddComponent(new ClubNavigator());
+
+        var top = ClubTopBar.Build(canvas);
+        var selection = BallPanel.Build(canvas, top, display, audio);
+        var layer = UiKit.Element(canvas, "Panels", UiRect.Stretch());
+        layer.GetComponent<UiRect>()!.RaycastTarget = false;
+        var right = ClubSideBar.Build(canvas, "Club_Tabs", right: true);
+        var left = ClubSideBar.Build(canvas, "Club_Places", right: false);
+        // The bar stays on top of the panels' dim, so the balances and the way back are always in sight.
+        top.Root.SetAsLastSibling();
+
+        navigator.selection = selection;
+        var club = new ClubBuilder(scene, canvas, layer, right, left, navigator) { Selection = selection };
+
+        var ballsTab = club.AddSideButton(ClubSide.Right, "Balls_Tab", ClubTexts.Balls, GameIcons.Ball, ClubPalette.TabTop, ClubPalette.TabBottom, UiPalette.White);
+        ballsTab.OnClick.AddListener(navigator.CloseAll);
+        navigator.ballsTabMark = ballsTab.Node.Find("Selected");
+        var upgradesTab = club.AddSideButton(ClubSide.Right, "Upgrades_Tab", ClubTexts.Upgrades, UiIcon.Star, ClubPalette.TabTop, ClubPalette.TabBottom, UiPalette.Gold);
+        var boostersTab = club.AddSideButton(ClubSide.Right, "Boosters_Tab", ClubTexts.Boosters, GameIcons.Magnet, ClubPalette.TabTop, ClubPalette.TabBottom, UiPalette.RedTop);
+
+        var (upgrades, _) = UpgradePanel.Build(layer, top);
+        club.RegisterPanel(upgrades, upgradesTab);
+        var (boosters, _) = BoosterPanel.Build(layer);
+        club.RegisterPanel(boosters, boostersTab);
+
+        AddPlaces(club, selection);
+        top.BackButton.OnClick.AddListener(navigator.Back);
+        selection.startButton!.GetComponent<UiButton>()!.OnClick.AddListener(navigator.StartRun);
+    }
+
+    /// <summary>The chest rack, the daily reward and the shop: their buttons wait here for their screens.</summary>
+    private static void AddPlaces(ClubBuilder club, BallSelection selection)
+    {
+        club.ChestsButton = club.AddSideButton(ClubSide.Left, "Chests_Button", ClubTexts.Chests, GameIcons.Chest, UiPalette.OrangeTop, UiPalette.OrangeBottom, UiPalette.White);
+        club.DailyButton = club.AddSideButton(ClubSide.Left, "Daily_Button", ClubTexts.Daily, UiIcon.Star, UiPalette.PurpleTop, UiPalette.PurpleBottom, UiPalette.Gold);
+        club.ShopButton = club.AddSideButton(ClubSide.Left, "Shop_Button", ClubTexts.Shop, GameIcons.Coin, UiPalette.GreenTop, UiPalette.GreenBottom, UiPalette.Gold);
+        var engine = club.Scene.Engine;
+        club.ShopButton.OnClick.AddListener(() => ShopPanelLink.Open(null, engine));
+
+        // Until the rack and the ladder join the club their buttons say they are on the way.
+        var soon = UiKit.Gradient(club.Canvas, "Coming_Soon_Toast", UiKit.At(UiKit.Left, new Vector2(240f, 0f), new Vector2(420f, 90f)), ClubPalette.TabTop, ClubPalette.TabBottom, 45f).Node;
+        soon.GetComponent<UiRect>()!.RaycastTarget = false;
+        soon.AddComponent(new CanvasGroup());
+        soon.AddComponent(new PopMessage { Seconds = 1.6f });
+        UiKit.Label(soon, "Text", UiRect.Stretch(10f), ClubTexts.ComingSoonPlace, 36f, UiPalette.White, bold: true);
+        soon.SetActive(false);
+        club.ChestsButton.OnClick.AddListener(() => Replay(soon));
+        club.DailyButton.OnClick.AddListener(() => Replay(soon));
+
+        // A chest waiting in the rack shows a notice over its button.
+        var notice = UiKit.Gradient(club.ChestsButton.Node, "TreasureChest", UiKit.At(UiKit.Left, new Vector2(170f, -40f), new Vector2(330f, 76f)), UiPalette.RedTop, UiPalette.RedBottom, 38f).Node;
+        notice.GetComponent<UiRect>()!.RaycastTarget = false;
+        UiKit.Label(notice, "Text", UiRect.Stretch(8f), ClubTexts.ChestFound, 32f, UiPalette.White, bold: true);
+        notice.SetActive(false);
+        selection.TreasureChest = notice;
+        selection.Node.AddComponent(new TreasureChestNotice { selection = selection });
+    }
+
+    private static void Replay(Node message)
+    {
+        message.SetActive(false);
+        message.SetActive(true);
+    }
+
+    private static AudioSource Audio(Scene scene)
+    {
+        var clips = scene.Engine.Audio.Clips;
+        if (!clips.ContainsKey(GameSounds.MenuMusic))
+        {
+            GameSounds.CreateAll(clips);
+        }
+
+        var root = scene.Add("Audio");
+        root.AddChild("Club_Music").AddComponent(new AudioSource { Clip = clips[GameSounds.MenuMusic], Volume = 0.4f, Loop = true, PlayOnAwake = true });
+        return root.AddChild("Purchase_Sound").AddComponent(new AudioSource { Clip = clips[GameSounds.Cheer], Volume = 0.8f });
+    }
+}

@@ -1,0 +1,453 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Engine.Timing;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Runner;
+
+namespace Pelmorix.Game.Economy;
+
+/// <summary>
+/// The ball screen before a run: the balances, best distance, level and experience, and the balls one at a time
+/// with their statistics. A ball not yet owned is bought with its currency; an owned or free one is handed to the
+/// run through the store. Everything is rebuilt from the store each time the screen is shown.
+/// </summary>
+public sealed class BallSelection : Component
+{
+    /// <summary>Currency of a ball's price, in the balances' order.</summary>
+    public enum PriceType
+    {
+        Coin = 0,
+        Gem = 1,
+        Ticket = 2,
+    }
+
+    private static readonly Color s_coinTint = new(1f, 0.7411765f, 0f, 1f);
+    private static readonly Color s_gemTint = new(1f, 0f, 0.9372549f, 1f);
+    private static readonly Color s_ticketTint = new(1f, 0f, 0f, 1f);
+
+    private const float PulseDuration = 1f;
+    private const float PulseFactor = 1.02f;
+
+    private Routine? _speedBarRoutine;
+    private Routine? _accuracyBarRoutine;
+    private Routine? _speedColorRoutine;
+    private Routine? _accuracyColorRoutine;
+    private Routine? _pulseRoutine;
+    private Vector3 _pulseBaseScale;
+    private bool _pulseScaleHeld;
+
+    // ---------------------------------------------------------------- configuration and state
+
+    public BallData[] ballData = [];
+
+    /// <summary>Position of the shown ball in <see cref="ballData"/>.</summary>
+    public int selectedBallIndex;
+
+    /// <summary>Coin balance as last read by a refresh.</summary>
+    public int totalCoins;
+
+    /// <summary>Rate of the statistic bars' glide, per second.</summary>
+    public float sliderChangeSpeed = 0.5f;
+
+    /// <summary>Rate of the statistic bars' colour fade, per second.</summary>
+    public float colorChangeSpeed = 1f;
+
+    /// <summary>1 = the last ball of the list is a coming-soon placeholder, neither bought nor started.</summary>
+    public int Ball_ComingSoon_Flag;
+
+    public UiLabel? coinsText;
+    public UiLabel? GemsText;
+    public UiLabel? TicketsText;
+    public UiLabel? BestDistanceNumber;
+    public UiLabel? exp_Level;
+    public UiLabel? exp_Number;
+    public UiBar? expSlider;
+
+    public UiLabel? ballNameText;
+    public UiLabel? ballDescriptionText;
+    public UiLabel? ballStatsText;
+    public UiLabel? BallSpeed_Text;
+    public UiLabel? BallAccuracy_Text;
+    public UiLabel? BallClass_Text;
+
+    /// <summary>Class badge, tinted with the ball's colour. May be absent.</summary>
+    public UiImage? classBackground;
+
+    public UiBar? speedSlider;
+    public UiBar? accuracySlider;
+
+    /// <summary>The bars whose fills are coloured by value.</summary>
+    public UiBar? speedFillImage;
+    public UiBar? accuracyFillImage;
+
+    public Node? previousButton;
+    public Node? nextButton;
+    public Node? startButton;
+    public Node? buyButton;
+    public Node? comingSoonButton;
+    public UiLabel? buyButtonText;
+    public Node? BuyButton_CoinImage;
+    public Node? BuyButton_GemImage;
+    public Node? BuyButton_TicketImage;
+
+    /// <summary>Tinted background of the buy button; also the object that pulses.</summary>
+    public Node? BuyButton_Color;
+
+    public Node? Not_Enough_Coin_Message;
+
+    /// <summary>The shop panel; none opens the scene's shop canvas.</summary>
+    public Node? Shop_Page;
+
+    public Node? TreasureChest;
+    public AudioSource? purchaseSound;
+
+    /// <summary>The ball shown now, or none while the list is empty.</summary>
+    public BallData? SelectedBall => selectedBallIndex >= 0 && selectedBallIndex < ballData.Length ? ballData[selectedBallIndex] : null;
+
+    /// <summary>The shown ball is the coming-soon placeholder.</summary>
+    public bool IsComingSoon => Ball_ComingSoon_Flag == 1 && ballData.Length > 0 && selectedBallIndex == ballData.Length - 1;
+
+    /// <summary>Screen shown: back to the last started ball, ownership reloaded, everything refreshed.</summary>
+    protected override void OnEnable()
+    {
+        var stored = Engine.Store.Get(StoredKeys.BallTypeNumber);
+        selectedBallIndex = Math.Clamp(stored, 0, Math.Max(0, ballData.Length - 1));
+        if (selectedBallIndex != stored)
+        {
+            Engine.Log.Warning("[BallSelection] Stored ball " + stored.ToString(CultureInfo.InvariantCulture) + " is not in the list; showing ball " + selectedBallIndex.ToString(CultureInfo.InvariantCulture) + ".");
+        }
+
+        LoadPurchaseData();
+        UpdateUI();
+    }
+
+    protected override void OnDisable() => RestorePulseScale();
+
+    public void LoadPurchaseData()
+    {
+        var store = Engine.Store;
+        for (var i = 0; i < ballData.Length; i++)
+        {
+            ballData[i].isPurchased = store.Get(StoredKeys.PurchasedBall(ballData[i].Ball_Id)) == 1;
+        }
+    }
+
+    public void OnPreviousBall()
+    {
+        Not_Enough_Coin_Message?.SetActive(false);
+        if (selectedBallIndex > 0)
+        {
+            selectedBallIndex--;
+            UpdateUI();
+        }
+    }
+
+    public void OnNextBall()
+    {
+        Not_Enough_Coin_Message?.SetActive(false);
+        if (selectedBallIndex < ballData.Length - 1)
+        {
+            selectedBallIndex++;
+            UpdateUI();
+        }
+    }
+
+    /// <summary>Buys the shown ball with its currency, or shows the not-enough message and the shop.</summary>
+    public void OnBuyBall()
+    {
+        var ball = SelectedBall;
+        if (ball == null)
+        {
+            return;
+        }
+
+        var key = BalanceKey(ball.Price_Type);
+        var balances = Balances.Of(Engine);
+        if (!balances.TrySpend(key, Math.Max(0, ball.price)))
+        {
+            Engine.Log.Info("Not enough currency!");
+            if (Not_Enough_Coin_Message != null)
+            {
+                // Hidden and shown again at once, so its appearance plays from the start.
+                Not_Enough_Coin_Message.SetActive(false);
+                Not_Enough_Coin_Message.SetActive(true);
+            }
+
+            ShopPanelLink.Open(Shop_Page, Engine);
+            return;
+        }
+
+        Not_Enough_Coin_Message?.SetActive(false);
+        var store = Engine.Store;
+        store.Save();
+        BalanceLabelOf(ball.Price_Type)?.Text = BalanceLabel.Format(balances.Get(key));
+        ball.isPurchased = true;
+        store.Set(StoredKeys.PurchasedBall(ball.Ball_Id), 1);
+        store.Save();
+        purchaseSound?.Play();
+        UpdateUI();
+    }
+
+    /// <summary>Hands the shown ball to the run: its list position and its three driving values. Does not begin the run.</summary>
+    public void OnStartGame()
+    {
+        var ball = SelectedBall;
+        if (ball == null)
+        {
+            return;
+        }
+
+        var n = selectedBallIndex;
+        var store = Engine.Store;
+        store.Set(StoredKeys.BallTypeNumber, n);
+        store.Set(StoredKeys.BallSpeed(n), ball.speed);
+        store.Set(StoredKeys.BallRotationSpeed(n), ball.rotationSpeed);
+        store.Set(StoredKeys.BallAccuracy(n), ball.accuracy);
+        Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Starting game with ball: {0}, Speed: {1}, Rotation Speed: {2}, Accuracy: {3}", ball.name, ball.speed, ball.rotationSpeed, ball.accuracy));
+    }
+
+    /// <summary>0 shows the treasure chest; any other value does nothing.</summary>
+    public void Treasure_Chest_Reward(int Select)
+    {
+        if (Select == 0)
+        {
+            TreasureChest?.SetActive(true);
+        }
+    }
+
+    /// <summary>Experience that completes <paramref name="level"/>: the same rule as the run's level-up.</summary>
+    public static int GetRequiredExpForLevel(int level) => BallRunner.GetRequiredExpForLevel(level);
+
+    /// <summary>The bar colour of a statistic on the 0 to 10 scale.</summary>
+    public static Color GetColorForValue(float value) => value switch
+    {
+        <= 2f => new Color(1f, 0f, 0f, 1f),
+        <= 4f => new Color(1f, 0.5f, 0f, 1f),
+        <= 6f => new Color(1f, 0.92156863f, 0.015686275f, 1f),
+        <= 8f => new Color(0f, 1f, 0f, 1f),
+        _ => new Color(1f, 0f, 1f, 1f),
+    };
+
+    /// <summary>A statistic as a plain decimal with only the digits needed ("7.5", "8").</summary>
+    public static string FormatStat(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Refreshes the whole screen from the store and the shown ball.</summary>
+    public void UpdateUI()
+    {
+        var store = Engine.Store;
+        var level = store.Get(StoredKeys.ExpLevel, 1);
+        var exp = store.Get(StoredKeys.ExpNumber);
+        expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
+
+        RestoreResolution(store);
+
+        totalCoins = store.Get(StoredKeys.Coin);
+        coinsText?.Text = BalanceLabel.Format(totalCoins);
+        GemsText?.Text = BalanceLabel.Format(store.Get(StoredKeys.Gem));
+        TicketsText?.Text = BalanceLabel.Format(store.Get(StoredKeys.Ticket));
+
+        BestDistanceNumber?.SetNumber(store.Get(StoredKeys.BestDistance));
+        exp_Level?.SetNumber(level);
+        exp_Number?.SetNumber(exp);
+
+        for (var i = 0; i < ballData.Length; i++)
+        {
+            ballData[i].ballObject?.SetActive(false);
+        }
+
+        var ball = SelectedBall;
+        if (ball == null)
+        {
+            return;
+        }
+
+        ball.ballObject?.SetActive(true);
+
+        BuyButton_CoinImage?.SetActive(false);
+        BuyButton_GemImage?.SetActive(false);
+        BuyButton_TicketImage?.SetActive(false);
+        var tint = ball.Price_Type switch
+        {
+            PriceType.Gem => s_gemTint,
+            PriceType.Ticket => s_ticketTint,
+            _ => s_coinTint,
+        };
+        (ball.Price_Type switch
+        {
+            PriceType.Gem => BuyButton_GemImage,
+            PriceType.Ticket => BuyButton_TicketImage,
+            _ => BuyButton_CoinImage,
+        })?.SetActive(true);
+        var buyImage = BuyButton_Color?.GetComponent<UiImage>();
+        if (buyImage != null)
+        {
+            buyImage.Color = tint;
+            buyImage.GradientBottom = tint.Scale(0.72f);
+        }
+
+        ballNameText?.Text = ball.name;
+        ballDescriptionText?.Text = ball.description;
+        ballStatsText?.Text = FormatStat((ball.speed + ball.accuracy) * 0.5f);
+        BallSpeed_Text?.Text = FormatStat(ball.speed);
+        BallAccuracy_Text?.Text = FormatStat(ball.accuracy);
+        BallClass_Text?.Text = ball.ballClass;
+        classBackground?.Color = ball.classBackgroundColor;
+
+        RestartRoutines(ball);
+        ShowButtons(ball);
+    }
+
+    private void RestartRoutines(BallData ball)
+    {
+        StopRoutine(_speedBarRoutine);
+        StopRoutine(_accuracyBarRoutine);
+        StopRoutine(_speedColorRoutine);
+        StopRoutine(_accuracyColorRoutine);
+        StopRoutine(_pulseRoutine);
+        _speedBarRoutine = _accuracyBarRoutine = _speedColorRoutine = _accuracyColorRoutine = _pulseRoutine = null;
+        RestorePulseScale();
+
+        if (speedSlider != null)
+        {
+            _speedBarRoutine = StartRoutine(Glide(speedSlider, ball.speed / 10f));
+        }
+
+        if (accuracySlider != null)
+        {
+            _accuracyBarRoutine = StartRoutine(Glide(accuracySlider, ball.accuracy / 10f));
+        }
+
+        if (speedFillImage != null)
+        {
+            _speedColorRoutine = StartRoutine(Fade(speedFillImage, GetColorForValue(ball.speed)));
+        }
+
+        if (accuracyFillImage != null)
+        {
+            _accuracyColorRoutine = StartRoutine(Fade(accuracyFillImage, GetColorForValue(ball.accuracy)));
+        }
+
+        if (BuyButton_Color != null)
+        {
+            _pulseBaseScale = BuyButton_Color.LocalScale;
+            _pulseScaleHeld = true;
+            _pulseRoutine = StartRoutine(Pulse(BuyButton_Color, PulseDuration, PulseFactor));
+        }
+    }
+
+    private void ShowButtons(BallData ball)
+    {
+        if (IsComingSoon)
+        {
+            startButton?.SetActive(false);
+            buyButton?.SetActive(false);
+            comingSoonButton?.SetActive(true);
+        }
+        else
+        {
+            comingSoonButton?.SetActive(false);
+            var locked = !ball.isPurchased && ball.price != 0;
+            startButton?.SetActive(!locked);
+            buyButton?.SetActive(locked);
+            if (locked)
+            {
+                buyButtonText?.Text = BalanceLabel.Format(ball.price);
+            }
+        }
+
+        previousButton?.SetActive(selectedBallIndex > 0);
+        nextButton?.SetActive(selectedBallIndex < ballData.Length - 1);
+    }
+
+    /// <summary>On the desktop the stored size sets the 3D pass's render size; nothing is done while none is stored.</summary>
+    private void RestoreResolution(KeyValueStore store)
+    {
+        var width = store.Get(StoredKeys.OrginalWidth);
+        var height = store.Get(StoredKeys.OrginalHeight);
+        if (width > 0 && height > 0)
+        {
+            Engine.Screen.SetResolution(width, height, true);
+        }
+    }
+
+    private void RestorePulseScale()
+    {
+        if (_pulseScaleHeld && BuyButton_Color != null)
+        {
+            BuyButton_Color.LocalScale = _pulseBaseScale;
+        }
+
+        _pulseScaleHeld = false;
+    }
+
+    private UiLabel? BalanceLabelOf(PriceType type) => type switch
+    {
+        PriceType.Gem => GemsText,
+        PriceType.Ticket => TicketsText,
+        _ => coinsText,
+    };
+
+    /// <summary>The balance that pays a price of this currency.</summary>
+    public static StoreKey<int> BalanceKey(PriceType type) => type switch
+    {
+        PriceType.Gem => StoredKeys.Gem,
+        PriceType.Ticket => StoredKeys.Ticket,
+        _ => StoredKeys.Coin,
+    };
+
+    private IEnumerator Glide(UiBar bar, float target)
+    {
+        while (MathF.Abs(bar.Value - target) > 0.01f)
+        {
+            bar.Value += (target - bar.Value) * Math.Clamp(sliderChangeSpeed * Time.DeltaTime, 0f, 1f);
+            yield return null;
+        }
+
+        bar.Value = target;
+    }
+
+    private IEnumerator Fade(UiBar fill, Color target)
+    {
+        while (DistanceSquared(fill.FillColor, target) >= 1e-10f)
+        {
+            var k = Math.Clamp(colorChangeSpeed * Time.DeltaTime, 0f, 1f);
+            var c = fill.FillColor;
+            fill.FillColor = new Color(c.R + (target.R - c.R) * k, c.G + (target.G - c.G) * k, c.B + (target.B - c.B) * k, c.A + (target.A - c.A) * k);
+            yield return null;
+        }
+    }
+
+    private IEnumerator Pulse(Node node, float duration, float factor)
+    {
+        var start = node.LocalScale;
+        var peak = start * factor;
+        var half = duration * 0.5f;
+        while (true)
+        {
+            for (var t = 0f; t < 1f;)
+            {
+                t = Math.Clamp(t + Time.DeltaTime / half, 0f, 1f);
+                node.LocalScale = Vector3.Lerp(start, peak, t);
+                yield return null;
+            }
+
+            for (var t = 0f; t < 1f;)
+            {
+                t = Math.Clamp(t + Time.DeltaTime / half, 0f, 1f);
+                node.LocalScale = Vector3.Lerp(peak, start, t);
+                yield return null;
+            }
+        }
+    }
+
+    private static float DistanceSquared(Color a, Color b)
+    {
+        float dr = a.R - b.R, dg = a.G - b.G, db = a.B - b.B, da = a.A - b.A;
+        return (dr * dr) + (dg * dg) + (db * db) + (da * da);
+    }
+}

@@ -1,0 +1,78 @@
+using Pelmorix.Engine.Animation;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Engine.Testing;
+using Pelmorix.Game.Ads;
+using Pelmorix.Game.Economy;
+using Pelmorix.Game.Runner;
+using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Scenes.Club;
+using Pelmorix.Platform.Ads;
+
+namespace Pelmorix.Game.Tests.Club;
+
+/// <summary>The club loaded headless from the build list (the run scene beside it), with the store seeded first.</summary>
+internal sealed class ClubRig : IDisposable
+{
+    public ClubRig(Action<KeyValueStore>? seed = null, bool withShop = false)
+    {
+        TapsellPlusManager.ResetInstance();
+        H = new SceneHarness();
+        LocalRewardedVideoNetwork.Install(H.Engine, new AdSettings { LatencySeconds = 0.5f });
+        SceneList.Register(H.Engine);
+        seed?.Invoke(H.Store);
+        if (withShop)
+        {
+            // A stand-in for the shared shop panel: hidden, opened by its animator's trigger.
+            H.Engine.Scenes.SceneLoaded += scene =>
+            {
+                if (scene.Name == ClubScene.Name)
+                {
+                    var shop = scene.Add(ShopPanelLink.CanvasName);
+                    ShopAnimator = shop.AddComponent(new Animator());
+                    shop.SetActive(false);
+                }
+            };
+        }
+
+        H.Load(ClubScene.Name);
+        H.Step();
+    }
+
+    public SceneHarness H { get; }
+
+    public KeyValueStore Store => H.Store;
+
+    public Scene Scene => H.Scene!;
+
+    /// <summary>The shop stand-in's animator (with <c>withShop</c>).</summary>
+    public Animator? ShopAnimator { get; private set; }
+
+    public BallSelection Selection => Scene.FindObjectOfType<BallSelection>(includeInactive: true)!;
+
+    public PowerUpManager Upgrades => Scene.FindObjectOfType<PowerUpManager>(includeInactive: true)!;
+
+    public PreStartBoosterManager Boosters => Scene.FindObjectOfType<PreStartBoosterManager>(includeInactive: true)!;
+
+    public ClubNavigator Navigator => Scene.FindObjectOfType<ClubNavigator>(includeInactive: true)!;
+
+    public BallRunner? Runner => H.Scene?.FindObjectOfType<BallRunner>(includeInactive: true);
+
+    public Node Find(string name) => Scene.FindIncludingInactive(name) ?? throw new InvalidOperationException("No node " + name);
+
+    /// <summary>Clicks the button on the named node, as the pointer would, then runs a frame.</summary>
+    public void Click(string name)
+    {
+        SceneHarness.Click(Find(name));
+        H.Step();
+    }
+
+    /// <summary>Opens a panel through its side tab, as a player would.</summary>
+    public void OpenTab(string tab) => Click(tab);
+
+    public void Dispose()
+    {
+        TapsellPlusManager.ResetInstance();
+        H.Dispose();
+    }
+}
