@@ -16,7 +16,7 @@ namespace Pelmorix.Testing;
 public sealed class GalleryMoment
 {
     /// <summary>The moments there are, in the order the gallery shows them.</summary>
-    public static readonly string[] Names = ["countdown", "boosters", "saveme", "tally", "gameover", "pause", "video"];
+    public static readonly string[] Names = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video"];
 
     private readonly GameEngine _engine;
     private readonly string _name;
@@ -47,8 +47,8 @@ public sealed class GalleryMoment
         switch (_step)
         {
             case 0:
-                // Enough tickets that the save offer's retry is live.
-                Balances.Of(_engine).Set(StoredKeys.Ticket, Math.Max(_engine.Store.Get(StoredKeys.Ticket), 25));
+                // Enough tickets that the save offer's retry is live, or none at all for the offer that cannot be paid.
+                Balances.Of(_engine).Set(StoredKeys.Ticket, _name == "saveme-empty" ? 0 : Math.Max(_engine.Store.Get(StoredKeys.Ticket), 25));
                 Then(1.0);
                 break;
             case 1:
@@ -77,6 +77,7 @@ public sealed class GalleryMoment
                 Done(1.5);
                 break;
             case "saveme":
+            case "saveme-empty":
                 runner.OnGoalerHit();
                 Done(2.2);
                 break;

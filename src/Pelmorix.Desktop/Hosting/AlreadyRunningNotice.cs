@@ -23,7 +23,7 @@ internal static class AlreadyRunningNotice
     private const int Width = 720;
     private const int Height = 220;
 
-    private static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("Pelmorix");
+    private static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("پلموریکس");
 
     /// <summary>Tells the player; <paramref name="consoleOnly"/> leaves the window out (tests, scripted runs).</summary>
     public static void Show(Log log, string folder, bool consoleOnly)

@@ -147,7 +147,9 @@ internal sealed class DesktopHost
         // Fixed-frame runs (a frame count or a gallery moment) step 1/60 s as fast as the machine draws.
         var fixedFrames = _options.Frames > 0 || _options.Moment != null;
         var screen = new WindowScreen { Unthrottled = fixedFrames };
-        var engine = new GameEngine(store, new SystemClock(), SeededRandom.FromEntropy(), screen, log);
+        // A seeded bot plays the same run every time: the game draws from the same seed.
+        var random = _options.BotSeed is { } botSeed ? new SeededRandom(botSeed) : SeededRandom.FromEntropy();
+        var engine = new GameEngine(store, new SystemClock(), random, screen, log);
         var audio = RaylibAudioBackend.Start(log);
         engine.Audio.Backend = audio;
         GameSounds.CreateAll(engine.Audio.Clips);
@@ -289,7 +291,7 @@ internal sealed class DesktopHost
     /// </summary>
     private static unsafe void OpenWindow(int width, int height) => Raylib.InitWindow(width, height, (sbyte*)WindowTitle);
 
-    private static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("Pelmorix");
+    private static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("پلموریکس");
 
     private void OnCloseSignal(PosixSignalContext context)
     {

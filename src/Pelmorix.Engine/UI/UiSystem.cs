@@ -93,6 +93,34 @@ public sealed class UiSystem
         return _hitBest;
     }
 
+    /// <summary>
+    /// True when a press at the centre of <paramref name="node"/> would reach it (or a child of it): it is shown and
+    /// nothing that takes hits lies on top of it there. Keyboard shortcuts ask this before they press a button.
+    /// </summary>
+    public bool WouldReceivePress(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var rect = node.GetComponent<UiRect>();
+        if (rect == null || !node.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var box = rect.CanvasBox;
+        var hovered = HoveredScrollView;
+        var hit = HitTest(box.Min + box.Size * 0.5f);
+        HoveredScrollView = hovered;
+        for (var n = hit; n != null; n = n.Parent)
+        {
+            if (ReferenceEquals(n, node))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void ProcessPointer()
     {
         var input = _engine.Input;

@@ -7,6 +7,7 @@ using Pelmorix.Game.Ads;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes.Audio;
+using Pelmorix.Game.Scenes.Effects;
 using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Screens;
 using Pelmorix.Game.Scenes.Street;
@@ -76,6 +77,7 @@ public static class BallRunnerScene
             GameOverScreen.Build(canvasNode),
             RatingPanel.Build(canvasNode));
 
+        runner.crashFeedback = BuildCrashFeedback(scene, camera, effects);
         RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street.Manager, audio, effects, camera, ui), engine);
         RunWiring.BindButtons(runner, ui, engine);
         AddAdService(scene);
@@ -91,6 +93,23 @@ public static class BallRunnerScene
         render.FogStart = 70f;
         render.FogEnd = 185f;
         render.Ambient = new Color(0.56f, 0.58f, 0.64f);
+    }
+
+    /// <summary>The flash over the window (its own canvas, above the street and the HUD), the camera's shake and the burst at the ball.</summary>
+    private static CrashFeedback BuildCrashFeedback(Scene scene, RunCamera camera, BallEffects effects)
+    {
+        var flashCanvas = scene.Add("Flash_Canvas");
+        flashCanvas.AddComponent(new Canvas { SortOrder = 1 });
+        var flash = UiKit.Image(flashCanvas, "Crash_Flash", UiRect.Stretch(), Color.Hex("#FFF6E8").WithAlpha(0f), ImageShape.Rect, 0f);
+        flash.Node.GetComponent<UiRect>()!.RaycastTarget = false;
+        flash.Node.SetActive(false);
+        var feedback = flashCanvas.AddComponent(new CrashFeedback
+        {
+            flash = flashCanvas.AddComponent(new ScreenFlash { image = flash }),
+            shake = camera.Node.AddComponent(new CameraShake()),
+            burst = effects.Crash,
+        });
+        return feedback;
     }
 
     /// <summary>The rewarded-ad service lives from the first scene the game loads on; a second load keeps the first.</summary>

@@ -1,4 +1,6 @@
+using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes.Audio;
@@ -173,7 +175,19 @@ public static class RunWiring
         rating.StoreButton.OnClick.AddListener(runner.getRateToGame);
         rating.ShowReward(RunRewards.RatingCoins);
         rating.RewardButton.OnClick.AddListener(() => runner.GiveReward(RunRewards.RatingCoins));
+        // Putting the rating panel away (later, its close button, or starting the run) pays and stores nothing; it is back at the next visit.
         var ratingRoot = rating.Root;
         rating.LaterButton.OnClick.AddListener(() => ratingRoot.SetActive(false));
+        rating.CloseButton.OnClick.AddListener(() => ratingRoot.SetActive(false));
+        ui.Start.StartButton.OnClick.AddListener(() => ratingRoot.SetActive(false));
+
+        // Keys press what the screen shows: P pauses and resumes, Space and Enter take the screen's main button.
+        runner.Node.AddComponent(new UiKeyShortcuts())
+            .Bind(ui.Pause.ResumeButton, Key.P, Key.Space, Key.Enter)
+            .Bind(hud.PauseButton, Key.P)
+            .Bind(over.LevelUp.CloseButton, Key.Space, Key.Enter)
+            .Bind(ui.SaveMe.RetryButton, Key.Space, Key.Enter)
+            .Bind(over.RetryButton, Key.Space, Key.Enter)
+            .Bind(ui.Start.StartButton, Key.Space, Key.Enter);
     }
 }

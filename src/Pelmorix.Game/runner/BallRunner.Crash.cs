@@ -2,6 +2,7 @@ using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Scenes.Effects;
 using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Runner;
@@ -20,6 +21,9 @@ public sealed partial class BallRunner
 
     /// <summary>Save offers per run.</summary>
     public int maxSaveMeUses = 3;
+
+    /// <summary>The flash, shake and burst a hit gives; none in scenes without them.</summary>
+    public CrashFeedback? crashFeedback;
 
     /// <summary>Crash sound.</summary>
     public AudioSource? GameOverSE;
@@ -41,6 +45,7 @@ public sealed partial class BallRunner
             return;
         }
 
+        crashFeedback?.Play(headOn: true);
         if (saveMeUseCount >= maxSaveMeUses)
         {
             GameOverSE?.Play();

@@ -37,6 +37,7 @@ public sealed partial class BallRunner
         }
         else
         {
+            crashFeedback?.Play(headOn: false);
             currentLine = previousLine;
             UpdateTargetPosition();
             StartDizzyState();

@@ -234,11 +234,11 @@ public sealed partial class BallRunner : Component, IUpdatable
         distanceText?.SetNumber((int)distanceTraveled);
 
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.Left))
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A))
         {
             MoveLeft();
         }
-        else if (input.GetKeyDown(Key.Right))
+        else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D))
         {
             MoveRight();
         }

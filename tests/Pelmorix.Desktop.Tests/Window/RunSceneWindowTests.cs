@@ -68,3 +68,31 @@ public sealed class RunSceneWindowTests
         Assert.True(road > 1500, "road pixels: " + road);
     }
 }
+
+/// <summary>A seeded bot in the window plays the same run at every launch, so a moment can be captured again.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SeededBotWindowTests
+{
+    [WindowFact]
+    public void The_same_seed_reaches_the_same_distance_at_the_same_frame()
+    {
+        var distances = new float[2];
+        for (var i = 0; i < 2; i++)
+        {
+            using var run = new HostRun("Ball_Runner", 900);
+            run.Options.BotSeed = 3;
+            var index = i;
+            run.Host.AfterFrame = (engine, frame) =>
+            {
+                if (frame == 899)
+                {
+                    distances[index] = engine.FindObjectOfType<BallRunner>()!.distanceTraveled;
+                }
+            };
+            Assert.Equal(0, run.Run());
+        }
+
+        Assert.True(distances[0] > 20f, "the bot did not roll: " + distances[0]);
+        Assert.Equal(distances[0], distances[1]);
+    }
+}

@@ -12,13 +12,14 @@ namespace Pelmorix.Game.Scenes.Street;
 /// </summary>
 public sealed class BallEffects
 {
-    private BallEffects(Node magnet, Node doubleScore, Node shield, Node dizzy, Node newLife)
+    private BallEffects(Node magnet, Node doubleScore, Node shield, Node dizzy, Node newLife, Node crash)
     {
         Magnet = magnet;
         DoubleScore = doubleScore;
         Shield = shield;
         Dizzy = dizzy;
         NewLife = newLife;
+        Crash = crash;
     }
 
     public Node Magnet { get; }
@@ -30,6 +31,9 @@ public sealed class BallEffects
     public Node Dizzy { get; }
 
     public Node NewLife { get; }
+
+    /// <summary>A burst of sparks and dust at the ball when it hits a goalkeeper.</summary>
+    public Node Crash { get; }
 
     public static BallEffects Build(Node follower, StreetMaterials m)
     {
@@ -80,7 +84,13 @@ public sealed class BallEffects
         burst.LocalPosition = new Vector3(0f, StreetLayout.BallY, 0f);
         burst.AddComponent(new ParticleEffect { Color = Color.Hex("#9CFFC4"), Count = 28, Lifetime = 0.9f, Speed = 4f, Size = 0.2f });
 
-        return new BallEffects(magnet, doubleScore, shield, dizzy, newLife);
+        var crash = Hidden(follower, "Crash_Effect");
+        crash.LocalPosition = new Vector3(0f, StreetLayout.BallY, 0.5f);
+        crash.AddComponent(new AutoHide { Seconds = 0.8f });
+        crash.AddComponent(new ParticleEffect { Color = Color.Hex("#FFB347"), Count = 22, Lifetime = 0.6f, Speed = 5f, Size = 0.18f });
+        crash.AddChild("Dust").AddComponent(new ParticleEffect { Color = Color.Hex("#EDE6DA"), Count = 14, Lifetime = 0.7f, Speed = 2.5f, Size = 0.26f });
+
+        return new BallEffects(magnet, doubleScore, shield, dizzy, newLife, crash);
     }
 
     /// <summary>The coin burst: a quick spray of gold sparks, made at the camera reference for each coin.</summary>

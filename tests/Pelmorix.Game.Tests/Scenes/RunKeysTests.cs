@@ -1,0 +1,162 @@
+using Pelmorix.Engine.Input;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Game.Economy;
+
+namespace Pelmorix.Game.Tests.Scenes;
+
+/// <summary>Keys press what the run's screen shows, and never a hidden or covered button.</summary>
+public sealed class RunKeysTests
+{
+    private static void Tap(RunSceneRig rig, Key key)
+    {
+        rig.Harness.TapKey(key);
+        rig.Harness.Step();
+    }
+
+    [Theory]
+    [InlineData(Key.Space)]
+    [InlineData(Key.Enter)]
+    public void Space_and_enter_start_the_run_and_then_do_nothing_while_it_rolls(Key key)
+    {
+        using var rig = new RunSceneRig();
+        Tap(rig, key);
+        Assert.True(rig.Runner.isStarted);
+        rig.Harness.RunFor(4.1f);
+        var lane = rig.Runner.currentLine;
+        Tap(rig, key);
+        Assert.False(rig.Runner.isPaused);
+        Assert.Equal(lane, rig.Runner.currentLine);
+    }
+
+    [Fact]
+    public void P_pauses_a_rolling_run_and_resumes_it_but_not_behind_the_game_over_screen()
+    {
+        using var rig = new RunSceneRig();
+        rig.Runner.OnStartButtonPressed();
+        rig.Harness.RunFor(4.1f);
+        Tap(rig, Key.P);
+        Assert.True(rig.Runner.isPaused);
+        Assert.True(rig.Runner.pausePanel!.ActiveSelf);
+        Tap(rig, Key.P);
+        Assert.False(rig.Runner.isPaused);
+
+        rig.Runner.StartLoseSequence();
+        rig.Harness.RunFor(1.5f);
+        Assert.True(rig.Runner.losePanel!.ActiveInHierarchy);
+        Tap(rig, Key.P);
+        Assert.False(rig.Runner.isPaused);
+    }
+
+    [Fact]
+    public void A_and_d_change_lanes_as_the_arrows_do()
+    {
+        using var rig = new RunSceneRig();
+        rig.Runner.OnStartButtonPressed();
+        rig.Harness.RunFor(4.1f);
+        var start = rig.Runner.currentLine;
+        Tap(rig, Key.A);
+        Assert.Equal(start - 1, rig.Runner.currentLine);
+        Tap(rig, Key.D);
+        Assert.Equal(start, rig.Runner.currentLine);
+    }
+
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(0, false)]
+    public void Space_takes_the_save_offer_only_when_it_can_be_paid_and_says_so_when_not(int tickets, bool continues)
+    {
+        using var rig = new RunSceneRig(beforeLoad: h => h.Store.Set(StoredKeys.Ticket, tickets));
+        rig.Runner.OnStartButtonPressed();
+        rig.Harness.RunFor(4.1f);
+        rig.Runner.OnGoalerHit();
+        rig.Harness.RunFor(1.2f);
+        Assert.True(rig.Runner.isSaveMeActive);
+
+        Tap(rig, Key.Space);
+        Assert.Equal(!continues, rig.Runner.isSaveMeActive);
+        Assert.Equal(!continues, rig.Find("SaveMe_NotEnough").ActiveInHierarchy);
+        Assert.Equal(tickets == 0 ? 0 : tickets - rig.Runner.ticketCost, rig.Engine.Store.Get(StoredKeys.Ticket));
+    }
+}
+
+/// <summary>The rating panel can be put away for this visit without paying, and never stands between the player and the start.</summary>
+public sealed class RatingPanelAwayTests
+{
+    [Theory]
+    [InlineData("Later_Button")]
+    [InlineData("Close_Button")]
+    [InlineData("Start_Button")]
+    public void Putting_the_panel_away_stores_nothing_and_it_is_back_next_visit(string button)
+    {
+        using var rig = new RunSceneRig(beforeLoad: h => h.Store.Set(StoredKeys.HowManyRunGame, 3));
+        var panel = rig.Runner.GiveStarPanel!;
+        Assert.True(panel.ActiveSelf);
+        var coins = rig.Engine.Store.Get(StoredKeys.Coin);
+
+        Engine.Testing.SceneHarness.Click(button == "Start_Button" ? rig.Find(button) : panel.FindDeep(button)!);
+        rig.Harness.Step();
+
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(coins, rig.Engine.Store.Get(StoredKeys.Coin));
+        Assert.Equal(0, rig.Engine.Store.Get(StoredKeys.GiveStar));
+        Assert.Equal(button == "Start_Button", rig.Runner.isStarted);
+
+        rig.Harness.Engine.Scenes.LoadNow(0);
+        Assert.True(rig.Engine.FindObjectOfType<Game.Runner.BallRunner>(includeInactive: true)!.GiveStarPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Space_starts_the_run_with_the_panel_up()
+    {
+        using var rig = new RunSceneRig(beforeLoad: h => h.Store.Set(StoredKeys.HowManyRunGame, 3));
+        Assert.True(rig.Runner.GiveStarPanel!.ActiveSelf);
+        rig.Harness.TapKey(Key.Space);
+        rig.Harness.Step();
+        Assert.True(rig.Runner.isStarted);
+        Assert.False(rig.Runner.GiveStarPanel.ActiveSelf);
+    }
+}
+
+/// <summary>A hit is felt: the window flashes, the camera shakes and sparks fly, then the camera is exactly where the follow put it.</summary>
+public sealed class CrashFeedbackTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hit_flashes_shakes_and_bursts_and_leaves_the_camera_on_its_follow(bool headOn)
+    {
+        using var shaken = new RunSceneRig();
+        using var still = new RunSceneRig();
+        still.Scene.FindObjectOfType<Game.Scenes.Effects.CameraShake>(includeInactive: true)!.strength = 0f;
+        foreach (var rig in new[] { shaken, still })
+        {
+            rig.Runner.OnStartButtonPressed();
+            rig.Harness.RunFor(4.1f);
+            rig.Runner.currentLine = 2;
+            rig.Runner.previousLine = 1;
+            if (headOn)
+            {
+                rig.Runner.OnGoalerHit();
+            }
+            else
+            {
+                rig.Runner.HandleSideHit();
+            }
+
+            rig.Harness.Step();
+        }
+
+        Assert.True(shaken.Find("Crash_Flash").ActiveInHierarchy);
+        Assert.True(shaken.Find("Crash_Effect").ActiveInHierarchy);
+        var camera = shaken.Camera.Node;
+        var calm = still.Camera.Node;
+        shaken.Harness.Step(3);
+        still.Harness.Step(3);
+        Assert.NotEqual(calm.Position, camera.Position);
+
+        shaken.Harness.RunFor(1f);
+        still.Harness.RunFor(1f);
+        Assert.False(shaken.Find("Crash_Flash").ActiveInHierarchy);
+        Assert.True(System.Numerics.Vector3.Distance(calm.Position, camera.Position) < 1e-4f);
+    }
+}
