@@ -14,10 +14,10 @@ game="src/Pelmorix.Desktop/bin/Release/net10.0/Pelmorix.dll"
 out="docs/screenshots"
 mkdir -p "$out"
 
-shoot() { # name, then the game's options
+shoot() { # name, then the game's options (a --size among them overrides 1280x720)
   local name="$1"; shift
   local data; data="$(mktemp -d)"
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --data-dir "$data" --size 1280x720 --screenshot "$out/$name.png" "$@" \
+  xvfb-run -a -s "-screen 0 2600x1440x24" dotnet "$game" --data-dir "$data" --size 1280x720 --screenshot "$out/$name.png" "$@" \
     </dev/null >/dev/null 2>&1 || echo "failed: $name"
   rm -rf "$data"
   echo "$out/$name.png"
@@ -25,7 +25,14 @@ shoot() { # name, then the game's options
 
 shoot run-start --scene Ball_Runner --frames 90
 shoot run-bot --scene Ball_Runner --bot 5 --frames 1500
-for moment in countdown boosters saveme tally gameover pause video; do
+for moment in countdown boosters saveme saveme-empty tally gameover pause video; do
   shoot "run-$moment" --scene Ball_Runner --moment "$moment"
+done
+# Other window shapes: a 4:3 window and an ultra-wide one.
+for size in 800x600 2560x1080; do
+  shoot "run-hud-$size" --scene Ball_Runner --moment boosters --size "$size"
+  for moment in saveme-empty gameover video; do
+    shoot "run-$moment-$size" --scene Ball_Runner --moment "$moment" --size "$size"
+  done
 done
 shoot sandbox --scene Sandbox --frames 120

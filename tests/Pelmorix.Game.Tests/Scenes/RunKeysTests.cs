@@ -160,3 +160,31 @@ public sealed class CrashFeedbackTests
         Assert.True(System.Numerics.Vector3.Distance(calm.Position, camera.Position) < 1e-4f);
     }
 }
+
+/// <summary>The HUD stands on the window's real edges whatever its shape, and full-window panels cover all of it.</summary>
+public sealed class RunHudAnchorTests
+{
+    [Theory]
+    [InlineData("4:3", 800, 600)]
+    [InlineData("21:9", 2560, 1080)]
+    public void Corners_follow_the_window_and_veils_cover_it(string why, int width, int height)
+    {
+        using var rig = new RunSceneRig();
+        var size = Engine.UI.Canvas.SizeFor(width, height, out _);
+        rig.Engine.Ui.CanvasSize = size;
+
+        var pause = rig.Find("Pause_Button").GetComponent<Engine.UI.UiRect>()!.CanvasBox;
+        Assert.True(pause.Min.X < 60f && pause.Min.Y < 60f, why + ": pause at " + pause.Min);
+        var coins = rig.Find("Coins").GetComponent<Engine.UI.UiRect>()!.CanvasBox;
+        Assert.True(size.X - (coins.Min.X + coins.Size.X) < 60f && coins.Min.Y < 60f, why + ": coins at " + coins.Min);
+        var lane = rig.Find("Move_Right_Button").GetComponent<Engine.UI.UiRect>()!.CanvasBox;
+        Assert.True(size.Y - (lane.Min.Y + lane.Size.Y) < 60f, why + ": lane button at " + lane.Min);
+
+        foreach (var panel in new[] { "Pause_Panel", "SaveMe_Panel", "Lose_Panel" })
+        {
+            var veil = rig.Find(panel).FindDeep("Veil")!.GetComponent<Engine.UI.UiRect>()!.CanvasBox;
+            Assert.Equal(System.Numerics.Vector2.Zero, veil.Min);
+            Assert.Equal(size, veil.Size);
+        }
+    }
+}
