@@ -96,8 +96,7 @@ public static class BallRunnerScene
     /// <summary>The rewarded-ad service lives from the first scene the game loads on; a second load keeps the first.</summary>
     private static void AddAdService(Scene scene)
     {
-        var live = TapsellPlusManager.Instance;
-        if (live != null && !live.Node.IsDestroyed && ReferenceEquals(live.Node.Engine, scene.Engine))
+        if (TapsellPlusManager.Of(scene.Engine) != null)
         {
             return;
         }
