@@ -21,8 +21,13 @@ namespace Pelmorix.Game.Scenes;
 /// </summary>
 public static class BallRunnerScene
 {
-    public static void Build(Scene scene)
+    /// <summary>The shipped run scene.</summary>
+    public static void Build(Scene scene) => Build(scene, RunSceneOptions.Shipped);
+
+    /// <summary>The run scene with <paramref name="options"/>' street and ad service.</summary>
+    public static void Build(Scene scene, RunSceneOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         var engine = scene.Engine;
         var m = new StreetMaterials();
         SetSky(engine.Render);
@@ -42,8 +47,13 @@ public static class BallRunnerScene
             shieldOffClip = audio.ShieldOffClip,
         });
 
-        var street = StreetPools.Build(scene, m);
-        street.Manager.startway = Startway.Build(scene.Root, m);
+        StreetPools? street = null;
+        if (options.WithStreet)
+        {
+            var content = options.Street?.Invoke(m) ?? StreetContent.Shipped(m);
+            street = StreetPools.Build(scene, content);
+            street.Manager.startway = content.Startway ? Startway.Build(scene.Root, m) : null;
+        }
 
         var ballStart = new Vector3(0f, StreetLayout.BallY, StreetLayout.BallStartZ);
         var holder = scene.Add("Ball_Holder");
@@ -64,7 +74,7 @@ public static class BallRunnerScene
 
         var runner = scene.Add("BallRunner").AddComponent(new BallRunner());
         camera.Follow.ballRunner = runner;
-        street.Manager.ballRunner = runner;
+        street?.Manager.ballRunner = runner;
 
         var canvasNode = scene.Add("Canvas");
         canvasNode.AddComponent(new Canvas { SortOrder = 0 });
@@ -76,9 +86,12 @@ public static class BallRunnerScene
             GameOverScreen.Build(canvasNode),
             RatingPanel.Build(canvasNode));
 
-        RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street.Manager, audio, effects, camera, ui), engine);
+        RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street?.Manager, audio, effects, camera, ui), engine);
         RunWiring.BindButtons(runner, ui, engine);
-        AddAdService(scene);
+        if (options.WithAdService)
+        {
+            AddAdService(scene);
+        }
     }
 
     /// <summary>A clear summer sky, a pale horizon, and fog that swallows the street before it ends.</summary>
