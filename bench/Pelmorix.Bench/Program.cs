@@ -12,6 +12,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        GameCulture.Apply();
         var mode = args.Length > 0 ? args[0] : "all";
         if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode)))
         {

@@ -1,4 +1,5 @@
 using Pelmorix.Desktop.Hosting;
+using Pelmorix.Engine.Services;
 
 namespace Pelmorix.Desktop;
 
@@ -6,6 +7,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        GameCulture.Apply();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine(error);

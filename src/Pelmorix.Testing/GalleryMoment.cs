@@ -95,7 +95,7 @@ public sealed class GalleryMoment
                 break;
             case "video":
                 var zone = _engine.Services.Get<AdSettings>()?.Zones.GameOver ?? new AdZones().GameOver;
-                TapsellPlusManager.Instance?.ShowRewardedAd(zone, null);
+                TapsellPlusManager.Of(_engine)?.ShowRewardedAd(zone, null);
                 Done(4.5);
                 break;
             default:

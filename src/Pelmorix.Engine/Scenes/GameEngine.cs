@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Input;
@@ -31,12 +30,7 @@ public sealed class GameEngine : IDisposable
 
     public GameEngine(KeyValueStore store, IClock clock, IRandom random, IScreen screen, Log log)
     {
-        // Numbers and dates are always culture-invariant: "{0:N0}" of 1400 is "1,400" on every machine.
-        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
-
+        s_current = this;
         Store = store;
         Clock = clock;
         Random = random;
@@ -55,6 +49,15 @@ public sealed class GameEngine : IDisposable
         PersistentScene = new Scene(this, "DontDestroyOnLoad", -1);
         PersistentScene.Activate();
     }
+
+    [ThreadStatic]
+    private static GameEngine? s_current;
+
+    /// <summary>
+    /// The engine made last on the calling thread (each host, harness or test makes one and runs it on its thread);
+    /// for the few process-wide names a game exposes, which it resolves through this engine's services.
+    /// </summary>
+    public static GameEngine? Current => s_current;
 
     public KeyValueStore Store { get; }
 

@@ -10,4 +10,14 @@ public sealed class ServiceRegistry
 
     public T? Get<T>()
         where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Forgets the service of type <typeparamref name="T"/> when it is <paramref name="service"/> (a later one stays).</summary>
+    public void Remove<T>(T service)
+        where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s) && ReferenceEquals(s, service))
+        {
+            _services.Remove(typeof(T));
+        }
+    }
 }

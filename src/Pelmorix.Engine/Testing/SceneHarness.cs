@@ -16,6 +16,7 @@ public sealed class SceneHarness : IDisposable
 {
     public SceneHarness(ulong seed = 1, DateTime? utcNow = null, TimeZoneInfo? zone = null, MemoryStoreBackend? backend = null)
     {
+        GameCulture.Apply();
         Log = new Log();
         Log.MessageLogged += (message, level) =>
         {

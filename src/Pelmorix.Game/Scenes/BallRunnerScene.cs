@@ -22,8 +22,13 @@ namespace Pelmorix.Game.Scenes;
 /// </summary>
 public static class BallRunnerScene
 {
-    public static void Build(Scene scene)
+    /// <summary>The shipped run scene.</summary>
+    public static void Build(Scene scene) => Build(scene, RunSceneOptions.Shipped);
+
+    /// <summary>The run scene with <paramref name="options"/>' street and ad service.</summary>
+    public static void Build(Scene scene, RunSceneOptions options)
     {
+        ArgumentNullException.ThrowIfNull(options);
         var engine = scene.Engine;
         var m = new StreetMaterials();
         SetSky(engine.Render);
@@ -43,8 +48,13 @@ public static class BallRunnerScene
             shieldOffClip = audio.ShieldOffClip,
         });
 
-        var street = StreetPools.Build(scene, m);
-        street.Manager.startway = Startway.Build(scene.Root, m);
+        StreetPools? street = null;
+        if (options.WithStreet)
+        {
+            var content = options.Street?.Invoke(m) ?? StreetContent.Shipped(m);
+            street = StreetPools.Build(scene, content);
+            street.Manager.startway = content.Startway ? Startway.Build(scene.Root, m) : null;
+        }
 
         var ballStart = new Vector3(0f, StreetLayout.BallY, StreetLayout.BallStartZ);
         var holder = scene.Add("Ball_Holder");
@@ -65,7 +75,7 @@ public static class BallRunnerScene
 
         var runner = scene.Add("BallRunner").AddComponent(new BallRunner());
         camera.Follow.ballRunner = runner;
-        street.Manager.ballRunner = runner;
+        street?.Manager.ballRunner = runner;
 
         var canvasNode = scene.Add("Canvas");
         canvasNode.AddComponent(new Canvas { SortOrder = 0 });
@@ -78,9 +88,12 @@ public static class BallRunnerScene
             RatingPanel.Build(canvasNode));
 
         runner.crashFeedback = BuildCrashFeedback(scene, camera, effects);
-        RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street.Manager, audio, effects, camera, ui), engine);
+        RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street?.Manager, audio, effects, camera, ui), engine);
         RunWiring.BindButtons(runner, ui, engine);
-        AddAdService(scene);
+        if (options.WithAdService)
+        {
+            AddAdService(scene);
+        }
     }
 
     /// <summary>A clear summer sky, a pale horizon, and fog that swallows the street before it ends.</summary>
@@ -115,8 +128,7 @@ public static class BallRunnerScene
     /// <summary>The rewarded-ad service lives from the first scene the game loads on; a second load keeps the first.</summary>
     private static void AddAdService(Scene scene)
     {
-        var live = TapsellPlusManager.Instance;
-        if (live != null && !live.Node.IsDestroyed && ReferenceEquals(live.Node.Engine, scene.Engine))
+        if (TapsellPlusManager.Of(scene.Engine) != null)
         {
             return;
         }

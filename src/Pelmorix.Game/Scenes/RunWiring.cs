@@ -15,7 +15,7 @@ namespace Pelmorix.Game.Scenes;
 public static class RunWiring
 {
     /// <summary>The built parts of the run scene that the run controller refers to.</summary>
-    public sealed record Parts(Node[] Balls, Node Holder, GroundManager Ground, RunAudio Audio, BallEffects Effects, RunCamera Camera, RunScreens Ui);
+    public sealed record Parts(Node[] Balls, Node Holder, GroundManager? Ground, RunAudio Audio, BallEffects Effects, RunCamera Camera, RunScreens Ui);
 
     public static void Wire(BallRunner runner, Parts p, GameEngine engine)
     {

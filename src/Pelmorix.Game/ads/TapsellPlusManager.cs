@@ -35,11 +35,12 @@ public sealed class TapsellPlusManager : Component
     private string? preloadedZoneId;
     private IRewardedVideoSdk? sdk;
 
-    /// <summary>The single live service; none until the first service object is created.</summary>
-    public static TapsellPlusManager? Instance { get; internal set; }
+    /// <summary>The single live service of the current engine (<see cref="GameEngine.Current"/>); none until its first service object is created.</summary>
+    public static TapsellPlusManager? Instance => GameEngine.Current is { } engine ? Of(engine) : null;
 
-    /// <summary>Forgets the live service (tests start each case with none).</summary>
-    internal static void ResetInstance() => Instance = null;
+    /// <summary>The live service of <paramref name="engine"/>, kept in its services; none until the first service object is created.</summary>
+    public static TapsellPlusManager? Of(GameEngine engine) =>
+        engine.Services.Get<TapsellPlusManager>() is { Node.IsDestroyed: false } live ? live : null;
 
     /// <summary>Shows a rewarded video of <paramref name="zoneId"/>; <paramref name="onReward"/> runs once, only when earned.</summary>
     public void ShowRewardedAd(string zoneId, Action? onReward)
@@ -113,14 +114,15 @@ public sealed class TapsellPlusManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        var live = Of(Engine);
+        if (live != null && !ReferenceEquals(live, this))
         {
             // The earlier service stays; this later copy goes.
             Engine.Destroy(Node);
             return;
         }
 
-        Instance = this;
+        Engine.Services.Set(this);
         Engine.DontDestroyOnLoad(Node);
         sdk = Engine.Services.Get<IRewardedVideoSdk>();
         if (sdk == null)
@@ -134,10 +136,7 @@ public sealed class TapsellPlusManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
+        Engine.Services.Remove(this);
     }
 
     private void OnInitialized(string network) => Engine.Log.Info("✅ Tapsell Initialized: " + network);

@@ -147,7 +147,7 @@ public static class StoreLinkActions
         }
         else
         {
-            TapsellPlusManager.Instance?.ShowMessage(CopiedMessage);
+            TapsellPlusManager.Of(engine)?.ShowMessage(CopiedMessage);
         }
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class BallRunner
 
     private void ShowBonusAd(string zone, int run)
     {
-        var service = TapsellPlusManager.Instance;
+        var service = TapsellPlusManager.Of(Engine);
         if (service == null)
         {
             Engine.Log.Warning("Rewarded-ad service is missing; the bonus cannot be shown.");

@@ -8,7 +8,7 @@ namespace Pelmorix.Game.Tests.Ads;
 
 /// <summary>
 /// The service in a first scene (followed by another object), a second scene to move to, and a scripted SDK.
-/// The static service reference is cleared before and after, so each case starts with no service.
+/// Each case has its own engine, and so starts with no service.
 /// </summary>
 internal sealed class AdServiceRig : IDisposable
 {
@@ -17,7 +17,6 @@ internal sealed class AdServiceRig : IDisposable
 
     public AdServiceRig(bool installSdk = true, bool withTemplate = true, string? initError = null, AdSettings? settings = null)
     {
-        TapsellPlusManager.ResetInstance();
         Harness = new SceneHarness();
         Sdk = new ScriptedAdSdk { InitError = initError };
         if (installSdk)
@@ -50,7 +49,7 @@ internal sealed class AdServiceRig : IDisposable
 
     public ScriptedAdSdk Sdk { get; }
 
-    public TapsellPlusManager Service => TapsellPlusManager.Instance ?? throw new InvalidOperationException("No live service.");
+    public TapsellPlusManager Service => TapsellPlusManager.Of(Harness.Engine) ?? throw new InvalidOperationException("No live service.");
 
     /// <summary>Counts the rewards paid through <see cref="Reward"/>.</summary>
     public int Rewards { get; private set; }
@@ -76,7 +75,6 @@ internal sealed class AdServiceRig : IDisposable
 
     public void Dispose()
     {
-        TapsellPlusManager.ResetInstance();
         Harness.Dispose();
     }
 }

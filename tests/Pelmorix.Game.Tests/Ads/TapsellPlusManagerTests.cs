@@ -1,3 +1,4 @@
+using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Ads;
 using Pelmorix.Platform.Ads;
 using static Pelmorix.Game.Tests.Ads.AdServiceRig;
@@ -32,6 +33,23 @@ public sealed class TapsellPlusManagerTests
             Assert.Null(rig.Harness.Scene!.FindIncludingInactive(AdServiceBuilder.NodeName));
             Assert.True(rig.Harness.Scene!.Find("Screen")!.GetComponent<AwakeProbe>()!.Woken);
             Assert.Empty(rig.Harness.Problems);
+        }
+
+        [Fact]
+        public void Each_engine_keeps_its_own_service_so_a_new_engine_starts_with_none()
+        {
+            using var rig = new AdServiceRig();
+            var first = rig.Service;
+
+            using var other = new SceneHarness();
+
+            Assert.Null(TapsellPlusManager.Instance);
+            Assert.Null(TapsellPlusManager.Of(other.Engine));
+            Assert.Same(first, TapsellPlusManager.Of(rig.Harness.Engine));
+
+            rig.Harness.Engine.Destroy(first.Node);
+            rig.Step();
+            Assert.Null(TapsellPlusManager.Of(rig.Harness.Engine));
         }
 
         [Fact]

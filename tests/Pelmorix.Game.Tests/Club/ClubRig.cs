@@ -2,7 +2,6 @@ using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
-using Pelmorix.Game.Ads;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
@@ -16,7 +15,6 @@ internal sealed class ClubRig : IDisposable
 {
     public ClubRig(Action<KeyValueStore>? seed = null, bool withShop = false)
     {
-        TapsellPlusManager.ResetInstance();
         H = new SceneHarness();
         LocalRewardedVideoNetwork.Install(H.Engine, new AdSettings { LatencySeconds = 0.5f });
         SceneList.Register(H.Engine);
@@ -72,7 +70,6 @@ internal sealed class ClubRig : IDisposable
 
     public void Dispose()
     {
-        TapsellPlusManager.ResetInstance();
         H.Dispose();
     }
 }

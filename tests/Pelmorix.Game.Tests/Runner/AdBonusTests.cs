@@ -71,7 +71,6 @@ public sealed class AdBonusTests
 
     private static RunScene GameOver(IRewardedVideoSdk? sdk, int coins)
     {
-        TapsellPlusManager.ResetInstance();
         var run = RunScene.Load(TallyTests.FirstLaunch);
         if (sdk != null)
         {

@@ -1,3 +1,5 @@
+using Pelmorix.Game.Track;
+
 namespace Pelmorix.Game.Tests.Runner;
 
 public sealed class AllocationTests
@@ -26,6 +28,8 @@ public sealed class AllocationTests
         }
 
         r.distanceText = null;
+        // The world bend starts a new blend every five seconds (one routine each time); the frames measured are the run's.
+        run.H.Engine.FindObjectOfType<CurvedWorld>()!.Enabled = false;
         run.H.Step(300);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Pelmorix.Engine.Storage;
+using Pelmorix.Game.Scenes.Street;
 
 namespace Pelmorix.Game.Tests.Runner;
 
@@ -36,8 +37,10 @@ public sealed class FullRunTests
         r.OnCloseSaveMePanel();
         run.RunUntil(() => r.retryButton!.ActiveSelf, 10f);
 
+        // The ball starts on the starting strip, before the street's first chunk.
         var metres = (int)r.distanceTraveled;
-        Assert.InRange(metres, 140, 160);
+        var strip = (int)-StreetLayout.BallStartZ;
+        Assert.InRange(metres, strip + 140, strip + 160);
         Assert.Equal(metres.ToString(CultureInfo.InvariantCulture), r.End_distanceText!.Text);
         Assert.Equal("6", r.End_coinText!.Text);
         Assert.Equal("1,406", r.totalCoinsText!.Text);
@@ -60,7 +63,7 @@ public sealed class FullRunTests
         run.RunUntil(() => r.isStarted, 1f);
         Assert.True(r.distanceTraveled < 0.01f);
         Assert.Equal((1, 0, 0), (r.currentLine, r.coinCount, r.saveMeUseCount));
-        Assert.Equal(0f, run.Ball.Position.Z);
+        Assert.Equal(StreetLayout.BallStartZ, run.Ball.Position.Z);
         Assert.Equal(0f, run.Ground!.activeChunks[0].Position.Z);
         Assert.Contains("ResetGround", run.H.Messages);
         Assert.Equal(after, Snapshot(run.Store));

@@ -1,3 +1,5 @@
+using Pelmorix.Game.Scenes.Audio;
+
 namespace Pelmorix.Game.Tests.Runner;
 
 public sealed class HazardTests
@@ -96,7 +98,7 @@ public sealed class HazardTests
         run.Runner.OnSpecialObjectCollected(run.Contact("Shield").Node, "Shield");
         Assert.True(run.Runner.isShieldActive);
         Assert.Equal(800f, run.Lowpass);
-        Assert.Equal("Shield On", run.ShieldSound.Clip!.Name);
+        Assert.Equal(RunAudio.ShieldOn, run.ShieldSound.Clip!.Name);
 
         // The first wall stands halfway along the first chunk, reached near the end of the countdown.
         if (side)
@@ -123,7 +125,7 @@ public sealed class HazardTests
         Assert.True(run.Runner.Boosters_Object!.ActiveSelf);
         Assert.False(run.Runner.activeBoosters.ContainsKey("Shield"));
         Assert.Equal(22000f, run.Lowpass);
-        Assert.Equal("Shield Off", run.ShieldSound.Clip.Name);
+        Assert.Equal(RunAudio.ShieldOff, run.ShieldSound.Clip.Name);
         Assert.Contains("DeactivateShield", run.H.Messages);
 
         var z = run.Ball.Position.Z;

@@ -48,17 +48,17 @@ public sealed class PickupTests
         Assert.False(coin.ActiveSelf);
         Assert.Equal("1", run.Runner.coinText!.Text);
         Assert.Equal(plays + 1, run.Runner.Coin_Pickup.PlayCount);
-        var burst = run.Runner.cameraReference!.Find("Coin Burst");
+        var burst = run.Runner.cameraReference!.Find(run.Runner.coinBurstTemplate!.Name);
         Assert.NotNull(burst);
         Assert.True(burst!.GetComponent<ParticleEffect>()!.IsPlaying);
 
         run.H.RunFor(0.55f);
         Assert.True(burst.IsDestroyed);
-        Assert.Null(run.Runner.cameraReference.Find("Coin Burst"));
+        Assert.Null(run.Runner.cameraReference.Find(run.Runner.coinBurstTemplate.Name));
     }
 
     [Fact]
-    public void The_magnet_pulls_a_coin_in_another_lane_at_ten_units_per_second()
+    public void The_magnet_pulls_a_coin_in_another_lane_at_its_pull_speed()
     {
         using var run = RunScene.Load();
         run.StartAndRoll();
@@ -70,7 +70,7 @@ public sealed class PickupTests
 
         run.H.Step();
         var step = coin.Position - before;
-        Assert.Equal(10f * run.H.FrameTime, step.Length(), 4);
+        Assert.Equal(run.Runner.magnetForce * run.H.FrameTime, step.Length(), 4);
         var towardsBall = Vector3.Normalize(run.Ball.Position - before);
         Assert.True(Vector3.Dot(Vector3.Normalize(step), towardsBall) > 0.99f, "the coin moves towards the ball");
         Assert.Equal(farBefore, far.Position);

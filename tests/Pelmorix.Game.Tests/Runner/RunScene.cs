@@ -2,22 +2,20 @@ using System.Numerics;
 using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Physics;
-using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
-using Pelmorix.Engine.UI;
-using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
+using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Scenes.Street;
 using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Tests.Runner;
 
 /// <summary>
-/// A minimal run scene for headless tests: a ball holder with balls (rigid body, sphere collider, collision
-/// handler), every label, bar, button, panel and sound the run controller drives, three boosters with a
-/// three-slot bar, the shield's sound object, a main camera with an animator and, on request, a street laid
-/// from pools. Obstacles can be dropped in front of the ball while the scene runs.
+/// The shipped run scene for headless tests, built by the game's own builder without the rewarded-ad service and,
+/// on request, on a street of the test's item groups (none: the ball rolls on nothing and meets only what a test
+/// places). Obstacles can be dropped in front of the ball while the scene runs.
 /// </summary>
 internal sealed class RunScene : IDisposable
 {
@@ -32,17 +30,13 @@ internal sealed class RunScene : IDisposable
     /// <summary>Item group of the street: nothing in the way.</summary>
     public const string Empty = "Empty";
 
-    public const float ChunkLength = 40f;
-
-    private static readonly string[] s_boosterNames = ["Magnet", "DoubleScore", "Shield"];
+    public const float ChunkLength = StreetLayout.ChunkLength;
 
     private readonly string[] _itemGroups;
-    private readonly int _ballCount;
 
-    private RunScene(SceneHarness harness, int ballCount, string[] itemGroups)
+    private RunScene(SceneHarness harness, string[] itemGroups)
     {
         H = harness;
-        _ballCount = ballCount;
         _itemGroups = itemGroups;
         H.Engine.Scenes.Register(new SceneDefinition(Name, Build));
     }
@@ -53,25 +47,25 @@ internal sealed class RunScene : IDisposable
 
     public BallRunner Runner { get; private set; } = null!;
 
-    public Node Holder { get; private set; } = null!;
+    public Node Holder => Runner.ballHolder!;
 
-    public Node[] Balls { get; private set; } = [];
+    public Node[] Balls => Runner.ballTypes;
 
     public Node Ball => Runner.balltransform!;
 
     public Animator CameraAnimator { get; private set; } = null!;
 
-    public GroundManager? Ground { get; private set; }
+    public GroundManager? Ground => Runner.groundManager;
 
     public AudioSource ShieldSound { get; private set; } = null!;
 
     /// <summary>The scene's mixer cut-off parameter as the shield sets it.</summary>
-    public float Lowpass => H.Engine.Audio.Mixer.GetFloat("Shield_Lowpass", out var v) ? v : float.NaN;
+    public float Lowpass => H.Engine.Audio.Mixer.GetFloat(ShieldEffect.LowpassParameter, out var v) ? v : float.NaN;
 
     /// <summary>Builds and loads the scene; <paramref name="seed"/> is applied to the store first (it runs before scene creation).</summary>
-    public static RunScene Load(Action<KeyValueStore>? seed = null, int ballCount = 2, params string[] street)
+    public static RunScene Load(Action<KeyValueStore>? seed = null, params string[] street)
     {
-        var scene = new RunScene(new SceneHarness(), ballCount, street);
+        var scene = new RunScene(new SceneHarness(), street);
         seed?.Invoke(scene.Store);
         scene.H.Load(Name);
         return scene;
@@ -144,168 +138,19 @@ internal sealed class RunScene : IDisposable
 
     private void Build(Scene scene)
     {
-        var runnerNode = scene.Add("Ball Runner");
-        var runner = new BallRunner();
-
-        Holder = scene.Add("Ball Holder");
-        Holder.Position = new Vector3(0f, 0.5f, 0f);
-        Balls = new Node[_ballCount];
-        for (var i = 0; i < _ballCount; i++)
+        BallRunnerScene.Build(scene, new RunSceneOptions
         {
-            var ball = Holder.AddChild("Ball " + i, "Ball");
-            ball.AddComponent(new Rigidbody());
-            ball.AddComponent(new SphereCollider { Radius = 0.5f });
-            ball.AddComponent(new BallCollisionHandler());
-            Balls[i] = ball;
-        }
-
-        runner.ballTypes = Balls;
-        runner.ballHolder = Holder;
-
-        var ui = scene.Add("UI");
-        runner.startButton = Button(ui, "Start").Node;
-        runner.pausePanel = Panel(ui, "Pause Panel");
-        runner.countdownText = Label(ui, "Countdown");
-        runner.countdownText.Node.SetActive(false);
-        runner.distanceText = Label(ui, "Distance");
-        runner.coinText = Label(ui, "Coins");
-        runner.goalText = Label(ui, "Goals");
-        runner.Sound_Button = Button(ui, "Sound On").Node;
-        runner.No_Sound_Button = Button(ui, "Sound Off").Node;
-        runner.Move_Left_Button = Button(ui, "Left").Node;
-        runner.Move_Right_Button = Button(ui, "Right").Node;
-
-        runner.SaveMe_Panel = Panel(ui, "Save Me");
-        runner.SaveMe_TimeSlider = Bar(runner.SaveMe_Panel, "Time");
-        runner.SaveMe_TimeSlider_Text = Label(runner.SaveMe_Panel, "Seconds");
-        runner.SaveMe_TimeSlider_Text.Text = "5";
-        runner.SaveMe_RetryButton = Button(runner.SaveMe_Panel, "Retry");
-        runner.SaveMe_TicketNumber = Label(runner.SaveMe_Panel, "Price");
-
-        var lose = Panel(ui, "Lose Panel");
-        runner.losePanel = lose;
-        runner.End_distanceText = Label(lose, "End Distance");
-        runner.End_coinText = Label(lose, "End Coins");
-        runner.totalCoinsText = Label(lose, "Total Coins");
-        runner.exp_Level = Label(lose, "Level");
-        runner.exp_Number = Label(lose, "Experience");
-        runner.expSlider = Bar(lose, "Experience Bar");
-        runner.skipAnimationButton = Button(lose, "Skip").Node;
-        runner.skipAnimationButton.SetActive(false);
-        runner.bestRecordStar = Panel(ui, "Best Star");
-        runner.retryButton = Button(lose, "Retry Run").Node;
-        runner.retryButton.SetActive(false);
-        runner.homeButton = Button(lose, "Home").Node;
-        runner.homeButton.SetActive(false);
-
-        var levelUp = Panel(ui, "Level Up");
-        runner.levelUpCongratsPanel = levelUp;
-        runner.levelUpPanel_LevelNumber = Label(levelUp, "New Level");
-        runner.levelUpPanel_CoinNumber = Label(levelUp, "Reward Coins");
-        runner.levelUpPanel_GemNumber = Label(levelUp, "Reward Gems");
-        runner.levelUpPanel_TicketNumber = Label(levelUp, "Reward Tickets");
-
-        runner.doubleCoinAdPanel = Panel(lose, "Ad Bonus");
-        runner.doubleCoinAdButton = Button(runner.doubleCoinAdPanel, "Watch");
-        runner.doubleCoinRewardedText = Panel(runner.doubleCoinAdPanel, "Rewarded");
-        runner.gameOverZoneId = "0123456789abcdef01234567";
-
-        runner.coinsText = Label(ui, "Balance Coins");
-        runner.GemsText = Label(ui, "Balance Gems");
-        runner.TicketsText = Label(ui, "Balance Tickets");
-        runner.BestDistanceNumber = Label(ui, "Best Distance");
-        runner.First_exp_Level = Label(ui, "Start Level");
-        runner.First_exp_Number = Label(ui, "Start Experience");
-        runner.First_expSlider = Bar(ui, "Start Experience Bar");
-        runner.GiveStarPanel = Panel(ui, "Give Star");
-
-        var audio = scene.Add("Audio");
-        runner.countdownAudioSource = Source(audio, "Countdown");
-        runner.countBeep = Clip("Beep");
-        runner.goSound = Clip("Go");
-        runner.BG_Music = Source(audio, "Music");
-        runner.BG_Music.Loop = true;
-        runner.Moving_Whoosh = Source(audio, "Whoosh");
-        runner.Coin_Pickup = Source(audio, "Coin");
-        runner.Dizzy_SE = Source(audio, "Dizzy");
-        runner.GameOverSE = Source(audio, "Crash");
-        runner.SpecialObject_Pickup = Source(audio, "Pickup");
-        runner.bestRecordSound = Source(audio, "Record");
-
-        runner.dizzyEffect = Panel(Balls[0], "Dizzy Effect");
-        runner.New_Life_Effect = Panel(Holder, "New Life Effect");
-        runner.cameraReference = scene.Add("Camera Reference");
-        runner.coinBurstTemplate = new Template("Coin Burst", _ =>
-        {
-            var burst = new Node("Coin Burst");
-            burst.AddComponent(new ParticleEffect { PlayOnEnable = false });
-            return burst;
+            Street = _itemGroups.Length > 0 ? _ => Street() : null,
+            WithStreet = _itemGroups.Length > 0,
+            WithAdService = false,
         });
-
-        BuildBoosters(scene, runner, ui);
-
-        var shield = scene.Add("ShieldAudioEffect");
-        ShieldSound = Source(shield, "Shield Sound");
-        shield.AddComponent(new ShieldEffect
-        {
-            shieldAudioSource = ShieldSound,
-            shieldOnClip = Clip("Shield On"),
-            shieldOffClip = Clip("Shield Off"),
-        });
-
-        var cameraNode = scene.Add("Main Camera", "MainCamera");
-        cameraNode.Position = new Vector3(0f, 4f, -8f);
-        cameraNode.AddComponent(new Camera());
-        CameraAnimator = cameraNode.AddComponent(new Animator());
-        cameraNode.AddComponent(new MainCamera { ballRunner = runner });
-
-        Ground = _itemGroups.Length > 0 ? BuildStreet(scene, runner) : null;
-        runner.groundManager = Ground;
-
-        // Last, as an editor's scene would hold it anywhere: the controller finds everything it needs by reference.
-        runnerNode.AddComponent(runner);
-        Runner = runner;
+        Runner = scene.FindObjectOfType<BallRunner>(includeInactive: true)!;
+        CameraAnimator = scene.Root.FindWithTag(Tags.MainCamera)!.GetComponent<Animator>()!;
+        ShieldSound = scene.FindObjectOfType<ShieldEffect>(includeInactive: true)!.shieldAudioSource!;
     }
 
-    private static void BuildBoosters(Scene scene, BallRunner runner, Node ui)
-    {
-        var bar = Panel(ui, "Boosters");
-        runner.Boosters_Object = bar;
-        var slots = new List<UiBar>();
-        var icons = new Node?[s_boosterNames.Length][];
-        for (var b = 0; b < s_boosterNames.Length; b++)
-        {
-            icons[b] = new Node?[3];
-        }
-
-        for (var s = 0; s < 3; s++)
-        {
-            var slot = Bar(bar, "Slot " + s);
-            slot.Node.SetActive(false);
-            slots.Add(slot);
-            for (var b = 0; b < s_boosterNames.Length; b++)
-            {
-                icons[b][s] = Panel(slot.Node, s_boosterNames[b] + " Icon");
-            }
-        }
-
-        runner.boosterSliders = slots;
-        var effects = scene.Add("Ball Effects");
-        for (var b = 0; b < s_boosterNames.Length; b++)
-        {
-            var name = s_boosterNames[b];
-            runner.boostersInfo.Add(new BoosterInfo
-            {
-                boosterName = name,
-                boosterIcons = icons[b],
-                ballEffect = Panel(effects, name + " Effect"),
-                sliderColor = new Color(0.1f * (b + 1), 0.5f, 0.9f),
-                durationKey = StoredKeys.PowerUpDuration(name),
-            });
-        }
-    }
-
-    private GroundManager BuildStreet(Scene scene, BallRunner runner)
+    /// <summary>One plain chunk carrying the test's item groups, no special items and no starting strip.</summary>
+    private StreetContent Street()
     {
         var street = new Template("Street", _ =>
         {
@@ -314,24 +159,14 @@ internal sealed class RunScene : IDisposable
             chunk.AddChild("Point1");
             return chunk;
         });
-        var groundPool = scene.Add("Ground Pool").AddComponent(new ObjectPool());
-        groundPool.pools.Add(new Pool { name = "Street", prefab = street, initialSize = 8 });
-        var itemPool = scene.Add("Item Pool").AddComponent(new ObjectPool());
-        foreach (var name in _itemGroups)
+        var groups = new StreetPiece[_itemGroups.Length];
+        for (var i = 0; i < groups.Length; i++)
         {
-            itemPool.pools.Add(new Pool { name = name, prefab = new Template(name, _ => ItemGroup(name)), initialSize = 8 });
+            var name = _itemGroups[i];
+            groups[i] = new StreetPiece(name, new Template(name, _ => ItemGroup(name)));
         }
 
-        var ground = scene.Add("Ground").AddComponent(new GroundManager());
-        ground.ballRunner = runner;
-        ground.groundPrefabs = [street];
-        ground.groundNames = ["Street"];
-        ground.itemNames = _itemGroups;
-        ground.groundPool = groundPool;
-        ground.itemPool = itemPool;
-        ground.curveAngle = 0f;
-        ground.chunkLength = ChunkLength;
-        return ground;
+        return new StreetContent([new StreetPiece("Street", street)], groups, [], Startway: false);
     }
 
     private static Node ItemGroup(string name)
@@ -343,7 +178,7 @@ internal sealed class RunScene : IDisposable
                 var holder = group.AddChild("Coin Holder");
                 for (var i = 0; i < 3; i++)
                 {
-                    var coin = holder.AddChild("Coin", "Coin");
+                    var coin = holder.AddChild("Coin", Tags.Coin);
                     coin.LocalPosition = new Vector3(0f, 0.5f, 8f + (4f * i));
                     coin.AddComponent(new SphereCollider { Radius = 0.4f });
                 }
@@ -364,32 +199,8 @@ internal sealed class RunScene : IDisposable
 
     private static void Keeper(Node group, int lane, float z)
     {
-        var keeper = group.AddChild("Goalkeeper", "goaler");
+        var keeper = group.AddChild("Goalkeeper", Tags.Goaler);
         keeper.LocalPosition = new Vector3(LaneX(lane), 0.5f, z);
         keeper.AddComponent(new BoxCollider { Size = new Vector3(1.5f, 2f, 0.5f) });
     }
-
-    private static UiLabel Label(Node parent, string name) => parent.AddChild(name).AddComponent(new UiLabel());
-
-    private static UiBar Bar(Node parent, string name) => parent.AddChild(name).AddComponent(new UiBar());
-
-    private static UiButton Button(Node parent, string name)
-    {
-        var node = parent.AddChild(name);
-        node.AddChild("Text").AddComponent(new UiLabel());
-        return node.AddComponent(new UiButton());
-    }
-
-    private static Node Panel(Node parent, string name)
-    {
-        var node = parent.AddChild(name);
-        node.SetActive(false);
-        return node;
-    }
-
-    private static AudioSource Source(Node parent, string name) =>
-        parent.AddChild(name).AddComponent(new AudioSource { Clip = Clip(name) });
-
-    // A tenth of a second of silence: enough for the sources to report what plays.
-    private static AudioClip Clip(string name) => new(name, new float[4410]);
 }

@@ -27,11 +27,10 @@ public sealed class SceneStartTests
                 store.SetFloat("BallSpeed_2", 2f);
                 store.SetFloat("BallAccuracy_2", 3f);
                 store.SetFloat("BallRotationSpeed_2", 30f);
-            },
-            ballCount: 3);
+            });
         var r = run.Runner;
         Assert.Same(run.Balls[2], r.balltransform);
-        Assert.Equal([false, false, true], Array.ConvertAll(run.Balls, b => b.ActiveSelf));
+        Assert.Equal([2], Enumerable.Range(0, run.Balls.Length).Where(i => run.Balls[i].ActiveSelf));
         Assert.Same(r, run.Balls[2].GetComponent<BallCollisionHandler>()!.ballRunner);
         Assert.Null(run.Balls[0].GetComponent<BallCollisionHandler>()!.ballRunner);
         Assert.Equal((14f, 11f, 30f), (r.currentSpeed, r.finalLineChangeSpeed, r.rotationSpeed));
@@ -48,7 +47,7 @@ public sealed class SceneStartTests
     [Fact]
     public void An_out_of_range_ball_index_is_logged_and_the_scene_still_starts()
     {
-        using var run = RunScene.Load(store => store.SetInt("Ball_Type_Number", 5));
+        using var run = RunScene.Load(store => store.SetInt("Ball_Type_Number", Content.Balls.All.Count));
         Assert.Contains("Error: Ball type index is out of range!", run.H.Problems);
         Assert.Null(run.Runner.balltransform);
         Assert.Null(run.Runner.GetActiveBall());

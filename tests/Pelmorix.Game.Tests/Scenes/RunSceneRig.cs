@@ -1,6 +1,5 @@
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Testing;
-using Pelmorix.Game.Ads;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Track;
@@ -13,7 +12,6 @@ internal sealed class RunSceneRig : IDisposable
 {
     public RunSceneRig(ulong seed = 7, Action<SceneHarness>? beforeLoad = null)
     {
-        TapsellPlusManager.ResetInstance();
         Harness = new SceneHarness(seed);
         LocalRewardedVideoNetwork.Install(Harness.Engine, new AdSettings { LatencySeconds = 0.5f });
         SceneList.Register(Harness.Engine);
@@ -37,7 +35,6 @@ internal sealed class RunSceneRig : IDisposable
 
     public void Dispose()
     {
-        TapsellPlusManager.ResetInstance();
         Harness.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Game.Content;
 using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Scenes.Street;
@@ -30,35 +29,25 @@ public sealed class StreetPools
     /// <summary>Copies per chunk pool for the track controller's values.</summary>
     public static int ChunkCopies(GroundManager m) => GroundManager.RequiredChunkCopies(m.chunkLength, m.safeZone, m.safeZoneSpawn, m.initialChunks);
 
-    public static StreetPools Build(Scene scene, StreetMaterials m)
+    /// <summary>The pools of <paramref name="content"/> and the track controller laying the street from them.</summary>
+    public static StreetPools Build(Scene scene, StreetContent content)
     {
         var manager = new GroundManager { curveAngle = 0f, heightIncrement = 0f };
         var chunkCopies = ChunkCopies(manager);
         var itemCopies = GroundManager.RequiredItemGroupCopies(chunkCopies);
         var specialCopies = GroundManager.RequiredSpecialItemCopies(chunkCopies, manager.specialItemSpawnMin);
 
-        var ground = AddPool(scene, "Ground_Pool");
-        var zoneTemplates = new Template[Zones.All.Count];
-        for (var i = 0; i < zoneTemplates.Length; i++)
+        var ground = AddPool(scene, "Ground_Pool", content.Chunks, chunkCopies);
+        var items = AddPool(scene, "Item_Pool", content.ItemGroups, itemCopies);
+        var specials = AddPool(scene, "SpecialItem_Pool", content.SpecialItems, specialCopies);
+
+        var chunkTemplates = new Template[content.Chunks.Count];
+        for (var i = 0; i < chunkTemplates.Length; i++)
         {
-            zoneTemplates[i] = ChunkTemplates.Create(Zones.All[i], m);
-            ground.pools.Add(new Pool { name = Zones.All[i].PoolName, prefab = zoneTemplates[i], initialSize = chunkCopies });
+            chunkTemplates[i] = content.Chunks[i].Template;
         }
 
-        var items = AddPool(scene, "Item_Pool");
-        for (var i = 0; i < ItemGroups.All.Count; i++)
-        {
-            var group = ItemGroups.All[i];
-            items.pools.Add(new Pool { name = group.PoolName, prefab = ItemGroupTemplates.Create(group, i, m), initialSize = itemCopies });
-        }
-
-        var specials = AddPool(scene, "SpecialItem_Pool");
-        foreach (var item in SpecialItems.All)
-        {
-            specials.pools.Add(new Pool { name = item.PoolName, prefab = SpecialItemTemplates.Create(item, m), initialSize = specialCopies });
-        }
-
-        manager.groundPrefabs = zoneTemplates;
+        manager.groundPrefabs = chunkTemplates;
         manager.groundNames = Names(ground);
         manager.itemNames = Names(items);
         manager.specialItemNames = Names(specials);
@@ -69,7 +58,16 @@ public sealed class StreetPools
         return new StreetPools(ground, items, specials, manager);
     }
 
-    private static ObjectPool AddPool(Scene scene, string name) => scene.Add(name).AddComponent(new ObjectPool());
+    private static ObjectPool AddPool(Scene scene, string name, IReadOnlyList<StreetPiece> pieces, int copies)
+    {
+        var pool = scene.Add(name).AddComponent(new ObjectPool());
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            pool.pools.Add(new Pool { name = pieces[i].Name, prefab = pieces[i].Template, initialSize = copies });
+        }
+
+        return pool;
+    }
 
     private static string[] Names(ObjectPool pool)
     {
