@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Pelmorix.Desktop.Tests.Hosting;
 
 namespace Pelmorix.Desktop.Tests.Fonts;
 
@@ -31,7 +31,7 @@ public sealed class FontBuildStepTests
                 </Project>
                 """);
 
-            var (exit, output) = Run(checkout, "msbuild", "fonts.proj", "-nologo", "-v:m", "-nodeReuse:false");
+            var (exit, output) = GameProcess.Dotnet(checkout, new Dictionary<string, string?>(), "msbuild", "fonts.proj", "-nologo", "-v:m", "-nodeReuse:false");
 
             Assert.True(exit == 0, output);
             foreach (var file in new[] { "Vazirmatn-Regular.ttf", "Vazirmatn-Bold.ttf", "OFL.txt" })
@@ -56,28 +56,5 @@ public sealed class FontBuildStepTests
         }
 
         throw new InvalidOperationException("no checkout above " + AppContext.BaseDirectory);
-    }
-
-    private static (int ExitCode, string Output) Run(string folder, params string[] args)
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        var start = new ProcessStartInfo(!string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet")
-        {
-            WorkingDirectory = folder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["DOTNET_CLI_TELEMETRY_OPTOUT"] = "1";
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(3)), "msbuild did not finish");
-        return (process.ExitCode, stdout.Result + stderr);
     }
 }
