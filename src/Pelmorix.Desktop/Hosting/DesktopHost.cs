@@ -291,7 +291,8 @@ internal sealed class DesktopHost
     /// </summary>
     private static unsafe void OpenWindow(int width, int height) => Raylib.InitWindow(width, height, (sbyte*)WindowTitle);
 
-    private static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("پلموریکس");
+    /// <summary>The game's name on every window it opens, in native memory for the whole process.</summary>
+    internal static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("پلموریکس");
 
     private void OnCloseSignal(PosixSignalContext context)
     {
