@@ -66,6 +66,12 @@ internal sealed class DesktopHost
         {
             return RunChecked(log);
         }
+        catch (Exception ex)
+        {
+            // A fault while starting (the sound device, the fonts): logged on one line, and the process ends in order.
+            log.Error("The game stopped on an error: " + ex);
+            return 1;
+        }
         finally
         {
             log.Dispose();

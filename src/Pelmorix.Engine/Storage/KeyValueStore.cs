@@ -305,6 +305,11 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
+        if (IsDirty)
+        {
+            _backend.PrepareToClose();
+        }
+
         Save();
         _disposed = true;
         _backend.Dispose();

@@ -19,6 +19,9 @@ public sealed class SqliteStoreBackend : IStoreBackend
     /// <summary>How long a flush waits for another program's lock on the file before it gives up, in milliseconds.</summary>
     private const int BusyTimeoutMilliseconds = 20;
 
+    /// <summary>How long the flush at close waits for such a lock, in milliseconds: the game is closing, no frame waits.</summary>
+    private const int CloseBusyTimeoutMilliseconds = 2000;
+
     private const string CreateTableSql =
         "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID";
 
@@ -182,6 +185,9 @@ public sealed class SqliteStoreBackend : IStoreBackend
             throw;
         }
     }
+
+    /// <summary>The last flush may wait up to <see cref="CloseBusyTimeoutMilliseconds"/> for a file another program holds.</summary>
+    public void PrepareToClose() => raw.sqlite3_busy_timeout(_connection.Handle, CloseBusyTimeoutMilliseconds);
 
     public void Dispose() => _connection.Dispose();
 
