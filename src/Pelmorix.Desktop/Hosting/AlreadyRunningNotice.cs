@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Pelmorix.Desktop.Text;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.UI;
@@ -23,8 +22,6 @@ internal static class AlreadyRunningNotice
     private const int Width = 720;
     private const int Height = 220;
 
-    private static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("پلموریکس");
-
     /// <summary>Tells the player; <paramref name="consoleOnly"/> leaves the window out (tests, scripted runs).</summary>
     public static void Show(Log log, string folder, bool consoleOnly)
     {
@@ -38,7 +35,7 @@ internal static class AlreadyRunningNotice
     private static unsafe void ShowWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, (sbyte*)WindowTitle);
+        Raylib.InitWindow(Width, Height, (sbyte*)DesktopHost.WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             return;

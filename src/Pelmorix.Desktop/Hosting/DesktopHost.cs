@@ -66,6 +66,12 @@ internal sealed class DesktopHost
         {
             return RunChecked(log);
         }
+        catch (Exception ex)
+        {
+            // A fault while starting (the sound device, the fonts): logged on one line, and the process ends in order.
+            log.Error("The game stopped on an error: " + ex);
+            return 1;
+        }
         finally
         {
             log.Dispose();
@@ -291,7 +297,8 @@ internal sealed class DesktopHost
     /// </summary>
     private static unsafe void OpenWindow(int width, int height) => Raylib.InitWindow(width, height, (sbyte*)WindowTitle);
 
-    private static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("پلموریکس");
+    /// <summary>The game's name on every window it opens, in native memory for the whole process.</summary>
+    internal static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("پلموریکس");
 
     private void OnCloseSignal(PosixSignalContext context)
     {

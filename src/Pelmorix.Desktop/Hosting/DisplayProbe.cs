@@ -10,8 +10,11 @@ namespace Pelmorix.Desktop.Hosting;
 /// </summary>
 internal static class DisplayProbe
 {
-    /// <summary>Null when a window can be opened; otherwise the one line to tell the user.</summary>
-    public static string? Problem() => Problem(Environment.GetEnvironmentVariable, CanConnectToX);
+    // Asked once per process, on one thread: the X library is not safe to call from several threads at once.
+    private static readonly Lazy<string?> s_problem = new(() => Problem(Environment.GetEnvironmentVariable, CanConnectToX), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Null when a window can be opened; otherwise the one line to tell the user. Asked once per process.</summary>
+    public static string? Problem() => s_problem.Value;
 
     /// <summary>The check with the environment and the X connection passed in, for tests.</summary>
     internal static string? Problem(Func<string, string?> environment, Func<string, bool?> canConnectToX)

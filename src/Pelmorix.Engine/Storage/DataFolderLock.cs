@@ -33,35 +33,31 @@ public sealed class DataFolderLock : IDisposable
             held = new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
             return DataFolderLockResult.Acquired;
         }
-        catch (UnauthorizedAccessException)
-        {
-            // A read-only folder may still hold a lock file from before: a read handle locks as well.
-            if (File.Exists(path))
-            {
-                try
-                {
-                    held = new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
-                    return DataFolderLockResult.Acquired;
-                }
-                catch (IOException e) when (IsHeldElsewhere(e))
-                {
-                    return DataFolderLockResult.HeldElsewhere;
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    return Unavailable(log, path, e);
-                }
-            }
-
-            return Unavailable(log, path, null);
-        }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
             return DataFolderLockResult.HeldElsewhere;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Unavailable(log, path, e);
+            // A read-only folder or medium may still hold a lock file from before: a read handle locks as well.
+            if (!File.Exists(path))
+            {
+                return Unavailable(log, path, e);
+            }
+
+            try
+            {
+                held = new DataFolderLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+                return DataFolderLockResult.Acquired;
+            }
+            catch (IOException again) when (IsHeldElsewhere(again))
+            {
+                return DataFolderLockResult.HeldElsewhere;
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                return Unavailable(log, path, again);
+            }
         }
     }
 
@@ -71,9 +67,9 @@ public sealed class DataFolderLock : IDisposable
     // The sharing violation .NET reports on every platform for a file another process holds exclusively.
     private static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is 32 or 33 || e.HResult == 11;
 
-    private static DataFolderLockResult Unavailable(Log log, string path, Exception? e)
+    private static DataFolderLockResult Unavailable(Log log, string path, Exception e)
     {
-        log.Warning("[Store] Could not lock '" + path + "'" + (e == null ? "" : " (" + e.Message + ")") + "; another copy of the game could share this data folder.");
+        log.Warning("[Store] Could not lock '" + path + "' (" + e.Message + "); another copy of the game could share this data folder.");
         return DataFolderLockResult.Unavailable;
     }
 }

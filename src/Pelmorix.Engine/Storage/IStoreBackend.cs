@@ -9,6 +9,14 @@ public interface IStoreBackend : IDisposable
     /// <summary>Every stored entry. Called once, when the store opens.</summary>
     IReadOnlyList<StoreEntry> LoadAll();
 
+    /// <summary>
+    /// Called once, just before the store's last flush at close: no frame waits on that flush, so a backend may
+    /// wait longer for storage another program holds.
+    /// </summary>
+    void PrepareToClose()
+    {
+    }
+
     /// <summary>What the player must be told about how the backend was opened (a save kept aside, say), or null.</summary>
     StoreNotice? OpeningNotice => null;
 

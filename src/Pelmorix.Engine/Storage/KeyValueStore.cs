@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pelmorix.Engine.Diagnostics;
 
 namespace Pelmorix.Engine.Storage;
@@ -22,6 +23,9 @@ public sealed class KeyValueStore : IDisposable
     // A mismatched read is warned about once per key and kind until the key is written again, so a label
     // that reads a wrong key every frame cannot flood the log file.
     private readonly HashSet<(string Key, StoreKind ReadAs)> _warnedReads = [];
+
+    // Keys whose stored value was out of its sound range, warned about once until written again.
+    private readonly HashSet<string> _warnedRanges = new(StringComparer.Ordinal);
 
     private readonly List<StoreEntry> _upserts = [];
     private readonly List<string> _deletes = [];
@@ -90,6 +94,67 @@ public sealed class KeyValueStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         TryRead(key, StoreKind.Text, out var value) ? value.Text! : defaultValue;
 
+    /// <summary>
+    /// The float under <paramref name="key"/> (or <paramref name="defaultValue"/>) brought into <paramref name="range"/>:
+    /// an infinity or an out-of-range value reads as the nearest end, NaN as the default; the stored value stays as it
+    /// is and is warned about once. Use it for every stored float a rule computes with (speeds, durations, positions).
+    /// </summary>
+    public float GetFloat(string key, float defaultValue, StoreRange range)
+    {
+        var value = GetFloat(key, defaultValue);
+        if (range.Contains(value))
+        {
+            return value;
+        }
+
+        var sound = range.Nearest(value, defaultValue);
+        if (_warnedRanges.Add(key))
+        {
+            _log.Warning(string.Create(CultureInfo.InvariantCulture, $"[Store] Key '{key}' holds {value:R}, outside {range.Min:R} to {range.Max:R}; read as {sound:R}"));
+        }
+
+        return sound;
+    }
+
+    /// <summary>
+    /// The integer under <paramref name="key"/> (or <paramref name="defaultValue"/>) brought into
+    /// <paramref name="min"/> to <paramref name="max"/>, warned about once; for counts that bound a loop or a formula.
+    /// </summary>
+    public int GetInt(string key, int defaultValue, int min, int max)
+    {
+        var value = GetInt(key, defaultValue);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        var sound = Math.Clamp(value, min, max);
+        if (_warnedRanges.Add(key))
+        {
+            _log.Warning(string.Create(CultureInfo.InvariantCulture, $"[Store] Key '{key}' holds {value}, outside {min} to {max}; read as {sound}"));
+        }
+
+        return sound;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="amount"/> (which may be negative) to the integer under <paramref name="key"/> (absent:
+    /// <paramref name="defaultValue"/>), stopping at the 32-bit limits instead of wrapping round, and returns the new value.
+    /// </summary>
+    public int AddInt(string key, int amount, int defaultValue = 0)
+    {
+        var before = GetInt(key, defaultValue);
+        var sum = (long)before + amount;
+        var after = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+        if (after != sum)
+        {
+            _log.Warning(string.Create(CultureInfo.InvariantCulture, $"[Store] Key '{key}' stopped at {after} instead of wrapping ({before} + {amount})"));
+        }
+
+        SetInt(key, after);
+        return after;
+    }
+
     public void SetInt(string key, int value) => Write(key, StoreValue.FromInt(value));
 
     public void SetFloat(string key, float value) => Write(key, StoreValue.FromFloat(value));
@@ -123,6 +188,7 @@ public sealed class KeyValueStore : IDisposable
 
         _values.Clear();
         _warnedReads.Clear();
+        _warnedRanges.Clear();
     }
 
     /// <summary>
@@ -239,6 +305,11 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
+        if (IsDirty)
+        {
+            _backend.PrepareToClose();
+        }
+
         Save();
         _disposed = true;
         _backend.Dispose();
@@ -285,10 +356,15 @@ public sealed class KeyValueStore : IDisposable
 
         _values[key] = value;
         _changed.Add(key);
+        if (_warnedRanges.Count > 0)
+        {
+            _warnedRanges.Remove(key);
+        }
     }
 
     private void ForgetWarnings(string key)
     {
+        _warnedRanges.Remove(key);
         if (_warnedReads.Count == 0)
         {
             return;

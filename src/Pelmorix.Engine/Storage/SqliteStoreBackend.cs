@@ -19,6 +19,9 @@ public sealed class SqliteStoreBackend : IStoreBackend
     /// <summary>How long a flush waits for another program's lock on the file before it gives up, in milliseconds.</summary>
     private const int BusyTimeoutMilliseconds = 20;
 
+    /// <summary>How long the flush at close waits for such a lock, in milliseconds: the game is closing, no frame waits.</summary>
+    private const int CloseBusyTimeoutMilliseconds = 2000;
+
     private const string CreateTableSql =
         "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID";
 
@@ -98,6 +101,19 @@ public sealed class SqliteStoreBackend : IStoreBackend
         var memory = TryOpen(MemoryPath, log).Backend
             ?? throw new InvalidOperationException("SQLite cannot open an in-memory database");
         memory.OpeningNotice = new StoreNotice(StoreNoticeKind.NotSaving, path);
+
+        // A file that could not be opened for writing (a read-only medium, another program's lock) may still be read:
+        // the player plays on with their progress, which this launch then cannot save.
+        if (!attempt.Unreadable && File.Exists(path))
+        {
+            var readable = ReadOnlyCopy(path, log);
+            if (readable.Count > 0)
+            {
+                log.Warning("[Store] Read " + readable.Count.ToString(CultureInfo.InvariantCulture) + " values from '" + path + "' without write access.");
+                memory._opened = readable;
+            }
+        }
+
         return memory;
     }
 
@@ -169,6 +185,9 @@ public sealed class SqliteStoreBackend : IStoreBackend
             throw;
         }
     }
+
+    /// <summary>The last flush may wait up to <see cref="CloseBusyTimeoutMilliseconds"/> for a file another program holds.</summary>
+    public void PrepareToClose() => raw.sqlite3_busy_timeout(_connection.Handle, CloseBusyTimeoutMilliseconds);
 
     public void Dispose() => _connection.Dispose();
 
@@ -274,6 +293,31 @@ public sealed class SqliteStoreBackend : IStoreBackend
             connection?.Dispose();
             return new OpenAttempt(null, e.Message, false, []);
         }
+    }
+
+    /// <summary>Every readable row of a store file opened read-only (as an unchanging file when even that fails); empty when it cannot be read.</summary>
+    private static List<StoreEntry> ReadOnlyCopy(string path, Log log)
+    {
+        foreach (var source in (ReadOnlySpan<string>)[path, new Uri(path).AbsoluteUri + "?immutable=1"])
+        {
+            try
+            {
+                var settings = new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 };
+                using var connection = new SqliteConnection(settings.ToString());
+                connection.Open();
+                var entries = ReadRows(connection, log, salvaging: true);
+                if (entries.Count > 0)
+                {
+                    return entries;
+                }
+            }
+            catch (SqliteException)
+            {
+                // Try the next way of reading it.
+            }
+        }
+
+        return [];
     }
 
     private static OpenAttempt Unreadable(ref SqliteConnection? connection, Log log, string problem, bool salvage)

@@ -1,4 +1,3 @@
-using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 
@@ -12,14 +11,13 @@ namespace Pelmorix.Game.Economy;
 public sealed class Balances
 {
     private readonly KeyValueStore _store;
-    private readonly Log? _log;
     private readonly Dictionary<string, Action<int>?> _listeners = new(StringComparer.Ordinal);
 
-    public Balances(KeyValueStore store, Log? log = null)
+    /// <summary>Balances kept in <paramref name="store"/>; a sum stopped at a limit is warned about in the store's log.</summary>
+    public Balances(KeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         _store = store;
-        _log = log;
     }
 
     /// <summary>The engine's balances, made on first use and shared by every scene after.</summary>
@@ -29,7 +27,7 @@ public sealed class Balances
         var balances = engine.Services.Get<Balances>();
         if (balances == null || !ReferenceEquals(balances._store, engine.Store))
         {
-            balances = new Balances(engine.Store, engine.Log);
+            balances = new Balances(engine.Store);
             engine.Services.Set(balances);
         }
 
@@ -42,15 +40,8 @@ public sealed class Balances
     /// <summary>Adds <paramref name="amount"/> (which may be negative) and returns the new balance.</summary>
     public int Credit(StoreKey<int> key, int amount)
     {
-        var before = _store.Get(key);
-        var sum = (long)before + amount;
-        var after = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
-        if (after != sum)
-        {
-            _log?.Warning($"Balance '{key.Name}' stopped at {after} instead of wrapping ({before} + {amount}).");
-        }
-
-        Write(key, after);
+        var after = _store.Add(key, amount);
+        Notify(key, after);
         return after;
     }
 
@@ -93,6 +84,11 @@ public sealed class Balances
     private void Write(StoreKey<int> key, int value)
     {
         _store.Set(key, value);
+        Notify(key, value);
+    }
+
+    private void Notify(StoreKey<int> key, int value)
+    {
         if (_listeners.TryGetValue(key.Name, out var listeners))
         {
             listeners?.Invoke(value);

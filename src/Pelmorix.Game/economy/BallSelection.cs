@@ -240,8 +240,8 @@ public sealed class BallSelection : Component
     public void UpdateUI()
     {
         var store = Engine.Store;
-        var level = store.Get(StoredKeys.ExpLevel, 1);
-        var exp = store.Get(StoredKeys.ExpNumber);
+        var level = StoredLimits.Level(store, 1);
+        var exp = StoredLimits.Experience(store);
         expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
 
         RestoreResolution(store);

@@ -71,7 +71,7 @@ public sealed class PowerUpManager : Component
             store.Set(durationKey, powerUp.levels[0].durationSeconds);
         }
 
-        UpdateUI(powerUp, store.Get(levelKey));
+        UpdateUI(powerUp, StoredLevel(store, levelKey));
         var button = powerUp.upgradeButtonObject?.GetComponent<UiButton>();
         if (button != null)
         {
@@ -137,8 +137,8 @@ public sealed class PowerUpManager : Component
         ArgumentNullException.ThrowIfNull(powerUp);
         var store = Engine.Store;
         var levelKey = StoredKeys.PowerUpLevel(powerUp.id);
-        var level = store.Get(levelKey);
-        if (level < 0 || level >= powerUp.levels.Count)
+        var level = StoredLevel(store, levelKey);
+        if (level >= powerUp.levels.Count)
         {
             return;
         }
@@ -169,6 +169,9 @@ public sealed class PowerUpManager : Component
             }
         }
     }
+
+    // Upgrade steps bought, never below none: a damaged save cannot index before the first step.
+    private static int StoredLevel(KeyValueStore store, StoreKey<int> levelKey) => store.Get(levelKey, 0, 0, int.MaxValue);
 
     /// <summary>Shows the icon of <paramref name="type"/> when <paramref name="state"/>, hiding the other two; false hides all three.</summary>
     public void SetCurrencyIcons(PowerUp powerUp, CurrencyType type, bool state)

@@ -106,13 +106,26 @@ public sealed partial class BallRunner
         return null;
     }
 
-    private float DurationOf(BoosterInfo info) => Engine.Store.Get(info.durationKey, DefaultBoosterSeconds);
+    private float DurationOf(BoosterInfo info) => Engine.Store.Get(info.durationKey, DefaultBoosterSeconds, StoredLimits.BoosterSeconds);
 
     /// <summary>Starts a booster for its stored duration: a running one restarts in its own slot, otherwise a free or evicted slot.</summary>
     private void ActivateBooster(BoosterInfo info)
     {
         var name = info.boosterName;
         var duration = DurationOf(info);
+        if (duration <= 0f)
+        {
+            // A booster of no duration is over as soon as it starts: a running one of its kind ends, nothing else changes.
+            Engine.Log.Warning("Booster " + name + " has no duration; it ends at once.");
+            ForceDeactivateBooster(name);
+            if (activeBoosters.Count == 0)
+            {
+                Boosters_Object?.SetActive(false);
+            }
+
+            return;
+        }
+
         int slot;
         if (activeBoosters.TryGetValue(name, out var running))
         {

@@ -25,8 +25,8 @@ public sealed partial class BallRunner
     public void UpdateUI()
     {
         var store = Engine.Store;
-        var level = store.Get(StoredKeys.ExpLevel, 1);
-        var exp = store.Get(StoredKeys.ExpNumber);
+        var level = StoredLimits.Level(store, 1);
+        var exp = StoredLimits.Experience(store);
         First_expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
         coinsText?.Text = FormatBalance(store.Get(StoredKeys.Coin));
         GemsText?.Text = FormatBalance(store.Get(StoredKeys.Gem));
@@ -40,8 +40,8 @@ public sealed partial class BallRunner
     private void ShowLevelAtStart()
     {
         var store = Engine.Store;
-        var level = store.Get(StoredKeys.ExpLevel, 0);
-        var exp = store.Get(StoredKeys.ExpNumber);
+        var level = StoredLimits.Level(store, 0);
+        var exp = StoredLimits.Experience(store);
         expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
         exp_Level?.SetNumber(level);
         exp_Number?.SetNumber(exp);

@@ -36,7 +36,7 @@ public sealed partial class BallRunner
             rb.IsKinematic = false;
         }
 
-        rotationSpeed = Engine.Store.Get(StoredKeys.BallRotationSpeed(n), 0f);
+        rotationSpeed = Engine.Store.Get(StoredKeys.BallRotationSpeed(n), 0f, StoredLimits.BallRotation);
         distanceTraveled = 0f;
         distanceText?.SetNumber(0);
         _runSerial++;
@@ -79,8 +79,8 @@ public sealed partial class BallRunner
         // The ball jumped back along the street: the next physics step must not sweep it through the old run.
         rb?.ResetSweep();
 
-        currentSpeed = defaultSpeed + (2f * store.Get(StoredKeys.BallSpeed(n), 1f));
-        rotationSpeed = store.Get(StoredKeys.BallRotationSpeed(n));
+        currentSpeed = defaultSpeed + (2f * store.Get(StoredKeys.BallSpeed(n), 1f, StoredLimits.BallStat));
+        rotationSpeed = store.Get(StoredKeys.BallRotationSpeed(n), StoredLimits.BallRotation);
         coinCount = 0;
         coinText?.SetNumber(0);
 

@@ -88,8 +88,8 @@ public sealed partial class BallRunner
         yield return s_oneSecond;
 
         var store = Engine.Store;
-        var exp = store.Get(StoredKeys.ExpNumber);
-        var level = store.Get(StoredKeys.ExpLevel, 1);
+        var exp = StoredLimits.Experience(store);
+        var level = StoredLimits.Level(store, 1);
         var required = GetRequiredExpForLevel(level);
         var leveledUp = false;
         var shown = 0;
@@ -103,8 +103,8 @@ public sealed partial class BallRunner
             if (skipAnimations)
             {
                 shown = metres;
-                exp = store.Get(StoredKeys.ExpNumber);
-                level = store.Get(StoredKeys.ExpLevel, 1);
+                exp = StoredLimits.Experience(store);
+                level = StoredLimits.Level(store, 1);
                 required = GetRequiredExpForLevel(level);
                 for (var i = 0; i < metres; i++)
                 {

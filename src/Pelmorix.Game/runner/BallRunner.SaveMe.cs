@@ -121,6 +121,6 @@ public sealed partial class BallRunner
         rb?.IsKinematic = false;
         // A ball without a stored speed statistic continues at the base speed.
         var n = Engine.Store.Get(StoredKeys.BallTypeNumber);
-        currentSpeed = defaultSpeed + (2f * Engine.Store.Get(StoredKeys.BallSpeed(n), 0f));
+        currentSpeed = defaultSpeed + (2f * Engine.Store.Get(StoredKeys.BallSpeed(n), 0f, StoredLimits.BallStat));
     }
 }

@@ -121,8 +121,7 @@ public sealed partial class BallRunner : Component, IUpdatable
         store.Set(StoredKeys.Myket, 1);
         store.Set(StoredKeys.CafeBazaar, 0);
 
-        var runs = store.Get(StoredKeys.HowManyRunGame) + 1;
-        store.Set(StoredKeys.HowManyRunGame, runs);
+        var runs = store.Add(StoredKeys.HowManyRunGame, 1);
         Engine.Log.Info("HowManyRunGame: " + runs.ToString(CultureInfo.InvariantCulture));
         ShowRatingPanelIfDue(runs);
 
@@ -192,9 +191,9 @@ public sealed partial class BallRunner : Component, IUpdatable
         rb = ball.GetComponent<Rigidbody>();
 
         var store = Engine.Store;
-        var speed = store.Get(StoredKeys.BallSpeed(n), 1f);
-        var accuracy = store.Get(StoredKeys.BallAccuracy(n));
-        var rolling = store.Get(StoredKeys.BallRotationSpeed(n));
+        var speed = store.Get(StoredKeys.BallSpeed(n), 1f, StoredLimits.BallStat);
+        var accuracy = store.Get(StoredKeys.BallAccuracy(n), StoredLimits.BallStat);
+        var rolling = store.Get(StoredKeys.BallRotationSpeed(n), StoredLimits.BallRotation);
         rotationSpeed = rolling;
         currentSpeed = defaultSpeed + (2f * speed);
         finalLineChangeSpeed = lineChangeSpeed + (2f * accuracy);

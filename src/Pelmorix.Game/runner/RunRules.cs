@@ -30,19 +30,22 @@ public static class RunRules
     /// <summary>One metre is one point of experience; a full level rolls over into the next.</summary>
     public static void AddMetre(ref int exp, ref int level, ref int required, ref bool leveledUp)
     {
-        exp++;
+        exp = exp < int.MaxValue ? exp + 1 : exp;
         if (exp >= required)
         {
             exp -= required;
-            level++;
+            level = level < int.MaxValue ? level + 1 : level;
             required = RequiredExpForLevel(level);
             leveledUp = true;
         }
     }
 
     /// <summary>The reward for reaching <paramref name="level"/>: 10L + 100 coins, L + 8 gems, L + 3 tickets.</summary>
-    public static LevelUpReward LevelUpRewardFor(int level) => new((10 * level) + 100, level + 8, level + 3);
+    public static LevelUpReward LevelUpRewardFor(int level) => new(Saturate((10L * level) + 100), Saturate(level + 8L), Saturate(level + 3L));
 
     /// <summary>Tickets the save offer asks at <paramref name="metres"/>: 5 per started thousand metres, 5 below 1000 m.</summary>
-    public static int SaveMeTicketCost(float metres) => (5 * (int)(metres / 1000f)) + 5;
+    public static int SaveMeTicketCost(float metres) => metres > 0f ? Saturate((5L * (int)(metres / 1000f)) + 5) : 5;
+
+    /// <summary>A sum of 32-bit values kept in range: it stops at the limits instead of wrapping round.</summary>
+    private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

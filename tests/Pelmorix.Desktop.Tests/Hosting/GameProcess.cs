@@ -2,22 +2,29 @@ using System.Diagnostics;
 
 namespace Pelmorix.Desktop.Tests.Hosting;
 
-/// <summary>Runs the built game as its own process, as a player's shell would, and collects what it printed.</summary>
+/// <summary>Runs the built game, or another dotnet command, as its own process, as a player's shell would, and collects what it printed.</summary>
 internal static class GameProcess
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
 
+    /// <summary>The game with <paramref name="args"/>; its output lines, standard output then standard error.</summary>
     public static (int ExitCode, string[] Output) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Pelmorix.dll");
+        var (exit, output) = Dotnet(null, environment, [Path.Combine(AppContext.BaseDirectory, "Pelmorix.dll"), .. args]);
+        return (exit, output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>dotnet with <paramref name="args"/>, each passed as it is, in <paramref name="folder"/> (none: this one).</summary>
+    public static (int ExitCode, string Output) Dotnet(string? folder, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
+            WorkingDirectory = folder ?? "",
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(game);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -35,11 +42,10 @@ internal static class GameProcess
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit within " + Timeout);
+            Assert.Fail("dotnet " + string.Join(' ', args) + " did not exit within " + Timeout);
         }
 
-        var lines = (stdout.Result + stderr.Result).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return (process.ExitCode, lines);
+        return (process.ExitCode, stdout.Result + stderr.Result);
     }
 
     // The SDK names its own host for the processes it starts; elsewhere the one on the PATH serves.

@@ -246,6 +246,70 @@ public sealed class KeyValueStoreTests
         }
     }
 
+    public sealed class SoundValues
+    {
+        private static readonly StoreRange Speed = new(0f, 100f);
+
+        [Theory]
+        [InlineData("in range", 2.5f, 2.5f, false)]
+        [InlineData("an end of the range", 100f, 100f, false)]
+        [InlineData("positive infinity", float.PositiveInfinity, 100f, true)]
+        [InlineData("negative infinity", float.NegativeInfinity, 0f, true)]
+        [InlineData("too large", 3e38f, 100f, true)]
+        [InlineData("below", -4f, 0f, true)]
+        [InlineData("NaN takes the default", float.NaN, 1f, true)]
+        public void A_stored_float_is_read_as_the_nearest_sound_value_with_one_warning(string why, float stored, float read, bool warned)
+        {
+            var (store, _, log) = Open();
+            store.SetFloat("BallSpeed_0", stored);
+
+            Assert.Equal(read, store.GetFloat("BallSpeed_0", 1f, Speed));
+            Assert.Equal(read, store.GetFloat("BallSpeed_0", 1f, Speed));
+            Assert.True(warned == (log.Warnings.Count == 1), why + ": " + string.Join(" | ", log.Warnings));
+            Assert.Equal(BitConverter.SingleToInt32Bits(stored), BitConverter.SingleToInt32Bits(store.GetFloat("BallSpeed_0")));
+        }
+
+        [Fact]
+        public void A_bad_value_written_again_after_a_sound_one_is_warned_about_again()
+        {
+            var (store, _, log) = Open();
+            store.SetFloat("PowerUpDuration_Magnet", -1f);
+            store.GetFloat("PowerUpDuration_Magnet", 10f, Speed);
+            store.SetFloat("PowerUpDuration_Magnet", 12f);
+            store.GetFloat("PowerUpDuration_Magnet", 10f, Speed);
+            store.SetFloat("PowerUpDuration_Magnet", float.NaN);
+
+            Assert.Equal(10f, store.GetFloat("PowerUpDuration_Magnet", 10f, Speed));
+            Assert.Equal(2, log.Warnings.Count);
+        }
+
+        [Theory]
+        [InlineData(5, 1, 6, false)]
+        [InlineData(int.MaxValue - 1, 5, int.MaxValue, true)]
+        [InlineData(int.MinValue + 1, -5, int.MinValue, true)]
+        [InlineData(int.MaxValue, int.MinValue, -1, false)]
+        public void Counts_add_with_saturation_instead_of_wrapping(int stored, int amount, int result, bool warned)
+        {
+            var (store, _, log) = Open();
+            store.SetInt("HowManyRunGame", stored);
+
+            Assert.Equal(result, store.AddInt("HowManyRunGame", amount));
+            Assert.Equal(result, store.GetInt("HowManyRunGame"));
+            Assert.Equal(warned, log.Warnings.Count == 1);
+        }
+
+        [Fact]
+        public void A_stored_count_is_read_inside_its_limits()
+        {
+            var (store, _, log) = Open();
+            store.SetInt("exp_Level", -3);
+
+            Assert.Equal(0, store.GetInt("exp_Level", 1, 0, 1000));
+            Assert.Equal(1, store.GetInt("absent", 1, 0, 1000));
+            Assert.Single(log.Warnings);
+        }
+    }
+
     public sealed class PeriodicFlush
     {
         /// <summary>

@@ -231,6 +231,32 @@ public sealed class SqliteStoreBackendTests : IDisposable
     }
 
     [Fact]
+    public void A_store_that_can_be_read_but_not_opened_for_writing_plays_on_from_its_values_without_saving()
+    {
+        ExecuteRaw(StorePath, "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value TEXT NOT NULL) WITHOUT ROWID; "
+            + "PRAGMA user_version = 1; INSERT INTO entries VALUES ('Coin', 0, '290'), ('BestDistance', 0, '905')");
+
+        // Another program holds the file (not yet in WAL mode) exclusively for the whole launch.
+        using var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString());
+        other.Open();
+        using (var hold = other.CreateCommand())
+        {
+            hold.CommandText = "BEGIN EXCLUSIVE; UPDATE entries SET value = '1' WHERE key = 'Coin'";
+            hold.ExecuteNonQuery();
+        }
+
+        var backend = SqliteStoreBackend.OpenOrRecover(StorePath, _log.Log);
+        using var store = new KeyValueStore(backend, _log.Log);
+
+        Assert.True(backend.IsInMemory);
+        Assert.Equal(290, store.GetInt("Coin"));
+        Assert.Equal(905, store.GetInt("BestDistance"));
+        Assert.True(store.TryTakeNotice(out var notice));
+        Assert.Equal(new StoreNotice(StoreNoticeKind.NotSaving, StorePath), notice);
+        Assert.False(File.Exists(StorePath + ".corrupt-1"));
+    }
+
+    [Fact]
     public void An_unreadable_row_costs_only_its_own_key()
     {
         using (var store = OpenStore())

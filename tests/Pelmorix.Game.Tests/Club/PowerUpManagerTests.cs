@@ -50,6 +50,25 @@ public sealed class PowerUpManagerTests
     }
 
     [Fact]
+    public void A_stored_step_below_none_opens_as_step_0_and_buys_step_1()
+    {
+        using var rig = new ClubRig(store =>
+        {
+            store.SetInt("PowerUpLevel_Magnet", -7);
+            store.SetInt("Coin", 100_000);
+            store.SetInt("Gem", 1_000);
+            store.SetInt("Ticket", 1_000);
+        });
+        rig.OpenTab("Upgrades_Tab");
+        var magnet = Magnet(rig);
+        Assert.True(magnet.levelIndicators[0].ActiveSelf);
+
+        rig.Upgrades.TryUpgrade(magnet);
+        Assert.Equal(1, rig.Store.GetInt("PowerUpLevel_Magnet"));
+        Assert.Equal(magnet.levels[0].durationSeconds, rig.Store.GetFloat("PowerUpDuration_Magnet"));
+    }
+
+    [Fact]
     public void Every_step_can_be_bought_up_to_the_last_each_writing_its_seconds_under_the_runs_key()
     {
         using var rig = new ClubRig(store =>
