@@ -18,6 +18,7 @@ public sealed class ClubNavigator : Component, IUpdatable
 
     private readonly List<Node> _panels = [];
     private readonly List<Node?> _tabs = [];
+    private readonly List<Node> _overlays = [];
 
     public BallSelection? selection;
 
@@ -49,6 +50,33 @@ public sealed class ClubNavigator : Component, IUpdatable
         _tabs.Add(tabMark);
         panel.SetActive(false);
         tabMark?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Adds a screen that opens over the whole club and answers the keys itself (the shop): while it shows, the club
+    /// leaves the keyboard to it.
+    /// </summary>
+    public void AddOverlay(Node overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        _overlays.Add(overlay);
+    }
+
+    /// <summary>True while an overlay (the shop) is shown.</summary>
+    public bool OverlayShown
+    {
+        get
+        {
+            for (var i = 0; i < _overlays.Count; i++)
+            {
+                if (_overlays[i].ActiveInHierarchy)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 
     /// <summary>Opens <paramref name="panel"/>, closing any other.</summary>
@@ -116,6 +144,11 @@ public sealed class ClubNavigator : Component, IUpdatable
     public void Update()
     {
         var input = Engine.Input;
+        if (OverlayShown)
+        {
+            return;
+        }
+
         if (input.GetKeyDown(Key.Escape))
         {
             Back();

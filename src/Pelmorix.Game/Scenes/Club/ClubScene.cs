@@ -5,6 +5,7 @@ using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Scenes.Shop;
 
 namespace Pelmorix.Game.Scenes.Club;
 
@@ -44,14 +45,26 @@ public static class ClubScene
         var upgradesTab = club.AddSideButton(ClubSide.Right, "Upgrades_Tab", ClubTexts.Upgrades, UiIcon.Star, ClubPalette.TabTop, ClubPalette.TabBottom, UiPalette.Gold);
         var boostersTab = club.AddSideButton(ClubSide.Right, "Boosters_Tab", ClubTexts.Boosters, GameIcons.Magnet, ClubPalette.TabTop, ClubPalette.TabBottom, UiPalette.RedTop);
 
-        var (upgrades, _) = UpgradePanel.Build(layer, top);
+        var (upgrades, powerUps) = UpgradePanel.Build(layer, top);
         club.RegisterPanel(upgrades, upgradesTab);
-        var (boosters, _) = BoosterPanel.Build(layer);
+        var (boosters, arming) = BoosterPanel.Build(layer);
         club.RegisterPanel(boosters, boostersTab);
 
         AddPlaces(club, selection);
         top.BackButton.OnClick.AddListener(navigator.Back);
         selection.startButton!.GetComponent<UiButton>()!.OnClick.AddListener(navigator.StartRun);
+
+        // The shop comes last, over everything: a purchase that cannot be paid opens it, and the arming panel opens
+        // it on the free-coin page, scrolled down to the booster packs.
+        var shop = ShopPanel.Build(canvas);
+        club.Shop = shop;
+        navigator.AddOverlay(shop.Root);
+        selection.Shop_Page = shop.Root;
+        powerUps.Shop_Page = shop.Root;
+        arming.Shop = shop.Root;
+        arming.Shop_scrollRect = shop.FreeCoinsScroll;
+        arming.openShop = () => shop.Open(ShopPanel.FreeCoins);
+        club.ShopButton.OnClick.AddListener(() => shop.Open());
     }
 
     /// <summary>The chest rack, the daily reward and the shop: their buttons wait here for their screens.</summary>
@@ -60,8 +73,6 @@ public static class ClubScene
         club.ChestsButton = club.AddSideButton(ClubSide.Left, "Chests_Button", ClubTexts.Chests, GameIcons.Chest, UiPalette.OrangeTop, UiPalette.OrangeBottom, UiPalette.White);
         club.DailyButton = club.AddSideButton(ClubSide.Left, "Daily_Button", ClubTexts.Daily, UiIcon.Star, UiPalette.PurpleTop, UiPalette.PurpleBottom, UiPalette.Gold);
         club.ShopButton = club.AddSideButton(ClubSide.Left, "Shop_Button", ClubTexts.Shop, GameIcons.Coin, UiPalette.GreenTop, UiPalette.GreenBottom, UiPalette.Gold);
-        var engine = club.Scene.Engine;
-        club.ShopButton.OnClick.AddListener(() => ShopPanelLink.Open(null, engine));
 
         // Until the rack and the ladder join the club their buttons say they are on the way.
         var soon = UiKit.Gradient(club.Canvas, "Coming_Soon_Toast", UiKit.At(UiKit.Left, new Vector2(240f, 0f), new Vector2(420f, 90f)), ClubPalette.TabTop, ClubPalette.TabBottom, 45f).Node;
