@@ -56,7 +56,7 @@ public static class BallBuilder
                 for (var i = 0; i < 8; i++)
                 {
                     var corner = Vector3.Normalize(new Vector3((i & 1) == 0 ? 1f : -1f, (i & 2) == 0 ? 1f : -1f, (i & 4) == 0 ? 1f : -1f));
-                    Shapes.Box(node, "Patch", detail, corner * 0.42f, new Vector3(0.34f, 0.34f, 0.2f), LookEuler(corner));
+                    Shapes.Box(node, "Patch", detail, corner * 0.45f, new Vector3(0.36f, 0.36f, 0.12f), LookEuler(corner));
                 }
 
                 break;
