@@ -75,7 +75,7 @@ public static class ClubScene
         club.ShopButton = club.AddSideButton(ClubSide.Left, "Shop_Button", ClubTexts.Shop, GameIcons.Coin, UiPalette.GreenTop, UiPalette.GreenBottom, UiPalette.Gold);
 
         // Until the rack and the ladder join the club their buttons say they are on the way.
-        var soon = UiKit.Gradient(club.Canvas, "Coming_Soon_Toast", UiKit.At(UiKit.Left, new Vector2(240f, 0f), new Vector2(420f, 90f)), ClubPalette.TabTop, ClubPalette.TabBottom, 45f).Node;
+        var soon = UiKit.Gradient(club.Canvas, "Coming_Soon_Toast", UiKit.At(UiKit.TopLeft, new Vector2(240f, 290f), new Vector2(420f, 90f)), ClubPalette.TabTop, ClubPalette.TabBottom, 45f).Node;
         soon.GetComponent<UiRect>()!.RaycastTarget = false;
         soon.AddComponent(new CanvasGroup());
         soon.AddComponent(new PopMessage { Seconds = 1.6f });
