@@ -90,7 +90,7 @@ public static class BallBuilder
                     Shapes.Sphere(node, "Star", detail, dir * 0.49f, new Vector3(size));
                 }
 
-                Shapes.Ring(node, "Orbit", new Material(ball.Glow) { Emission = ball.Glow.Scale(0.8f), Curved = curved }, Vector3.Zero, new Vector3(1.45f, 1f, 1.45f), new Vector3(18f, 0f, 24f));
+                Shapes.Ring(node, "Orbit", new Material(ball.Glow) { Emission = ball.Glow.Scale(0.8f), Curved = curved }, Vector3.Zero, new Vector3(1.3f, 1f, 1.3f), new Vector3(18f, 0f, 24f));
                 break;
             case BallPattern.Mystery:
                 // Faint seams of light under a dark veil: a ball still under wraps.
