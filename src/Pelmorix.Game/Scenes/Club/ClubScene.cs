@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
@@ -52,7 +53,13 @@ public static class ClubScene
 
         AddPlaces(club, selection);
         top.BackButton.OnClick.AddListener(navigator.Back);
-        selection.startButton!.GetComponent<UiButton>()!.OnClick.AddListener(navigator.StartRun);
+        var start = selection.startButton!.GetComponent<UiButton>()!;
+        start.OnClick.AddListener(navigator.StartRun);
+        // Reading runs right to left: the arrow on the left leads on to the next ball. A covered button takes no key.
+        canvas.AddComponent(new UiKeyShortcuts())
+            .Bind(Key.Left, selection.nextButton!.GetComponent<UiButton>())
+            .Bind(Key.Right, selection.previousButton!.GetComponent<UiButton>())
+            .Bind(start, Key.Enter, Key.Space);
 
         // The shop comes last, over everything: a purchase that cannot be paid opens it, and the arming panel opens
         // it on the free-coin page, scrolled down to the booster packs.
