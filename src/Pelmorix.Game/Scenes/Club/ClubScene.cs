@@ -19,7 +19,13 @@ public static class ClubScene
 {
     public const string Name = "Club";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildClub(scene);
+
+    /// <summary>
+    /// Builds the club and hands back its builder, for the screens that join it: the chest rack and the daily ladder
+    /// take their side buttons with <see cref="ClubBuilder.OpenFrom"/> and a panel from <see cref="ClubBuilder.AddPanel"/>.
+    /// </summary>
+    public static ClubBuilder BuildClub(Scene scene)
     {
         var display = ClubRoom.Build(scene);
         var audio = Audio(scene);
@@ -72,6 +78,7 @@ public static class ClubScene
         arming.Shop_scrollRect = shop.FreeCoinsScroll;
         arming.openShop = () => shop.Open(ShopPanel.FreeCoins);
         club.ShopButton.OnClick.AddListener(() => shop.Open());
+        return club;
     }
 
     /// <summary>The chest rack, the daily reward and the shop: their buttons wait here for their screens.</summary>
