@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Renders the screenshot gallery into docs/screenshots/: every scene of the build list, and the run at its
 # moments (countdown, boosters, save offer, tally, game over, pause, a rewarded video). Runs under Xvfb
-# at 1280x720 (installs it when missing, as .ci/run does), each shot with a fresh data folder.
+# at 1280x720 (installs it when missing, as .ci/run does), each shot with a fresh data folder; the club at
+# 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only those).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -23,6 +24,29 @@ shoot() { # name, then the game's options (a --size among them overrides 1280x72
   echo "$out/$name.png"
 }
 
+shoot_at() { # window size, name, then the game's options
+  local size="$1" name="$2"; shift 2
+  local data; data="$(mktemp -d)"
+  xvfb-run -a -s "-screen 0 2560x1200x24" dotnet "$game" --data-dir "$data" --size "$size" --screenshot "$out/$name.png" "$@" \
+    </dev/null >/dev/null 2>&1 || echo "failed: $name"
+  rm -rf "$data"
+  echo "$out/$name.png"
+}
+
+club() { # the club at the three window shapes: an owned ball, a locked gem ball, the upgrades, a booster armed
+  for size in 800x600 1280x720 2560x1080; do
+    shoot_at "$size" "club-ball-$size" --scene Club --frames 150
+    shoot_at "$size" "club-locked-$size" --scene Club_Preview_Locked --frames 150
+    shoot_at "$size" "club-upgrades-$size" --scene Club_Preview_Upgrades --frames 150
+    shoot_at "$size" "club-boosters-$size" --scene Club_Preview_Boosters --frames 150
+  done
+}
+
+if [ "${1:-}" = "club" ]; then
+  club
+  exit 0
+fi
+
 shoot run-start --scene Ball_Runner --frames 90
 shoot run-bot --scene Ball_Runner --bot 5 --frames 1500
 for moment in countdown boosters saveme saveme-empty tally gameover pause video; do
@@ -36,3 +60,4 @@ for size in 800x600 2560x1080; do
   done
 done
 shoot sandbox --scene Sandbox --frames 120
+club

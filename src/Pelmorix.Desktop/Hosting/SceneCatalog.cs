@@ -1,6 +1,7 @@
 using Pelmorix.Desktop.Sandbox;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Scenes.Club;
 using Pelmorix.Game.Scenes.Shop;
 
 namespace Pelmorix.Desktop.Hosting;
@@ -13,6 +14,7 @@ internal static class SceneCatalog
         SceneList.Register(engine);
         engine.Scenes.Register(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
         ShopPreviewScene.Register(engine);
+        ClubPreviewScene.Register(engine);
     }
 
     /// <summary>The build index for a --scene value (a name, or a whole number as an index); -1 when there is none such.</summary>

@@ -24,8 +24,15 @@ public sealed class UiScrollView : Component, IDragHandler, IUpdatable
     {
         get
         {
+            // In the viewport's own units, as the content's height is: a scaled (or scaling) parent changes neither.
             var viewport = Node.GetComponent<UiRect>();
-            var height = viewport == null ? 0f : viewport.CanvasBox.Size.Y;
+            var height = 0f;
+            if (viewport != null)
+            {
+                viewport.GetCanvasTransform(out var box, out _, out _);
+                height = box.Size.Y;
+            }
+
             return MathF.Max(0f, ContentHeight - height);
         }
     }

@@ -121,7 +121,7 @@ public static class Balls
         {
             Id = 6,
             Name = "کهکشانی",
-            Description = "از آن سر آسمون اومده؛ سریع‌ترین و دقیق‌ترین توپ شهر.",
+            Description = "از اون سر آسمون اومده؛ سریع‌ترین و دقیق‌ترین توپ شهر.",
             BallClass = "افسانه‌ای",
             Speed = 7.5f,
             Accuracy = 8.5f,

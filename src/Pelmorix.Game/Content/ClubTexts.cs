@@ -28,7 +28,7 @@ public static class ClubTexts
     public const string Duration = "مدت قدرت";
 
     public const string BoostersTitle = "تقویت‌کننده‌های شروع";
-    public const string BoostersHint = "هر کدوم رو روشن کنی، چهار ثانیه بعد از شروع دوی بعدی فعال می‌شه و یکی از موجودیت کم می‌شه.";
+    public const string BoostersHint = "هر کدوم رو فعال کنی، چهار ثانیه بعد از شروع دوی بعدی روشن می‌شه و یکی از موجودیت کم می‌شه. دوباره بزنی، لغو می‌شه.";
     public const string Stock = "موجودی";
     public const string Arm = "فعال کن";
     public const string Armed = "فعال شد";

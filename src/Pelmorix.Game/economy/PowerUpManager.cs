@@ -229,13 +229,14 @@ public sealed class PowerUpManager : Component
             return;
         }
 
+        // Centred on the indicator, whatever corner the template hangs from.
         var node = indicator.AddChild(template.Node.Name);
         var source = template.Node.GetComponent<UiRect>();
         node.AddComponent(new UiRect
         {
             AnchorMin = new Vector2(0.5f, 0.5f),
             AnchorMax = new Vector2(0.5f, 0.5f),
-            Pivot = source?.Pivot ?? new Vector2(0.5f, 0.5f),
+            Pivot = new Vector2(0.5f, 0.5f),
             SizeDelta = source?.SizeDelta ?? new Vector2(200f, 60f),
             AnchoredPosition = Vector2.Zero,
             RaycastTarget = false,

@@ -16,6 +16,9 @@ public sealed class PreStartBoosterManager : Component
     /// <summary>The shop panel, opened when the player has none of a kind; none opens the scene's shop canvas.</summary>
     public Node? Shop;
 
+    /// <summary>How the scene opens its shop on the page that sells boosters; none shows <see cref="Shop"/> through its "Open_Shop" trigger.</summary>
+    public Action? openShop;
+
     /// <summary>The shop's scroll view; none takes the first one inside the shop.</summary>
     public UiScrollView? Shop_scrollRect;
 
@@ -88,7 +91,12 @@ public sealed class PreStartBoosterManager : Component
     public void OpenStoreOrShowMessage(string boosterID)
     {
         Engine.Log.Info("You don't have any " + boosterID + " boosters left. Open store...");
-        if (ShopPanelLink.Open(Shop, Engine))
+        if (openShop != null)
+        {
+            openShop();
+            StartRoutine(ScrollToBottom());
+        }
+        else if (ShopPanelLink.Open(Shop, Engine))
         {
             Shop_scrollRect ??= (Shop ?? ShopPanelLink.Find(Engine))?.GetComponentInChildren<UiScrollView>(includeInactive: true);
             StartRoutine(ScrollToBottom());

@@ -180,7 +180,7 @@ public sealed class BallSelectionTests
             {
                 store.SetInt("Ticket", ball.Price - 1);
                 store.SetInt("Ball_Type_Number", index);
-            }, withShop: true);
+            });
             var s = rig.Selection;
             var pop = s.Not_Enough_Coin_Message!.GetComponent<Pelmorix.Game.Scenes.Club.PopMessage>()!;
             var before = Snapshot(rig.Store);
@@ -192,7 +192,7 @@ public sealed class BallSelectionTests
             Assert.True(s.Not_Enough_Coin_Message.ActiveSelf);
             Assert.Equal(2, pop.Appearances);
             Assert.Equal(2, rig.H.Messages.Count(m => m == "Not enough currency!"));
-            Assert.Equal(2, rig.ShopAnimator!.TriggerCount("Open_Shop"));
+            Assert.Equal(2, rig.ShopAnimator.TriggerCount("Open_Shop"));
             Assert.True(rig.ShopAnimator.Node.ActiveSelf);
             Assert.True(s.buyButton!.ActiveSelf);
 
@@ -206,6 +206,9 @@ public sealed class BallSelectionTests
         {
             var index = IndexOf(BallSelection.PriceType.Coin);
             using var rig = new ClubRig(store => store.SetInt("Ball_Type_Number", index));
+            rig.Selection.Shop_Page = null;
+            rig.H.Engine.Destroy(rig.Find("Shop"));
+            rig.H.Step();
             rig.Selection.OnBuyBall();
             Assert.Contains(rig.H.Problems, p => p.Contains("no shop panel", StringComparison.Ordinal));
         }

@@ -13,26 +13,12 @@ namespace Pelmorix.Game.Tests.Club;
 /// <summary>The club loaded headless from the build list (the run scene beside it), with the store seeded first.</summary>
 internal sealed class ClubRig : IDisposable
 {
-    public ClubRig(Action<KeyValueStore>? seed = null, bool withShop = false)
+    public ClubRig(Action<KeyValueStore>? seed = null)
     {
         H = new SceneHarness();
         LocalRewardedVideoNetwork.Install(H.Engine, new AdSettings { LatencySeconds = 0.5f });
         SceneList.Register(H.Engine);
         seed?.Invoke(H.Store);
-        if (withShop)
-        {
-            // A stand-in for the shared shop panel: hidden, opened by its animator's trigger.
-            H.Engine.Scenes.SceneLoaded += scene =>
-            {
-                if (scene.Name == ClubScene.Name)
-                {
-                    var shop = scene.Add(ShopPanelLink.CanvasName);
-                    ShopAnimator = shop.AddComponent(new Animator());
-                    shop.SetActive(false);
-                }
-            };
-        }
-
         H.Load(ClubScene.Name);
         H.Step();
     }
@@ -43,8 +29,8 @@ internal sealed class ClubRig : IDisposable
 
     public Scene Scene => H.Scene!;
 
-    /// <summary>The shop stand-in's animator (with <c>withShop</c>).</summary>
-    public Animator? ShopAnimator { get; private set; }
+    /// <summary>The shared shop panel's animator.</summary>
+    public Animator ShopAnimator => Find(ShopPanelLink.CanvasName).GetComponent<Animator>()!;
 
     public BallSelection Selection => Scene.FindObjectOfType<BallSelection>(includeInactive: true)!;
 

@@ -146,6 +146,21 @@ public sealed class ClubToRunTests
             Assert.Null(rig.Navigator.OpenPanel);
         }
 
+        [Fact]
+        public void With_the_shop_open_escape_closes_the_shop_only_and_the_arrows_stay_with_it()
+        {
+            using var rig = new ClubRig();
+            rig.Click("Shop_Button");
+            var shop = rig.Find("Shop_Canvas");
+            Assert.True(shop.ActiveSelf);
+            Tap(rig, Key.Left);
+            Assert.Equal(0, rig.Selection.selectedBallIndex);
+            Tap(rig, Key.Escape);
+            rig.H.RunFor(0.5f);
+            Assert.False(shop.ActiveSelf);
+            Assert.Equal(ClubScene.Name, rig.H.Scene!.Name);
+        }
+
         private static void Tap(ClubRig rig, Key key)
         {
             rig.H.TapKey(key);

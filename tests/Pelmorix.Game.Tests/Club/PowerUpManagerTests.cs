@@ -137,7 +137,7 @@ public sealed class PowerUpManagerTests
     [Fact]
     public void A_gem_step_is_paid_in_gems_even_when_coins_would_cover_it_and_without_gems_it_opens_the_shop()
     {
-        using var rig = new ClubRig(store => store.SetInt("Coin", 100_000), withShop: true);
+        using var rig = new ClubRig(store => store.SetInt("Coin", 100_000));
         rig.OpenTab("Upgrades_Tab");
         var magnet = Magnet(rig);
         var gemStep = magnet.levels.FindIndex(l => l.currencyType == CurrencyType.Gem);
@@ -149,7 +149,7 @@ public sealed class PowerUpManagerTests
         Assert.Equal(gemStep, rig.Store.GetInt("PowerUpLevel_Magnet"));
         Assert.Equal(duration, rig.Store.GetFloat("PowerUpDuration_Magnet"));
         Assert.Contains("فروشگاه باز شود: کاربر پول کافی ندارد.", rig.H.Messages);
-        Assert.Equal(1, rig.ShopAnimator!.TriggerCount("Open_Shop"));
+        Assert.Equal(1, rig.ShopAnimator.TriggerCount("Open_Shop"));
 
         rig.Store.SetInt("Gem", magnet.levels[gemStep].price);
         rig.Upgrades.TryUpgrade(magnet);

@@ -22,16 +22,7 @@ public sealed class PreStartBoosterTests
     [InlineData(-2)]
     public void With_an_empty_stock_the_press_changes_nothing_and_opens_the_shop_scrolled_to_its_target(int stock)
     {
-        using var rig = new ClubRig(store => store.SetInt("StartMagnet", stock), withShop: true);
-        // The shop's list: a scroll view taller than its viewport.
-        var shop = rig.ShopAnimator!.Node;
-        var view = shop.AddChild("List");
-        view.AddComponent(new UiRect { SizeDelta = new System.Numerics.Vector2(600f, 400f) });
-        var scroll = view.AddComponent(new UiScrollView { ContentHeight = 1400f });
-        var content = view.AddChild("Content");
-        content.AddComponent(new UiRect());
-        scroll.Content = content;
-
+        using var rig = new ClubRig(store => store.SetInt("StartMagnet", stock));
         rig.OpenTab("Boosters_Tab");
         var magnet = Item(rig, "Magnet");
         magnet.button!.Click();
@@ -41,9 +32,13 @@ public sealed class PreStartBoosterTests
         Assert.Contains("You don't have any Magnet boosters left. Open store...", rig.H.Messages);
         Assert.Equal(1, rig.ShopAnimator.TriggerCount("Open_Shop"));
 
-        rig.H.RunFor(0.2f);
-        Assert.Equal(0f, PreStartBoosterManager.NormalizedPosition(scroll));
+        // The shop opens on the free-coin page and glides down to its booster packs.
+        var scroll = rig.Boosters.Shop_scrollRect!;
+        Assert.True(scroll.Node.ActiveInHierarchy);
+        rig.H.RunFor(0.3f);
+        Assert.True(scroll.MaxOffset > 0f);
         Assert.Equal(scroll.MaxOffset, scroll.Offset);
+        Assert.Equal(0f, PreStartBoosterManager.NormalizedPosition(scroll));
     }
 
     [Fact]

@@ -92,7 +92,7 @@ public static class BallPanel
 
         // The overall score in a brass star on the left of the badge line.
         var star = UiKit.Icon(card, "Overall_Star", UiKit.At(UiKit.TopLeft, new Vector2(26f, 14f), new Vector2(120f, 120f)), UiIcon.Star, ClubPalette.Brass).Node;
-        selection.ballStatsText = UiKit.Number(star, "ballStatsText", UiKit.Centered(0f, 6f, 110f, 56f), "0", 38f, ClubPalette.Ink);
+        selection.ballStatsText = UiKit.Number(star, "ballStatsText", UiKit.Centered(0f, 6f, 100f, 50f), "0", 31f, ClubPalette.Ink);
         UiKit.Label(card, "Overall_Caption", UiKit.At(UiKit.TopLeft, new Vector2(146f, 48f), new Vector2(160f, 50f)), ClubTexts.Overall, 30f, ClubPalette.InkSoft, align: TextAlign.Left);
 
         selection.ballNameText = UiKit.Label(card, "ballNameText", UiKit.At(UiKit.Top, new Vector2(0f, 150f), new Vector2(540f, 96f)), "", 70f, ClubPalette.Ink, align: TextAlign.Right, bold: true);
@@ -119,7 +119,7 @@ public static class BallPanel
 
     private static void BuildButtons(Node root, BallSelection selection)
     {
-        static UiRect At() => UiKit.At(UiKit.Bottom, new Vector2(StageX, -60f), new Vector2(520f, 150f));
+        static UiRect At() => UiKit.Centered(StageX, 405f, 520f, 150f);
         var start = UiKit.Button(root, "Start_Button", At(), UiPalette.GreenTop, UiPalette.GreenBottom, ClubTexts.Play, 68f, UiIcon.Play);
         selection.startButton = start.Node;
 
@@ -140,7 +140,7 @@ public static class BallPanel
         UiKit.Label(soon, "Text", UiRect.Stretch(), ClubTexts.ComingSoon, 64f, UiPalette.White, bold: true).Shadow = true;
         selection.comingSoonButton = soon;
 
-        var message = UiKit.Gradient(root, "Not_Enough_Coin_Message", UiKit.At(UiKit.Bottom, new Vector2(StageX, -236f), new Vector2(720f, 96f)), UiPalette.RedTop, UiPalette.RedBottom, 48f).Node;
+        var message = UiKit.Gradient(root, "Not_Enough_Coin_Message", UiKit.Centered(StageX, 256f, 720f, 96f), UiPalette.RedTop, UiPalette.RedBottom, 48f).Node;
         message.GetComponent<UiRect>()!.RaycastTarget = false;
         message.AddComponent(new CanvasGroup());
         message.AddComponent(new PopMessage());

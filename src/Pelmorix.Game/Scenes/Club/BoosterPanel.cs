@@ -62,9 +62,11 @@ public static class BoosterPanel
         tick.GetComponent<UiImage>()!.GradientBottom = UiPalette.GreenBottom;
         tick.GetComponent<UiRect>()!.RaycastTarget = false;
         UiKit.Icon(tick, "Tick", UiKit.Centered(0f, 0f, 58f, 58f), UiIcon.Check, UiPalette.White);
-        var ribbon = UiKit.Image(check, "Armed_Ribbon", UiKit.At(UiKit.Top, new Vector2(0f, 150f), new Vector2(200f, 50f)), UiPalette.GreenBottom, ImageShape.Rounded, 25f).Node;
-        ribbon.GetComponent<UiRect>()!.RaycastTarget = false;
-        UiKit.Label(ribbon, "Text", UiRect.Stretch(), ClubTexts.Armed, 30f, UiPalette.White, bold: true);
+        // Over the button while armed: the button reads as switched on, and a press still reaches it to switch off.
+        var on = UiKit.Gradient(check, "Armed_Cover", UiKit.At(UiKit.Bottom, new Vector2(0f, -26f), new Vector2(300f, 100f)), UiPalette.GreenTop, UiPalette.GreenBottom, 36f).Node;
+        on.GetComponent<UiRect>()!.RaycastTarget = false;
+        UiKit.Label(on, "Text", UiKit.Centered(-26f, 0f, 200f, 90f), ClubTexts.Armed, 42f, UiPalette.White, bold: true).Shadow = true;
+        UiKit.Icon(on, "Tick", UiKit.At(UiKit.Right, new Vector2(-26f, 0f), new Vector2(54f, 54f)), UiIcon.Check, UiPalette.White);
         check.SetActive(false);
 
         return new PreStartBoosterItem { boosterID = def.Id, countText = count, checkmark = check, button = button };

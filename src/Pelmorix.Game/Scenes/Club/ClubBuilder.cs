@@ -2,6 +2,7 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
+using Pelmorix.Game.Scenes.Shop;
 
 namespace Pelmorix.Game.Scenes.Club;
 
@@ -43,8 +44,11 @@ public sealed class ClubBuilder
     /// <summary>The reserved side button of the daily reward.</summary>
     public UiButton DailyButton { get; internal set; } = null!;
 
-    /// <summary>The reserved side button of the shop; until a shop panel joins the scene it only logs that there is none.</summary>
+    /// <summary>The side button of the shop; it opens the shared shop panel.</summary>
     public UiButton ShopButton { get; internal set; } = null!;
+
+    /// <summary>The shared shop panel placed over the club.</summary>
+    public ShopPanel Shop { get; internal set; } = null!;
 
     /// <summary>Adds a side button at the next place down <paramref name="side"/>.</summary>
     public UiButton AddSideButton(ClubSide side, string name, string caption, IconShape icon, Color top, Color bottom, Color iconColor) =>

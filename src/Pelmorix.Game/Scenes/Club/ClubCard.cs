@@ -12,8 +12,7 @@ public sealed record ClubCard(Node Root, Node Card, UiButton CloseButton)
     public static ClubCard Build(Node layer, string name, string title, float width, float height)
     {
         var root = UiKit.Element(layer, name, UiRect.Stretch());
-        // The dim reaches past the canvas so it covers the bars of a window of another shape too.
-        UiKit.Image(root, "Dim", UiRect.Stretch(-1200f), ClubPalette.Dim, ImageShape.Rect, 0f);
+        UiKit.Image(root, "Dim", UiRect.Stretch(), ClubPalette.Dim, ImageShape.Rect, 0f);
         var card = UiKit.Gradient(root, "Card", UiKit.Centered(0f, 66f, width, height), ClubPalette.CardTop, ClubPalette.CardBottom, 40f).Node;
         var header = UiKit.Gradient(card, "Header", UiKit.At(UiKit.Top, new Vector2(0f, -44f), new Vector2(width * 0.56f, 104f)), ClubPalette.HeaderTop, ClubPalette.HeaderBottom, 52f).Node;
         UiKit.Label(header, "Title", UiRect.Stretch(), title, 54f, UiPalette.White, bold: true).Shadow = true;

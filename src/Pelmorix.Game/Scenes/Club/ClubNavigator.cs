@@ -1,14 +1,13 @@
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Scenes.Club;
 
 /// <summary>
-/// The club's ways in and out: the panels opened over the ball screen (one at a time), the keyboard (left and right
-/// browse the balls, Enter starts where the start button shows, Escape closes the open panel or goes back to the
-/// city), the way to the run and the way back.
+/// The club's ways in and out: the panels opened over the ball screen (one at a time), Escape (the open panel first,
+/// then back to the city), the way to the run and the way back. The arrows and Enter are the ball screen's own button
+/// shortcuts, so they reach its buttons only while those are shown and uncovered.
 /// </summary>
 public sealed class ClubNavigator : Component, IUpdatable
 {
@@ -18,6 +17,7 @@ public sealed class ClubNavigator : Component, IUpdatable
 
     private readonly List<Node> _panels = [];
     private readonly List<Node?> _tabs = [];
+    private readonly List<Node> _overlays = [];
 
     public BallSelection? selection;
 
@@ -49,6 +49,33 @@ public sealed class ClubNavigator : Component, IUpdatable
         _tabs.Add(tabMark);
         panel.SetActive(false);
         tabMark?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Adds a screen that opens over the whole club and answers the keys itself (the shop): while it shows, the club
+    /// leaves the keyboard to it.
+    /// </summary>
+    public void AddOverlay(Node overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        _overlays.Add(overlay);
+    }
+
+    /// <summary>True while an overlay (the shop) is shown.</summary>
+    public bool OverlayShown
+    {
+        get
+        {
+            for (var i = 0; i < _overlays.Count; i++)
+            {
+                if (_overlays[i].ActiveInHierarchy)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 
     /// <summary>Opens <paramref name="panel"/>, closing any other.</summary>
@@ -115,30 +142,10 @@ public sealed class ClubNavigator : Component, IUpdatable
 
     public void Update()
     {
-        var input = Engine.Input;
-        if (input.GetKeyDown(Key.Escape))
+        // The shop answers its own Escape while it shows.
+        if (!OverlayShown && Engine.Input.GetKeyDown(Key.Escape))
         {
             Back();
-            return;
-        }
-
-        if (selection == null || OpenPanel != null)
-        {
-            return;
-        }
-
-        // Reading runs right to left: the arrow on the left leads on to the next ball.
-        if (input.GetKeyDown(Key.Left) && IsShown(selection.nextButton))
-        {
-            selection.nextButton!.GetComponent<UiButton>()?.Click();
-        }
-        else if (input.GetKeyDown(Key.Right) && IsShown(selection.previousButton))
-        {
-            selection.previousButton!.GetComponent<UiButton>()?.Click();
-        }
-        else if (input.GetKeyDown(Key.Enter) && IsShown(selection.startButton))
-        {
-            selection.startButton!.GetComponent<UiButton>()?.Click();
         }
     }
 
@@ -154,5 +161,4 @@ public sealed class ClubNavigator : Component, IUpdatable
         }
     }
 
-    private static bool IsShown(Node? node) => node is { ActiveInHierarchy: true };
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Scenes.Shop;
 
 namespace Pelmorix.Game.Scenes.Club;
 
@@ -17,7 +19,13 @@ public static class ClubScene
 {
     public const string Name = "Club";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildClub(scene);
+
+    /// <summary>
+    /// Builds the club and hands back its builder, for the screens that join it: the chest rack and the daily ladder
+    /// take their side buttons with <see cref="ClubBuilder.OpenFrom"/> and a panel from <see cref="ClubBuilder.AddPanel"/>.
+    /// </summary>
+    public static ClubBuilder BuildClub(Scene scene)
     {
         var display = ClubRoom.Build(scene);
         var audio = Audio(scene);
@@ -44,14 +52,33 @@ public static class ClubScene
         var upgradesTab = club.AddSideButton(ClubSide.Right, "Upgrades_Tab", ClubTexts.Upgrades, UiIcon.Star, ClubPalette.TabTop, ClubPalette.TabBottom, UiPalette.Gold);
         var boostersTab = club.AddSideButton(ClubSide.Right, "Boosters_Tab", ClubTexts.Boosters, GameIcons.Magnet, ClubPalette.TabTop, ClubPalette.TabBottom, UiPalette.RedTop);
 
-        var (upgrades, _) = UpgradePanel.Build(layer, top);
+        var (upgrades, powerUps) = UpgradePanel.Build(layer, top);
         club.RegisterPanel(upgrades, upgradesTab);
-        var (boosters, _) = BoosterPanel.Build(layer);
+        var (boosters, arming) = BoosterPanel.Build(layer);
         club.RegisterPanel(boosters, boostersTab);
 
         AddPlaces(club, selection);
         top.BackButton.OnClick.AddListener(navigator.Back);
-        selection.startButton!.GetComponent<UiButton>()!.OnClick.AddListener(navigator.StartRun);
+        var start = selection.startButton!.GetComponent<UiButton>()!;
+        start.OnClick.AddListener(navigator.StartRun);
+        // Reading runs right to left: the arrow on the left leads on to the next ball. A covered button takes no key.
+        canvas.AddComponent(new UiKeyShortcuts())
+            .Bind(Key.Left, selection.nextButton!.GetComponent<UiButton>())
+            .Bind(Key.Right, selection.previousButton!.GetComponent<UiButton>())
+            .Bind(start, Key.Enter, Key.Space);
+
+        // The shop comes last, over everything: a purchase that cannot be paid opens it, and the arming panel opens
+        // it on the free-coin page, scrolled down to the booster packs.
+        var shop = ShopPanel.Build(canvas);
+        club.Shop = shop;
+        navigator.AddOverlay(shop.Root);
+        selection.Shop_Page = shop.Root;
+        powerUps.Shop_Page = shop.Root;
+        arming.Shop = shop.Root;
+        arming.Shop_scrollRect = shop.FreeCoinsScroll;
+        arming.openShop = () => shop.Open(ShopPanel.FreeCoins);
+        club.ShopButton.OnClick.AddListener(() => shop.Open());
+        return club;
     }
 
     /// <summary>The chest rack, the daily reward and the shop: their buttons wait here for their screens.</summary>
@@ -60,11 +87,9 @@ public static class ClubScene
         club.ChestsButton = club.AddSideButton(ClubSide.Left, "Chests_Button", ClubTexts.Chests, GameIcons.Chest, UiPalette.OrangeTop, UiPalette.OrangeBottom, UiPalette.White);
         club.DailyButton = club.AddSideButton(ClubSide.Left, "Daily_Button", ClubTexts.Daily, UiIcon.Star, UiPalette.PurpleTop, UiPalette.PurpleBottom, UiPalette.Gold);
         club.ShopButton = club.AddSideButton(ClubSide.Left, "Shop_Button", ClubTexts.Shop, GameIcons.Coin, UiPalette.GreenTop, UiPalette.GreenBottom, UiPalette.Gold);
-        var engine = club.Scene.Engine;
-        club.ShopButton.OnClick.AddListener(() => ShopPanelLink.Open(null, engine));
 
         // Until the rack and the ladder join the club their buttons say they are on the way.
-        var soon = UiKit.Gradient(club.Canvas, "Coming_Soon_Toast", UiKit.At(UiKit.Left, new Vector2(240f, 0f), new Vector2(420f, 90f)), ClubPalette.TabTop, ClubPalette.TabBottom, 45f).Node;
+        var soon = UiKit.Gradient(club.Canvas, "Coming_Soon_Toast", UiKit.At(UiKit.TopLeft, new Vector2(240f, 290f), new Vector2(420f, 90f)), ClubPalette.TabTop, ClubPalette.TabBottom, 45f).Node;
         soon.GetComponent<UiRect>()!.RaycastTarget = false;
         soon.AddComponent(new CanvasGroup());
         soon.AddComponent(new PopMessage { Seconds = 1.6f });

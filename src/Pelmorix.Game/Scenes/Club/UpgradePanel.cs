@@ -15,13 +15,13 @@ namespace Pelmorix.Game.Scenes.Club;
 /// </summary>
 public static class UpgradePanel
 {
-    private const float RowHeight = 214f;
+    private const float RowHeight = 196f;
     private const float IndicatorWidth = 108f;
     private const float IndicatorGap = 10f;
 
     public static (ClubCard Card, PowerUpManager Manager) Build(Node layer, ClubTopBar top)
     {
-        var panel = ClubCard.Build(layer, "Upgrade_Panel", ClubTexts.UpgradesTitle, 1320f, 820f);
+        var panel = ClubCard.Build(layer, "Upgrade_Panel", ClubTexts.UpgradesTitle, 1320f, 790f);
         var manager = panel.Root.AddComponent(new PowerUpManager
         {
             coinAmountText = top.Coins,
@@ -31,7 +31,7 @@ public static class UpgradePanel
         UiKit.Label(panel.Card, "Hint", UiKit.At(UiKit.Top, new Vector2(0f, 80f), new Vector2(1100f, 56f)), ClubTexts.UpgradesHint, 34f, ClubPalette.InkSoft);
         for (var i = 0; i < PowerUps.All.Count; i++)
         {
-            manager.powerUps.Add(Row(panel.Card, PowerUps.All[i], 150f + (i * (RowHeight + 14f))));
+            manager.powerUps.Add(Row(panel.Card, PowerUps.All[i], 146f + (i * (RowHeight + 12f))));
         }
 
         return (panel, manager);
@@ -44,8 +44,8 @@ public static class UpgradePanel
         var disc = UiKit.Image(row, "Icon_Disc", UiKit.At(UiKit.Right, new Vector2(-24f, 0f), new Vector2(150f, 150f)), def.Bought, ImageShape.Circle).Node;
         disc.GetComponent<UiImage>()!.GradientBottom = def.Bought.Scale(0.7f);
         UiKit.Icon(disc, "Icon", UiKit.Centered(0f, 0f, 96f, 96f), def.Icon, UiPalette.White);
-        UiKit.Label(row, "Name", UiKit.At(UiKit.TopRight, new Vector2(-196f, 16f), new Vector2(380f, 64f)), def.Name, 46f, ClubPalette.Ink, align: TextAlign.Right, bold: true);
-        UiKit.Label(row, "Description", UiKit.At(UiKit.TopRight, new Vector2(-196f, 84f), new Vector2(580f, 48f)), def.Description, 29f, ClubPalette.InkSoft, align: TextAlign.Right);
+        UiKit.Label(row, "Name", UiKit.At(UiKit.TopRight, new Vector2(-196f, 12f), new Vector2(380f, 64f)), def.Name, 46f, ClubPalette.Ink, align: TextAlign.Right, bold: true);
+        UiKit.Label(row, "Description", UiKit.At(UiKit.TopRight, new Vector2(-196f, 76f), new Vector2(580f, 48f)), def.Description, 29f, ClubPalette.InkSoft, align: TextAlign.Right);
 
         var powerUp = new PowerUp
         {
@@ -61,7 +61,7 @@ public static class UpgradePanel
         }
 
         // Indicators read from the right, like the row's text: step 0 nearest the name.
-        var slots = UiKit.Element(row, "Indicators", UiKit.At(UiKit.TopRight, new Vector2(-196f, 140f), new Vector2(580f, 56f)));
+        var slots = UiKit.Element(row, "Indicators", UiKit.At(UiKit.TopRight, new Vector2(-196f, 128f), new Vector2(580f, 56f)));
         slots.GetComponent<UiRect>()!.RaycastTarget = false;
         for (var s = 0; s < def.Steps.Count; s++)
         {
@@ -72,13 +72,13 @@ public static class UpgradePanel
             powerUp.levelIndicators.Add(indicator);
         }
 
-        var level = UiKit.Image(row, "Level_Pill", UiKit.At(UiKit.TopRight, new Vector2(-604f, 24f), new Vector2(170f, 50f)), ClubPalette.HeaderBottom, ImageShape.Rounded, 25f).Node;
+        var level = UiKit.Image(row, "Level_Pill", UiKit.At(UiKit.TopRight, new Vector2(-604f, 20f), new Vector2(170f, 50f)), ClubPalette.HeaderBottom, ImageShape.Rounded, 25f).Node;
         level.GetComponent<UiRect>()!.RaycastTarget = false;
         powerUp.levelLabel = UiKit.Label(level, "levelLabel", UiRect.Stretch(), "", 32f, UiPalette.White, bold: true);
-        UiKit.Label(row, "Duration_Caption", UiKit.At(UiKit.TopLeft, new Vector2(270f, 36f), new Vector2(180f, 44f)), ClubTexts.Duration, 28f, ClubPalette.InkSoft);
-        powerUp.durationText = UiKit.Label(row, "durationText", UiKit.At(UiKit.TopLeft, new Vector2(270f, 86f), new Vector2(180f, 56f)), "", 30f, ClubPalette.Ink, bold: true);
+        UiKit.Label(row, "Duration_Caption", UiKit.At(UiKit.TopLeft, new Vector2(270f, 30f), new Vector2(180f, 44f)), ClubTexts.Duration, 28f, ClubPalette.InkSoft);
+        powerUp.durationText = UiKit.Label(row, "durationText", UiKit.At(UiKit.TopLeft, new Vector2(270f, 80f), new Vector2(180f, 56f)), "", 30f, ClubPalette.Ink, bold: true);
 
-        var button = UiKit.Gradient(row, "Upgrade_Button", UiKit.At(UiKit.Left, new Vector2(30f, 0f), new Vector2(230f, 150f)), UiPalette.GreenTop, UiPalette.GreenBottom, 36f).Node;
+        var button = UiKit.Gradient(row, "Upgrade_Button", UiKit.At(UiKit.Left, new Vector2(30f, 0f), new Vector2(230f, 146f)), UiPalette.GreenTop, UiPalette.GreenBottom, 36f).Node;
         button.AddComponent(new UiButton());
         UiKit.Label(button, "Caption", UiKit.At(UiKit.Top, new Vector2(0f, 10f), new Vector2(210f, 52f)), ClubTexts.Upgrade, 38f, UiPalette.White, bold: true).Shadow = true;
         powerUp.priceText = UiKit.Label(button, "priceText", UiKit.At(UiKit.Bottom, new Vector2(-28f, -14f), new Vector2(170f, 64f)), "", 44f, UiPalette.White, bold: true);

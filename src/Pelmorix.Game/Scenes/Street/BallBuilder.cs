@@ -56,7 +56,7 @@ public static class BallBuilder
                 for (var i = 0; i < 8; i++)
                 {
                     var corner = Vector3.Normalize(new Vector3((i & 1) == 0 ? 1f : -1f, (i & 2) == 0 ? 1f : -1f, (i & 4) == 0 ? 1f : -1f));
-                    Shapes.Box(node, "Patch", detail, corner * 0.42f, new Vector3(0.34f, 0.34f, 0.2f), LookEuler(corner));
+                    Shapes.Box(node, "Patch", detail, corner * 0.45f, new Vector3(0.36f, 0.36f, 0.12f), LookEuler(corner));
                 }
 
                 break;
@@ -90,7 +90,7 @@ public static class BallBuilder
                     Shapes.Sphere(node, "Star", detail, dir * 0.49f, new Vector3(size));
                 }
 
-                Shapes.Ring(node, "Orbit", new Material(ball.Glow) { Emission = ball.Glow.Scale(0.8f), Curved = curved }, Vector3.Zero, new Vector3(1.45f, 1f, 1.45f), new Vector3(18f, 0f, 24f));
+                Shapes.Ring(node, "Orbit", new Material(ball.Glow) { Emission = ball.Glow.Scale(0.8f), Curved = curved }, Vector3.Zero, new Vector3(1.3f, 1f, 1.3f), new Vector3(18f, 0f, 24f));
                 break;
             case BallPattern.Mystery:
                 // Faint seams of light under a dark veil: a ball still under wraps.
