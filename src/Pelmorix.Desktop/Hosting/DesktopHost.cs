@@ -13,6 +13,7 @@ using Pelmorix.Game.Scenes.Notices;
 using Pelmorix.Testing;
 using Pelmorix.Platform.Ads;
 using Pelmorix.Platform.Links;
+using Pelmorix.Platform.Notifications;
 using Raylib_cs;
 
 namespace Pelmorix.Desktop.Hosting;
@@ -123,7 +124,7 @@ internal sealed class DesktopHost
                 backend = new MemoryStoreBackend { OpeningNotice = new StoreNotice(StoreNoticeKind.NotSaving, folder.Path) };
             }
 
-            return RunGame(log, new KeyValueStore(backend, log), screenshot);
+            return RunGame(log, new KeyValueStore(backend, log), screenshot, hasFolder ? Path.Combine(folder.Path, NotificationRecords.FileName) : null);
         }
         finally
         {
@@ -131,7 +132,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunGame(Log log, KeyValueStore store, string? screenshotPath)
+    private int RunGame(Log log, KeyValueStore store, string? screenshotPath, string? notificationRecords)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -164,6 +165,7 @@ internal sealed class DesktopHost
         StoreNoticeBanner.Install(engine);
         engine.Services.Set(LinkSettings.Load(AppContext.BaseDirectory, _options.Arguments, log));
         engine.Services.Set<IClipboard>(new RaylibClipboard());
+        DesktopNotificationService.Install(engine, NotificationSettings.Load(AppContext.BaseDirectory, log), notificationRecords, new NotifySendNotifier(log), new SystemdUserScheduler(log));
 
         var fonts = FontLibrary.Load(log);
         var labels = new LabelTextureCache(new TextRasterizer(fonts));

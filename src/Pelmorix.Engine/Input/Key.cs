@@ -15,6 +15,12 @@ public enum Key
     Tab,
     F1,
     F11,
+    F12,
+    PageUp,
+    PageDown,
+
+    /// <summary>The backquote (grave accent) key left of 1.</summary>
+    Backquote,
     A,
     D,
     S,

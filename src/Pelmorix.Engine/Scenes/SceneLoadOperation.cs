@@ -1,7 +1,8 @@
 namespace Pelmorix.Engine.Scenes;
 
 /// <summary>
-/// A background scene load. <see cref="Progress"/> climbs over a few frames and rests at 0.9 until
+/// A background scene load: the scene is built at the end of the frame that asked for it, without being shown,
+/// and <see cref="Progress"/> climbs over a few frames and rests at 0.9 until
 /// <see cref="AllowSceneActivation"/> is set; the scene then replaces the current one at the end of that frame.
 /// </summary>
 public sealed class SceneLoadOperation
@@ -11,6 +12,9 @@ public sealed class SceneLoadOperation
     internal int BuildIndex { get; }
 
     internal int FramesLoading { get; set; }
+
+    /// <summary>The scene built for this load, not yet activated.</summary>
+    internal Scene? Prepared { get; set; }
 
     /// <summary>0 to 0.9 while loading, 1 once the scene is active.</summary>
     public float Progress { get; internal set; }

@@ -112,12 +112,15 @@ public sealed class SceneManager
         if (_async != null)
         {
             var op = _async;
+            // The scene is built in the frame after the load was asked for, hidden, while the current one stays on
+            // screen; activation only swaps it in.
+            op.Prepared ??= Build(op.BuildIndex);
             op.FramesLoading++;
             op.Progress = Math.Min(0.9f, 0.9f * op.FramesLoading / Math.Max(1, AsyncLoadFrames));
             if (op.Progress >= 0.9f && op.AllowSceneActivation)
             {
                 _async = null;
-                Switch(op.BuildIndex);
+                Show(op.Prepared);
                 op.Progress = 1f;
                 op.IsDone = true;
             }
@@ -127,21 +130,17 @@ public sealed class SceneManager
         {
             var index = _pendingIndex;
             _pendingIndex = -1;
+            _async = null;
             Switch(index);
         }
     }
 
-    private void Switch(int buildIndex)
+    private void Switch(int buildIndex) => Show(Build(buildIndex));
+
+    private Scene Build(int buildIndex)
     {
         var definition = _buildList[buildIndex];
-        if (Current != null)
-        {
-            _engine.DestroyImmediate(Current.Root);
-        }
-
-        _engine.Store.Save();
         var scene = new Scene(_engine, definition.Name, buildIndex);
-        Current = scene;
         try
         {
             definition.Build(scene);
@@ -151,8 +150,20 @@ public sealed class SceneManager
             _engine.Log.Error("Building scene '" + definition.Name + "' failed: " + ex);
         }
 
+        return scene;
+    }
+
+    private void Show(Scene scene)
+    {
+        if (Current != null)
+        {
+            _engine.DestroyImmediate(Current.Root);
+        }
+
+        _engine.Store.Save();
+        Current = scene;
         scene.Activate();
-        _engine.Log.Info("Scene loaded: " + definition.Name);
+        _engine.Log.Info("Scene loaded: " + scene.Name);
         SceneLoaded?.Invoke(scene);
     }
 }

@@ -166,8 +166,7 @@ public static class RunWiring
         var over = ui.GameOver;
         over.SkipButton.OnClick.AddListener(runner.OnSkipAnimationButtonClicked);
         over.RetryButton.OnClick.AddListener(runner.RestartGame);
-        // Until the main menu exists the home button leads to build index 0, the run scene itself.
-        over.HomeButton.OnClick.AddListener(() => engine.Scenes.LoadScene(0));
+        over.HomeButton.OnClick.AddListener(() => engine.Scenes.LoadScene(SceneList.ClubIndex));
         var levelUp = over.LevelUp.Root;
         over.LevelUp.CloseButton.OnClick.AddListener(() => levelUp.SetActive(false));
 

@@ -15,8 +15,10 @@ internal sealed class RunSceneRig : IDisposable
         Harness = new SceneHarness(seed);
         LocalRewardedVideoNetwork.Install(Harness.Engine, new AdSettings { LatencySeconds = 0.5f });
         SceneList.Register(Harness.Engine);
+        // A player past the first launch, so the balances a test seeds are the ones the run sees.
+        Harness.Store.SetInt("FirstGameSave", 1);
         beforeLoad?.Invoke(Harness);
-        Scene = Harness.Engine.Scenes.LoadNow(0);
+        Scene = Harness.Engine.Scenes.LoadNow(SceneList.BallRunner);
     }
 
     public SceneHarness Harness { get; }

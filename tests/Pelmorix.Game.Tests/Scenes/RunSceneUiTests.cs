@@ -134,7 +134,7 @@ public sealed class RunSceneUiTests
     }
 
     [Fact]
-    public void The_home_button_loads_build_index_zero_again()
+    public void The_home_button_leads_to_the_club()
     {
         using var rig = new RunSceneRig();
         var first = rig.Engine.Scenes.Current;
@@ -144,7 +144,7 @@ public sealed class RunSceneUiTests
         rig.Harness.Step();
 
         Assert.NotSame(first, rig.Engine.Scenes.Current);
-        Assert.Equal(0, rig.Engine.Scenes.Current!.BuildIndex);
+        Assert.Equal(Pelmorix.Game.Scenes.SceneList.Club, rig.Engine.Scenes.Current!.Name);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Game.Scenes.Effects;
+using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Game.Scenes.Street;
 
@@ -75,7 +76,7 @@ public sealed class BallEffects
         }
 
         var newLife = Hidden(follower, "New_Life_Effect");
-        newLife.AddComponent(new AutoHide { Seconds = 1.2f });
+        newLife.AddComponent(new Show_Hide_Object { Time_To_Hide_Object = 1.2f });
         var flash = Shapes.Group(newLife, "Flash", new Vector3(0f, 0.3f, 0f));
         flash.AddComponent(new PropMotion { SpinSpeed = 200f, BobAmplitude = new Vector3(0f, 0.25f, 0f), BobFrequency = 1.6f });
         Shapes.Ring(flash, "Ring", m.NewLife, Vector3.Zero, new Vector3(2.6f, 1f, 2.6f));

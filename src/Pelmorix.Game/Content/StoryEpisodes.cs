@@ -1,0 +1,14 @@
+namespace Pelmorix.Game.Content;
+
+/// <summary>The story's episodes as the menu lists them: number, the story step each begins at, its name and a line about it.</summary>
+public static class StoryEpisodes
+{
+    public sealed record Episode(int Number, int FirstStep, string Title, string Blurb);
+
+    public static readonly IReadOnlyList<Episode> All =
+    [
+        new(1, 0, "قسمت اول: توپ تازه", "دارویک تازه به محله اومده و دنبال یه تیم می‌گرده."),
+        new(2, 8, "قسمت دوم: جام محله", "تیم جمع شده؛ حالا باید جام محله رو ببرید."),
+        new(3, 16, "قسمت سوم: راه ورزشگاه", "یه دعوت‌نامه از ورزشگاه بزرگ شهر رسیده!"),
+    ];
+}

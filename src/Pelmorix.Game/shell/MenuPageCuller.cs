@@ -1,0 +1,33 @@
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+
+namespace Pelmorix.Game.Shell;
+
+/// <summary>
+/// Shows only the menu pages that reach into the 1920-wide layout, so a wide window does not see the neighbouring
+/// pages at its sides while the panel rests; a page on its way in or out shows. Fading groups gate them, so nothing
+/// is enabled or disabled as pages come and go.
+/// </summary>
+public sealed class MenuPageCuller : Component, ILateUpdatable
+{
+    public Node[] pages = [];
+
+    public void LateUpdate()
+    {
+        for (var i = 0; i < pages.Length; i++)
+        {
+            var page = pages[i];
+            var group = page.GetComponent<CanvasGroup>();
+            var rect = page.GetComponent<UiRect>();
+            if (group == null || rect == null)
+            {
+                continue;
+            }
+
+            var box = rect.CanvasBox;
+            var visible = box.Min.X < Canvas.ReferenceWidth - 1f && box.Min.X + box.Size.X > 1f;
+            group.Alpha = visible ? 1f : 0f;
+            group.BlocksRaycasts = visible;
+        }
+    }
+}
