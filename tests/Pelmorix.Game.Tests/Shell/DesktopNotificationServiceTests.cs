@@ -1,0 +1,154 @@
+using Pelmorix.Engine.Testing;
+using Pelmorix.Platform.Notifications;
+
+namespace Pelmorix.Game.Tests.Shell;
+
+public sealed class DesktopNotificationServiceTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pelmorix-notify-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopNotificationServiceTests() => Directory.CreateDirectory(_folder);
+
+    private string Records => Path.Combine(_folder, NotificationRecords.FileName);
+
+    private static readonly DateTime Morning = new(2026, 6, 15, 9, 0, 0, DateTimeKind.Utc);
+
+    [Fact]
+    public void Records_survive_a_restart_and_the_answer_to_the_permission_is_remembered()
+    {
+        using (var h = new SceneHarness(utcNow: Morning))
+        {
+            var service = DesktopNotificationService.Install(h.Engine, new NotificationSettings(), Records);
+            service.RequestPermission(INotificationService.PostNotifications);
+            Assert.True(service.PromptPending);
+            service.Answer(true);
+            service.Send(new LocalNotification("t", "evening", new DateTime(2026, 6, 15, 19, 0, 0)), "c");
+            service.RegisterChannel(new NotificationChannel("c", "C", "d"));
+        }
+
+        using (var h = new SceneHarness(utcNow: Morning.AddHours(1)))
+        {
+            var service = DesktopNotificationService.Install(h.Engine, new NotificationSettings(), Records);
+            Assert.Equal(PermissionState.Granted, service.Permission);
+            Assert.Single(service.Pending);
+            Assert.Equal(["c"], service.Channels);
+            service.SetPermission(false);
+            service.RequestPermission(INotificationService.PostNotifications);
+            // A refusal stands: the platform does not ask again until the player changes it in the settings.
+            Assert.False(service.PromptPending);
+            Assert.False(service.CheckPermission(INotificationService.PostNotifications));
+        }
+
+        using (var h = new SceneHarness(utcNow: Morning.AddDays(1)))
+        {
+            var service = DesktopNotificationService.Install(h.Engine, new NotificationSettings(), Records);
+            // The evening's reminder came due while the game was closed.
+            Assert.Empty(service.Pending);
+            Assert.Equal(PermissionState.Denied, service.Permission);
+        }
+    }
+
+    [Fact]
+    public void A_due_notification_reaches_the_desktop_and_the_toast_unless_its_own_timer_delivers_it()
+    {
+        using var h = new SceneHarness(utcNow: Morning);
+        var notifier = new FakeNotifier();
+        var scheduler = new FakeScheduler();
+        var service = DesktopNotificationService.Install(h.Engine, new NotificationSettings { PlatformLevel = 32 }, null, notifier, scheduler);
+        var first = service.Send(new LocalNotification("a", "one", new DateTime(2026, 6, 15, 9, 0, 30)), "c");
+        scheduler.Available = false;
+        service.Send(new LocalNotification("b", "two", new DateTime(2026, 6, 15, 9, 0, 20)), "c");
+        Assert.Equal([first], scheduler.Scheduled);
+        Assert.Equal(["b", "a"], service.Pending.Select(p => p.Title));
+
+        h.Step();
+        Assert.False(service.TryTakeDelivered(out _));
+        h.AdvanceClock(TimeSpan.FromSeconds(40));
+        h.Step();
+
+        Assert.Equal(["two"], notifier.Shown);
+        Assert.True(service.TryTakeDelivered(out var toast1));
+        Assert.True(service.TryTakeDelivered(out var toast2));
+        Assert.Equal(["b", "a"], new[] { toast1.Title, toast2.Title });
+        Assert.Empty(service.Pending);
+    }
+
+    [Fact]
+    public void Cancelling_stops_the_timer_and_an_unknown_id_is_ignored()
+    {
+        using var h = new SceneHarness(utcNow: Morning);
+        var scheduler = new FakeScheduler();
+        var service = DesktopNotificationService.Install(h.Engine, new NotificationSettings { PlatformLevel = 32 }, null, null, scheduler);
+        var id = service.Send(new LocalNotification("a", "one", new DateTime(2026, 6, 15, 19, 0, 0)), "c");
+        service.Cancel(id);
+        service.Cancel(id);
+        service.Cancel(999);
+        Assert.Equal([id], scheduler.Cancelled);
+        Assert.Empty(service.Pending);
+    }
+
+    [Fact]
+    public void A_damaged_records_file_starts_fresh_with_a_warning()
+    {
+        File.WriteAllText(Records, "{ not json");
+        using var h = new SceneHarness(utcNow: Morning);
+        var service = DesktopNotificationService.Install(h.Engine, new NotificationSettings(), Records);
+        Assert.Empty(service.Pending);
+        Assert.Contains(h.Problems, p => p.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Equal(1, service.Send(new LocalNotification("a", "b", new DateTime(2026, 6, 16, 19, 0, 0)), "c"));
+    }
+
+    [Fact]
+    public void The_desktop_programs_get_their_texts_as_single_arguments()
+    {
+        var args = SystemdUserScheduler.ScheduleArguments(7, new DateTime(2026, 6, 16, 19, 0, 0), "a; rm -rf ~", "$(x) \"y\"");
+        Assert.Equal("--user", args[0]);
+        Assert.Contains("--unit=pelmorix-reminder-7", args);
+        Assert.Contains("--on-calendar=2026-06-16 19:00:00", args);
+        Assert.Equal(["--", "a; rm -rf ~", "$(x) \"y\""], args[^3..]);
+        Assert.Equal(["--app-name=Pelmorix", "--icon=applications-games", "--", "t", "x"], NotifySendNotifier.Arguments("t", "x"));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private sealed class FakeNotifier : IDesktopNotifier
+    {
+        public List<string> Shown { get; } = [];
+
+        public bool IsAvailable => true;
+
+        public bool Show(string title, string text)
+        {
+            Shown.Add(text);
+            return true;
+        }
+    }
+
+    private sealed class FakeScheduler : IUserScheduler
+    {
+        public bool Available { get; set; } = true;
+
+        public List<int> Scheduled { get; } = [];
+
+        public List<int> Cancelled { get; } = [];
+
+        public bool IsAvailable => Available;
+
+        public bool Schedule(int id, DateTime fireLocal, string title, string text)
+        {
+            Scheduled.Add(id);
+            return true;
+        }
+
+        public void Cancel(int id) => Cancelled.Add(id);
+    }
+}
