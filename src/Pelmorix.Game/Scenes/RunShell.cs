@@ -26,10 +26,10 @@ public static class RunShell
         var help = UiKit.Element(canvas, "Runner_Help", UiRect.Stretch());
         help.GetComponent<UiRect>()!.RaycastTarget = false;
         ShellOverlayBuilder.FullVeil(help);
-        var card = UiKit.Card(help, "Card", UiKit.Centered(0f, 20f, 1100f, 600f), HelpTitle);
+        var card = UiKit.Card(help, "Card", UiKit.Centered(0f, 20f, 1100f, 660f), HelpTitle);
         UiKit.Icon(card, "Left", UiKit.At(UiKit.Top, new Vector2(-90f, 170f), new Vector2(110f, 110f)), UiIcon.ArrowLeft, UiPalette.CardHeaderBottom);
         UiKit.Icon(card, "Right", UiKit.At(UiKit.Top, new Vector2(90f, 170f), new Vector2(110f, 110f)), UiIcon.ArrowRight, UiPalette.CardHeaderBottom);
-        UiKit.Label(card, "Text", UiKit.At(UiKit.Top, new Vector2(0f, 300f), new Vector2(980f, 150f)), HelpText, 40f, UiPalette.Ink).Wrap = true;
+        UiKit.Label(card, "Text", UiKit.At(UiKit.Top, new Vector2(0f, 300f), new Vector2(980f, 210f)), HelpText, 40f, UiPalette.Ink).Wrap = true;
         var ok = UiKit.Button(card, "Help_Close_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -44f), new Vector2(400f, 110f)), UiPalette.GreenTop, UiPalette.GreenBottom, HelpOk, 48f, UiIcon.Check);
         help.SetActive(false);
 

@@ -18,6 +18,15 @@ internal sealed class ClubRig : IDisposable
         H = new SceneHarness();
         LocalRewardedVideoNetwork.Install(H.Engine, new AdSettings { LatencySeconds = 0.5f });
         SceneList.Register(H.Engine);
+        // A player past the first launch, so the seeded balances stand; and the loading screen hands over to the run at once.
+        H.Store.SetInt("FirstGameSave", 1);
+        H.Engine.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == SceneList.Loading)
+            {
+                H.Engine.Scenes.LoadNow(SceneList.BallRunner);
+            }
+        };
         seed?.Invoke(H.Store);
         H.Load(ClubScene.Name);
         H.Step();
