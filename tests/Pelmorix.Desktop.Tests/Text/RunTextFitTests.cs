@@ -57,6 +57,63 @@ public sealed class RunTextFitTests : IClassFixture<TextLayoutTests.Fonts>
         Assert.True(cut.Count == 0, "cut or overflowing:\n" + string.Join("\n", cut));
     }
 
+    [Fact]
+    public void Every_text_of_the_menu_the_loading_screen_the_city_and_the_overlay_fits_its_label()
+    {
+        using var h = new SceneHarness();
+        LocalRewardedVideoNetwork.Install(h.Engine, new AdSettings());
+        SceneList.Register(h.Engine);
+        var cut = new List<string>();
+        var count = 0;
+        foreach (var name in new[] { SceneList.MainMenu, SceneList.Loading, SceneList.MainCity })
+        {
+            var scene = h.Load(name);
+            h.Step();
+            var inScene = new List<UiLabel>();
+            scene.Root.GetComponentsInChildren(inScene, includeInactive: true);
+            foreach (var label in inScene)
+            {
+                Check(label, label.Text, cut);
+            }
+
+            if (name == SceneList.Loading)
+            {
+                foreach (var tip in Pelmorix.Game.Shell.LoadingManager.Tips)
+                {
+                    Check(FindLabel(inScene, "Tip_Text")!, tip, cut);
+                }
+            }
+
+            if (name == SceneList.MainMenu)
+            {
+                foreach (var text in Pelmorix.Game.Shell.NotificationManager.ReminderTexts)
+                {
+                    Check(FindLabel(inScene, "Reminder_0")!, "2026/06/19 19:00  " + Pelmorix.Game.Shell.DisplayText.WithoutEmoji(text), cut);
+                }
+            }
+
+            count += inScene.Count;
+        }
+
+        var labels = new List<UiLabel>();
+        h.Engine.PersistentScene.Root.GetComponentsInChildren(labels, includeInactive: true);
+        foreach (var label in labels)
+        {
+            Check(label, label.Text, cut);
+        }
+
+        var toast = h.Engine.PersistentScene.FindIncludingInactive("Reminder_Toast")!;
+        Check(toast.Find("Title")!.GetComponent<UiLabel>()!, Pelmorix.Game.Shell.DisplayText.WithoutEmoji(Pelmorix.Game.Shell.NotificationManager.ReminderTitle), cut);
+        foreach (var text in Pelmorix.Game.Shell.NotificationManager.ReminderTexts)
+        {
+            Check(toast.Find("Text")!.GetComponent<UiLabel>()!, Pelmorix.Game.Shell.DisplayText.WithoutEmoji(text), cut);
+        }
+
+        count += labels.Count;
+        Assert.True(count > 60, "only " + count + " labels");
+        Assert.True(cut.Count == 0, "cut or overflowing:\n" + string.Join("\n", cut));
+    }
+
     private static UiLabel? FindLabel(List<UiLabel> labels, string nodeName)
     {
         foreach (var label in labels)

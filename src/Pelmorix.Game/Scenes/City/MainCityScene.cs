@@ -61,7 +61,7 @@ public static class MainCityScene
 
         var ball = UiKit.Button(canvasNode, "City_Go_To_BallSetting_Button", UiKit.At(UiKit.BottomRight, new Vector2(-500f, -40f), new Vector2(380f, 130f)), UiPalette.GreenTop, UiPalette.GreenBottom, ChooseBall, 44f, GameIcons.Ball);
         ball.OnClick.AddListener(() => Leave(exit, cover, SceneList.ClubIndex));
-        var wheel = UiKit.Button(canvasNode, "PrizeRound_Button_Canvas", UiKit.At(UiKit.BottomLeft, new Vector2(40f, -40f), new Vector2(400f, 130f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, PrizeWheel, 44f, UiIcon.Star);
+        var wheel = UiKit.Button(canvasNode, "PrizeRound_Button_Canvas", UiKit.At(UiKit.BottomLeft, new Vector2(40f, -40f), new Vector2(460f, 130f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, PrizeWheel, 44f, UiIcon.Star);
         wheel.OnClick.AddListener(() => Leave(exit, cover, SceneList.ClubIndex));
 
         var escape = scene.Add("Escape_Back").AddComponent(new EscapeBack());

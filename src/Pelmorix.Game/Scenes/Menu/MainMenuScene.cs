@@ -245,7 +245,7 @@ public static class MainMenuScene
         ];
         for (var i = 0; i < rewards.Length; i++)
         {
-            var tile = UiKit.Button(page, "Reward_" + i, UiKit.Centered((1 - i) * 370f, 260f, 340f, 120f), rewards[i].Top, rewards[i].Bottom, rewards[i].Text, 38f, rewards[i].Icon);
+            var tile = UiKit.Button(page, "Reward_" + i, UiKit.Centered((1 - i) * 400f, 260f, 380f, 120f), rewards[i].Top, rewards[i].Bottom, rewards[i].Text, 38f, rewards[i].Icon);
             tile.OnClick.AddListener(() => engine.Scenes.LoadScene(SceneList.ClubIndex));
         }
     }

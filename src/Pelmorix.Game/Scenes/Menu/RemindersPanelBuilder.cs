@@ -14,7 +14,7 @@ public static class RemindersPanelBuilder
 
     public static RemindersPanel Build(Node host)
     {
-        var card = UiKit.Card(host, "Reminders_Panel", UiRect.Stretch(), ShellTexts.RemindersTitle);
+        var card = UiKit.Card(host, "Reminders_Panel", UiKit.Centered(0f, 0f, host.GetComponent<UiRect>()!.SizeDelta.X, host.GetComponent<UiRect>()!.SizeDelta.Y), ShellTexts.RemindersTitle);
         var toggleRow = UiKit.Image(card, "Toggle_Row", UiKit.At(UiKit.Top, new Vector2(0f, 120f), new Vector2(940f, 90f)), UiPalette.CardHeaderTop.WithAlpha(0.12f), ImageShape.Rounded, 45f).Node;
         var label = UiKit.Label(toggleRow, "Label", UiKit.At(UiKit.Right, new Vector2(-30f, 0f), new Vector2(600f, 70f)), ShellTexts.RemindersOn, 40f, UiPalette.Ink, align: TextAlign.Right, bold: true);
         var toggle = UiKit.Element(toggleRow, "Permission_Toggle", UiKit.At(UiKit.Left, new Vector2(30f, 0f), new Vector2(130f, 66f))).AddComponent(new UiToggle());
