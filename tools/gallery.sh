@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Renders the screenshot gallery into docs/screenshots/: every scene of the build list, and the run at its
+# Renders the screenshot gallery into docs/screenshots/: the menu's pages, its permission dialog and reminders
+# panel, the loading screen, the city, and the run at its
 # moments (countdown, boosters, save offer, tally, game over, pause, a rewarded video). Runs under Xvfb
 # at 1280x720 (installs it when missing, as .ci/run does), each shot with a fresh data folder; the club at
 # 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only those).
@@ -58,6 +59,17 @@ for size in 800x600 2560x1080; do
   for moment in saveme-empty gameover video; do
     shoot "run-$moment-$size" --scene Ball_Runner --moment "$moment" --size "$size"
   done
+done
+for page in episodes classic home club settings; do
+  shoot "menu-$page" --scene Main_Menu --moment "menu-$page"
+done
+shoot menu-permission --scene Main_Menu --moment permission
+shoot menu-reminders --scene Main_Menu --moment reminders
+shoot loading --scene Loading --moment loading
+shoot city --scene Main_City --moment city
+for size in 800x600 2560x1080; do
+  shoot "menu-home-$size" --scene Main_Menu --moment menu-home --size "$size"
+  shoot "loading-$size" --scene Loading --moment loading --size "$size"
 done
 shoot sandbox --scene Sandbox --frames 120
 club

@@ -15,11 +15,15 @@ namespace Pelmorix.Testing;
 /// </summary>
 public sealed class GalleryMoment
 {
-    /// <summary>The moments there are, in the order the gallery shows them.</summary>
-    public static readonly string[] Names = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video"];
+    /// <summary>The run's moments, in the order the gallery shows them.</summary>
+    public static readonly string[] RunNames = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video"];
+
+    /// <summary>Every moment there is: the run's, then the shell's.</summary>
+    public static readonly string[] Names = [.. RunNames, .. ShellMoment.Names];
 
     private readonly GameEngine _engine;
     private readonly string _name;
+    private readonly ShellMoment? _shell;
     private int _step;
     private double _nextAt;
 
@@ -27,16 +31,29 @@ public sealed class GalleryMoment
     {
         _engine = engine;
         _name = name;
+        _shell = ShellMoment.IsKnown(name) ? new ShellMoment(engine, name) : null;
     }
 
     /// <summary>True once the scene shows the moment.</summary>
-    public bool IsReady { get; private set; }
+    public bool IsReady
+    {
+        get => _shell?.IsReady ?? _runReady;
+        private set => _runReady = value;
+    }
+
+    private bool _runReady;
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
     /// <summary>Moves the scene on towards the moment; call once before each engine frame.</summary>
     public void BeforeFrame()
     {
+        if (_shell != null)
+        {
+            _shell.BeforeFrame();
+            return;
+        }
+
         var runner = _engine.FindObjectOfType<BallRunner>(includeInactive: true);
         var now = _engine.Time.UnscaledTime;
         if (runner == null || IsReady || now < _nextAt)

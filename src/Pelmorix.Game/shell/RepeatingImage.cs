@@ -66,8 +66,14 @@ public sealed class RepeatingImage : Component, ILateUpdatable
             tile.AnchorMax = Vector2.Zero;
             tile.Pivot = Vector2.Zero;
             tile.SizeDelta = new Vector2(tileW, tileH);
-            // Moving the window right moves the pattern left.
-            tile.AnchoredPosition = new Vector2((c - fx) * tileW, (r - fy) * tileH);
+            // Moving the window right moves the pattern left; a tile wholly outside the rectangle is not drawn.
+            var at = new Vector2((c - fx) * tileW, (r - fy) * tileH);
+            tile.AnchoredPosition = at;
+            var inside = at.X < size.X && at.X + tileW > 0f && at.Y < size.Y && at.Y + tileH > 0f;
+            if (tile.Node.ActiveSelf != inside)
+            {
+                tile.Node.SetActive(inside);
+            }
         }
     }
 }

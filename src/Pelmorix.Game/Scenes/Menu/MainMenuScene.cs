@@ -91,21 +91,21 @@ public static class MainMenuScene
 
     private static RepeatingImage Clouds(Node canvas)
     {
-        var band = UiKit.Element(canvas, "Clouds", UiKit.At(UiKit.Top, new Vector2(0f, -140f), new Vector2(5760f, 360f)));
+        var band = UiKit.Element(canvas, "Clouds", UiKit.At(UiKit.Top, new Vector2(0f, -150f), new Vector2(5760f, 300f)));
         band.GetComponent<UiRect>()!.RaycastTarget = false;
         return band.AddComponent(new RepeatingImage
         {
             uvRect = new Vector4(0f, 0f, 6f, 1f),
             tileBuilder = parent =>
             {
-                var tile = UiKit.Element(parent, "Cloud_Tile", UiRect.At(Vector2.Zero, Vector2.Zero, new Vector2(960f, 360f), Vector2.Zero));
+                var tile = UiKit.Element(parent, "Cloud_Tile", UiRect.At(Vector2.Zero, Vector2.Zero, new Vector2(960f, 300f), Vector2.Zero));
                 tile.GetComponent<UiRect>()!.RaycastTarget = false;
-                var white = Color.White.WithAlpha(0.85f);
-                Puff(tile, 180f, 210f, 170f, white);
-                Puff(tile, 290f, 170f, 210f, white);
-                Puff(tile, 410f, 215f, 160f, white);
-                Puff(tile, 700f, 120f, 110f, white.WithAlpha(0.6f));
-                Puff(tile, 780f, 100f, 140f, white.WithAlpha(0.6f));
+                var white = Color.White.WithAlpha(0.8f);
+                Puff(tile, 120f, 150f, 110f, white);
+                Puff(tile, 200f, 120f, 140f, white);
+                Puff(tile, 290f, 155f, 100f, white);
+                Puff(tile, 640f, 90f, 80f, white.WithAlpha(0.55f));
+                Puff(tile, 700f, 72f, 100f, white.WithAlpha(0.55f));
                 return tile;
             },
         });
@@ -193,7 +193,7 @@ public static class MainMenuScene
             UiKit.Label(card, "Title", UiKit.At(UiKit.Top, new Vector2(0f, 200f), new Vector2(480f, 64f)), e.Title, 42f, UiPalette.Ink, bold: true);
             UiKit.Label(card, "Blurb", UiKit.At(UiKit.Top, new Vector2(0f, 270f), new Vector2(460f, 120f)), e.Blurb, 32f, UiPalette.InkSoft).Wrap = true;
             var play = UiKit.Button(card, "Episode_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -36f), new Vector2(360f, 104f)), UiPalette.GreenTop, UiPalette.GreenBottom, MenuTexts.Play, 46f, UiIcon.Play);
-            var lockNode = UiKit.Image(card, "LockObjects", UiRect.Stretch(), UiPalette.Dim, ImageShape.Rounded, 36f).Node;
+            var lockNode = UiKit.Gradient(card, "LockObjects", UiRect.Stretch(), UiPalette.Ink.WithAlpha(0.94f), Color.Hex("#0A1226").WithAlpha(0.96f), 36f).Node;
             UiKit.Icon(lockNode, "Lock", UiKit.Centered(0f, -60f, 150f, 150f), UiIcon.Lock, UiPalette.White);
             UiKit.Label(lockNode, "Locked", UiKit.Centered(0f, 60f, 440f, 64f), MenuTexts.Locked, 48f, UiPalette.White, bold: true);
             UiKit.Label(lockNode, "Hint", UiKit.Centered(0f, 130f, 440f, 56f), MenuTexts.UnlocksAt, 30f, UiPalette.White);
@@ -254,7 +254,7 @@ public static class MainMenuScene
     {
         Title(page, MenuTexts.SettingsTitle);
         // The settings page will stand here; until then this host carries the reminders panel and the way to it.
-        var host = UiKit.Element(page, "Settings_Host", UiKit.Centered(230f, 20f, 1060f, 600f));
+        var host = UiKit.Element(page, "Settings_Host", UiKit.Centered(230f, 60f, 1060f, 560f));
         host.GetComponent<UiRect>()!.RaycastTarget = false;
         RemindersPanelBuilder.Build(host);
 
@@ -267,7 +267,7 @@ public static class MainMenuScene
         ];
         for (var i = 0; i < links.Length; i++)
         {
-            var button = UiKit.Button(page, "Link_" + i, UiKit.Centered(-560f, -180f + i * 130f, 400f, 110f), links[i].Top, links[i].Bottom, links[i].Text, 38f, links[i].Icon);
+            var button = UiKit.Button(page, "Link_" + i, UiKit.Centered(-560f, -130f + i * 130f, 400f, 110f), links[i].Top, links[i].Bottom, links[i].Text, 38f, links[i].Icon);
             var open = links[i].Open;
             button.OnClick.AddListener(() => open(engine));
         }

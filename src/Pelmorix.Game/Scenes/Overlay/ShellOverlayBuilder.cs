@@ -41,11 +41,11 @@ public static class ShellOverlayBuilder
         var dialog = UiKit.Element(root, "Notification_Permission_Dialog", UiRect.Stretch());
         dialog.GetComponent<UiRect>()!.RaycastTarget = false;
         FullVeil(dialog);
-        var card = UiKit.Card(dialog, "Card", UiKit.Centered(0f, 20f, 1040f, 660f), ShellTexts.PermissionTitle);
-        UiKit.Icon(card, "Bell", UiKit.At(UiKit.Top, new Vector2(0f, 140f), new Vector2(120f, 120f)), GameIcons.Chest, UiPalette.Gold);
+        var card = UiKit.Card(dialog, "Card", UiKit.Centered(0f, 20f, 1040f, 700f), ShellTexts.PermissionTitle);
+        UiKit.Icon(card, "Bell", UiKit.At(UiKit.Top, new Vector2(0f, 150f), new Vector2(120f, 120f)), GameIcons.Chest, UiPalette.Gold);
         var question = UiKit.Label(card, "Question", UiKit.At(UiKit.Top, new Vector2(0f, 295f), new Vector2(900f, 150f)), ShellTexts.PermissionQuestion, 46f, UiPalette.Ink, bold: true);
         question.Wrap = true;
-        UiKit.Label(card, "Hint", UiKit.At(UiKit.Top, new Vector2(0f, 420f), new Vector2(900f, 56f)), ShellTexts.PermissionHint, 34f, UiPalette.InkSoft);
+        UiKit.Label(card, "Hint", UiKit.At(UiKit.Top, new Vector2(0f, 470f), new Vector2(900f, 56f)), ShellTexts.PermissionHint, 34f, UiPalette.InkSoft);
         overlay.allowButton = UiKit.Button(card, "Allow_Button", UiKit.At(UiKit.Bottom, new Vector2(210f, -50f), new Vector2(400f, 110f)), UiPalette.GreenTop, UiPalette.GreenBottom, ShellTexts.Allow, 42f, UiIcon.Check);
         overlay.denyButton = UiKit.Button(card, "Deny_Button", UiKit.At(UiKit.Bottom, new Vector2(-210f, -50f), new Vector2(400f, 110f)), UiPalette.RedTop, UiPalette.RedBottom, ShellTexts.Deny, 42f, UiIcon.Close);
         dialog.SetActive(false);
