@@ -101,7 +101,7 @@ public sealed class RatingPanelAwayTests
         Assert.Equal(0, rig.Engine.Store.Get(StoredKeys.GiveStar));
         Assert.Equal(button == "Start_Button", rig.Runner.isStarted);
 
-        rig.Harness.Engine.Scenes.LoadNow(0);
+        rig.Harness.Engine.Scenes.LoadNow(Game.Scenes.SceneList.BallRunner);
         Assert.True(rig.Engine.FindObjectOfType<Game.Runner.BallRunner>(includeInactive: true)!.GiveStarPanel!.ActiveSelf);
     }
 

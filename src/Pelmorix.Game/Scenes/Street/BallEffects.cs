@@ -87,7 +87,7 @@ public sealed class BallEffects
 
         var crash = Hidden(follower, "Crash_Effect");
         crash.LocalPosition = new Vector3(0f, StreetLayout.BallY, 0.5f);
-        crash.AddComponent(new AutoHide { Seconds = 0.8f });
+        crash.AddComponent(new Show_Hide_Object { Time_To_Hide_Object = 0.8f });
         crash.AddComponent(new ParticleEffect { Color = Color.Hex("#FFB347"), Count = 22, Lifetime = 0.6f, Speed = 5f, Size = 0.18f });
         crash.AddChild("Dust").AddComponent(new ParticleEffect { Color = Color.Hex("#EDE6DA"), Count = 14, Lifetime = 0.7f, Speed = 2.5f, Size = 0.26f });
 
