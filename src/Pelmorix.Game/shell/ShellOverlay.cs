@@ -1,12 +1,13 @@
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Scenes;
 using Pelmorix.Platform.Notifications;
 
 namespace Pelmorix.Game.Shell;
 
 /// <summary>
 /// What stands over every scene: the notification permission dialog (shown when the platform asks for the
-/// permission), the toast of a reminder that came due while the game runs, and the log console. Escape closes the
+/// permission, outside the run), the toast of a reminder that came due while the game runs, and the log console. Escape closes the
 /// dialog (unanswered, so it is asked again another time) or the console before the scene's own way back.
 /// </summary>
 public sealed class ShellOverlay : Component, IUpdatable
@@ -36,9 +37,12 @@ public sealed class ShellOverlay : Component, IUpdatable
     public void Update()
     {
         var service = Engine.Services.Get<DesktopNotificationService>();
-        if (service != null && service.PromptPending && permissionDialog is { ActiveSelf: false })
+        // The question waits while a run is on screen (a modal card over a rolling ball would end the run), and comes
+        // up on the next calmer screen.
+        var inRun = Engine.Scenes.Current?.Name == SceneList.BallRunner;
+        if (permissionDialog != null && service is { PromptPending: true } && permissionDialog.ActiveSelf == inRun)
         {
-            permissionDialog.SetActive(true);
+            permissionDialog.SetActive(!inRun);
         }
 
         if (toast == null)

@@ -5,6 +5,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Shell;
+using Pelmorix.Platform.Notifications;
 
 namespace Pelmorix.Game.Tests.Shell;
 
@@ -126,6 +127,30 @@ public sealed class SmallComponentTests
         rig.H.TapKey(Key.Escape);
         Assert.True(rig.RunUntilScene(SceneList.MainMenu, 1.5f));
         Assert.Equal(1, rig.Engine.Store.GetInt("BackToMainMenu_From_MainCity"));
+    }
+
+    [Fact]
+    public void The_permission_question_waits_out_the_run_and_a_refusal_is_not_asked_again()
+    {
+        using var rig = new ShellRig(beforeLoad: h =>
+        {
+            h.Store.SetInt("FirstGameSave", 1);
+            DesktopNotificationService.Install(h.Engine, new NotificationSettings(), recordsPath: null);
+        });
+        rig.Load(SceneList.BallRunner);
+        var dialog = rig.Engine.PersistentScene.FindIncludingInactive("Notification_Permission_Dialog")!;
+        Assert.True(rig.Engine.Services.Get<DesktopNotificationService>()!.PromptPending);
+        Assert.False(dialog.ActiveSelf);
+
+        rig.Load(SceneList.Club);
+        Assert.True(dialog.ActiveSelf);
+        SceneHarness.Click(dialog.FindDeep("Deny_Button")!);
+        Assert.False(dialog.ActiveSelf);
+
+        rig.Load(SceneList.MainMenu);
+        rig.H.Step(3);
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal(PermissionState.Denied, rig.Engine.Services.Get<DesktopNotificationService>()!.Permission);
     }
 
     [Fact]
