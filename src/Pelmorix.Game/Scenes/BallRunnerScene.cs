@@ -31,11 +31,7 @@ public static class BallRunnerScene
         ArgumentNullException.ThrowIfNull(options);
         var engine = scene.Engine;
         var m = new StreetMaterials();
-        SetSky(engine.Render);
-        var sun = scene.Add("Directional_Light");
-        sun.LocalEulerAngles = new Vector3(52f, -32f, 0f);
-        sun.AddComponent(new Light { Color = Color.Hex("#FFF4E0"), Intensity = 1.05f });
-        scene.Add("CurvedWorld").AddComponent(new CurvedWorld());
+        AddSkyAndBend(scene);
 
         var audio = RunAudio.Build(scene);
         var shieldNode = scene.Add("ShieldAudioEffect");
@@ -94,6 +90,17 @@ public static class BallRunnerScene
         {
             AddAdService(scene);
         }
+    }
+
+    /// <summary>The run's world around a street: its sky, the sun and the world bend (the menu and the loading screen stand in it too).</summary>
+    public static void AddSkyAndBend(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        SetSky(scene.Engine.Render);
+        var sun = scene.Add("Directional_Light");
+        sun.LocalEulerAngles = new Vector3(52f, -32f, 0f);
+        sun.AddComponent(new Light { Color = Color.Hex("#FFF4E0"), Intensity = 1.05f });
+        scene.Add("CurvedWorld").AddComponent(new CurvedWorld());
     }
 
     /// <summary>A clear summer sky, a pale horizon, and fog that swallows the street before it ends.</summary>

@@ -1,6 +1,5 @@
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Testing;
-using Pelmorix.Game.Ads;
 using Pelmorix.Game.Scenes;
 using Pelmorix.Platform.Ads;
 
@@ -11,7 +10,6 @@ internal sealed class ShellRig : IDisposable
 {
     public ShellRig(DateTime? utcNow = null, Action<SceneHarness>? beforeLoad = null)
     {
-        TapsellPlusManager.ResetInstance();
         H = new SceneHarness(seed: 3, utcNow: utcNow);
         LocalRewardedVideoNetwork.Install(H.Engine, new AdSettings { LatencySeconds = 0.5f });
         SceneList.Register(H.Engine);
@@ -43,7 +41,6 @@ internal sealed class ShellRig : IDisposable
 
     public void Dispose()
     {
-        TapsellPlusManager.ResetInstance();
         H.Dispose();
     }
 }

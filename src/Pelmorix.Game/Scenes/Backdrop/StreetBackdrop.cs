@@ -3,7 +3,6 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Scenes.Street;
-using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Scenes.Backdrop;
 
@@ -18,21 +17,8 @@ public static class StreetBackdrop
 
     public static StreetDrift Build(Scene scene, float speed, bool withBall)
     {
-        var engine = scene.Engine;
         var m = new StreetMaterials();
-        var render = engine.Render;
-        render.Draw3D = true;
-        render.SkyTop = Color.Hex("#3E8DEB");
-        render.SkyHorizon = Color.Hex("#CBEAFF");
-        render.FogColor = Color.Hex("#D3ECFF");
-        render.FogStart = 60f;
-        render.FogEnd = 170f;
-        render.Ambient = new Color(0.56f, 0.58f, 0.64f);
-
-        var sun = scene.Add("Directional_Light");
-        sun.LocalEulerAngles = new Vector3(52f, -32f, 0f);
-        sun.AddComponent(new Light { Color = Color.Hex("#FFF4E0"), Intensity = 1.05f });
-        scene.Add("CurvedWorld").AddComponent(new CurvedWorld());
+        BallRunnerScene.AddSkyAndBend(scene);
 
         var street = scene.Add("Backdrop_Street");
         for (var i = 0; i < Pieces; i++)
