@@ -38,11 +38,16 @@ public static class RunShell
 
         var runner = scene.FindObjectOfType<BallRunner>(includeInactive: true);
         var escape = scene.Add("Escape_Back").AddComponent(new EscapeBack());
-        escape.AddPanel(help, story.Hide_Runner_Help);
-        if (runner?.pausePanel != null)
+        if (runner != null)
         {
-            escape.AddPanel(runner.pausePanel, runner.ResumeGame);
+            // Later panels lie on top: the save offer under the level-up card, the rating card, the pause panel and the help.
+            AddPanel(escape, runner.SaveMe_Panel, runner.OnCloseSaveMePanel);
+            AddPanel(escape, runner.levelUpCongratsPanel, null);
+            AddPanel(escape, runner.GiveStarPanel, null);
+            AddPanel(escape, runner.pausePanel, runner.ResumeGame);
         }
+
+        escape.AddPanel(help, story.Hide_Runner_Help);
 
         escape.back = () =>
         {
@@ -55,5 +60,13 @@ public static class RunShell
                 engine.Scenes.LoadScene(SceneList.ClubIndex);
             }
         };
+    }
+
+    private static void AddPanel(EscapeBack escape, Node? panel, Action? close)
+    {
+        if (panel != null)
+        {
+            escape.AddPanel(panel, close);
+        }
     }
 }

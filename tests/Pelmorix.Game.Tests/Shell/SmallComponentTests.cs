@@ -130,6 +130,28 @@ public sealed class SmallComponentTests
     }
 
     [Fact]
+    public void Escape_in_the_run_pauses_a_rolling_ball_resumes_it_and_from_the_start_screen_goes_to_the_club()
+    {
+        using var rig = new ShellRig(beforeLoad: h => h.Store.SetInt("FirstGameSave", 1));
+        rig.Load(SceneList.BallRunner);
+        var runner = rig.Get<Game.Runner.BallRunner>();
+        runner.GiveStarPanel?.SetActive(false);
+        runner.OnStartButtonPressed();
+        rig.H.RunFor(4f);
+        rig.H.TapKey(Key.Escape);
+        rig.H.Step();
+        Assert.True(runner.isPaused);
+        rig.H.TapKey(Key.Escape);
+        rig.H.Step();
+        Assert.False(runner.isPaused);
+
+        rig.Load(SceneList.BallRunner);
+        rig.Get<Game.Runner.BallRunner>().GiveStarPanel?.SetActive(false);
+        rig.H.TapKey(Key.Escape);
+        Assert.True(rig.RunUntilScene(SceneList.Club, 0.2f));
+    }
+
+    [Fact]
     public void The_permission_question_waits_out_the_run_and_a_refusal_is_not_asked_again()
     {
         using var rig = new ShellRig(beforeLoad: h =>
