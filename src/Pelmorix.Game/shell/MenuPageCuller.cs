@@ -4,8 +4,7 @@ using Pelmorix.Engine.UI;
 namespace Pelmorix.Game.Shell;
 
 /// <summary>
-/// Shows only the menu pages that reach into the 1920-wide layout, so a wide window does not see the neighbouring
-/// pages at its sides while the panel rests; a page on its way in or out shows. Fading groups gate them, so nothing
+/// Shows only the menu pages that reach into the canvas, so nothing of a page far off is drawn or hit; a page on its way in or out shows. Fading groups gate them, so nothing
 /// is enabled or disabled as pages come and go.
 /// </summary>
 public sealed class MenuPageCuller : Component, ILateUpdatable
@@ -25,7 +24,7 @@ public sealed class MenuPageCuller : Component, ILateUpdatable
             }
 
             var box = rect.CanvasBox;
-            var visible = box.Min.X < Canvas.ReferenceWidth - 1f && box.Min.X + box.Size.X > 1f;
+            var visible = box.Min.X < Engine.Ui.CanvasSize.X - 1f && box.Min.X + box.Size.X > 1f;
             group.Alpha = visible ? 1f : 0f;
             group.BlocksRaycasts = visible;
         }

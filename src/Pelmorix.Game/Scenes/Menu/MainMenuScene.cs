@@ -126,8 +126,8 @@ public static class MainMenuScene
         pages = new Node[5];
         for (var p = 0; p < 5; p++)
         {
-            var rect = UiRect.Stretch();
-            rect.AnchoredPosition = new Vector2((p - 2) * MainMenuSwiper.PageWidth, 0f);
+            // Pages keep the layout's 1920×1080 whatever the window's shape, side by side one page width apart.
+            var rect = UiKit.Centered((p - 2) * MainMenuSwiper.PageWidth, 0f, MainMenuSwiper.PageWidth, Canvas.ReferenceHeight);
             var page = UiKit.Image(holder, "Page_" + (p + 1), rect, Color.White.WithAlpha(0f), ImageShape.Rect, 0f).Node;
             page.AddComponent(new CanvasGroup());
             pages[p] = page;
