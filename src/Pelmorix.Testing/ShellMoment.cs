@@ -82,7 +82,12 @@ public sealed class ShellMoment
             return;
         }
 
-        // The dialog, the loading bar part way, the city: only time.
+        // The dialog over the menu, the loading bar part way, the city: only time.
+        if (_name == "permission")
+        {
+            _engine.FindObjectOfType<LogoOpening>()?.Finish();
+        }
+
         _readyAt = _name switch
         {
             "permission" => now + 0.6,

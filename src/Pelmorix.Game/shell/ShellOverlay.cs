@@ -37,12 +37,15 @@ public sealed class ShellOverlay : Component, IUpdatable
     public void Update()
     {
         var service = Engine.Services.Get<DesktopNotificationService>();
-        // The question waits while a run is on screen (a modal card over a rolling ball would end the run), and comes
-        // up on the next calmer screen.
-        var inRun = Engine.Scenes.Current?.Name == SceneList.BallRunner;
-        if (permissionDialog != null && service is { PromptPending: true } && permissionDialog.ActiveSelf == inRun)
+        // The question waits while a run is on screen (a modal card over a rolling ball would end the run) and while
+        // the opening logo plays, and comes up on the next calmer screen.
+        if (permissionDialog != null && service is { PromptPending: true })
         {
-            permissionDialog.SetActive(!inRun);
+            var wait = Engine.Scenes.Current?.Name == SceneList.BallRunner || Engine.FindObjectOfType<LogoOpening>() != null;
+            if (permissionDialog.ActiveSelf == wait)
+            {
+                permissionDialog.SetActive(!wait);
+            }
         }
 
         if (toast == null)

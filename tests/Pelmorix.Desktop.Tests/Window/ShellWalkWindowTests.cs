@@ -44,44 +44,48 @@ public sealed class ShellWalkWindowTests
             {
                 case 0 when scene == SceneList.MainMenu && frame > 30:
                     engine.FindObjectOfType<LogoOpening>()?.Finish();
-                    // A newcomer answers the reminders question; a refusal is not asked again in the run.
+                    Next(ref stage, ref waitFrom, frame);
+                    break;
+                case 1 when engine.Find("Deny_Button") != null:
+                    // The reminders question comes once the logo has gone; a refusal is not asked again in the run.
+                    Shot(run, shots, "permission");
                     Click(engine, "Deny_Button");
                     Next(ref stage, ref waitFrom, frame);
                     break;
-                case 1 when frame > waitFrom + 20:
+                case 2 when frame > waitFrom + 20:
                     Shot(run, shots, "menu");
                     Click(engine, "Start_Story_Button");
                     Next(ref stage, ref waitFrom, frame);
                     break;
-                case 2 when scene == SceneList.MainCity && frame > waitFrom + 60:
+                case 3 when scene == SceneList.MainCity && frame > waitFrom + 60:
                     Shot(run, shots, "city");
                     Click(engine, "Exit_To_Club");
                     Next(ref stage, ref waitFrom, frame);
                     break;
-                case 3 when scene == SceneList.Club && frame > waitFrom + 90:
+                case 4 when scene == SceneList.Club && frame > waitFrom + 90:
                     Shot(run, shots, "club");
                     Click(engine, "Start_Button");
                     Next(ref stage, ref waitFrom, frame);
                     break;
-                case 4 when scene == SceneList.Loading && frame > waitFrom + 40:
+                case 5 when scene == SceneList.Loading && frame > waitFrom + 40:
                     Shot(run, shots, "loading");
                     Next(ref stage, ref waitFrom, frame);
                     break;
-                case 5 when scene == SceneList.BallRunner && frame > waitFrom + 30:
+                case 6 when scene == SceneList.BallRunner && frame > waitFrom + 30:
                     Click(engine, "Start_Button");
                     Next(ref stage, ref waitFrom, frame);
                     break;
-                case 6 when frame > waitFrom + 260:
+                case 7 when frame > waitFrom + 260:
                     Shot(run, shots, "run");
                     engine.FindObjectOfType<BallRunner>()!.StartLoseSequence();
                     Next(ref stage, ref waitFrom, frame);
                     break;
-                case 7 when engine.Find("Home_Button") is { ActiveInHierarchy: true }:
+                case 8 when engine.Find("Home_Button") is { ActiveInHierarchy: true }:
                     Shot(run, shots, "gameover");
                     Click(engine, "Home_Button");
                     Next(ref stage, ref waitFrom, frame);
                     break;
-                case 8 when scene == SceneList.Club:
+                case 9 when scene == SceneList.Club:
                     Next(ref stage, ref waitFrom, frame);
                     break;
                 default:
@@ -91,9 +95,9 @@ public sealed class ShellWalkWindowTests
 
         Assert.Equal(0, run.Run());
         Assert.Empty(problems);
-        Assert.Equal(9, stage);
+        Assert.Equal(10, stage);
         Assert.Contains("[Notifications] Permission refused.", messages);
-        foreach (var name in new[] { "menu", "city", "club", "loading", "run", "gameover" })
+        foreach (var name in new[] { "permission", "menu", "city", "club", "loading", "run", "gameover" })
         {
             Assert.True(shots.TryGetValue(name, out var shot), "no shot of " + name);
             Assert.True(shot.Colours > 60, name + " shows only " + shot.Colours + " colours");
