@@ -1,4 +1,5 @@
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Club;
@@ -15,8 +16,8 @@ public static class ChestLab
 {
     private static readonly (string Name, Action<GameEngine> Store, Action<ClubParts> Open)[] Moments =
     [
-        ("Chest_Lab_Rack", RackWithTimer, static club => club.Navigator.Open(club.Rack.Node)),
-        ("Chest_Lab_Rack_Ready", RackReady, static club => club.Navigator.Open(club.Rack.Node)),
+        ("Chest_Lab_Rack", RackWithTimer, static club => PressAtStart(club, "Chests_Button")),
+        ("Chest_Lab_Rack_Ready", RackReady, static club => PressAtStart(club, "Chests_Button")),
         ("Chest_Lab_Shop", static engine => SetBalances(engine, 3, 25), static club => club.Navigator.Open(club.ShopPanel)),
         ("Chest_Lab_Shop_Pause", ShopPause, static club => club.Navigator.Open(club.ShopPanel)),
         ("Chest_Lab_Opening", static engine => SetBalances(engine, 12, 10), static club =>
@@ -49,6 +50,13 @@ public static class ChestLab
             scene.FindObjectOfType<DailyRewardManager>(includeInactive: true)!,
             scene.FindObjectOfType<RewardChest>(includeInactive: true)!,
             scene.FindObjectOfType<ChestOpeningView>(includeInactive: true)!));
+    }
+
+    /// <summary>The rack opens from its side button, as a player opens it (which also puts the chest notice away).</summary>
+    private static void PressAtStart(ClubParts club, string button)
+    {
+        var scene = club.Rack.Node.Scene!;
+        scene.Add("Press_" + button).AddComponent(new ClickOnStart { button = scene.FindIncludingInactive(button)!.GetComponent<UiButton>() });
     }
 
     private readonly record struct ClubParts(ClubNavigator Navigator, ChestManager Rack, Node ShopPanel, DailyRewardManager Daily, RewardChest Opening, ChestOpeningView View);
