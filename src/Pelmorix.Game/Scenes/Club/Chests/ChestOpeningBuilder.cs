@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
@@ -79,7 +80,8 @@ public static class ChestOpeningBuilder
             camera = camera,
         });
         page.AddComponent(controller);
-        page.AddComponent(new ChestOpeningKeys { chest = controller });
+        // Enter, Space or Escape take the exit once it shows (never the video button).
+        page.AddComponent(new UiKeyShortcuts()).Bind(exit, Key.Enter, Key.Space, Key.Escape);
         room.SetActive(false);
         page.SetActive(false);
         return new ChestOpening(page, controller, view);
