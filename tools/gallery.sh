@@ -3,7 +3,8 @@
 # panel, the loading screen, the city, and the run at its
 # moments (countdown, boosters, save offer, tally, game over, pause, a rewarded video). Runs under Xvfb
 # at 1280x720 (installs it when missing, as .ci/run does), each shot with a fresh data folder; the club at
-# 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only those).
+# 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only those), and its chests and daily
+# ladder at the same three shapes (`bash tools/gallery.sh chests`).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -43,8 +44,26 @@ club() { # the club at the three window shapes: an owned ball, a locked gem ball
   done
 }
 
+chests() { # the rack with a timer and with a chest ready, the chest shop free and in its video pause, a chest
+  # opening mid-burst and with its reward, the daily ladder with two rungs claimed
+  for size in 800x600 1280x720 2560x1080; do
+    shoot_at "$size" "club-rack-timer-$size" --scene Chest_Lab_Rack --frames 60
+    shoot_at "$size" "club-rack-ready-$size" --scene Chest_Lab_Rack_Ready --frames 60
+    shoot_at "$size" "club-chest-shop-$size" --scene Chest_Lab_Shop --frames 90
+    shoot_at "$size" "club-chest-shop-pause-$size" --scene Chest_Lab_Shop_Pause --frames 90
+    shoot_at "$size" "club-chest-opening-burst-$size" --scene Chest_Lab_Opening --frames 104
+    shoot_at "$size" "club-chest-opening-reward-$size" --scene Chest_Lab_Opening --frames 260
+    shoot_at "$size" "club-daily-$size" --scene Chest_Lab_Daily --frames 150
+  done
+}
+
 if [ "${1:-}" = "club" ]; then
   club
+  exit 0
+fi
+
+if [ "${1:-}" = "chests" ]; then
+  chests
   exit 0
 fi
 
@@ -73,3 +92,4 @@ for size in 800x600 2560x1080; do
 done
 shoot sandbox --scene Sandbox --frames 120
 club
+chests

@@ -61,11 +61,25 @@ public static class StoredKeys
         _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "Chest slots are 1 to 3."),
     };
 
+    /// <summary>The rack's configured lock-key name of chest slot 1, 2 or 3 ("TimeChest1_Lock"): 1 while its unlock timer runs.</summary>
+    public static string ChestLockName(int slot) => slot is >= 1 and <= 3
+        ? s_chestLockNames[slot - 1]
+        : throw new ArgumentOutOfRangeException(nameof(slot), slot, "Chest slots are 1 to 3.");
+
     /// <summary>The configured lock key of a chest slot: 1 while its unlock timer runs.</summary>
     public static StoreKey<int> ChestLock(string lockKey) => new(lockKey, 0);
 
     /// <summary>End of a slot's unlock in packed date-time text, under the lock key followed by "_EndTime".</summary>
     public static StoreKey<string> ChestEndTime(string lockKey) => new(lockKey + "_EndTime", "");
+
+    /// <summary>A whole-number counter a reward credits by its configured name ("Coin", "Gem", "Ticket", "StartMagnet"); absent reads 0.</summary>
+    public static StoreKey<int> Counter(string name) => name switch
+    {
+        "Coin" => Coin,
+        "Gem" => Gem,
+        "Ticket" => Ticket,
+        _ => new(name, 0),
+    };
 
     public static readonly StoreKey<int> FreeChestUsedToday = new("FreeChestUsedToday", 0);
 
@@ -140,7 +154,7 @@ public static class StoredKeys
 
     /// <summary>
     /// The kind the table gives <paramref name="name"/>: a fixed key, or a pattern key by its fixed part ("BallSpeed_3",
-    /// "StartShield", "DailyReward_20260101_2"); null for a name the table does not know (a configured lock key).
+    /// "StartShield", "DailyReward_20260101_2"); null for a name the table does not know.
     /// </summary>
     public static StoreKind? KindOf(string name)
     {
@@ -162,6 +176,8 @@ public static class StoredKeys
     }
 
     private static string Pattern(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
+
+    private static readonly string[] s_chestLockNames = ["TimeChest1_Lock", "TimeChest2_Lock", "TimeChest3_Lock"];
 
     // Every fixed key above, by name; read once from the fields so that the table cannot drift from them.
     private static readonly Dictionary<string, StoreKind> s_fixedKinds = FixedKinds();
@@ -202,6 +218,12 @@ public static class StoredKeys
         }
 
         kinds.Add(FreeAdCooldown().Name, StoreKind.Text);
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            kinds.Add(ChestLockName(slot), StoreKind.Int);
+            kinds.Add(ChestEndTime(ChestLockName(slot)).Name, StoreKind.Text);
+        }
+
         return kinds;
     }
 

@@ -30,8 +30,6 @@ public sealed class ClubBuilderTests
         Assert.True(rack.Root.ActiveSelf);
         Assert.Same(rack.Root, club.Navigator.OpenPanel);
         Assert.True(club.ChestsButton.Node.Find("Selected")!.ActiveSelf);
-        // The placeholder's "on the way" note no longer answers the button.
-        Assert.False(h.Scene!.FindIncludingInactive("Coming_Soon_Toast")!.ActiveSelf);
 
         // The club's tabs close it; Escape closes it before leaving the club.
         h.Scene!.FindIncludingInactive("Upgrades_Tab")!.GetComponent<Pelmorix.Engine.UI.UiButton>()!.Click();

@@ -20,6 +20,8 @@ public sealed class StoredKeysTests
         { StoredKeys.Minute(5).Name, StoreKind.Int },
         { StoredKeys.DailyRewardClaim(StoredKeys.DailyRewardDay(new DateTime(2026, 6, 15)), 2).Name, StoreKind.Int },
         { StoredKeys.FreeAdCooldown().Name, StoreKind.Text },
+        { StoredKeys.ChestLock(StoredKeys.ChestLockName(2)).Name, StoreKind.Int },
+        { StoredKeys.ChestEndTime(StoredKeys.ChestLockName(3)).Name, StoreKind.Text },
     };
 
     [Theory]

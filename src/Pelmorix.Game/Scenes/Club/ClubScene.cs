@@ -5,6 +5,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
+using Pelmorix.Game.Scenes.Club.Chests;
 using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Shop;
 
@@ -13,7 +14,8 @@ namespace Pelmorix.Game.Scenes.Club;
 /// <summary>
 /// Builds the club, scene "Club": the warm room with the ball on its turning stand, the balance bar, the ball screen,
 /// the upgrade and booster panels behind the right-hand tabs, and the left-hand places of the chest rack, the daily
-/// reward and the shop. Start leads through the loading screen to the run; back leads to the city.
+/// reward, the shop and the chest shop, with the chest-opening screen over everything. Start leads through the
+/// loading screen to the run; back leads to the city.
 /// </summary>
 public static class ClubScene
 {
@@ -57,7 +59,7 @@ public static class ClubScene
         var (boosters, arming) = BoosterPanel.Build(layer);
         club.RegisterPanel(boosters, boostersTab);
 
-        AddPlaces(club, selection);
+        var chestShopButton = AddPlaces(club, selection);
         top.BackButton.OnClick.AddListener(navigator.Back);
         var start = selection.startButton!.GetComponent<UiButton>()!;
         start.OnClick.AddListener(navigator.StartRun);
@@ -78,25 +80,22 @@ public static class ClubScene
         arming.Shop_scrollRect = shop.FreeCoinsScroll;
         arming.openShop = () => shop.Open(ShopPanel.FreeCoins);
         club.ShopButton.OnClick.AddListener(() => shop.Open());
+
+        // The rack, the chest shop and the daily ladder take their side buttons; a chest opens over the whole club.
+        var music = scene.Root.FindDeep("Club_Music")?.GetComponent<AudioSource>();
+        ClubChests.Build(scene, canvas, layer, club.ChestsButton, chestShopButton, club.DailyButton, navigator, display, shop.Root, music);
+        // Once the rack is open the chest notice has done its work, and it would cover the rack's close button.
+        club.ChestsButton.OnClick.AddListener(() => selection.TreasureChest?.SetActive(false));
         return club;
     }
 
-    /// <summary>The chest rack, the daily reward and the shop: their buttons wait here for their screens.</summary>
-    private static void AddPlaces(ClubBuilder club, BallSelection selection)
+    /// <summary>The side buttons of the chest rack, the daily reward, the shop and the chest shop (returned), and the chest notice.</summary>
+    private static UiButton AddPlaces(ClubBuilder club, BallSelection selection)
     {
         club.ChestsButton = club.AddSideButton(ClubSide.Left, "Chests_Button", ClubTexts.Chests, GameIcons.Chest, UiPalette.OrangeTop, UiPalette.OrangeBottom, UiPalette.White);
         club.DailyButton = club.AddSideButton(ClubSide.Left, "Daily_Button", ClubTexts.Daily, UiIcon.Star, UiPalette.PurpleTop, UiPalette.PurpleBottom, UiPalette.Gold);
         club.ShopButton = club.AddSideButton(ClubSide.Left, "Shop_Button", ClubTexts.Shop, GameIcons.Coin, UiPalette.GreenTop, UiPalette.GreenBottom, UiPalette.Gold);
-
-        // Until the rack and the ladder join the club their buttons say they are on the way.
-        var soon = UiKit.Gradient(club.Canvas, "Coming_Soon_Toast", UiKit.At(UiKit.TopLeft, new Vector2(240f, 290f), new Vector2(420f, 90f)), ClubPalette.TabTop, ClubPalette.TabBottom, 45f).Node;
-        soon.GetComponent<UiRect>()!.RaycastTarget = false;
-        soon.AddComponent(new CanvasGroup());
-        soon.AddComponent(new PopMessage { Seconds = 1.6f });
-        UiKit.Label(soon, "Text", UiRect.Stretch(10f), ClubTexts.ComingSoonPlace, 36f, UiPalette.White, bold: true);
-        soon.SetActive(false);
-        club.ChestsButton.OnClick.AddListener(() => Replay(soon));
-        club.DailyButton.OnClick.AddListener(() => Replay(soon));
+        var chestShopButton = club.AddSideButton(ClubSide.Left, "Chest_Shop_Button", ChestTexts.ShopButton, GameIcons.Chest, UiPalette.BlueTop, UiPalette.BlueBottom, UiPalette.Gold);
 
         // A chest waiting in the rack shows a notice over its button.
         var notice = UiKit.Gradient(club.ChestsButton.Node, "TreasureChest", UiKit.At(UiKit.Left, new Vector2(170f, -40f), new Vector2(330f, 76f)), UiPalette.RedTop, UiPalette.RedBottom, 38f).Node;
@@ -105,12 +104,7 @@ public static class ClubScene
         notice.SetActive(false);
         selection.TreasureChest = notice;
         selection.Node.AddComponent(new TreasureChestNotice { selection = selection });
-    }
-
-    private static void Replay(Node message)
-    {
-        message.SetActive(false);
-        message.SetActive(true);
+        return chestShopButton;
     }
 
     private static AudioSource Audio(Scene scene)

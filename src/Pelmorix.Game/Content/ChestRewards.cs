@@ -1,0 +1,20 @@
+using Pelmorix.Engine.Rendering;
+
+namespace Pelmorix.Game.Content;
+
+/// <summary>
+/// What a chest holds, by weight: mostly coins, often tickets and pre-start boosters, rarely gems. Amounts lean to
+/// the low end of each range, so the top of a range is a real surprise.
+/// </summary>
+public static class ChestRewards
+{
+    public static readonly IReadOnlyList<ChestRewardDefinition> All =
+    [
+        new("سکه", "Coin", 46f, 60, 600, GameIcons.Coin, Color.Hex("#FFC928")),
+        new("بلیت", "Ticket", 18f, 2, 12, GameIcons.Ticket, Color.Hex("#FF7A45")),
+        new("آهن‌ربا", "StartMagnet", 10f, 1, 3, GameIcons.Magnet, Color.Hex("#FF4D6A")),
+        new("امتیاز دوبرابر", "StartDoubleScore", 10f, 1, 3, GameIcons.DoubleScore, Color.Hex("#B46BFF")),
+        new("سپر", "StartShield", 10f, 1, 3, GameIcons.Shield, Color.Hex("#3FB4FF")),
+        new("الماس", "Gem", 6f, 1, 5, GameIcons.Gem, Color.Hex("#3DE0C8")),
+    ];
+}
