@@ -15,6 +15,7 @@ internal static class SceneCatalog
         engine.Scenes.Register(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
         ShopPreviewScene.Register(engine);
         ClubPreviewScene.Register(engine);
+        Sandbox2D.Register(engine);
     }
 
     /// <summary>The build index for a --scene value (a name, or a whole number as an index); -1 when there is none such.</summary>

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Pelmorix.Desktop.Rendering;
+using Pelmorix.Engine.Animation;
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Raylib_cs;
+
+namespace Pelmorix.Desktop.Rendering2D;
+
+/// <summary>
+/// The 2D pass, drawn after the 3D one and before the UI: every running 2D layer from the lowest order up, seen
+/// through the main 2D camera and shifted by the layer's parallax, each layer's shapes and figures depth first
+/// (later children on top). A figure draws its slots in its draw order through its bones and its node, tinted.
+/// </summary>
+internal sealed class WorldRenderer2D
+{
+    private readonly Painter2D _painter = new();
+
+    /// <summary>Shapes drawn in the last frame.</summary>
+    public int Shapes { get; private set; }
+
+    /// <summary>
+    /// Draws the 2D world over the whole window, framed like the UI canvas: the camera's view height fills the
+    /// canvas's height and its centre sits at the canvas's centre, so world and UI line up at every window size.
+    /// False when there is no 2D world to draw.
+    /// </summary>
+    public bool Draw(GameEngine engine, CanvasViewport viewport, bool clear)
+    {
+        var world = engine.Services.Get<World2D>();
+        var camera = world?.MainCamera;
+        if (world == null || camera == null || world.Layers.Count == 0)
+        {
+            Shapes = 0;
+            return false;
+        }
+
+        if (clear)
+        {
+            var bg = camera.Background;
+            Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.R * 255f), (byte)(bg.G * 255f), (byte)(bg.B * 255f), (byte)255));
+        }
+
+        // Mirrored figures turn their triangles round: nothing may be culled in this pass.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        _painter.Shapes = 0;
+        var pixelsPerUnit = viewport.Scale * Canvas.ReferenceHeight / (2f * MathF.Max(0.01f, camera.HalfHeight));
+        var middle = viewport.ToScreen(new Vector2(Canvas.ReferenceWidth * 0.5f, Canvas.ReferenceHeight * 0.5f));
+        var centre = camera.Center;
+        var layers = world.Layers;
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            var eye = centre * layer.Parallax;
+            var view = new Matrix3x2(pixelsPerUnit, 0f, 0f, -pixelsPerUnit, middle.X - eye.X * pixelsPerUnit, middle.Y + eye.Y * pixelsPerUnit);
+            DrawNode(layer.Node, view);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Shapes = _painter.Shapes;
+        return true;
+    }
+
+    private void DrawNode(Node node, Matrix3x2 view)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsRunning)
+            {
+                continue;
+            }
+
+            if (c is Shape2D shape)
+            {
+                _painter.Draw(shape.Look, ToView(node, view), shape.Tint);
+            }
+            else if (c is SkeletalFigure figure)
+            {
+                DrawFigure(figure, ToView(node, view));
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], view);
+        }
+    }
+
+    private void DrawFigure(SkeletalFigure figure, Matrix3x2 toScreen)
+    {
+        var tint = figure.Tint;
+        if (tint.A <= 0.004f)
+        {
+            return;
+        }
+
+        var slots = figure.Data.Slots;
+        var order = figure.DrawOrder;
+        for (var i = 0; i < order.Length; i++)
+        {
+            var slot = order[i];
+            var look = figure.SlotLook(slot);
+            if (look != null)
+            {
+                _painter.Draw(look, figure.BoneWorld(slots[slot].Bone) * toScreen, tint);
+            }
+        }
+    }
+
+    /// <summary>The node's x/y transform followed by the view.</summary>
+    private static Matrix3x2 ToView(Node node, Matrix3x2 view)
+    {
+        var w = node.WorldMatrix;
+        return new Matrix3x2(w.M11, w.M12, w.M21, w.M22, w.M41, w.M42) * view;
+    }
+}
