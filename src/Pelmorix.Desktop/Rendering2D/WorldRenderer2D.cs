@@ -10,7 +10,8 @@ namespace Pelmorix.Desktop.Rendering2D;
 
 /// <summary>
 /// The 2D pass, drawn after the 3D one and before the UI: every running 2D layer from the lowest order up, seen
-/// through the main 2D camera and shifted by the layer's parallax, each layer's shapes and figures depth first
+/// through the main 2D camera and shifted sideways by the layer's parallax (heights stay put, so every layer keeps
+/// its horizon), each layer's shapes and figures depth first
 /// (later children on top). A figure draws its slots in its draw order through its bones and its node, tinted.
 /// </summary>
 internal sealed class WorldRenderer2D
@@ -52,7 +53,7 @@ internal sealed class WorldRenderer2D
         for (var i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
-            var eye = centre * layer.Parallax;
+            var eye = new Vector2(centre.X * layer.Parallax, centre.Y);
             var view = new Matrix3x2(pixelsPerUnit, 0f, 0f, -pixelsPerUnit, middle.X - eye.X * pixelsPerUnit, middle.Y + eye.Y * pixelsPerUnit);
             DrawNode(layer.Node, view);
         }
