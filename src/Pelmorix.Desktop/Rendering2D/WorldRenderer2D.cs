@@ -22,8 +22,9 @@ internal sealed class WorldRenderer2D
     public int Shapes { get; private set; }
 
     /// <summary>
-    /// Draws the 2D world over the whole window, framed like the UI canvas: the camera's view height fills the
-    /// canvas's height and its centre sits at the canvas's centre, so world and UI line up at every window size.
+    /// Draws the 2D world over the whole window, framed like the UI canvas: the camera's view height spans the
+    /// canvas's reference height and its centre sits at the canvas's centre, so world and centre-anchored UI line up
+    /// at every window size (a wider or taller window shows more of the world at the sides or above and below).
     /// False when there is no 2D world to draw.
     /// </summary>
     public bool Draw(GameEngine engine, CanvasViewport viewport, bool clear)
@@ -47,7 +48,7 @@ internal sealed class WorldRenderer2D
         Rlgl.DisableBackfaceCulling();
         _painter.Shapes = 0;
         var pixelsPerUnit = viewport.Scale * Canvas.ReferenceHeight / (2f * MathF.Max(0.01f, camera.HalfHeight));
-        var middle = viewport.ToScreen(new Vector2(Canvas.ReferenceWidth * 0.5f, Canvas.ReferenceHeight * 0.5f));
+        var middle = viewport.ToScreen(viewport.CanvasSize * 0.5f);
         var centre = camera.Center;
         var layers = world.Layers;
         for (var i = 0; i < layers.Count; i++)

@@ -101,9 +101,14 @@ internal static class Sandbox2D
         return root;
     }
 
+    /// <summary>
+    /// A bold caption centred on <paramref name="at"/>, given in reference canvas units (1920 × 1080) but anchored to
+    /// the canvas's centre, where the 2D world's centre is drawn, so captions stay on their figures at every size.
+    /// </summary>
     public static UiLabel Caption(Node root, string name, Vector2 at, Vector2 size, string text, float fontSize, Color color)
     {
-        var label = UiKit.Label(root, name, UiRect.At(UiKit.TopLeft, at, size, new Vector2(0.5f, 0.5f)), text, fontSize, color, bold: true);
+        var fromCentre = at - new Vector2(Engine.UI.Canvas.ReferenceWidth * 0.5f, Engine.UI.Canvas.ReferenceHeight * 0.5f);
+        var label = UiKit.Label(root, name, UiRect.At(UiKit.Center, fromCentre, size), text, fontSize, color, bold: true);
         label.Shadow = true;
         return label;
     }

@@ -17,10 +17,10 @@ internal static class SandboxLineup
     {
         Sandbox2D.Camera(scene, Vector2.Zero, HalfHeight, Color.Hex("#BFE3F5"));
         var back = Sandbox2D.Layer(scene, "Backdrop", 0, 0f);
-        Sandbox2D.Shape(back, "Wall", new Vector2(0f, 60f), Sandbox2D.Box(new Vector2(1400f, 420f), 0f, Color.Hex("#CFEAF7")));
-        for (var i = 0; i < 9; i++)
+        Sandbox2D.Shape(back, "Wall", new Vector2(0f, 120f), Sandbox2D.Box(new Vector2(2400f, 600f), 0f, Color.Hex("#CFEAF7")));
+        for (var i = 0; i < 17; i++)
         {
-            Sandbox2D.Shape(back, "Bunting " + i, new Vector2(-480f + i * 120f, 196f), new PartLook
+            Sandbox2D.Shape(back, "Bunting " + i, new Vector2(-960f + i * 120f, 196f), new PartLook
             {
                 Shape = PartShape.Polygon,
                 Points = [new(-26f, 0f), new(26f, 0f), new(0f, -34f)],
@@ -28,10 +28,10 @@ internal static class SandboxLineup
             });
         }
 
-        Sandbox2D.Shape(back, "Rope", Vector2.Zero, new PartLook { Shape = PartShape.Stroke, Radius = 2.5f, Fill = Color.Hex("#8A6A50"), Points = [new(-560f, 200f), new(560f, 200f)] });
+        Sandbox2D.Shape(back, "Rope", Vector2.Zero, new PartLook { Shape = PartShape.Stroke, Radius = 2.5f, Fill = Color.Hex("#8A6A50"), Points = [new(-1200f, 200f), new(1200f, 200f)] });
         var stage = Sandbox2D.Layer(scene, "Stage", 1, 1f);
-        Sandbox2D.Shape(stage, "Floor", new Vector2(0f, Ground - 60f), Sandbox2D.Box(new Vector2(1400f, 120f), 0f, Color.Hex("#D9A46C")));
-        Sandbox2D.Shape(stage, "Floor Edge", new Vector2(0f, Ground - 4f), Sandbox2D.Box(new Vector2(1400f, 10f), 0f, Color.Hex("#B9844E")));
+        Sandbox2D.Shape(stage, "Floor", new Vector2(0f, Ground - 200f), Sandbox2D.Box(new Vector2(2400f, 400f), 0f, Color.Hex("#D9A46C")));
+        Sandbox2D.Shape(stage, "Floor Edge", new Vector2(0f, Ground - 4f), Sandbox2D.Box(new Vector2(2400f, 10f), 0f, Color.Hex("#B9844E")));
 
         var root = Sandbox2D.Canvas(scene, Sandbox2D.Lineup);
         var moodLabel = Sandbox2D.Caption(root, "Mood", new Vector2(960f, 250f), new Vector2(900f, 80f), string.Empty, 46f, Color.White);

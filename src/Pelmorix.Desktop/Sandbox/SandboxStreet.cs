@@ -252,7 +252,7 @@ internal static class SandboxStreet
 
     private static void Road(Node layer)
     {
-        Sandbox2D.Shape(layer, "Road", new Vector2(Length * 0.5f, -10.3f), Sandbox2D.Box(new Vector2(Length + 300f, 10.2f), 0f, Color.Hex("#3D434D")));
+        Sandbox2D.Shape(layer, "Road", new Vector2(Length * 0.5f, -20.4f), Sandbox2D.Box(new Vector2(Length + 300f, 30.4f), 0f, Color.Hex("#3D434D")));
         for (var x = -80f; x < Length + 80f; x += 10f)
         {
             Sandbox2D.Shape(layer, "Lane Mark", new Vector2(x, -11f), Sandbox2D.Box(new Vector2(4.5f, 0.5f), 0.25f, Color.Hex("#F4F4EE")));

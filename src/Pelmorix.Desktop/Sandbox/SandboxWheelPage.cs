@@ -31,7 +31,7 @@ internal static class SandboxWheelPage
         }
 
         var stage = Sandbox2D.Layer(scene, "Stage", 1, 1f);
-        Sandbox2D.Shape(stage, "Floor", new Vector2(0f, -11f), Sandbox2D.Box(new Vector2(60f, 6f), 0f, Color.Hex("#3B3F86")));
+        Sandbox2D.Shape(stage, "Floor", new Vector2(0f, -18f), Sandbox2D.Box(new Vector2(90f, 20f), 0f, Color.Hex("#3B3F86")));
         var centre = new Vector2(-4f, 0.6f);
         Sandbox2D.Shape(stage, "Stand", centre + new Vector2(0f, -6f), new PartLook { Shape = PartShape.Polygon, Points = [new(-1.2f, 0f), new(1.2f, 0f), new(3.5f, -7f), new(-3.5f, -7f)], Fill = Color.Hex("#8E98A3"), Outline = Color.Hex("#5A626C"), OutlineWidth = 0.15f });
         Sandbox2D.Shape(stage, "Rim", centre, Sandbox2D.Ellipse(new Vector2(Radius * 2f + 1.2f, Radius * 2f + 1.2f), Color.Hex("#F4C533"), outline: 0.25f));

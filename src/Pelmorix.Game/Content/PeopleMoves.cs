@@ -16,7 +16,7 @@ internal static class PeopleMoves
             idle3,
             Breathe(0f),
             Breathe(1f).R("head", 7f).X("gaze", 1.8f).Y("gaze", 0.8f),
-            Breathe(0f).R("arm_f_up", 165f).R("arm_f_low", 20f).R("arm_b_up", -160f).R("arm_b_low", -20f).R("torso", 4f).Y("hip", 1.5f),
+            Breathe(0f).R("arm_f_up", 168f).R("arm_f_low", 12f).R("arm_b_up", 174f).R("arm_b_low", 10f).R("torso", 4f).Y("hip", 1.5f),
             Breathe(1f).R("head", -4f).X("gaze", -1.6f));
         PeopleFaces.Set(idle3, "eye", "pupil", "smile", blinkAt: 0.4f);
 
