@@ -171,6 +171,7 @@ internal sealed class DesktopHost
         var ui = new UiRenderer(labels);
         var world = new WorldRenderer();
         var world2D = new WorldRenderer2D();
+        ui.Figures = world2D;
         Labels = labels;
         World = world;
         if (!world.ShaderIsValid)

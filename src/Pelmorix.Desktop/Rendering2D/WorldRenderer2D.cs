@@ -65,6 +65,21 @@ internal sealed class WorldRenderer2D
         return true;
     }
 
+    /// <summary>
+    /// Draws a figure standing on the UI canvas (a dialogue portrait): its origin at <paramref name="pivot"/> (window
+    /// pixels), one figure unit as <paramref name="scale"/> pixels (a negative x mirrors it), faded by
+    /// <paramref name="alpha"/> on top of its own tint.
+    /// </summary>
+    public void DrawOnCanvas(SkeletalFigure figure, Vector2 pivot, Vector2 scale, float alpha)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        var tint = figure.Tint;
+        DrawFigure(figure, new Matrix3x2(scale.X, 0f, 0f, -scale.Y, pivot.X, pivot.Y), tint with { A = tint.A * alpha });
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private void DrawNode(Node node, Matrix3x2 view)
     {
         if (!node.ActiveInHierarchy)
@@ -87,7 +102,7 @@ internal sealed class WorldRenderer2D
             }
             else if (c is SkeletalFigure figure)
             {
-                DrawFigure(figure, ToView(node, view));
+                DrawFigure(figure, ToView(node, view), figure.Tint);
             }
         }
 
@@ -98,9 +113,8 @@ internal sealed class WorldRenderer2D
         }
     }
 
-    private void DrawFigure(SkeletalFigure figure, Matrix3x2 toScreen)
+    private void DrawFigure(SkeletalFigure figure, Matrix3x2 toScreen, Pelmorix.Engine.Rendering.Color tint)
     {
-        var tint = figure.Tint;
         if (tint.A <= 0.004f)
         {
             return;

@@ -51,9 +51,8 @@ internal static class SandboxStreet
         var root = Sandbox2D.Canvas(scene, Sandbox2D.Street);
         var walker = Walker(scene, street, camera);
         var distance = Sandbox2D.Caption(root, "Distance", new Vector2(960f, 160f), new Vector2(700f, 60f), string.Empty, 40f, Color.White);
-        var greeting = Sandbox2D.Caption(root, "Greeting", new Vector2(960f, 240f), new Vector2(1200f, 70f), string.Empty, 42f, UiPalette.Accent);
         walker.DistanceLabel = distance;
-        walker.Greeting = greeting;
+        walker.Greeting = GreetingPanel(root);
         walker.Friend = friend;
         walker.EndX = Length - 15f;
         Zone(scene, "Dialogue", new Vector2(232f, 8f), new Vector2(8f, 20f));
@@ -86,6 +85,32 @@ internal static class SandboxStreet
         right.PointerDown += walker.PointerDownRight;
         right.PointerUp += walker.PointerUpRight;
         Sandbox2D.Caption(root, "Hint", new Vector2(960f, 1030f), new Vector2(1300f, 50f), "با دکمه‌های چپ و راست راه برو؛ دو بار پشت هم بزن تا بدوی", 30f, Color.White);
+    }
+
+    /// <summary>
+    /// A dialogue-style card the friend's zone opens: two portraits standing on the canvas, the speaker bright and
+    /// facing the listener, the listener dimmed and mirrored, and the line under them.
+    /// </summary>
+    private static UiLabel GreetingPanel(Node root)
+    {
+        var panel = UiKit.Image(root, "Greeting", UiRect.At(UiKit.Bottom, new Vector2(0f, -210f), new Vector2(1180f, 190f)), UiPalette.HudGlass, ImageShape.Rounded, 32f);
+        panel.Node.SetActive(false);
+        var listener = Portrait(panel.Node, "Darvik", new Vector2(-440f, -95f), -2.1f, "Happy");
+        listener.Tint = new Color(0.5019608f, 0.5019608f, 0.5019608f);
+        Portrait(panel.Node, "Tolvarin", new Vector2(440f, -95f), 2.1f, "Encouragement");
+        var line = UiKit.Label(panel.Node, "Line", UiRect.At(UiKit.Center, new Vector2(0f, 10f), new Vector2(720f, 150f)), string.Empty, 38f, Color.White, bold: true);
+        line.Wrap = true;
+        return line;
+    }
+
+    private static SkeletalFigure Portrait(Node parent, string skin, Vector2 at, float scale, string mood)
+    {
+        var node = parent.AddChild("Portrait " + skin);
+        node.AddComponent(UiRect.At(UiKit.Center, at, new Vector2(10f, 10f)));
+        node.LocalScale = new Vector3(-scale, MathF.Abs(scale), 1f);
+        var figure = node.AddComponent(new SkeletalFigure(PeopleFigure.Data, skin));
+        figure.SetAnimation(0, mood, loop: true);
+        return figure;
     }
 
     private static SandboxWalker Walker(Scene scene, Node street, Camera2D camera)

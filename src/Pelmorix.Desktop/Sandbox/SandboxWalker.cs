@@ -37,6 +37,7 @@ internal sealed class SandboxWalker : Component, IUpdatable, IFixedUpdatable, IT
 
     public UiLabel? DistanceLabel { get; set; }
 
+    /// <summary>The line of the greeting card; its card is the label's parent.</summary>
     public UiLabel? Greeting { get; set; }
 
     public float FigureScale { get; set; } = 0.1f;
@@ -133,7 +134,7 @@ internal sealed class SandboxWalker : Component, IUpdatable, IFixedUpdatable, IT
             _greetingLeft -= Time.DeltaTime;
             if (_greetingLeft <= 0f)
             {
-                Greeting?.Node.SetActive(false);
+                Greeting?.Node.Parent?.SetActive(false);
                 Friend?.SetAnimation(0, "Idle", loop: true);
             }
         }
@@ -154,7 +155,7 @@ internal sealed class SandboxWalker : Component, IUpdatable, IFixedUpdatable, IT
             if (Greeting != null)
             {
                 Greeting.Text = "دارویک! بیا بریم زمین، بچه‌ها منتظرن!";
-                Greeting.Node.SetActive(true);
+                Greeting.Node.Parent?.SetActive(true);
             }
 
             _greetingLeft = 4f;
