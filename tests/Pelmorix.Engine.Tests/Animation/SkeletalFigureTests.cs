@@ -119,6 +119,11 @@ public sealed class SkeletalFigureTests
         _figure.SetToSetupPose();
         Assert.Equal(12f, HandAt.Y, 3);
         Assert.Equal(string.Empty, new SkeletalFigure(TinyFigure.Build()).SkinName);
+
+        // A figure made in a skin the skeleton lacks still stands in its setup pose.
+        var unknown = new SkeletalFigure(TinyFigure.Build(), "Green");
+        Assert.Equal(string.Empty, unknown.SkinName);
+        Assert.Equal(10f, unknown.BoneWorld(1).Translation.Y, 3);
     }
 
     [Fact]
