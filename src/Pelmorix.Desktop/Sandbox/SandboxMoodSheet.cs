@@ -24,7 +24,7 @@ internal static class SandboxMoodSheet
             var column = i % 8;
             var row = i / 8;
             var canvasX = 135f + column * 235f;
-            var canvasGround = 470f + row * 460f;
+            var canvasGround = 482f + row * 458f;
             var at = new Vector2((canvasX - 960f) * perPixel, (540f - canvasGround) * perPixel);
             var card = Sandbox2D.Shape(back, "Card " + modes[i], at + new Vector2(0f, 57f), Sandbox2D.Box(new Vector2(94f, 186f), 16f, row == 0 ? Color.Hex("#FFE2B8") : Color.Hex("#FFD6C2"), outline: 1.5f));
             card.SetAsLastSibling();
