@@ -9,7 +9,7 @@ namespace Pelmorix.Bench;
 /// <summary>
 /// Frame cost and allocations of the 2D layer's figures and timelines, headless: 30 figures animating (people walking,
 /// running and in every dialogue mood, cars driving) and 4 timelines playing (two moving cars, two moving passers-by
-/// with their walk and look-round clips), stepped at 1/60 s.
+/// with their walk and look-round clips), stepped at 1/60 s; then the window drawing the 2D demo pages.
 /// </summary>
 public static class FigureBench
 {
@@ -17,7 +17,9 @@ public static class FigureBench
     private const int WarmFrames = 600;
     private const int MeasuredFrames = 10_000;
 
-    public static void Run(PerformanceReport report)
+    private const int WindowFrames = 1200;
+
+    public static void Run(PerformanceReport report, string repoRoot)
     {
         using var h = new SceneHarness(seed: 3) { FrameTime = 1f / 60f, KeepLog = false };
         h.Engine.Scenes.Register(new SceneDefinition("Figures", Build));
@@ -32,7 +34,7 @@ public static class FigureBench
         }
 
         var section = report.Section("figures", "2D figures and timelines");
-        section.Line($"{Figures} skeletal figures animating (people walking, running and in the sixteen moods, cars driving; {PeopleFigure.Data.Bones.Count} bones and {PeopleFigure.Data.Slots.Count} slots per person) and 4 timelines playing (path, activation and figure tracks), stepped headless at 1/60 s: {MeasuredFrames:N0} frames after {WarmFrames:N0} warm-up frames. Drawing is the window's and is not in these figures.");
+        section.Line($"{Figures} skeletal figures animating (people walking, running and in the sixteen moods, cars driving; {PeopleFigure.Data.Bones.Count} bones and {PeopleFigure.Data.Slots.Count} slots per person) and 4 timelines playing (path, activation and figure tracks), stepped headless at 1/60 s: {MeasuredFrames:N0} frames after {WarmFrames:N0} warm-up frames. These rows leave drawing out; the window rows below draw.");
         section.Line("");
         section.Table(
             ["Figure", "Value", "Target"],
@@ -44,6 +46,36 @@ public static class FigureBench
                 ["timelines still playing at the end", playing.ToString(System.Globalization.CultureInfo.InvariantCulture), "4"],
                 ["log problems", h.Problems.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), "0"],
             ]);
+        Window(section, repoRoot);
+    }
+
+    /// <summary>The host drawing the line-up (13 figures, one mood for all) and the street (walker, passers-by, cars, parallax layers).</summary>
+    private static void Window(ReportSection section, string repoRoot)
+    {
+        using var display = VirtualDisplay.Open(1280, 720);
+        var dataDir = Directory.CreateTempSubdirectory("pelmorix-bench-").FullName;
+        try
+        {
+            var host = HostProcess.Build(repoRoot);
+            section.Line("");
+            section.Line($"The window at 1280×720 on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, the host (Release) running each 2D page for {WindowFrames:N0} frames and reporting its second half:");
+            section.Line("");
+            var rows = new List<string[]>();
+            foreach (var (scene, what) in new[] { ("Sandbox2D", "line-up page (13 figures)"), ("Sandbox2D-Street", "street page (walker, passers-by, cars, 6 layers)") })
+            {
+                var run = HostProcess.MeasureFrames(host, Directory.CreateDirectory(Path.Combine(dataDir, scene)).FullName, WindowFrames, ["--scene", scene, "--size", "1280x720"]);
+                rows.Add(["window, " + what + ", frames/s", Format.Number(run.FramesPerSecond), ""]);
+                rows.Add(["window, " + what + ", managed bytes per frame (warm)", Format.Bytes(run.BytesPerFrame), ""]);
+            }
+
+            section.Table(["Figure", "Value", "Target"], [.. rows]);
+            section.Line("");
+            section.Line("What the street page allocates is its labels: the metres to the street's end are written again about one and a half times a second while the walker strolls, and each new text is laid out and rasterized.");
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
     }
 
     private static readonly List<TimelinePlayer> Timelines = [];

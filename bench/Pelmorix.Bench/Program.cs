@@ -31,7 +31,7 @@ public static class Program
             switch (m)
             {
                 case "engine": EngineBench.Run(report); break;
-                case "figures": FigureBench.Run(report); break;
+                case "figures": FigureBench.Run(report, RepoRoot()); break;
                 case "run": RunBench.Run(report); break;
                 case "soak": ok &= SoakBench.Run(report, soakMinutes); break;
                 case "window": WindowBench.Run(report, RepoRoot()); break;
