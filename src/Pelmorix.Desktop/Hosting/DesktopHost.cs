@@ -292,6 +292,7 @@ internal sealed class DesktopHost
             labels.Dispose();
             fonts.Dispose();
             world.Dispose();
+            world2D.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
         }

@@ -22,12 +22,21 @@ internal sealed class Painter2D
     /// <summary>Shapes drawn since the counter was last cleared (for the bench).</summary>
     public int Shapes { get; set; }
 
+    /// <summary>Where image parts find their pictures.</summary>
+    public PartImages Images { get; } = new();
+
     /// <summary>Draws <paramref name="look"/> through <paramref name="toScreen"/> (part space to window pixels), tinted.</summary>
     public void Draw(PartLook look, Matrix3x2 toScreen, EngineColor tint)
     {
         var part = Matrix3x2.CreateRotation(look.Rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(look.Offset);
         var m = part * toScreen;
         var pixelsPerUnit = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+        if (look.Shape == PartShape.Image)
+        {
+            DrawImage(look, m, Tinted(look.Fill, tint));
+            return;
+        }
+
         if (look.OutlineWidth > 0f && look.Outline.A > 0f)
         {
             DrawShape(look, m, look.OutlineWidth, Tinted(look.Outline, tint), pixelsPerUnit);
@@ -77,6 +86,35 @@ internal sealed class Painter2D
         }
 
         Fill(count, m, color);
+    }
+
+    /// <summary>The picture as one textured quad through <paramref name="m"/> (it may be turned or mirrored).</summary>
+    private void DrawImage(PartLook look, Matrix3x2 m, Color color)
+    {
+        if (look.Image == null || color.A == 0 || !Images.TryGet(look.Image, out var texture))
+        {
+            return;
+        }
+
+        Shapes++;
+        var h = look.Size * 0.5f;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Pictures are stored top row first; the part's y is up.
+        Corner(new Vector2(-h.X, h.Y), 0f, 0f, m);
+        Corner(new Vector2(-h.X, -h.Y), 0f, 1f, m);
+        Corner(new Vector2(h.X, -h.Y), 1f, 1f, m);
+        Corner(new Vector2(h.X, h.Y), 1f, 0f, m);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector2 local, float u, float v, Matrix3x2 m)
+    {
+        var p = Vector2.Transform(local, m);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void DrawStroke(Vector2[]? points, float radius, Matrix3x2 m, Color color, float pixelsPerUnit)

@@ -14,9 +14,12 @@ namespace Pelmorix.Desktop.Rendering2D;
 /// its horizon), each layer's shapes and figures depth first
 /// (later children on top). A figure draws its slots in its draw order through its bones and its node, tinted.
 /// </summary>
-internal sealed class WorldRenderer2D
+internal sealed class WorldRenderer2D : IDisposable
 {
     private readonly Painter2D _painter = new();
+
+    /// <summary>Where image parts find their pictures.</summary>
+    public PartImages Images => _painter.Images;
 
     /// <summary>Shapes drawn in the last frame.</summary>
     public int Shapes { get; private set; }
@@ -139,4 +142,6 @@ internal sealed class WorldRenderer2D
         var w = node.WorldMatrix;
         return new Matrix3x2(w.M11, w.M12, w.M21, w.M22, w.M41, w.M42) * view;
     }
+
+    public void Dispose() => _painter.Images.Dispose();
 }
