@@ -82,7 +82,7 @@ public static class PeopleFigure
         ("hair_a", "head"), ("hair_b", "head"), ("hair_c", "head"), ("hat", "head"), ("hat_brim", "head"),
         ("brow_b", "brow_b"), ("brow_f", "brow_f"),
         ("tear", "head"), ("sweat", "head"), ("mark", "head"),
-        ("arm_f_up", "arm_f_up"), ("arm_f_low", "arm_f_low"), ("finger_f", "hand_f"), ("hand_f", "hand_f"),
+        ("arm_f_up", "arm_f_up"), ("arm_f_low", "arm_f_low"), ("hand_f", "hand_f"), ("finger_f", "hand_f"),
     ];
 
     /// <summary>Mood parts that only show when an animation asks for them.</summary>

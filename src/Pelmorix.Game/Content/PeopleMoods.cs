@@ -70,8 +70,8 @@ internal static class PeopleMoods
         RaiseBrows(cheer, 2f);
 
         var clapping = d.AddAnimation("Clapping", 0.42f);
-        var hands = new Pose().R("arm_f_up", 48f).R("arm_b_up", 52f).R("head", 3f);
-        Pose.Cycle(clapping, hands.Then().R("arm_f_low", 62f).R("arm_b_low", 52f), hands.Then().R("arm_f_low", 30f).R("arm_b_low", 85f).Y("hip", 1f));
+        var hands = new Pose().R("arm_f_up", 40f).R("arm_b_up", 62f).R("head", 3f);
+        Pose.Cycle(clapping, hands.Then().R("arm_f_low", 72f).R("arm_b_low", 45f), hands.Then().R("arm_f_low", 40f).R("arm_b_low", 75f).Y("hip", 1f));
         PeopleFaces.Set(clapping, "eye_happy", null, "grin", null, "blush");
 
         var waiting = d.AddAnimation("Wating", 1.6f);

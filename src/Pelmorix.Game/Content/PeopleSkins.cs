@@ -60,7 +60,7 @@ public static class PeopleSkins
         Set(d, s, "arm_f_low", Limb(armLow, armT * 0.9f, longSleeves ? p.TopColor : p.Skin));
         Set(d, s, "hand_f", Hand(handR * (p.Gloves != null ? 1.3f : 1f), hand));
         Set(d, s, "finger_f", "point", new PartLook { Shape = PartShape.Capsule, Offset = new(1f, -handR * 0.9f), Rotation = -90f, Size = new(handR * 1.6f, handR * 0.75f), Fill = hand, Outline = Dark(hand), OutlineWidth = Line });
-        Set(d, s, "finger_f", "thumb", new PartLook { Shape = PartShape.Capsule, Offset = new(handR * 0.2f, -handR * 0.2f), Rotation = 90f, Size = new(handR * 1.5f, handR * 0.8f), Fill = hand, Outline = Dark(hand), OutlineWidth = Line });
+        Set(d, s, "finger_f", "thumb", new PartLook { Shape = PartShape.Capsule, Offset = new(handR * 0.75f, -handR * 0.6f), Rotation = -90f, Size = new(handR * 1.3f, handR * 0.8f), Fill = hand, Outline = Dark(hand), OutlineWidth = Line });
 
         // Legs and shoes.
         var thigh = p.Bottom == BottomStyle.Skirt ? p.Skin : p.BottomColor;
