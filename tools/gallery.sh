@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Renders the screenshot gallery into docs/screenshots/: the menu's pages, its permission dialog and reminders
-# panel, the loading screen, the city, and the run at its
-# moments (countdown, boosters, save offer, tally, game over, pause, a rewarded video). Runs under Xvfb
-# at 1280x720 (installs it when missing, as .ci/run does), each shot with a fresh data folder; the club at
-# 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only those), and its chests and daily
-# ladder at the same three shapes (`bash tools/gallery.sh chests`).
+# panel, the loading screen, the city, the run at its moments (countdown, boosters, save offer, tally, game over,
+# pause, a rewarded video), and the 2D pages (the story characters, their moods, the street walk, a greeting with
+# portraits, the prize wheel). Runs under Xvfb at 1280x720 (installs it when missing, as .ci/run does), each shot
+# with a fresh data folder; the club at 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only
+# those), and its chests and daily ladder at the same three shapes (`bash tools/gallery.sh chests`).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -93,3 +93,8 @@ done
 shoot sandbox --scene Sandbox --frames 120
 club
 chests
+shoot figures-lineup --scene Sandbox2D --frames 90
+shoot figures-moods --scene Sandbox2D-Moods --frames 60
+shoot figures-street --scene Sandbox2D-Street --frames 420
+shoot figures-greeting --scene Sandbox2D-Street --frames 800
+shoot figures-wheel --scene Sandbox2D-Wheel --frames 60

@@ -3,12 +3,12 @@ using Pelmorix.Engine.Services;
 namespace Pelmorix.Bench;
 
 /// <summary>
-/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|run|soak|window]</c>.
+/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window]</c>.
 /// Prints a table per measurement and writes them into docs/PERFORMANCE.md.
 /// </summary>
 public static class Program
 {
-    private static readonly string[] Modes = ["engine", "run", "soak", "window"];
+    private static readonly string[] Modes = ["engine", "figures", "run", "soak", "window"];
 
     public static int Main(string[] args)
     {
@@ -16,7 +16,7 @@ public static class Program
         var mode = args.Length > 0 ? args[0] : "all";
         if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode)))
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|run|soak|window] [--out FILE] [--soak-minutes N]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window] [--out FILE] [--soak-minutes N]");
             return mode is "-h" or "--help" ? 0 : 2;
         }
 
@@ -31,6 +31,7 @@ public static class Program
             switch (m)
             {
                 case "engine": EngineBench.Run(report); break;
+                case "figures": FigureBench.Run(report, RepoRoot()); break;
                 case "run": RunBench.Run(report); break;
                 case "soak": ok &= SoakBench.Run(report, soakMinutes); break;
                 case "window": WindowBench.Run(report, RepoRoot()); break;

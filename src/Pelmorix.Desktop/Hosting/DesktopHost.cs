@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Pelmorix.Desktop.Audio;
 using Pelmorix.Desktop.Input;
 using Pelmorix.Desktop.Rendering;
+using Pelmorix.Desktop.Rendering2D;
 using Pelmorix.Desktop.Text;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Scenes;
@@ -171,6 +172,8 @@ internal sealed class DesktopHost
         var labels = new LabelTextureCache(new TextRasterizer(fonts));
         var ui = new UiRenderer(labels);
         var world = new WorldRenderer();
+        var world2D = new WorldRenderer2D();
+        ui.Figures = world2D;
         Labels = labels;
         World = world;
         if (!world.ShaderIsValid)
@@ -238,9 +241,14 @@ internal sealed class DesktopHost
                 {
                     DrawWorld(engine, world, screen, width, height, ref scaledTarget, ref hasScaledTarget);
                 }
-                else
+                else if (!world2D.Draw(engine, viewport, clear: true))
                 {
                     Raylib.ClearBackground(Color.Black);
+                }
+
+                if (engine.Render.Draw3D && world.ShaderIsValid)
+                {
+                    world2D.Draw(engine, viewport, clear: false);
                 }
 
                 ui.Draw(engine, viewport, width, height, frame);
@@ -286,6 +294,7 @@ internal sealed class DesktopHost
             labels.Dispose();
             fonts.Dispose();
             world.Dispose();
+            world2D.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
         }

@@ -16,6 +16,7 @@ internal static class SceneCatalog
         ShopPreviewScene.Register(engine);
         ClubPreviewScene.Register(engine);
         Pelmorix.Testing.ChestLab.Register(engine);
+        Sandbox2D.Register(engine);
     }
 
     /// <summary>The build index for a --scene value (a name, or a whole number as an index); -1 when there is none such.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Pelmorix.Desktop.Rendering2D;
 using Pelmorix.Desktop.Text;
+using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Raylib_cs;
@@ -25,6 +27,9 @@ internal sealed class UiRenderer(LabelTextureCache labels)
     private int _windowHeight;
 
     public LabelTextureCache Labels { get; } = labels;
+
+    /// <summary>Draws skeletal figures standing on the canvas (dialogue portraits), when set.</summary>
+    public WorldRenderer2D? Figures { get; set; }
 
     public void Draw(GameEngine engine, CanvasViewport viewport, int windowWidth, int windowHeight, long frame)
     {
@@ -69,6 +74,10 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             var size = scale * local.Size * _viewport.Scale;
             var screen = new Rectangle(min.X, min.Y, size.X, size.Y);
             DrawComponents(node, screen, MathF.Abs(scale.Y), alpha);
+            if (Figures != null && node.GetComponent<SkeletalFigure>() is { IsRunning: true } figure)
+            {
+                Figures.DrawOnCanvas(figure, _viewport.ToScreen(offset + scale * (local.Min + local.Size * rect.Pivot)), scale * _viewport.Scale, alpha);
+            }
             if (node.GetComponent<UiScrollView>() is { IsRunning: true })
             {
                 clip = Intersect(clip, screen);

@@ -26,6 +26,10 @@ public sealed class PartLook
     /// <summary>Points of a polygon or a stroke, in the part's own space.</summary>
     public Vector2[]? Points { get; init; }
 
+    /// <summary>For an image part: the picture's file, under the game's images folder (or a full path).</summary>
+    public string? Image { get; init; }
+
+    /// <summary>The shape's colour; an image is multiplied by it.</summary>
     public Color Fill { get; init; } = Color.White;
 
     /// <summary>Colour of the soft outline drawn around the shape.</summary>

@@ -1,6 +1,6 @@
 namespace Pelmorix.Engine.Animation;
 
-/// <summary>The kinds of drawable part a figure is made of. Every kind but <see cref="Stroke"/> is convex.</summary>
+/// <summary>The kinds of drawable part a figure is made of. Every drawn shape but <see cref="Stroke"/> is convex.</summary>
 public enum PartShape
 {
     /// <summary>An ellipse of <see cref="PartLook.Size"/> (full width and height).</summary>
@@ -20,4 +20,7 @@ public enum PartShape
 
     /// <summary>The upper half of an ellipse of <see cref="PartLook.Size"/> (hair caps, open mouths upside down).</summary>
     HalfEllipse,
+
+    /// <summary>The picture <see cref="PartLook.Image"/> stretched over <see cref="PartLook.Size"/>, centred on the offset, tinted by the fill.</summary>
+    Image,
 }

@@ -42,13 +42,10 @@ public sealed class SkeletalFigure : Component, IUpdatable
         }
 
         _drawOrder = _setupOrder;
+        LoadSetup();
         if (skin != null)
         {
             SetSkin(skin);
-        }
-        else
-        {
-            LoadSetup();
         }
 
         SetToSetupPose();

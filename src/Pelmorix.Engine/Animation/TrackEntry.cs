@@ -2,7 +2,9 @@ namespace Pelmorix.Engine.Animation;
 
 /// <summary>
 /// One animation playing (or waiting to play) on a figure's track. <see cref="Time"/> counts seconds since it
-/// started; a looping entry goes round, a single one holds its last pose.
+/// started; a looping entry goes round, a single one holds its last pose. Entries are pooled by their figure: once an
+/// entry has been replaced (and blended out) or dropped from the queue it may come back as a later entry, so read what
+/// plays through <see cref="SkeletalFigure.GetCurrent"/> rather than keeping an old entry.
 /// </summary>
 public sealed class TrackEntry
 {

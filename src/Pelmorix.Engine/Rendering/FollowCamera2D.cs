@@ -1,4 +1,5 @@
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
 
 namespace Pelmorix.Engine.Rendering;
 
@@ -74,8 +75,8 @@ public sealed class FollowCamera2D : Component, ILateUpdatable
 
     public void LateUpdate()
     {
-        var screen = Engine.Screen;
-        Step(Engine.Time.DeltaTime, screen.Height > 0 ? screen.Width / (float)screen.Height : 16f / 9f);
+        // The 2D world is framed like the UI canvas, so the zones are fractions of the canvas's width.
+        Step(Engine.Time.DeltaTime, Canvas.ReferenceWidth / Canvas.ReferenceHeight);
     }
 
     /// <summary>One frame of <paramref name="seconds"/> for a window of <paramref name="aspect"/> (width ÷ height).</summary>

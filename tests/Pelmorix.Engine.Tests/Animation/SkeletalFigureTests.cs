@@ -33,6 +33,7 @@ public sealed class SkeletalFigureTests
         _figure.Advance(0.25f);
         Assert.Equal(11f, HandAt.Y, 3);
         Assert.Equal("closed", _figure.SlotAttachment(1));
+        Assert.Equal([0, 1], _figure.DrawOrder.ToArray());
 
         _figure.Advance(3f);
 
@@ -40,6 +41,7 @@ public sealed class SkeletalFigureTests
         Assert.Equal(14f, HandAt.Y, 3);
         Assert.Equal("open", _figure.SlotAttachment(1));
         Assert.Equal(PartShape.Ellipse, _figure.SlotLook(1)!.Shape);
+        Assert.Equal([1, 0], _figure.DrawOrder.ToArray());
     }
 
     [Fact]
@@ -119,6 +121,11 @@ public sealed class SkeletalFigureTests
         _figure.SetToSetupPose();
         Assert.Equal(12f, HandAt.Y, 3);
         Assert.Equal(string.Empty, new SkeletalFigure(TinyFigure.Build()).SkinName);
+
+        // A figure made in a skin the skeleton lacks still stands in its setup pose.
+        var unknown = new SkeletalFigure(TinyFigure.Build(), "Green");
+        Assert.Equal(string.Empty, unknown.SkinName);
+        Assert.Equal(10f, unknown.BoneWorld(1).Translation.Y, 3);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace Pelmorix.Engine.Tests.Support;
 
 /// <summary>
 /// A two-bone arm: "root" at the origin and "arm" 10 units up it. "wave" turns the arm 0 → 90 → 0 degrees over
-/// 2 s linearly; "lift" raises the root by 4 over 1 s and shows "open" in the mouth slot from 0.5 s; "blink" keys
+/// 2 s linearly; "lift" raises the root by 4 over 1 s and shows "open" in the mouth slot (drawn under the hand until
+/// then, over it from then on) from 0.5 s; "blink" keys
 /// nothing but the mouth. Skins "Red" and "Blue" colour the hand differently, "Tall" moves the arm up to 12.
 /// </summary>
 internal static class TinyFigure
@@ -25,7 +26,8 @@ internal static class TinyFigure
         data.AddAnimation("wave", 2f).Add(new BoneCurve(1, BoneProperty.Rotation, [0f, 1f, 2f], [0f, 90f, 0f], linear: true));
         data.AddAnimation("lift", 1f)
             .Add(new BoneCurve(0, BoneProperty.Y, [0f, 1f], [0f, 4f], linear: true))
-            .Show("mouth", (0f, "closed"), (0.5f, "open"));
+            .Show("mouth", (0f, "closed"), (0.5f, "open"))
+            .DrawOrder = new DrawOrderCurve([0f, 0.5f], [null, [1, 0]]);
         data.AddAnimation("blink", 1f).Show("mouth", (0f, "open"));
         return data;
     }

@@ -1,0 +1,89 @@
+using Pelmorix.Engine.Animation;
+
+namespace Pelmorix.Game.Content;
+
+/// <summary>
+/// One key pose of a figure animation while it is being written: bone rotations (degrees), moves (figure units)
+/// and scales, all relative to the setup pose. Poses chain (<c>new Pose().R("head", 5).Y("hip", -2)</c>) and copy.
+/// </summary>
+internal sealed class Pose
+{
+    private readonly Dictionary<(string Bone, BoneProperty Property), float> _values = [];
+
+    public IReadOnlyDictionary<(string Bone, BoneProperty Property), float> Values => _values;
+
+    public Pose R(string bone, float degrees) => Set(bone, BoneProperty.Rotation, degrees);
+
+    public Pose X(string bone, float units) => Set(bone, BoneProperty.X, units);
+
+    public Pose Y(string bone, float units) => Set(bone, BoneProperty.Y, units);
+
+    public Pose ScaleY(string bone, float scale) => Set(bone, BoneProperty.ScaleY, scale);
+
+    public Pose ScaleX(string bone, float scale) => Set(bone, BoneProperty.ScaleX, scale);
+
+    /// <summary>A copy to change without touching this one.</summary>
+    public Pose Then()
+    {
+        var copy = new Pose();
+        foreach (var (key, value) in _values)
+        {
+            copy._values[key] = value;
+        }
+
+        return copy;
+    }
+
+    private Pose Set(string bone, BoneProperty property, float value)
+    {
+        _values[(bone, property)] = value;
+        return this;
+    }
+
+    /// <summary>
+    /// Keys <paramref name="poses"/> evenly over the animation and back to the first, so it loops without a seam.
+    /// A property missing from a pose stands at the setup value there.
+    /// </summary>
+    public static void Cycle(SkeletalAnimation animation, params Pose[] poses)
+    {
+        var keys = new (float Time, Pose Pose)[poses.Length + 1];
+        for (var i = 0; i < poses.Length; i++)
+        {
+            keys[i] = (animation.Duration * i / poses.Length, poses[i]);
+        }
+
+        keys[^1] = (animation.Duration, poses[0]);
+        At(animation, keys);
+    }
+
+    /// <summary>Keys each pose at its own time (seconds).</summary>
+    public static void At(SkeletalAnimation animation, params (float Time, Pose Pose)[] keys)
+    {
+        var properties = new List<(string Bone, BoneProperty Property)>();
+        foreach (var (_, pose) in keys)
+        {
+            foreach (var key in pose._values.Keys)
+            {
+                if (!properties.Contains(key))
+                {
+                    properties.Add(key);
+                }
+            }
+        }
+
+        var skeleton = animation.Skeleton;
+        foreach (var (bone, property) in properties)
+        {
+            var times = new float[keys.Length];
+            var values = new float[keys.Length];
+            var rest = property >= BoneProperty.ScaleX ? 1f : 0f;
+            for (var i = 0; i < keys.Length; i++)
+            {
+                times[i] = keys[i].Time;
+                values[i] = keys[i].Pose._values.TryGetValue((bone, property), out var v) ? v : rest;
+            }
+
+            animation.Add(new BoneCurve(skeleton.FindBoneOrThrow(bone), property, times, values));
+        }
+    }
+}
