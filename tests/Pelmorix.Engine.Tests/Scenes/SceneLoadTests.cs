@@ -117,4 +117,29 @@ public sealed class SceneLoadTests : IDisposable
         Assert.True(op.IsDone);
         Assert.Equal(["Ball_Runner"], loaded);
     }
+
+    [Fact]
+    public void A_background_load_builds_the_scene_at_once_but_wakes_it_only_when_it_is_let_in()
+    {
+        var built = 0;
+        _h.Engine.Scenes.Register(new SceneDefinition("Counted", scene =>
+        {
+            built++;
+            scene.Add("Thing").AddComponent(new Recorder("Counted", _journal));
+        }));
+        var op = _h.Engine.Scenes.LoadSceneAsync("Counted")!;
+        op.AllowSceneActivation = false;
+        _h.Step();
+        Assert.Equal(1, built);
+        Assert.DoesNotContain(_journal, e => e.StartsWith("Counted", StringComparison.Ordinal));
+        _h.Step(40);
+        Assert.Equal(1, built);
+        Assert.Equal("Menu", _h.Scene!.Name);
+
+        op.AllowSceneActivation = true;
+        _h.Step();
+        Assert.Equal("Counted", _h.Scene!.Name);
+        Assert.Equal(1, built);
+        Assert.Contains(_journal, e => e.StartsWith("Counted", StringComparison.Ordinal));
+    }
 }
