@@ -109,6 +109,21 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         Assert.Equal(["--app-name=Pelmorix", "--icon=applications-games", "--", "t", "x"], NotifySendNotifier.Arguments("t", "x"));
     }
 
+    [Theory]
+    [InlineData("{ \"Notifications\": { \"PlatformLevel\": 32 } }", 32, false)]
+    [InlineData("{ \"Notifications\": { \"PlatformLevel\": \"high\" } }", 34, true)]
+    [InlineData("{ \"Ads\": { } }", 34, false)]
+    [InlineData("{ broken", 34, true)]
+    public void The_platform_level_comes_from_the_settings_file(string json, int level, bool warned)
+    {
+        File.WriteAllText(Path.Combine(_folder, "appsettings.json"), json);
+        var log = new Engine.Diagnostics.Log();
+        var warnings = 0;
+        log.MessageLogged += (_, l) => warnings += l == Engine.Diagnostics.LogLevel.Warning ? 1 : 0;
+        Assert.Equal(level, NotificationSettings.Load(_folder, log).PlatformLevel);
+        Assert.Equal(warned, warnings > 0);
+    }
+
     public void Dispose()
     {
         try
