@@ -84,6 +84,7 @@ for page in episodes classic home club settings; do
 done
 shoot menu-permission --scene Main_Menu --moment permission
 shoot menu-reminders --scene Main_Menu --moment reminders
+shoot menu-toast --scene Main_Menu --moment toast
 shoot loading --scene Loading --moment loading
 shoot city --scene Main_City --moment city
 for size in 800x600 2560x1080; do

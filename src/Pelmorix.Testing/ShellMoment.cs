@@ -6,13 +6,14 @@ namespace Pelmorix.Testing;
 
 /// <summary>
 /// Brings the shell's scenes to a moment for the gallery: a page of the main menu (the logo cut short and the
-/// permission dialog put off), the permission dialog itself, the reminders panel with the daily series scheduled,
+/// permission dialog put off), the permission dialog itself, the reminders panel with the daily series scheduled, a
+/// reminder's toast,
 /// the loading screen part way, or the city.
 /// </summary>
 public sealed class ShellMoment
 {
     /// <summary>The shell's moments, in the order the gallery shows them.</summary>
-    public static readonly string[] Names = ["menu-episodes", "menu-classic", "menu-home", "menu-club", "menu-settings", "permission", "reminders", "loading", "city"];
+    public static readonly string[] Names = ["menu-episodes", "menu-classic", "menu-home", "menu-club", "menu-settings", "permission", "reminders", "toast", "loading", "city"];
 
     private readonly GameEngine _engine;
     private readonly string _name;
@@ -55,12 +56,12 @@ public sealed class ShellMoment
         }
 
         var page = Array.IndexOf(Names, _name) + 1;
-        if (page is >= 1 and <= 5 || _name == "reminders")
+        if (page is >= 1 and <= 5 || _name is "reminders" or "toast")
         {
             _engine.FindObjectOfType<LogoOpening>()?.Finish();
             var service = _engine.Services.Get<DesktopNotificationService>();
             var overlay = _engine.Services.Get<ShellOverlay>();
-            if (_name == "reminders" && service != null)
+            if (_name is "reminders" or "toast" && service != null)
             {
                 if (overlay is { IsDialogOpen: true })
                 {
@@ -69,11 +70,18 @@ public sealed class ShellMoment
 
                 service.Answer(true);
                 NotificationManager.ScheduleFiveDayNotifications(_engine);
-                page = 5;
+                page = _name == "reminders" ? 5 : 3;
             }
             else
             {
                 overlay?.TryCloseTop();
+            }
+
+            if (_name == "toast")
+            {
+                // A reminder that came due while the game runs, as the overlay shows it.
+                overlay?.ShowToast(NotificationManager.ReminderTitle, NotificationManager.ReminderTexts[0]);
+                page = 3;
             }
 
             // The pages start a frame after the logo gives way to them.
