@@ -72,12 +72,12 @@ internal static class SandboxWheelPage
         tip.LocalPosition = new Vector3(0f, -1.2f, 0f);
         var arrowCollider = tip.AddComponent(new CircleCollider2D { Radius = 0.15f, IsTrigger = true });
 
-        var host = Sandbox2D.Person(stage, "Osrin", new Vector2(10f, -8f), 0.062f, PeopleFigure.Idle3);
+        var host = Sandbox2D.Person(stage, "Osrin", new Vector2(12.5f, -8f), 0.062f, PeopleFigure.Idle3);
         host.Node.LocalScale = new Vector3(-0.062f, 0.062f, 1f);
 
         var root = Sandbox2D.Canvas(scene, Sandbox2D.Wheel);
-        var status = Sandbox2D.Caption(root, "Status", new Vector2(1440f, 300f), new Vector2(700f, 80f), "بچرخون!", 60f, UiPalette.Accent);
-        var spin = UiKit.Button(root, "Spin", UiRect.At(UiKit.BottomRight, new Vector2(-300f, -90f), new Vector2(360f, 110f)), UiPalette.GreenTop, UiPalette.GreenBottom, "بچرخون!", 50f);
+        var status = Sandbox2D.Caption(root, "Status", new Vector2(1500f, 230f), new Vector2(640f, 80f), "بچرخون!", 60f, UiPalette.Accent);
+        var spin = UiKit.Button(root, "Spin", UiRect.At(UiKit.Center, new Vector2(540f, -160f), new Vector2(340f, 110f)), UiPalette.GreenTop, UiPalette.GreenBottom, "بچرخون!", 50f);
         var controller = scene.Add("Wheel Spinner").AddComponent(new SandboxWheel
         {
             Wheel = wheel,
