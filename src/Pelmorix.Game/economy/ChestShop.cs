@@ -5,6 +5,7 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Platform.Ads;
+using Pelmorix.Platform.Notifications;
 
 namespace Pelmorix.Game.Economy;
 
@@ -24,6 +25,9 @@ public sealed class ChestShop : Component, IUpdatable
     public const int ChannelImportance = 3;
     public const string ReminderTitle = "🎁 صندوقچه آمادهست!";
     public const string ReminderText = "الان میتونی دوباره صندوقچه رایگان رو باز کنی!";
+
+    /// <summary>The channel of the free-chest reminder, at the default importance.</summary>
+    public static readonly NotificationChannel Channel = new(ChannelId, ChannelName, ChannelDescription, ChannelImportance);
 
     /// <summary>The chest-opening screen, shown to give a chest.</summary>
     public Node? chestScreen;
@@ -265,18 +269,18 @@ public sealed class ChestShop : Component, IUpdatable
         return true;
     }
 
-    /// <summary>Posts the free-chest reminder on "free_chest_channel", three hours from now.</summary>
+    /// <summary>Posts the free-chest reminder on "free_chest_channel", three hours from now, through the local-notification service.</summary>
     public void ScheduleFreeChestNotification()
     {
-        var poster = Engine.Services.Get<INotificationPoster>();
-        if (poster == null)
+        var service = Engine.Services.Get<INotificationService>();
+        if (service == null)
         {
             Engine.Log.Info("[ChestShop] No notification service; the free-chest reminder is not posted.");
             return;
         }
 
-        poster.RegisterChannel(ChannelId, ChannelName, ChannelImportance, ChannelDescription);
-        poster.Send(ChannelId, ReminderTitle, ReminderText, Engine.Clock.Now + adCooldown);
+        service.RegisterChannel(Channel);
+        service.Send(new LocalNotification(ReminderTitle, ReminderText, Engine.Clock.Now + adCooldown), ChannelId);
     }
 
     /// <summary>"{0}س:{1}د": whole hours and the minutes past them.</summary>

@@ -7,7 +7,9 @@ using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Club;
 using Pelmorix.Game.Scenes.Club.Chests;
 using Pelmorix.Game.Tests.Ads;
+using Pelmorix.Game.Tests.Shell;
 using Pelmorix.Platform.Ads;
+using Pelmorix.Platform.Notifications;
 
 namespace Pelmorix.Game.Tests.Chests;
 
@@ -30,7 +32,7 @@ internal sealed class ClubChestRig : IDisposable
         var start = local ?? new DateTime(2026, 3, 21, 10, 0, 0);
         Harness = new SceneHarness(seed, TimeZoneInfo.ConvertTimeToUtc(DateTime.SpecifyKind(start, DateTimeKind.Unspecified), zone), zone, backend);
         Engine.Services.Set<IRewardedVideoSdk>(Sdk);
-        Engine.Services.Set<INotificationPoster>(Notifications);
+        Engine.Services.Set<INotificationService>(Notifications);
         before?.Invoke(Engine.Store);
         Engine.Scenes.Register(new SceneDefinition(SceneName, scene =>
         {

@@ -61,4 +61,19 @@ public sealed class ClubChestWiringTests
         Assert.True(rig.Find("Daily_Button").Find("Badge")!.ActiveSelf);
         Assert.True(rig.Find("Chest_Shop_Button").Find("Badge")!.ActiveSelf);
     }
+
+    [Fact]
+    public void Short_of_gems_the_rack_opens_the_clubs_shop()
+    {
+        using var rig = new ClubRig(store =>
+        {
+            store.Set(StoredKeys.TimeChest2, 1);
+            store.Set(StoredKeys.Gem, 2);
+        });
+        rig.Click("Chests_Button");
+        rig.Click("Chest_Slot_2"); // starts the unlock
+        rig.Click("Chest_Slot_2"); // three gems to finish, two held
+        Assert.True(rig.Find("Shop_Canvas").ActiveSelf);
+        Assert.Equal(2, rig.Store.Get(StoredKeys.Gem));
+    }
 }

@@ -20,9 +20,16 @@ internal sealed class RecordingNotifications : INotificationService
 
     public List<string> Channels { get; } = [];
 
+    /// <summary>Every channel registered, as given.</summary>
+    public List<NotificationChannel> ChannelRecords { get; } = [];
+
     public IReadOnlyList<ScheduledNotification> Pending => _pending;
 
-    public void RegisterChannel(NotificationChannel channel) => Channels.Add(channel.Id);
+    public void RegisterChannel(NotificationChannel channel)
+    {
+        Channels.Add(channel.Id);
+        ChannelRecords.Add(channel);
+    }
 
     public int Send(LocalNotification notification, string channelId)
     {
