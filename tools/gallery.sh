@@ -4,7 +4,8 @@
 # pause, a rewarded video), and the 2D pages (the story characters, their moods, the street walk, a greeting with
 # portraits, the prize wheel). Runs under Xvfb at 1280x720 (installs it when missing, as .ci/run does), each shot
 # with a fresh data folder; the club at 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only
-# those), and its chests and daily ladder at the same three shapes (`bash tools/gallery.sh chests`).
+# those), its chests and daily ladder at the same three shapes (`bash tools/gallery.sh chests`), and the shop panel
+# at the same three shapes (`bash tools/gallery.sh shop`).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -57,8 +58,22 @@ chests() { # the rack with a timer and with a chest ready, the chest shop free a
   done
 }
 
+shop() { # the shop panel in its preview room: the exchange, the free coins (one tick, the video countdown), the copied toast
+  for size in 800x600 1280x720 2560x1080; do
+    shoot_at "$size" "shop-exchange-$size" --scene Shop_Preview --frames 60
+    shoot_at "$size" "shop-freecoins-$size" --scene Shop_Preview_FreeCoins --frames 60
+    shoot_at "$size" "shop-copied-$size" --scene Shop_Preview_Share --frames 75
+  done
+  shoot shop-trade --scene Shop_Preview_Trade --frames 75
+}
+
 if [ "${1:-}" = "club" ]; then
   club
+  exit 0
+fi
+
+if [ "${1:-}" = "shop" ]; then
+  shop
   exit 0
 fi
 
@@ -99,3 +114,4 @@ shoot figures-moods --scene Sandbox2D-Moods --frames 60
 shoot figures-street --scene Sandbox2D-Street --frames 420
 shoot figures-greeting --scene Sandbox2D-Street --frames 800
 shoot figures-wheel --scene Sandbox2D-Wheel --frames 60
+shop

@@ -16,4 +16,7 @@ internal sealed class RaylibClipboard : IClipboard
         Raylib.SetClipboardText(text);
         return true;
     }
+
+    /// <summary>What the clipboard holds now, or none without a window.</summary>
+    public static string? GetText() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() : null;
 }

@@ -166,21 +166,16 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
     /// <summary>Rates the game on its store, then earns the rating reward once.</summary>
     public void getRateToGame()
     {
-        StoreLinkActions.Rate(Engine, StoreLinkActions.Settings(Engine).GameAppId);
+        StoreLinkActions.RateGame(Engine);
         EarnOnce(StoredKeys.CommentFreeCoin, 1);
     }
 
     /// <summary>Shares the game (unless a share is under way), then earns the share reward once.</summary>
     public void ShareText()
     {
-        switch (StoreChoice.ForShareAndRating(Engine.Store))
+        if (StoreLinkActions.ShareFor(this, Engine, copiedToast) is { } share)
         {
-            case AppStore.CafeBazaar when !isProcessing:
-                StartRoutine(ShareTextInAnroid_CafeBazaar());
-                break;
-            case AppStore.Myket when !isProcessing:
-                StartRoutine(ShareTextInAnroid_Myket());
-                break;
+            StartRoutine(share);
         }
 
         EarnOnce(StoredKeys.ShareFreeCoin, 2);

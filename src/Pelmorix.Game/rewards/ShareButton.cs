@@ -36,14 +36,9 @@ public sealed class ShareButton : Component, IApplicationFocusHandler, IShareSta
     /// <summary>Shares with the first store whose flag is set, unless a share is under way.</summary>
     public void ShareText()
     {
-        switch (StoreChoice.ForShareAndRating(Engine.Store))
+        if (StoreLinkActions.ShareFor(this, Engine, copiedToast) is { } share)
         {
-            case AppStore.CafeBazaar when !isProcessing:
-                StartRoutine(ShareTextInAnroid_CafeBazaar());
-                break;
-            case AppStore.Myket when !isProcessing:
-                StartRoutine(ShareTextInAnroid_Myket());
-                break;
+            StartRoutine(share);
         }
     }
 

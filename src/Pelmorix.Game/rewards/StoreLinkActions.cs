@@ -37,6 +37,21 @@ public static class StoreLinkActions
         Settings(engine).GamePage(store) is { } page ? InvitationText + page : null;
 
     /// <summary>
+    /// The share that <paramref name="state"/>'s press starts: the routine with the store sharing uses (Cafe Bazaar
+    /// first, then Myket), or none while a share is under way or when neither store flag is set.
+    /// </summary>
+    internal static IEnumerator? ShareFor(IShareState state, GameEngine engine, Toast? toast)
+    {
+        if (state.IsProcessing)
+        {
+            return null;
+        }
+
+        var store = StoreChoice.ForShareAndRating(engine.Store);
+        return store == AppStore.None ? null : ShareRoutine(state, engine, store, toast);
+    }
+
+    /// <summary>
     /// A share routine for <paramref name="store"/>: marks the share under way, puts the invitation on the clipboard
     /// and shows <paramref name="toast"/> (the ad service's message without one), then waits, checking once per frame,
     /// until the window has focus, and clears the mark.
@@ -48,6 +63,12 @@ public static class StoreLinkActions
         yield return Wait.Until(() => state.HasFocus);
         state.IsProcessing = false;
     }
+
+    /// <summary>Rates the game itself (the main menu's and the free-coin shop's rating buttons).</summary>
+    public static void RateGame(GameEngine engine) => Rate(engine, Settings(engine).GameAppId);
+
+    /// <summary>Rates the maker's other game (the run scene's rating button).</summary>
+    public static void RateOtherGame(GameEngine engine) => Rate(engine, Settings(engine).OtherGameAppId);
 
     /// <summary>Rates <paramref name="appId"/> on the store that sharing and rating use; with no store flag, nothing.</summary>
     public static void Rate(GameEngine engine, string? appId)

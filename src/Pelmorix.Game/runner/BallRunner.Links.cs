@@ -6,7 +6,7 @@ namespace Pelmorix.Game.Runner;
 public sealed partial class BallRunner
 {
     /// <summary>Opens the rating page of the maker's other game on the store that rating uses.</summary>
-    public void getRateToGame() => StoreLinkActions.Rate(Engine, StoreLinkActions.Settings(Engine).OtherGameAppId);
+    public void getRateToGame() => StoreLinkActions.RateOtherGame(Engine);
 
     /// <summary>Opens the maker's developer page on the store (Myket first).</summary>
     public void OtherGames() => StoreLinkActions.OtherGames(Engine);

@@ -56,12 +56,15 @@ public sealed class FreeShopTests
             Assert.Equal(2, rig.Sdk.Shows.Count);
         }
 
-        [Fact]
-        public void The_cooldown_survives_a_restart_and_the_button_is_refused_at_59_59_and_offered_at_60_00()
+        [Theory]
+        [InlineData(0)]
+        [InlineData(210)]
+        public void The_cooldown_survives_a_restart_and_the_button_is_refused_at_59_59_and_offered_at_60_00(int zoneMinutes)
         {
             var backend = new MemoryStoreBackend();
             var start = new DateTime(2026, 6, 15, 9, 0, 0, DateTimeKind.Utc);
-            using (var rig = new ShopRig(backend: backend, utcNow: start))
+            var zone = TimeZoneInfo.CreateCustomTimeZone("Shop+" + zoneMinutes, TimeSpan.FromMinutes(zoneMinutes), "Shop", "Shop");
+            using (var rig = new ShopRig(backend: backend, utcNow: start, zone: zone))
             {
                 rig.Sdk.LastRequest.Fill("r1");
                 rig.Shop.ShowRewardedAd();
@@ -74,20 +77,20 @@ public sealed class FreeShopTests
             }
 
             // Thirty minutes and twenty seconds later the game starts again.
-            using (var again = new ShopRig(backend: backend, utcNow: start.AddMinutes(30).AddSeconds(20)))
+            using (var again = new ShopRig(backend: backend, utcNow: start.AddMinutes(30).AddSeconds(20), zone: zone))
             {
                 Assert.Equal("0س 29د", again.Shop.Ad_Text!.Text);
                 Assert.False(again.Shop.Ad_Button!.Interactable);
                 Assert.Empty(again.Sdk.Requests);
             }
 
-            using (var late = new ShopRig(backend: backend, utcNow: start.AddMinutes(59).AddSeconds(59)))
+            using (var late = new ShopRig(backend: backend, utcNow: start.AddMinutes(59).AddSeconds(59), zone: zone))
             {
                 Assert.False(late.Shop.Ad_Button!.Interactable);
                 Assert.Empty(late.Sdk.Requests);
             }
 
-            using var over = new ShopRig(backend: backend, utcNow: start.AddHours(1));
+            using var over = new ShopRig(backend: backend, utcNow: start.AddHours(1), zone: zone);
             Assert.Single(over.Sdk.Requests);
             over.Sdk.LastRequest.Fill("r9");
             Assert.True(over.Shop.Ad_Button!.Interactable);
@@ -220,9 +223,10 @@ public sealed class FreeShopTests
     public void The_tabs_scale_the_chosen_one_up_and_the_panel_shows_its_page()
     {
         using var rig = new ShopRig();
-        rig.Panel.Open();
-        rig.Harness.Step();
         Assert.Equal(1.2f, rig.Shop.CoinShopButton!.LocalScale.X);
+        rig.Panel.Open(ShopPanel.Exchange);
+        rig.Harness.Step();
+        Assert.Equal(1.2f, rig.Shop.CoinShopButton.LocalScale.X);
         Assert.Equal(0.9f, rig.Shop.FreeShopButton!.LocalScale.X);
         Assert.True(rig.Panel.Pages[ShopPanel.Exchange].ActiveSelf);
 
@@ -257,9 +261,21 @@ public sealed class FreeShopTests
         rig.Panel.Animator.SetTrigger(ShopPanel.OpenTrigger);
         rig.Harness.RunFor(0.3f);
         Assert.True(rig.Panel.IsOpen);
+        Assert.Equal(ShopPanel.FreeCoins, rig.Panel.CurrentPage);
+
+        // With a trade asked, Escape first puts the question away, then the panel.
+        rig.Panel.ShowPage(ShopPanel.Exchange);
+        rig.Engine.Store.SetInt("Gem", 50);
+        SceneHarness.Click(rig.Panel.ExchangeShop.offers[0].tradeButton!.Node);
+        rig.Harness.Step();
+        rig.Harness.TapKey(Engine.Input.Key.Escape);
+        rig.Harness.RunFor(0.3f);
+        Assert.Null(rig.Panel.ExchangeShop.Pending);
+        Assert.True(rig.Panel.IsOpen);
 
         rig.Harness.TapKey(Engine.Input.Key.Escape);
         rig.Harness.RunFor(0.3f);
         Assert.False(rig.Panel.IsOpen);
+        Assert.Equal(50, rig.Engine.Store.GetInt("Gem"));
     }
 }

@@ -19,9 +19,9 @@ internal sealed class ShopRig : IDisposable
 {
     public const string SceneName = "ShopTest";
 
-    public ShopRig(int cafeBazaar = 0, int myket = 1, MemoryStoreBackend? backend = null, DateTime? utcNow = null, Action<SceneHarness>? beforeLoad = null)
+    public ShopRig(int cafeBazaar = 0, int myket = 1, MemoryStoreBackend? backend = null, DateTime? utcNow = null, Action<SceneHarness>? beforeLoad = null, TimeZoneInfo? zone = null)
     {
-        Harness = new SceneHarness(backend: backend, utcNow: utcNow);
+        Harness = new SceneHarness(backend: backend, utcNow: utcNow, zone: zone);
         Engine.Services.Set<IRewardedVideoSdk>(Sdk);
         Engine.Services.Set<ILinkOpener>(Opener);
         Engine.Services.Set<IClipboard>(Clipboard);

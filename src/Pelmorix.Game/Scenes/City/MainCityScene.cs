@@ -6,6 +6,7 @@ using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Menu;
+using Pelmorix.Game.Scenes.Shop;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Story;
 
@@ -64,8 +65,15 @@ public static class MainCityScene
         var wheel = UiKit.Button(canvasNode, "PrizeRound_Button_Canvas", UiKit.At(UiKit.BottomLeft, new Vector2(40f, -40f), new Vector2(460f, 130f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, PrizeWheel, 44f, UiIcon.Star);
         wheel.OnClick.AddListener(() => Leave(exit, cover, SceneList.ClubIndex));
 
+        // The shared shop panel over the street (its own button under the coins; "Open_Shop" from the city's
+        // operations); the loading cover stays above it. While it shows it answers Escape itself.
+        var shop = ShopPanel.Build(canvasNode);
+        shop.AddOpenButton(canvasNode, UiKit.At(UiKit.TopRight, new Vector2(-40f, 156f), new Vector2(320f, 100f)));
+        cover.SetAsLastSibling();
+
         var escape = scene.Add("Escape_Back").AddComponent(new EscapeBack());
         escape.back = () => Leave(exit, cover, SceneList.MainMenuIndex);
+        escape.AddPanel(shop.Root, static () => { });
 
         scene.Add("PlayerPrefs_Game").AddComponent(new PlayerPrefs_Game
         {

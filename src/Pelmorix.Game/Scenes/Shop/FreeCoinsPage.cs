@@ -125,7 +125,7 @@ public sealed record FreeCoinsPage(FreeShop Shop, Node Page, UiScrollView Scroll
 
     private static Node StoreName(Node card, string name, string text, Color color)
     {
-        var label = UiKit.Label(card, name, UiKit.At(UiKit.TopLeft, new Vector2(14f, 14f), new Vector2(150f, 40f)), text, 28f, color, bold: true);
+        var label = UiKit.Label(card, name, UiKit.At(UiKit.TopLeft, new Vector2(16f, 14f), new Vector2(110f, 40f)), text, 26f, color, align: TextAlign.Left, bold: true);
         return label.Node;
     }
 
@@ -138,7 +138,7 @@ public sealed record FreeCoinsPage(FreeShop Shop, Node Page, UiScrollView Scroll
         var badge = UiKit.Image(card, "Icon_Back", UiKit.At(UiKit.Right, new Vector2(-24f, -20f), new Vector2(130f, 130f)), look.Color, ImageShape.Circle).Node;
         badge.GetComponent<UiRect>()!.RaycastTarget = false;
         UiKit.Icon(badge, "Icon", UiKit.Centered(0f, 0f, 80f, 80f), look.Icon, UiPalette.White);
-        var pack = UiKit.Image(badge, "Pack", UiKit.At(UiKit.BottomLeft, new Vector2(-14f, 10f), new Vector2(66f, 52f)), UiPalette.White, radius: 26f).Node;
+        var pack = UiKit.Image(badge, "Pack", UiKit.At(UiKit.TopLeft, new Vector2(-18f, -12f), new Vector2(66f, 52f)), UiPalette.White, radius: 26f).Node;
         pack.GetComponent<UiRect>()!.RaycastTarget = false;
         var count = UiKit.Number(pack, "itemCountText", UiKit.At(UiKit.Right, new Vector2(-8f, 0f), new Vector2(34f, 46f)), "0", 34f, look.Color);
         UiKit.Number(pack, "Times", UiKit.At(UiKit.Left, new Vector2(8f, 2f), new Vector2(22f, 46f)), "×", 28f, look.Color);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
@@ -34,6 +35,10 @@ public sealed class ShopPanel
     private const float CardHeight = 960f;
     private const float PageWidth = 1540f;
     private const float PageHeight = 672f;
+
+    private int? _requestedPage;
+    private bool _pageChosen;
+    private bool _closing;
 
     private ShopPanel()
     {
@@ -94,8 +99,8 @@ public sealed class ShopPanel
         Pill(card, "All_Gems", 275f, GameIcons.Gem, UiPalette.Gem, StoredKeys.Gem);
         Pill(card, "All_Tickets", 510f, GameIcons.Ticket, UiPalette.Ticket, StoredKeys.Ticket);
 
-        var coinShopTab = Tab(card, "CoinShop_Button", -234f, ShopTexts.ExchangeTab, GameIcons.Gem, UiPalette.OrangeTop, UiPalette.OrangeBottom);
-        var freeShopTab = Tab(card, "FreeShop_Button", -624f, ShopTexts.FreeCoinsTab, GameIcons.Coin, UiPalette.GreenTop, UiPalette.GreenBottom);
+        var coinShopTab = Tab(card, "CoinShop_Button", -250f, ShopTexts.ExchangeTab, GameIcons.Gem, UiPalette.OrangeTop, UiPalette.OrangeBottom);
+        var freeShopTab = Tab(card, "FreeShop_Button", -640f, ShopTexts.FreeCoinsTab, GameIcons.Coin, UiPalette.GreenTop, UiPalette.GreenBottom);
 
         var sound = holder.AddChild("GetCoin").AddComponent(new AudioSource { Clip = CoinClip(engine), Volume = 0.7f });
         var free = FreeCoinsPage.Build(card, holder, sound, ads);
@@ -117,42 +122,49 @@ public sealed class ShopPanel
 
         panel.Toast = Toast.Build(root);
         panel.FreeShop.copiedToast = panel.Toast;
-        root.AddComponent(new ShopPanelKeys { panel = panel });
+        // Escape goes back one step (the trade confirmation first, then the panel); Enter confirms a trade.
+        root.AddComponent(new UiKeyShortcuts())
+            .Bind(Key.Escape, panel.ExchangeShop.cancelButton)
+            .Bind(Key.Escape, panel.CloseButton)
+            .Bind(panel.ExchangeShop.confirmButton, Key.Enter, Key.Space);
         panel.Animator = root.AddComponent(new Animator { UnscaledTime = true });
-        panel.Animator.AddClip(OpenTrigger, new AnimationClip(OpenTrigger, 0.22f, (node, t) => Appear(node, card, t)));
-        panel.Animator.AddClip(CloseTrigger, new AnimationClip(CloseTrigger, 0.16f, (node, t) => Disappear(node, t)));
+        panel.Animator.AddClip(OpenTrigger, new AnimationClip(OpenTrigger, 0.22f, (node, t) => panel.Appear(node, card, t)));
+        panel.Animator.AddClip(CloseTrigger, new AnimationClip(CloseTrigger, 0.16f, (node, t) => panel.Disappear(node, t)));
         panel.ShowPageOnly(Exchange);
         root.SetActive(false);
         return panel;
     }
 
-    /// <summary>The panel's own button (a cart-coloured round button with a coin), placed where a scene keeps it; it opens the panel.</summary>
+    /// <summary>The panel's own button (an orange button with a coin), placed where a scene keeps it; it opens the panel, which stays above it.</summary>
     public UiButton AddOpenButton(Node parent, UiRect rect)
     {
         var button = UiKit.Button(parent, "Shop_Button", rect, UiPalette.OrangeTop, UiPalette.OrangeBottom, ShopTexts.Title, 44f, GameIcons.Coin);
         button.OnClick.AddListener(() => Open());
+        // The panel stays over its own button.
+        if (ReferenceEquals(parent, Holder.Parent))
+        {
+            Holder.SetAsLastSibling();
+        }
+
         return button;
     }
 
-    /// <summary>Opens the panel on <paramref name="page"/> (the page shown last when none is given).</summary>
+    /// <summary>Opens the panel on <paramref name="page"/>; without one (as the "Open_Shop" trigger alone does) on the free coins.</summary>
     public void Open(int? page = null)
     {
-        if (page is { } p)
-        {
-            ShowPage(p);
-        }
-
+        _requestedPage = page;
         Animator.SetTrigger(OpenTrigger);
     }
 
     /// <summary>Closes the panel (and its confirmation, if open).</summary>
     public void Close()
     {
-        if (!Root.ActiveSelf)
+        if (!Root.ActiveSelf || _closing)
         {
             return;
         }
 
+        _closing = true;
         ExchangeShop.Close();
         Animator.SetTrigger(CloseTrigger);
     }
@@ -186,8 +198,17 @@ public sealed class ShopPanel
         FreeCoinsScroll.ScrollTo(FreeCoinsScroll.MaxOffset);
     }
 
-    private static void Appear(Node node, Node card, float t)
+    private void Appear(Node node, Node card, float t)
     {
+        _closing = false;
+        if (!_pageChosen)
+        {
+            // Opened by the trigger alone (a purchase that cannot be paid, a shop button): the free coins first.
+            ShowPage(_requestedPage ?? FreeCoins);
+            _requestedPage = null;
+            _pageChosen = true;
+        }
+
         if (!node.ActiveSelf)
         {
             node.SetActive(true);
@@ -197,26 +218,31 @@ public sealed class ShopPanel
         node.GetComponent<CanvasGroup>()?.Alpha = eased;
         var s = 0.92f + (0.08f * eased);
         card.LocalScale = new Vector3(s, s, 1f);
+        if (t >= 1f)
+        {
+            _pageChosen = false;
+        }
     }
 
-    private static void Disappear(Node node, float t)
+    private void Disappear(Node node, float t)
     {
         node.GetComponent<CanvasGroup>()?.Alpha = 1f - t;
         if (t >= 1f)
         {
+            _closing = false;
             node.SetActive(false);
         }
     }
 
     private static UiLabel Pill(Node card, string name, float x, IconShape icon, Color color, StoreKey<int> key)
     {
-        var label = UiKit.CounterPill(card, name, UiKit.At(UiKit.TopLeft, new Vector2(x, 158f), new Vector2(220f, 80f)), icon, color, UiPalette.Ink.WithAlpha(0.08f), UiPalette.Ink, 42f);
+        var label = UiKit.CounterPill(card, name, UiKit.At(UiKit.TopLeft, new Vector2(x, 138f), new Vector2(220f, 80f)), icon, color, UiPalette.Ink.WithAlpha(0.08f), UiPalette.Ink, 42f);
         label.Node.AddComponent(new BalanceLabel { key = key, label = label });
         return label;
     }
 
     private static UiButton Tab(Node card, string name, float x, string text, IconShape icon, Color top, Color bottom) =>
-        UiKit.Button(card, name, UiRect.At(UiKit.TopRight, new Vector2(x, 198f), new Vector2(340f, 96f)), top, bottom, text, 42f, icon);
+        UiKit.Button(card, name, UiRect.At(UiKit.TopRight, new Vector2(x, 178f), new Vector2(340f, 96f)), top, bottom, text, 42f, icon);
 
     private static AudioClip? CoinClip(GameEngine? engine)
     {
@@ -235,7 +261,7 @@ public sealed class ShopPanel
     }
 
     /// <summary>The area under the tabs where a page stands, in the card's space.</summary>
-    internal static UiRect PageRect() => UiKit.At(UiKit.Top, new Vector2(0f, 276f), new Vector2(PageWidth, PageHeight));
+    internal static UiRect PageRect() => UiKit.At(UiKit.Top, new Vector2(0f, 256f), new Vector2(PageWidth, PageHeight));
 
     internal static float Width => PageWidth;
 

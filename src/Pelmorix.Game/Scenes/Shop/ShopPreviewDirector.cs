@@ -4,14 +4,22 @@ using Pelmorix.Engine.Timing;
 
 namespace Pelmorix.Game.Scenes.Shop;
 
-/// <summary>Opens the preview's shop panel on its page once the shop has set itself up, and presses share when asked, as a player would.</summary>
+/// <summary>Opens the preview's shop panel on its page once the shop has set itself up, and presses share or a trade when asked, as a player would.</summary>
 public sealed class ShopPreviewDirector : Component
 {
     public ShopPanel? panel;
 
     public int page;
 
-    public bool share;
+    public Press press;
+
+    /// <summary>What the preview presses once the panel is in.</summary>
+    public enum Press
+    {
+        Nothing,
+        Share,
+        Trade,
+    }
 
     protected override void Start() => StartRoutine(Direct());
 
@@ -19,10 +27,14 @@ public sealed class ShopPreviewDirector : Component
     {
         yield return Wait.Realtime(0.1f);
         panel?.Open(page);
-        if (share)
+        yield return Wait.Realtime(0.5f);
+        if (press == Press.Share)
         {
-            yield return Wait.Realtime(0.5f);
             panel?.FreeShop.ShareText();
+        }
+        else if (press == Press.Trade && panel?.ExchangeShop.offers is { Length: > 1 } offers)
+        {
+            panel.ExchangeShop.Ask(offers[1]);
         }
     }
 }

@@ -1,0 +1,58 @@
+using Pelmorix.Engine.Input;
+using Pelmorix.Engine.Testing;
+using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Scenes.Club;
+using Pelmorix.Game.Tests.Club;
+using Pelmorix.Game.Tests.Shell;
+
+namespace Pelmorix.Game.Tests.Rewards;
+
+public sealed class ShopInScenesTests
+{
+    [Fact]
+    public void The_clubs_shop_button_opens_the_panel_on_the_free_coins_and_escape_closes_only_the_panel()
+    {
+        using var rig = new ClubRig();
+        var shop = rig.Find("Shop_Canvas");
+        Assert.False(shop.ActiveSelf);
+
+        rig.Click("Shop_Button");
+        rig.H.RunFor(0.3f);
+        Assert.True(shop.ActiveSelf);
+        Assert.True(rig.Find("FreeShop_Page").ActiveSelf);
+        Assert.Equal(shop.Parent!.Parent, rig.Find("Canvas"));
+        Assert.Same(shop.Parent, shop.Parent!.Parent!.Children[^1]);
+
+        rig.H.TapKey(Key.Escape);
+        rig.H.RunFor(0.3f);
+
+        Assert.False(shop.ActiveSelf);
+        Assert.Equal(ClubScene.Name, rig.H.Scene!.Name);
+    }
+
+    [Fact]
+    public void The_citys_shop_button_opens_the_panel_over_the_street_and_escape_closes_it_before_leaving()
+    {
+        using var rig = new ShellRig(beforeLoad: h => h.Store.SetInt("FirstGameSave", 1));
+        rig.Load(SceneList.MainCity);
+        var shop = rig.Find("Shop_Canvas");
+        var canvas = rig.Find("Canvas");
+        Assert.False(shop.ActiveSelf);
+
+        SceneHarness.Click(rig.Find("Shop_Button"));
+        rig.H.RunFor(0.3f);
+        Assert.True(shop.ActiveSelf);
+        Assert.True(rig.Find("FreeShop_Page").ActiveSelf);
+        // Only the loading cover lies above the panel, and the button stands under it.
+        Assert.Same(rig.Find("Close_Loading"), canvas.Children[^1]);
+        Assert.Same(shop.Parent, canvas.Children[^2]);
+
+        rig.H.TapKey(Key.Escape);
+        rig.H.RunFor(0.5f);
+        Assert.False(shop.ActiveSelf);
+        Assert.Equal(SceneList.MainCity, rig.Scene.Name);
+
+        rig.H.TapKey(Key.Escape);
+        Assert.True(rig.RunUntilScene(SceneList.MainMenu));
+    }
+}
