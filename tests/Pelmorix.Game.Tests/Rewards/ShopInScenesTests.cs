@@ -1,6 +1,8 @@
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Testing;
+using Pelmorix.Game.Rewards;
 using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Scenes.Shop;
 using Pelmorix.Game.Scenes.Club;
 using Pelmorix.Game.Tests.Club;
 using Pelmorix.Game.Tests.Shell;
@@ -54,5 +56,30 @@ public sealed class ShopInScenesTests
 
         rig.H.TapKey(Key.Escape);
         Assert.True(rig.RunUntilScene(SceneList.MainMenu));
+    }
+
+    [Fact]
+    public void The_menus_share_button_puts_the_invitation_on_the_clipboard_and_says_so()
+    {
+        var clipboard = new RecordingClipboard();
+        using var rig = new ShellRig(beforeLoad: h =>
+        {
+            h.Store.SetInt("FirstGameSave", 1);
+            h.Engine.Services.Set<Platform.Links.IClipboard>(clipboard);
+        });
+        rig.Load(SceneList.MainMenu);
+        rig.Get<Game.Shell.LogoOpening>().Finish();
+        rig.Engine.Services.Get<Game.Shell.ShellOverlay>()?.TryCloseTop();
+        rig.H.Step();
+        rig.Get<Game.Shell.MainMenuSwiper>().Slide_5();
+        rig.H.RunFor(1f);
+        var share = rig.Find("Share_Button");
+
+        SceneHarness.Click(share);
+        rig.H.Step(2);
+
+        // The menu writes Myket = 1 at its start.
+        Assert.Equal([StoreLinkActions.InvitationText + new Platform.Links.LinkSettings().MyketGamePage], clipboard.Texts);
+        Assert.Equal(StoreLinkActions.CopiedMessage, rig.Find("Share_Toast").GetComponent<Toast>()!.Shown);
     }
 }

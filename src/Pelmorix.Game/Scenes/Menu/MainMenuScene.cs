@@ -8,6 +8,7 @@ using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Backdrop;
 using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Overlay;
+using Pelmorix.Game.Scenes.Shop;
 using Pelmorix.Game.Rewards;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Story;
@@ -260,17 +261,21 @@ public static class MainMenuScene
 
         (string Text, IconShape Icon, Color Top, Color Bottom, Action<GameEngine> Open)[] links =
         [
-            (MenuTexts.Rate, UiIcon.Star, UiPalette.OrangeTop, UiPalette.OrangeBottom, static e => StoreLinkActions.Rate(e, StoreLinkActions.Settings(e).GameAppId)),
+            (MenuTexts.Rate, UiIcon.Star, UiPalette.OrangeTop, UiPalette.OrangeBottom, StoreLinkActions.RateGame),
             (MenuTexts.OtherGames, GameIcons.Ball, UiPalette.PurpleTop, UiPalette.PurpleBottom, StoreLinkActions.OtherGames),
             (MenuTexts.VideoChannel, UiIcon.Video, UiPalette.RedTop, UiPalette.RedBottom, StoreLinkActions.Aparat),
             (MenuTexts.SecondVideoChannel, UiIcon.Video, UiPalette.BlueTop, UiPalette.BlueBottom, StoreLinkActions.Youtube),
         ];
         for (var i = 0; i < links.Length; i++)
         {
-            var button = UiKit.Button(page, "Link_" + i, UiKit.Centered(-560f, -130f + i * 130f, 400f, 110f), links[i].Top, links[i].Bottom, links[i].Text, 38f, links[i].Icon);
+            var button = UiKit.Button(page, "Link_" + i, UiKit.Centered(-560f, -150f + i * 118f, 400f, 100f), links[i].Top, links[i].Bottom, links[i].Text, 38f, links[i].Icon);
             var open = links[i].Open;
             button.OnClick.AddListener(() => open(engine));
         }
+
+        // Sharing: the invitation goes to the clipboard and a toast says so.
+        var share = UiKit.Button(page, "Share_Button", UiKit.Centered(-560f, -150f + links.Length * 118f, 400f, 100f), UiPalette.GreenTop, UiPalette.GreenBottom, ShopTexts.Share, 38f, UiIcon.Heart);
+        share.Node.AddComponent(new ShareButton { shareButton = share, copiedToast = Toast.Build(page, "Share_Toast") });
     }
 
     private static void Title(Node page, string text) =>
