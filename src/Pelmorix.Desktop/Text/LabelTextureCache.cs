@@ -4,21 +4,26 @@ using Raylib_cs;
 namespace Pelmorix.Desktop.Text;
 
 /// <summary>
-/// One texture per label, made again only when the label's text, size, colour, style or width changed (its
-/// <see cref="UiLabel.Version"/>, the pixel size or the box width). Textures of labels that are no longer drawn
-/// are released after a few seconds.
+/// One texture per label, set again only when the label's text, size, colour, style or width changed (its
+/// <see cref="UiLabel.Version"/>, the pixel size or the box width). A label keeps its texture while it lives (a panel
+/// shown again draws at once); the texture goes back to <see cref="Textures"/> when the label is destroyed with its
+/// scene, or after ten minutes unseen.
 /// </summary>
 internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 {
-    private const long ReleaseAfterFrames = 300;
+    private const long ReleaseAfterFrames = 36_000;
 
     private readonly Dictionary<UiLabel, LabelTexture> _entries = new(128);
     private readonly List<UiLabel> _stale = new(16);
+    private byte[] _padded = new byte[64 * 1024];
 
     public TextRasterizer Rasterizer { get; } = rasterizer;
 
     /// <summary>Glyph atlases that number labels are drawn from instead of a texture of their own.</summary>
     public GlyphAtlasCache Numbers { get; } = new(rasterizer);
+
+    /// <summary>Where label textures come from and go back to.</summary>
+    public LabelTexturePool Textures { get; } = new();
 
     /// <summary>Labels rasterized since start (each change of a label counts once).</summary>
     public int Rasterizations { get; private set; }
@@ -69,7 +74,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         return MathF.Abs(k - 1f) > 0.15f || MathF.Abs(entry.BoxWidthPx * k - boxWidthPx) > 2f;
     }
 
-    /// <summary>Releases textures of labels not drawn lately; call once per frame.</summary>
+    /// <summary>Gives back the textures of destroyed labels and of labels unseen for long; call once per frame.</summary>
     public void Sweep(long frame)
     {
         if (frame % 60 != 0)
@@ -80,7 +85,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         _stale.Clear();
         foreach (var (label, entry) in _entries)
         {
-            if (frame - entry.LastUsedFrame > ReleaseAfterFrames)
+            if (label.Node is not { IsDestroyed: false } || frame - entry.LastUsedFrame > ReleaseAfterFrames)
             {
                 _stale.Add(label);
             }
@@ -90,7 +95,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         {
             if (_entries.Remove(_stale[i], out var entry))
             {
-                Unload(entry);
+                GiveBack(entry);
             }
         }
 
@@ -101,54 +106,73 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            Unload(entry);
+            GiveBack(entry);
         }
 
         _entries.Clear();
+        Textures.Dispose();
         Numbers.Dispose();
     }
 
-    private static unsafe void Upload(LabelTexture entry, RasterizedText? pixels)
+    /// <summary>
+    /// Writes the label's pixels into its texture, with a clear column and row after them so that filtering at the
+    /// text's right and bottom edges reads nothing left from a longer text before; a larger texture only when they do
+    /// not fit.
+    /// </summary>
+    private unsafe void Upload(LabelTexture entry, RasterizedText? pixels)
     {
         if (pixels == null)
         {
-            Unload(entry);
+            GiveBack(entry);
             entry.Width = 0;
             entry.Height = 0;
             return;
         }
 
-        if (entry.HasTexture && entry.Width == pixels.Width && entry.Height == pixels.Height)
+        var w = pixels.Width + 1;
+        var h = pixels.Height + 1;
+        if (entry.HasTexture && (entry.Texture.Width < w || entry.Texture.Height < h))
         {
-            Raylib.UpdateTexture(entry.Texture, pixels.Pixels);
-            return;
+            GiveBack(entry);
         }
 
-        Unload(entry);
-        fixed (byte* data = pixels.Pixels)
+        if (!entry.HasTexture)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            entry.Texture = Raylib.LoadTextureFromImage(image);
+            entry.Texture = Textures.Rent(w, h);
+            entry.HasTexture = true;
         }
 
-        Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
-        entry.HasTexture = true;
+        var bytes = w * h * 4;
+        if (_padded.Length < bytes)
+        {
+            _padded = new byte[Math.Max(bytes, _padded.Length * 2)];
+        }
+
+        var rowIn = pixels.Width * 4;
+        var rowOut = w * 4;
+        var source = pixels.Pixels.AsSpan(0, pixels.Length);
+        var target = _padded.AsSpan(0, bytes);
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            source.Slice(y * rowIn, rowIn).CopyTo(target.Slice(y * rowOut, rowIn));
+            target.Slice(y * rowOut + rowIn, 4).Clear();
+        }
+
+        target.Slice(pixels.Height * rowOut, rowOut).Clear();
+        fixed (byte* data = _padded)
+        {
+            Raylib.UpdateTextureRec(entry.Texture, new Rectangle(0, 0, w, h), data);
+        }
+
         entry.Width = pixels.Width;
         entry.Height = pixels.Height;
     }
 
-    private static void Unload(LabelTexture entry)
+    private void GiveBack(LabelTexture entry)
     {
         if (entry.HasTexture)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            Textures.Return(entry.Texture);
             entry.HasTexture = false;
         }
     }
