@@ -12,6 +12,7 @@ public sealed class RunPhaseTracker
 {
     public const string Start = "start screen";
     public const string Restart = "restart";
+    public const string Countdown = "countdown";
     public const string Rolling = "rolling";
     public const string PickUp = "pick-up";
     public const string Crash = "crash";
@@ -21,14 +22,16 @@ public sealed class RunPhaseTracker
     public const string Pause = "pause";
 
     /// <summary>Every phase, in the order of a run.</summary>
-    public static readonly string[] All = [Start, Restart, Rolling, PickUp, Crash, SaveOffer, GameOver, Tally, Pause];
+    public static readonly string[] All = [Start, Restart, Countdown, Rolling, PickUp, Crash, SaveOffer, GameOver, Tally, Pause];
 
     private const int RestartFrames = 60;
     private const int CrashFrames = 30;
+    private const int CountdownTailFrames = 60;
 
     private BallRunner? _runner;
     private int _framesSinceLoad;
     private int _framesSinceCrash;
+    private int _framesSinceCountdown = int.MaxValue / 2;
     private int _coins = -1;
 
     /// <summary>The phase of the frame just run by <paramref name="runner"/> (none: the run scene is not loaded).</summary>
@@ -84,6 +87,13 @@ public sealed class RunPhaseTracker
         if (!runner.isStarted)
         {
             return Start;
+        }
+
+        // The countdown, and the second after "go" while its last pulses end.
+        _framesSinceCountdown = runner.countdownText is { Node.ActiveSelf: true } ? 0 : _framesSinceCountdown + 1;
+        if (_framesSinceCountdown <= CountdownTailFrames)
+        {
+            return Countdown;
         }
 
         return banked ? PickUp : Rolling;

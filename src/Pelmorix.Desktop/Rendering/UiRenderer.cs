@@ -227,7 +227,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             return;
         }
 
-        var entry = Labels.Get(label, sizePx, box.Width, _frame);
+        var entry = Labels.Get(label, restingPx, sizePx, box.Width, _frame);
         if (!entry.HasTexture)
         {
             return;
@@ -254,7 +254,8 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             y = MathF.Round(y);
         }
 
-        var tint = new Color((byte)255, (byte)255, (byte)255, (byte)Math.Clamp((int)(alpha * 255f + 0.5f), 0, 255));
+        // White text takes the label's colour here; text with colour markup was set in its own colours.
+        var tint = entry.Coloured ? ToRay(EngineColor.White, alpha) : ToRay(label.Color, alpha);
         Raylib.DrawTexturePro(entry.Texture, new Rectangle(0, 0, entry.Width, entry.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
     }
 

@@ -1,11 +1,12 @@
 using Pelmorix.Engine.UI;
 using Raylib_cs;
+using EngineColor = Pelmorix.Engine.Rendering.Color;
 
 namespace Pelmorix.Desktop.Text;
 
 /// <summary>
-/// One texture per label, set again only when the label's text, size, colour, style or width changed (its
-/// <see cref="UiLabel.Version"/>, the pixel size or the box width). A label keeps its texture while it lives (a panel
+/// One texture per label, set again only when the label's text, size, style or width changed (a colour change is a
+/// tint at draw time, unless the text carries colour markup). A label keeps its texture while it lives (a panel
 /// shown again draws at once); the texture goes back to <see cref="Textures"/> when the label is destroyed with its
 /// scene, or after ten minutes unseen.
 /// </summary>
@@ -33,8 +34,15 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     /// <summary>How often <paramref name="label"/> has been rasterized while it stayed cached (0 if never drawn).</summary>
     public int RasterizationsOf(UiLabel label) => _entries.TryGetValue(label, out var entry) ? entry.Rasterizations : 0;
 
-    /// <summary>The label's texture for this frame, rasterizing it only if something that shows changed.</summary>
-    public LabelTexture Get(UiLabel label, float sizePx, float boxWidthPx, long frame)
+    /// <summary>How much larger than its resting size a label scaled up by an animation is set, once, and then drawn scaled.</summary>
+    public const float PeakScale = 1.5f;
+
+    /// <summary>
+    /// The label's texture for this frame at <paramref name="sizePx"/> (its resting size times any animation's scale),
+    /// rasterizing it only if its text, style or size changed, not for a colour change. A label scaled up by an
+    /// animation is set once at <see cref="PeakScale"/> times its resting size and drawn scaled from then on.
+    /// </summary>
+    public LabelTexture Get(UiLabel label, float restingPx, float sizePx, float boxWidthPx, long frame)
     {
         if (!_entries.TryGetValue(label, out var entry))
         {
@@ -43,15 +51,28 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         }
 
         entry.LastUsedFrame = frame;
-        if (entry.Version == label.Version && !NeedsNewSize(entry, sizePx, boxWidthPx))
+        var sameLook = entry.Version == label.Version || (entry.Version >= 0 && entry.Shows(label));
+        if (sameLook && !NeedsNewSize(entry, sizePx, boxWidthPx))
         {
+            entry.Version = label.Version;
             return entry;
         }
 
+        // Set at the size drawn, or at the animation's peak for a label scaled up (or one set at its peak before).
+        var setPx = sizePx;
+        var animated = sizePx > restingPx * 1.01f || entry.SizePx > restingPx * 1.01f;
+        if (animated && sizePx <= restingPx * PeakScale * 1.15f)
+        {
+            setPx = restingPx * PeakScale;
+        }
+
         entry.Version = label.Version;
-        entry.SizePx = sizePx;
-        entry.BoxWidthPx = boxWidthPx;
-        var request = new TextRequest(label.Text, sizePx, label.Color, label.RightToLeft, label.Alignment, label.Wrap, label.Ellipsis, boxWidthPx, label.Bold, label.Shadow);
+        entry.AtPeak = setPx > sizePx * 1.01f || (animated && setPx == restingPx * PeakScale);
+        entry.SizePx = setPx;
+        entry.BoxWidthPx = boxWidthPx * setPx / sizePx;
+        var coloured = label.Text.Contains("<color", StringComparison.OrdinalIgnoreCase);
+        entry.Remember(label, coloured);
+        var request = new TextRequest(label.Text, setPx, coloured ? label.Color : EngineColor.White, label.RightToLeft, label.Alignment, label.Wrap, label.Ellipsis, entry.BoxWidthPx, label.Bold, label.Shadow);
         var pixels = Rasterizer.Rasterize(request);
         Upload(entry, pixels);
         entry.Rasterizations++;
@@ -60,8 +81,8 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     }
 
     /// <summary>
-    /// A label scaled by an animation keeps its texture (drawn scaled) until its size has moved by more than 15 %;
-    /// a box that changed width at the same size lays the text out anew.
+    /// A label scaled by an animation keeps its texture (drawn scaled) while its size stays within 15 % of the size it
+    /// was set at (down to 60 % of it for a texture set at an animation's peak); a box that changed width at the same size lays the text out anew.
     /// </summary>
     internal static bool NeedsNewSize(LabelTexture entry, float sizePx, float boxWidthPx)
     {
@@ -71,7 +92,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         }
 
         var k = sizePx / entry.SizePx;
-        return MathF.Abs(k - 1f) > 0.15f || MathF.Abs(entry.BoxWidthPx * k - boxWidthPx) > 2f;
+        return k > 1.15f || k < (entry.AtPeak ? 0.6f : 0.85f) || MathF.Abs(entry.BoxWidthPx * k - boxWidthPx) > 2f;
     }
 
     /// <summary>Gives back the textures of destroyed labels and of labels unseen for long; call once per frame.</summary>
