@@ -14,7 +14,7 @@ namespace Pelmorix.Desktop.Rendering;
 /// The UI pass: every running canvas from the lowest sort order up, each node tree depth first (later siblings on
 /// top), scaled and letter-boxed from 1920×1080 into the window. Fading groups multiply their opacity down the
 /// tree; scroll views clip their content with a scissor. Buttons tint their image by state; labels draw their
-/// cached text texture.
+/// cached text texture; the labels of a newly loaded scene are set ahead (<see cref="LabelPrebuild"/>).
 /// </summary>
 internal sealed class UiRenderer(LabelTextureCache labels)
 {
@@ -22,6 +22,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
     private const int MaxNumberLength = 32;
 
     private readonly List<Canvas> _canvases = new(8);
+    private readonly LabelPrebuild _prebuild = new(labels);
     private CanvasViewport _viewport;
     private long _frame;
     private int _windowWidth;
@@ -38,6 +39,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         _frame = frame;
         _windowWidth = windowWidth;
         _windowHeight = windowHeight;
+        _prebuild.Step(engine, viewport, frame);
         _canvases.Clear();
         engine.Ui.GetCanvases(_canvases);
         var full = new Rectangle(0, 0, windowWidth, windowHeight);
