@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Pelmorix.Bench;
 
 /// <summary>Runs the desktop host (src/Pelmorix.Desktop, built in Release) as a child process and reads what it reports.</summary>
-public static partial class HostProcess
+public static class HostProcess
 {
     /// <summary>Builds the host in Release and returns the path of its entry assembly.</summary>
     public static string Build(string repoRoot)
@@ -47,22 +46,15 @@ public static partial class HostProcess
         return File.Exists(shot) ? seconds : double.NaN;
     }
 
-    /// <summary>Runs the host for <paramref name="frames"/> fixed frames and returns its own report of the warm half.</summary>
-    public static (double FramesPerSecond, double BytesPerFrame, string Line) MeasureFrames(string hostDll, string dataDir, int frames, string[] extra)
+    /// <summary>Runs the host for <paramref name="frames"/> fixed frames and returns its own report.</summary>
+    public static HostReport MeasureFrames(string hostDll, string dataDir, long frames, string[] extra)
     {
         var start = Start(hostDll, dataDir, ["--frames", frames.ToString(CultureInfo.InvariantCulture), .. extra]);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEnd();
         process.WaitForExit();
-        var all = stdout.Result + stderr;
-        var match = HostLine().Match(all);
-        if (!match.Success)
-        {
-            throw new InvalidOperationException("The host reported no frame rate:\n" + all);
-        }
-
-        return (double.Parse(match.Groups["fps"].Value, CultureInfo.InvariantCulture), double.Parse(match.Groups["bytes"].Value, CultureInfo.InvariantCulture), match.Value);
+        return HostReport.Parse(stdout.Result + stderr);
     }
 
     private static ProcessStartInfo Start(string hostDll, string dataDir, string[] args)
@@ -101,7 +93,4 @@ public static partial class HostProcess
 
         return (process.ExitCode, stdout.Result + stderr);
     }
-
-    [GeneratedRegex(@"\[Host\][^\n]*?(?<fps>[0-9.]+) frames/s, (?<bytes>[0-9.]+) managed bytes allocated per frame[^\n]*")]
-    private static partial Regex HostLine();
 }

@@ -8,8 +8,10 @@ using RayMesh = Raylib_cs.Mesh;
 namespace Pelmorix.Bench;
 
 /// <summary>
-/// The yardstick for the window: a bare raylib loop drawing a <see cref="SceneSnapshot"/> (the same meshes, one
-/// instanced draw call per mesh and colour, lit and fogged) with no engine, no scene walk and no UI.
+/// The yardstick for the window: a bare raylib loop drawing a <see cref="SceneSnapshot"/> (the same meshes and
+/// instances, lit and fogged) in the fewest calls raylib allows, one instanced draw call per mesh with each
+/// instance's colour in its matrix's unused bottom row, with no engine, no scene walk and no UI: the least any
+/// program must do to draw this frame.
 /// </summary>
 public static unsafe class PlainLoop
 {
@@ -22,10 +24,16 @@ public static unsafe class PlainLoop
         uniform vec3 viewPos;
         out vec3 fragNormal;
         out float fragDistance;
+        flat out vec4 fragColor;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            float v = floor(instanceTransform[0][3]);
+            fragColor = vec4(floor(v / 65536.0), mod(floor(v / 256.0), 256.0), mod(v, 256.0), instanceTransform[1][3]) / 255.0;
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragNormal = normalize(mat3(model) * vertexNormal);
             fragDistance = length(world.xyz - viewPos);
             gl_Position = mvp * world;
         }
@@ -35,14 +43,14 @@ public static unsafe class PlainLoop
         #version 330
         in vec3 fragNormal;
         in float fragDistance;
-        uniform vec4 colDiffuse;
+        flat in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
             float diffuse = max(dot(normalize(fragNormal), normalize(vec3(0.3, 1.0, -0.4))), 0.0);
-            vec3 lit = colDiffuse.rgb * (0.45 + 0.8 * diffuse);
+            vec3 lit = fragColor.rgb * (0.45 + 0.8 * diffuse);
             float fog = clamp((fragDistance - 60.0) / 130.0, 0.0, 1.0);
-            finalColor = vec4(mix(lit, vec3(0.8, 0.9, 0.98), fog), colDiffuse.a);
+            finalColor = vec4(mix(lit, vec3(0.8, 0.9, 0.98), fog), fragColor.a);
         }
         """;
 
@@ -63,17 +71,28 @@ public static unsafe class PlainLoop
         material.Shader = shader;
 
         var meshes = new Dictionary<EngineMesh, RayMesh>();
-        var batches = new List<(RayMesh Mesh, RayColor Color, Matrix4x4[] Transforms)>();
+        var instances = new Dictionary<EngineMesh, List<Matrix4x4>>();
         foreach (var ((mesh, color), worlds) in snapshot.Groups)
         {
-            if (!meshes.TryGetValue(mesh, out var gpu))
+            if (!meshes.ContainsKey(mesh))
             {
-                meshes[mesh] = gpu = Upload(mesh);
+                meshes[mesh] = Upload(mesh);
+                instances[mesh] = [];
             }
 
-            // Raylib reads matrices column-major: the engine's row-vector matrices go in transposed, once.
-            batches.Add((gpu, ToRay(color), worlds.Select(Matrix4x4.Transpose).ToArray()));
+            // Raylib reads matrices column-major: the engine's row-vector matrices go in transposed, once, each with
+            // its colour as a 24-bit integer and its alpha in the bottom row.
+            var c = ToRay(color);
+            foreach (var world in worlds)
+            {
+                var m = Matrix4x4.Transpose(world);
+                m.M41 = c.R * 65536 + c.G * 256 + c.B;
+                m.M42 = c.A;
+                instances[mesh].Add(m);
+            }
         }
+
+        var batches = meshes.Select(m => (Mesh: m.Value, Transforms: instances[m.Key].ToArray())).ToList();
 
         // Drawn as stored, without the host's mirror into a right-handed view: the picture is mirrored, the work the same,
         // and raylib's own meshes keep their winding for back-face culling.
@@ -93,9 +112,8 @@ public static unsafe class PlainLoop
 
             Rlgl.SetClipPlanes(snapshot.Near, snapshot.Far);
             Raylib.BeginMode3D(camera);
-            foreach (var (mesh, color, transforms) in batches)
+            foreach (var (mesh, transforms) in batches)
             {
-                material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
                 fixed (Matrix4x4* t = transforms)
                 {
                     Raylib.DrawMeshInstanced(mesh, material, t, transforms.Length);

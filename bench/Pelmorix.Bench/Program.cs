@@ -3,20 +3,24 @@ using Pelmorix.Engine.Services;
 namespace Pelmorix.Bench;
 
 /// <summary>
-/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window]</c>.
+/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|window-soak]</c>
+/// (window-soak, three simulated hours of the window, only by name; <c>--host</c> measures another build of the host).
 /// Prints a table per measurement and writes them into docs/PERFORMANCE.md.
 /// </summary>
 public static class Program
 {
     private static readonly string[] Modes = ["engine", "figures", "run", "soak", "window"];
 
+    /// <summary>Modes run only when asked for by name (too long for "all").</summary>
+    private static readonly string[] ExtraModes = ["window-soak"];
+
     public static int Main(string[] args)
     {
         GameCulture.Apply();
         var mode = args.Length > 0 ? args[0] : "all";
-        if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode)))
+        if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode) && !ExtraModes.Contains(mode)))
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window] [--out FILE] [--soak-minutes N]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|window-soak] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL]");
             return mode is "-h" or "--help" ? 0 : 2;
         }
 
@@ -24,7 +28,8 @@ public static class Program
         var command = "dotnet run -c Release --project bench/Pelmorix.Bench -- " + mode;
         var report = new PerformanceReport(command, Machine());
         var run = mode == "all" ? Modes : [mode];
-        var soakMinutes = double.Parse(Option(args, "--soak-minutes") ?? "60", System.Globalization.CultureInfo.InvariantCulture);
+        var soakMinutes = double.Parse(Option(args, "--soak-minutes") ?? (mode == "window-soak" ? "180" : "60"), System.Globalization.CultureInfo.InvariantCulture);
+        var hostDll = Option(args, "--host") is { } given ? Path.GetFullPath(given) : null;
         var ok = true;
         foreach (var m in run)
         {
@@ -34,7 +39,8 @@ public static class Program
                 case "figures": FigureBench.Run(report, RepoRoot()); break;
                 case "run": RunBench.Run(report); break;
                 case "soak": ok &= SoakBench.Run(report, soakMinutes); break;
-                case "window": WindowBench.Run(report, RepoRoot()); break;
+                case "window": WindowBench.Run(report, RepoRoot(), hostDll); break;
+                case "window-soak": ok &= WindowSoakBench.Run(report, RepoRoot(), hostDll, soakMinutes); break;
             }
         }
 

@@ -31,6 +31,9 @@ public sealed class SceneSnapshot
 
     public int Instances { get; private set; }
 
+    /// <summary>Distinct meshes: the fewest instanced draw calls that draw the snapshot.</summary>
+    public int MeshCount => Groups.Keys.Select(k => k.Mesh).Distinct().Count();
+
     /// <summary>
     /// Plays the run scene headless with the bot until it has been rolling for <paramref name="rollingSeconds"/>
     /// (or, with 0, only lets it stand at its start screen for two seconds), then freezes it.

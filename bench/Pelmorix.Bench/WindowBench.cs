@@ -3,78 +3,96 @@ using System.Globalization;
 namespace Pelmorix.Bench;
 
 /// <summary>
-/// The window at 1280×720 (under Xvfb when there is no display): the host's frame rate on the run scene mid-run, side
-/// by side in the same bench run with <see cref="PlainLoop"/> drawing the same meshes with no engine, and the
-/// host's start-up time to its first frame.
+/// The window at 1280×720 (under Xvfb when there is no display): the host's frame rate on the run scene mid-run
+/// against <see cref="PlainLoop"/> drawing the same meshes and instances in the fewest calls, in paired rounds (host,
+/// then plain loop, so a busy moment of the shared machine hits both alike), the ratio of each round and their
+/// median; then a three-minute bot run of the host for bytes per frame in each phase of a run, frame-time
+/// histograms with the worst frame, and the 3D pass's draw calls, instances and triangles; and start-up to the
+/// first frame.
 /// </summary>
 public static class WindowBench
 {
     private const int Width = 1280;
     private const int Height = 720;
     private const int Frames = 2400;
-    private const string Bot = "--bot";
-    private const int Rounds = 3;
+    private const int Rounds = 6;
+
+    /// <summary>Three minutes of the bot at 60 simulated frames a second.</summary>
+    private const int BotRunFrames = 3 * 60 * 60;
 
     private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
-    private static string Rates(List<double> values) => string.Join(", ", values.Select(v => Format.Number(v)));
+    private static string List(IEnumerable<double> values, string format = "0.0") => string.Join(", ", values.Select(v => Format.Number(v, format)));
 
-    public static void Run(PerformanceReport report, string repoRoot)
+    /// <summary>Measures and writes the "window" section; <paramref name="hostDll"/> is a host built elsewhere (an earlier version, for before-and-after figures), or none to build this checkout's.</summary>
+    public static void Run(PerformanceReport report, string repoRoot, string? hostDll)
     {
         using var display = VirtualDisplay.Open(Width, Height);
-        var dataDir = Directory.CreateTempSubdirectory("pelmorix-bench-").FullName;
-        try
+        using var data = new BenchDataFolders();
+        var host = hostDll ?? HostProcess.Build(repoRoot);
+        string[] scene = ["--scene", "Ball_Runner", "--size", $"{Width}x{Height}"];
+        string[] driven = [.. scene, "--bot", "11"];
+
+        var startUp = new List<double>();
+        for (var i = 0; i < 3; i++)
         {
-            var host = HostProcess.Build(repoRoot);
-            var midRun = HostProcess.Supports(host, Bot);
-            string[] scene = ["--scene", "Ball_Runner", "--size", $"{Width}x{Height}"];
-            string[] driven = midRun ? [.. scene, Bot, "11"] : scene;
-
-            // Every host run starts from a fresh data folder: a shared one carries the earlier runs' progress, and
-            // with it the game soon asks for a rating over the run, a dimmed dialog over the scene being compared.
-            var runs = 0;
-            string FreshDataDir() => Directory.CreateDirectory(Path.Combine(dataDir, "run" + runs++.ToString(CultureInfo.InvariantCulture))).FullName;
-
-            var startUp = new List<double>();
-            for (var i = 0; i < 3; i++)
-            {
-                startUp.Add(HostProcess.SecondsToFirstFrame(host, FreshDataDir(), scene));
-            }
-
-            // Three rounds, host and plain loop taking turns, so a busy moment of the machine hits both alike.
-            var snapshot = SceneSnapshot.Take(midRun ? 25f : 0f);
-            var hostRates = new List<double>();
-            var plainRates = new List<double>();
-            (double FramesPerSecond, double BytesPerFrame, string Line) engine = (0, 0, "");
-            for (var round = 0; round < Rounds; round++)
-            {
-                engine = HostProcess.MeasureFrames(host, FreshDataDir(), Frames, driven);
-                hostRates.Add(engine.FramesPerSecond);
-                plainRates.Add(PlainLoop.Run(snapshot, Width, Height, Frames));
-            }
-
-            var hostMedian = Median(hostRates);
-            var plainMedian = Median(plainRates);
-            var ratio = hostMedian / plainMedian;
-
-            var section = report.Section("window", "Window");
-            section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}. The host (`src/Pelmorix.Desktop`, Release) runs `--scene Ball_Runner --frames {Frames}`{(midRun ? $" with `{Bot} 11`, so the run is rolling" : "")} from a fresh data folder each time and reports the frame rate of its second half; between its runs the plain loop (bench/Pelmorix.Bench/PlainLoop.cs) then draws, in a window of its own, the {snapshot.Instances} meshes (renderers and particles) the run scene shows {(midRun ? "mid-run" : "at its start screen")} (frozen from a headless run{(midRun ? " played by the bot" : "")}; {snapshot.Groups.Count} instanced draw calls, lit and fogged) with no engine, no scene walk and no UI, for the same number of frames, {Rounds} rounds each.");
-            section.Line("");
-            section.Table(
-                ["Figure", "Value", "Target"],
-                [
-                    ["host, run scene" + (midRun ? " mid-run" : " at its start screen (no `--bot` yet)") + ", frames/s (median; rounds)", Format.Number(hostMedian) + " (" + Rates(hostRates) + ")", ""],
-                    ["plain raylib loop, same meshes, frames/s (median; rounds)", Format.Number(plainMedian) + " (" + Rates(plainRates) + ")", ""],
-                    ["ratio host / plain", Format.Number(ratio, "0.00"), "≥ 0.80"],
-                    ["host managed bytes per frame (warm)", Format.Bytes(engine.BytesPerFrame), "0"],
-                    ["start-up: process start to first frame (3 runs)", string.Join(", ", startUp.Select(s => s.ToString("0.00", CultureInfo.InvariantCulture) + " s")), ""],
-                ]);
-            section.Line("");
-            section.Line("The host's own line: `" + engine.Line.Trim() + "`");
+            startUp.Add(HostProcess.SecondsToFirstFrame(host, data.Fresh(), scene));
         }
-        finally
+
+        var snapshot = SceneSnapshot.Take(25f);
+        var hostRates = new List<double>();
+        var plainRates = new List<double>();
+        HostReport last = null!;
+        for (var round = 0; round < Rounds; round++)
         {
-            Directory.Delete(dataDir, recursive: true);
+            last = HostProcess.MeasureFrames(host, data.Fresh(), Frames, driven);
+            hostRates.Add(last.FramesPerSecond);
+            plainRates.Add(PlainLoop.Run(snapshot, Width, Height, Frames));
         }
+
+        var ratios = hostRates.Zip(plainRates, (h, p) => h / p).ToList();
+        var bot = HostProcess.MeasureFrames(host, data.Fresh(), BotRunFrames, [.. scene, "--bot", "1"]);
+
+        var section = report.Section("window", "Window");
+        section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release{(hostDll != null ? " (the build given with `--host`)" : "")}. Every host run starts from a fresh data folder.");
+        section.Line("");
+        section.Line($"**Host against the plain loop.** {Rounds} paired rounds: the host runs `--scene Ball_Runner --frames {Frames} --bot 11` (the run rolling, the full HUD) and reports the frame rate of its second half; then the plain loop (bench/Pelmorix.Bench/PlainLoop.cs), in a window of its own, draws the {snapshot.Instances} meshes (renderers and particles) the run scene shows mid-run, frozen from a headless run played by the bot, in {snapshot.MeshCount} instanced draw calls (one per mesh, each instance's colour in its matrix), lit and fogged, with no engine, no scene walk and no UI, for the same number of frames.");
+        section.Line("");
+        section.Table(
+            ["Figure", "Value", "Target"],
+            [
+                ["host frames/s, per round", List(hostRates), ""],
+                ["plain loop frames/s, per round", List(plainRates), ""],
+                ["ratio host / plain, per round", List(ratios, "0.00"), ""],
+                ["ratio host / plain, median of the rounds", Format.Number(Median(ratios), "0.00"), "≥ 0.90"],
+                ["host managed bytes per frame, rolling (warm half of the last round)", Format.Bytes(last.BytesPerFrame), "0"],
+                ["start-up: process start to first frame (3 runs)", string.Join(", ", startUp.Select(s => s.ToString("0.00", CultureInfo.InvariantCulture) + " s")), "≤ 0.4 s"],
+            ]);
+        section.Line("");
+        section.Line("The host's line from the last round: `" + last.Line + "`");
+        section.Line("");
+        section.Line($"**A three-minute bot run.** The host runs `--scene Ball_Runner --frames {BotRunFrames} --bot 1` (three simulated minutes: runs, crashes, save offers, tallies, game overs, retries and pauses) and measures its second half: managed bytes allocated on the main thread per frame in each phase of the run (the bot's own work left out), the main thread's work per frame (everything before the frame is handed to the driver) and the whole frame.");
+        section.Line("");
+        if (bot.Phases.Count == 0)
+        {
+            section.Line("This host does not report phases: its line is `" + bot.Line + "`.");
+            return;
+        }
+
+        section.Table(
+            ["Phase", "Frames", "Managed bytes per frame", "Most in one frame", "Target"],
+            [.. bot.Phases.Select(p => new[] { p.Name, p.Frames.ToString("N0", CultureInfo.InvariantCulture), Format.Bytes(p.BytesPerFrame), p.Most.ToString("N0", CultureInfo.InvariantCulture), "0" })]);
+        section.Line("");
+        var perFrame = bot.PerFrame ?? (0, 0, 0);
+        section.Table(
+            ["Figure", "Value", "Target"],
+            [
+                ["3D draw calls per frame (mean)", Format.Number(perFrame.DrawCalls), "≤ 8"],
+                ["3D instances per frame (mean)", Format.Number(perFrame.Instances, "0"), ""],
+                ["3D triangles per frame (mean)", Format.Number(perFrame.Triangles, "N0"), ""],
+                ["main-thread work, ms (histogram: frames up to each bound)", bot.Work ?? "", "no frame > 1 ms from text or uploads"],
+                ["whole frame, ms (histogram)", bot.Whole ?? "", ""],
+                ["worst whole frame / median whole frame", Format.Number(bot.WholeWorstMs / Math.Max(1e-6, bot.WholeMedianMs), "0.0"), "≤ 2"],
+            ]);
     }
 }

@@ -92,6 +92,9 @@ public sealed class RunBot : IDisposable
 
     public RunBotReport Report { get; } = new();
 
+    /// <summary>The run the bot plays, once its scene is loaded.</summary>
+    public BallRunner? Runner => _runner;
+
     /// <summary>Lane changes per second of rolling, on average.</summary>
     public float LaneChangesPerSecond { get; set; } = 0.3f;
 

@@ -233,6 +233,8 @@ internal sealed class DesktopHost
             var warmFrom = _options.Frames / 2;
             var warmStart = 0.0;
             var warmBytes = 0L;
+            var meter = _options.Frames > 0 ? new FrameMeter(RunPhaseTracker.All) : null;
+            var phases = bot != null ? new RunPhaseTracker() : null;
             while (!Raylib.WindowShouldClose() && !_closeRequested)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -246,16 +248,27 @@ internal sealed class DesktopHost
                     warmBytes = GC.GetAllocatedBytesForCurrentThread();
                 }
 
+                var measured = meter != null && frame >= warmFrom;
+                if (measured)
+                {
+                    meter!.BeginFrame();
+                }
+
                 screen.ApplyFrameRate();
                 var width = screen.Width;
                 var height = screen.Height;
                 var viewport = CanvasViewport.Fit(width, height);
                 engine.Ui.CanvasSize = viewport.CanvasSize;
                 input.Poll(engine, viewport);
+                meter?.BeginAside();
                 bot?.BeforeFrame();
+                meter?.EndAside();
                 moment?.BeforeFrame();
                 engine.Frame(fixedFrames ? FixedStep : Raylib.GetFrameTime());
+                meter?.BeginAside();
                 bot?.AfterFrame();
+                var phase = phases?.Observe(bot!.Runner);
+                meter?.EndAside();
 
                 Raylib.BeginDrawing();
                 if (engine.Render.Draw3D && world.ShaderIsValid)
@@ -281,7 +294,14 @@ internal sealed class DesktopHost
                     exitCode = 1;
                 }
 
+                meter?.EndWork();
                 Raylib.EndDrawing();
+                if (measured)
+                {
+                    meter!.EndFrame(frame, phase, world.DrawCalls, world.Instances, world.Triangles);
+                }
+
+                meter?.SampleMemory(frame);
                 if (last)
                 {
                     break;
@@ -296,6 +316,7 @@ internal sealed class DesktopHost
                 WarmFramesPerSecond = warmFrames / Math.Max(1e-6, Raylib.GetTime() - warmStart);
                 WarmBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (double)warmFrames;
                 log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] {frame} frames at {screen.Width}x{screen.Height}; last {warmFrames}: {WarmFramesPerSecond:F1} frames/s, {WarmBytesPerFrame:F0} managed bytes allocated per frame; {world.DrawCalls} draw calls, {world.Instances} instances, {world.Culled} culled."));
+                meter?.WriteTo(log);
             }
         }
         catch (Exception ex)

@@ -1,35 +1,47 @@
 using System.Numerics;
-using Pelmorix.Engine.Rendering;
 
 namespace Pelmorix.Desktop.Rendering;
 
-/// <summary>Every visible renderer of one mesh and material this frame: one instanced draw call.</summary>
-internal sealed class InstanceBatch(GpuMesh mesh, Material material)
+/// <summary>
+/// Every visible instance of one mesh this frame, opaque or see-through, each with its material in its matrix: one
+/// instanced draw call. Instances are sorted by distance from the camera before drawing (nearest first for opaque
+/// ones, so hidden pixels are rejected by depth before they are shaded; farthest first for see-through ones).
+/// </summary>
+internal sealed class InstanceBatch(GpuMesh mesh, bool opaque)
 {
     private Matrix4x4[] _transforms = new Matrix4x4[16];
+    private float[] _keys = new float[16];
 
     public GpuMesh Mesh { get; } = mesh;
 
-    public Material Material { get; } = material;
+    public bool Opaque { get; } = opaque;
 
     public int Count { get; private set; }
 
-    /// <summary>Frames in a row with nothing to draw; long-idle batches are dropped.</summary>
-    public int IdleFrames { get; set; }
+    /// <summary>Distance of the nearest instance this frame (for ordering batches).</summary>
+    public float Nearest { get; private set; } = float.MaxValue;
 
     public Matrix4x4[] Transforms => _transforms;
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        Nearest = float.MaxValue;
+    }
 
-    /// <summary>Adds one instance; <paramref name="engineWorld"/> is the engine's row-vector matrix.</summary>
-    public void Add(in Matrix4x4 engineWorld)
+    /// <summary>Adds one instance, already stamped with its material, at <paramref name="distance"/> from the camera.</summary>
+    public void Add(in Matrix4x4 stamped, float distance)
     {
         if (Count == _transforms.Length)
         {
             Array.Resize(ref _transforms, _transforms.Length * 2);
+            Array.Resize(ref _keys, _keys.Length * 2);
         }
 
-        // raylib reads matrices column-major: the engine's row-vector matrix goes in transposed.
-        _transforms[Count++] = Matrix4x4.Transpose(engineWorld);
+        _keys[Count] = Opaque ? distance : -distance;
+        _transforms[Count++] = stamped;
+        Nearest = MathF.Min(Nearest, distance);
     }
+
+    public void Sort() => Array.Sort(_keys, _transforms, 0, Count);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pelmorix.Desktop.Rendering2D;
 using Pelmorix.Desktop.Text;
@@ -13,7 +14,7 @@ namespace Pelmorix.Desktop.Rendering;
 /// The UI pass: every running canvas from the lowest sort order up, each node tree depth first (later siblings on
 /// top), scaled and letter-boxed from 1920×1080 into the window. Fading groups multiply their opacity down the
 /// tree; scroll views clip their content with a scissor. Buttons tint their image by state; labels draw their
-/// cached text texture.
+/// cached text texture; the labels of a newly loaded scene are set ahead (<see cref="LabelPrebuild"/>).
 /// </summary>
 internal sealed class UiRenderer(LabelTextureCache labels)
 {
@@ -21,6 +22,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
     private const int MaxNumberLength = 32;
 
     private readonly List<Canvas> _canvases = new(8);
+    private readonly LabelPrebuild _prebuild = new(labels);
     private CanvasViewport _viewport;
     private long _frame;
     private int _windowWidth;
@@ -37,6 +39,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         _frame = frame;
         _windowWidth = windowWidth;
         _windowHeight = windowHeight;
+        _prebuild.Step(engine, viewport, frame);
         _canvases.Clear();
         engine.Ui.GetCanvases(_canvases);
         var full = new Rectangle(0, 0, windowWidth, windowHeight);
@@ -213,18 +216,20 @@ internal sealed class UiRenderer(LabelTextureCache labels)
 
     private void DrawLabel(UiLabel label, Rectangle box, float nodeScale, float alpha)
     {
-        if (label.Text.Length == 0)
+        // A number label is drawn from its integer: reading its text would make a string per change.
+        if (!label.HasNumber && label.Text.Length == 0)
         {
             return;
         }
 
-        var sizePx = label.FontSize * _viewport.Scale * nodeScale;
-        if (!label.RightToLeft && DrawNumber(label, box, sizePx, alpha))
+        var restingPx = label.FontSize * _viewport.Scale;
+        var sizePx = restingPx * nodeScale;
+        if (!label.RightToLeft && DrawNumber(label, box, restingPx, sizePx, alpha))
         {
             return;
         }
 
-        var entry = Labels.Get(label, sizePx, box.Width, _frame);
+        var entry = Labels.Get(label, restingPx, sizePx, box.Width, _frame);
         if (!entry.HasTexture)
         {
             return;
@@ -251,28 +256,45 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             y = MathF.Round(y);
         }
 
-        var tint = new Color((byte)255, (byte)255, (byte)255, (byte)Math.Clamp((int)(alpha * 255f + 0.5f), 0, 255));
+        // White text takes the label's colour here; text with colour markup was set in its own colours.
+        var tint = entry.Coloured ? ToRay(EngineColor.White, alpha) : ToRay(label.Color, alpha);
         Raylib.DrawTexturePro(entry.Texture, new Rectangle(0, 0, entry.Width, entry.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>
-    /// A plain label holding only a number, drawn glyph by glyph from the shared atlas of its size, so a counter that
-    /// changes every few frames sets no text. Placed and shadowed as the ordinary path would; false where that path
-    /// must take it (other characters, a very large size). A number too wide for its box shrinks to fit.
+    /// A plain label holding only a number, drawn glyph by glyph from the shared atlas of its resting size (scaled when
+    /// an animation scales it), so a counter that changes every few frames sets no text and makes no string. Placed and
+    /// shadowed as the ordinary path would; false where that path must take it (other characters, a very large size).
+    /// A number too wide for its box shrinks to fit.
     /// </summary>
-    private bool DrawNumber(UiLabel label, Rectangle box, float sizePx, float alpha)
+    private bool DrawNumber(UiLabel label, Rectangle box, float restingPx, float sizePx, float alpha)
     {
-        var text = label.Text;
-        if (text.Length > MaxNumberLength || sizePx < 1f || sizePx > GlyphAtlasCache.MaxSizePx || !NumberText.IsNumber(text))
+        if (sizePx < 1f || restingPx > GlyphAtlasCache.MaxSizePx)
         {
             return false;
         }
 
-        var atlas = Labels.Numbers.Get(sizePx, label.Bold);
-        var k = sizePx / atlas.SizePx;
-        if (MathF.Abs(k - 1f) < 0.01f)
+        Span<char> digits = stackalloc char[MaxNumberLength];
+        scoped ReadOnlySpan<char> text;
+        if (label.HasNumber)
         {
-            // Within a quarter pixel of the atlas's size: drawn as set, on whole pixels, rather than resampled.
+            label.Number.TryFormat(digits, out var length, default, CultureInfo.InvariantCulture);
+            text = digits[..length];
+        }
+        else
+        {
+            text = label.Text;
+            if (text.Length > MaxNumberLength || !NumberText.IsNumber(text))
+            {
+                return false;
+            }
+        }
+
+        var atlas = Labels.Numbers.Get(restingPx, label.Bold);
+        var k = sizePx / atlas.SizePx;
+        if (MathF.Abs(sizePx - atlas.SizePx) <= 0.5f)
+        {
+            // Within half a pixel of the atlas's size: drawn as set, on whole pixels, rather than resampled.
             k = 1f;
         }
 
@@ -310,7 +332,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         return true;
     }
 
-    private static void DrawGlyphs(string text, GlyphAtlas atlas, ReadOnlySpan<float> penX, float top, float k, Color tint)
+    private static void DrawGlyphs(ReadOnlySpan<char> text, GlyphAtlas atlas, ReadOnlySpan<float> penX, float top, float k, Color tint)
     {
         for (var i = 0; i < text.Length; i++)
         {

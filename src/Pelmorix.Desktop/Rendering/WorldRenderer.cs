@@ -3,28 +3,26 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Raylib_cs;
 using EngineColor = Pelmorix.Engine.Rendering.Color;
-using EngineMaterial = Pelmorix.Engine.Rendering.Material;
 using EngineMesh = Pelmorix.Engine.Rendering.Mesh;
 
 namespace Pelmorix.Desktop.Rendering;
 
 /// <summary>
-/// The 3D pass: the sky gradient, then every shown mesh renderer drawn from the main camera, grouped by mesh and
-/// material into one instanced draw call each. Things wholly outside the camera's view (behind it, past its far
-/// plane or off its sides, after the bend) are culled.
-/// Particle bursts are small glowing cubes batched the same way. The bend, the light and the fog live in
-/// <see cref="WorldShader"/>. Per-frame work reuses its lists and batches and allocates nothing.
+/// The 3D pass: every shown mesh renderer drawn from the main camera, one instanced draw call per mesh for the
+/// opaque ones (each instance carries its material, see <see cref="InstanceMaterial"/>) nearest first, then the sky
+/// at the far depth so that only pixels nothing covers are shaded for it, then the see-through ones farthest first.
+/// Things wholly outside the camera's view (behind it, past its far plane or off its sides, after the bend) are
+/// culled. Particle bursts are small glowing cubes in the cube's batches. The bend, the light and the fog live in
+/// <see cref="WorldShader"/>. Batches are kept for the renderer's life (one or two per mesh); per-frame work
+/// reuses them and allocates nothing.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    private const int DropIdleBatchesAfter = 600;
-
     private readonly WorldShader _shader;
     private readonly WorldScan _scan = new();
-    private readonly Dictionary<(GpuMesh, EngineMaterial), InstanceBatch> _batchIndex = [];
-    private readonly List<InstanceBatch> _batches = new(64);
+    private readonly Dictionary<(GpuMesh Mesh, bool Opaque), InstanceBatch> _batchIndex = [];
+    private readonly List<InstanceBatch> _batches = new(16);
     private readonly List<EngineMesh> _uploaded = new(32);
-    private readonly Dictionary<EngineColor, EngineMaterial> _particleMaterials = [];
     private Raylib_cs.Material _material;
     private int _curvatureId = -1;
     private RenderSettings? _curvatureOwner;
@@ -44,6 +42,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Instances drawn by the last frame.</summary>
     public int Instances { get; private set; }
 
+    /// <summary>Triangles drawn by the last frame.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Renderers culled by the last frame.</summary>
     public int Culled { get; private set; }
 
@@ -54,6 +55,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _scan.Scan(engine);
         DrawCalls = 0;
         Instances = 0;
+        Triangles = 0;
         Culled = 0;
         var camNode = _scan.Camera?.Node;
         if (_scan.Camera is not { } camera || camNode == null)
@@ -65,7 +67,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var eye = camNode.Position;
         var forward = Vector3.Normalize(camNode.Forward);
         var up = camNode.Up;
-        DrawSky(settings, forward, camera.FieldOfView, width, height);
+        Raylib.ClearBackground(ToRay(settings.FogColor));
 
         var light = _scan.Light;
         var lightDir = light != null ? Vector3.Normalize(light.Node.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
@@ -97,19 +99,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
-            BatchFor(gpu, r.Material).Add(world);
+            var material = new InstanceMaterial(r.Material);
+            BatchFor(gpu, material.IsOpaque).Add(material.Stamp(world), Vector3.Distance(world.Translation, eye));
         }
 
-        AddParticles(engine, view);
+        AddParticles(engine, view, eye);
+        SortBatches();
 
         // The engine is left-handed; the GL view is right-handed. Mirroring x (here and in the shader) keeps +x on the right.
         var ray = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.Near, far);
         Raylib.BeginMode3D(ray);
         DrawBatches(opaque: true);
+        DrawSky(settings, forward, camera.FieldOfView, height);
         DrawBatches(opaque: false);
         Raylib.EndMode3D();
-        DropIdleBatches();
     }
 
     public void Dispose()
@@ -126,14 +130,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (var i = 0; i < _batches.Count; i++)
         {
             var batch = _batches[i];
-            var material = batch.Material;
-            if (batch.Count == 0 || (material.Color.A >= 0.999f) != opaque)
+            if (batch.Count == 0 || batch.Opaque != opaque)
             {
                 continue;
             }
 
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRay(material.Color);
-            _shader.SetMaterial(ToVec3(material.Emission), material.Unlit, material.Curved);
+            batch.Sort();
             fixed (Matrix4x4* transforms = batch.Transforms)
             {
                 Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _material, transforms, batch.Count);
@@ -141,10 +143,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
             DrawCalls++;
             Instances += batch.Count;
+            Triangles += (long)batch.Count * batch.Mesh.Mesh.TriangleCount;
         }
     }
 
-    private void AddParticles(GameEngine engine, in ViewVolume view)
+    /// <summary>Batches nearest first (a handful: insertion sort, no allocation).</summary>
+    private void SortBatches()
+    {
+        for (var i = 1; i < _batches.Count; i++)
+        {
+            var batch = _batches[i];
+            var j = i - 1;
+            while (j >= 0 && _batches[j].Nearest > batch.Nearest)
+            {
+                _batches[j + 1] = _batches[j];
+                j--;
+            }
+
+            _batches[j + 1] = batch;
+        }
+    }
+
+    private void AddParticles(GameEngine engine, in ViewVolume view, Vector3 eye)
     {
         var particles = _scan.Particles;
         if (particles.Count == 0 || GpuMesh.Of(EngineMesh.Box, _uploaded) is not { } cube)
@@ -169,19 +189,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
             var origin = p.Node.Position;
             var travel = p.Speed * age;
-            var material = ParticleMaterial(p.Color);
-            if (view.IsOutside(origin, travel + p.Size, material.Curved))
+            if (view.IsOutside(origin, travel + p.Size, curved: true))
             {
                 continue;
             }
 
+            // Glowing specks: unlit, a little emission of their own colour.
+            var material = new InstanceMaterial(p.Color, p.Color.Scale(0.3f), unlit: true, curved: true);
             var life = 1f - age / p.Lifetime;
             var size = p.Size * (0.4f + 0.6f * life);
-            var batch = BatchFor(cube, material);
+            var batch = BatchFor(cube, material.IsOpaque);
+            var distance = Vector3.Distance(origin, eye);
             for (var k = 0; k < p.Count; k++)
             {
                 var pos = origin + Spray(k, p.Count) * travel;
-                batch.Add(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(pos));
+                batch.Add(material.Stamp(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(pos)), distance);
             }
         }
     }
@@ -195,42 +217,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return new Vector3(MathF.Cos(angle) * ring, y, MathF.Sin(angle) * ring);
     }
 
-    private EngineMaterial ParticleMaterial(EngineColor color)
+    private InstanceBatch BatchFor(GpuMesh mesh, bool opaque)
     {
-        if (!_particleMaterials.TryGetValue(color, out var material))
+        if (!_batchIndex.TryGetValue((mesh, opaque), out var batch))
         {
-            material = new EngineMaterial(color) { Unlit = true, Emission = color.Scale(0.3f) };
-            _particleMaterials[color] = material;
-        }
-
-        return material;
-    }
-
-    private InstanceBatch BatchFor(GpuMesh mesh, EngineMaterial material)
-    {
-        if (!_batchIndex.TryGetValue((mesh, material), out var batch))
-        {
-            batch = new InstanceBatch(mesh, material);
-            _batchIndex[(mesh, material)] = batch;
+            batch = new InstanceBatch(mesh, opaque);
+            _batchIndex[(mesh, opaque)] = batch;
             _batches.Add(batch);
         }
 
         return batch;
-    }
-
-    /// <summary>Forgets batches of materials no longer drawn (scene changes), so their lists do not pile up.</summary>
-    private void DropIdleBatches()
-    {
-        for (var i = _batches.Count - 1; i >= 0; i--)
-        {
-            var batch = _batches[i];
-            batch.IdleFrames = batch.Count == 0 ? batch.IdleFrames + 1 : 0;
-            if (batch.IdleFrames > DropIdleBatchesAfter)
-            {
-                _batchIndex.Remove((batch.Mesh, batch.Material));
-                _batches.RemoveAt(i);
-            }
-        }
     }
 
     private Vector4 Curvature(RenderSettings settings)
@@ -244,17 +240,48 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return settings.GetGlobalVector(_curvatureId);
     }
 
-    private static void DrawSky(RenderSettings settings, Vector3 forward, float fov, int width, int height)
+    /// <summary>
+    /// The sky gradient down to the horizon over the fog colour below it, as a screen-wide quad at the far depth, after
+    /// the opaque geometry: the depth test leaves every covered pixel alone.
+    /// </summary>
+    private static void DrawSky(RenderSettings settings, Vector3 forward, float fov, int height)
     {
         // The horizon sits where a level line of sight lands on screen, given the camera's pitch.
         var pitch = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
         var halfFov = MathF.Max(0.01f, fov * 0.5f * MathF.PI / 180f);
-        var horizon = (int)Math.Clamp(height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov)), 0f, height);
-        Raylib.ClearBackground(ToRay(settings.FogColor));
-        if (horizon > 0)
+        var horizon = Math.Clamp(height * 0.5f * (1f + MathF.Tan(pitch) / MathF.Tan(halfFov)), 0f, height);
+        if (horizon <= 0f)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, horizon, ToRay(settings.SkyTop), ToRay(settings.SkyHorizon));
+            return;
         }
+
+        // In clip space with no transform: y runs up from -1 at the bottom to 1 at the top, z = 1 is the far plane.
+        var y = 1f - 2f * horizon / Math.Max(1, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        var top = ToRay(settings.SkyTop);
+        var low = ToRay(settings.SkyHorizon);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(low.R, low.G, low.B, 255);
+        Rlgl.Vertex3f(-1f, y, 1f);
+        Rlgl.Vertex3f(1f, y, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
     }
 
     private static float MaxScale(in Matrix4x4 m)

@@ -4,15 +4,12 @@ using Raylib_cs;
 
 namespace Pelmorix.Desktop.Rendering;
 
-/// <summary>The world's one shader (instanced, bent, lit, fogged) and the locations of its uniforms.</summary>
+/// <summary>The world's one shader (instanced with a material per instance, bent, lit, fogged) and the locations of its uniforms.</summary>
 internal sealed unsafe class WorldShader
 {
     private readonly int _viewPos;
     private readonly int _viewForward;
     private readonly int _curvature;
-    private readonly int _bend;
-    private readonly int _emission;
-    private readonly int _unlit;
     private readonly int _lightDir;
     private readonly int _lightColor;
     private readonly int _ambient;
@@ -27,9 +24,6 @@ internal sealed unsafe class WorldShader
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
         _curvature = Raylib.GetShaderLocation(Shader, "curvature");
-        _bend = Raylib.GetShaderLocation(Shader, "bendAmount");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
-        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -52,13 +46,6 @@ internal sealed unsafe class WorldShader
         Set(_ambient, ambient);
         Set(_fogColor, fogColor);
         Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
-    }
-
-    public void SetMaterial(Vector3 emission, bool unlit, bool curved)
-    {
-        Set(_emission, emission);
-        Raylib.SetShaderValue(Shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _bend, curved ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Unload() => Raylib.UnloadShader(Shader);

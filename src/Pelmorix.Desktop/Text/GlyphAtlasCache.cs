@@ -1,8 +1,9 @@
 namespace Pelmorix.Desktop.Text;
 
 /// <summary>
-/// Number atlases by pixel size (to a quarter pixel) and weight, made on first use. Labels in a scaling animation
-/// pass through many sizes; when too many piled up they are all let go and made again as needed.
+/// Number atlases by whole-pixel size and weight, made on first use (or ahead, by <see cref="Get"/> at a scene's
+/// start). A label in a scaling animation draws from the atlas of its resting size, scaled, so animations add none;
+/// if very many sizes piled up anyway (a window resized over and over) they are all let go and made again as needed.
 /// </summary>
 internal sealed class GlyphAtlasCache(TextRasterizer rasterizer) : IDisposable
 {
@@ -11,14 +12,15 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer) : IDisposable
     /// <summary>Larger numbers are rare and would make wide atlases; they keep the ordinary path.</summary>
     public const float MaxSizePx = 160f;
 
-    private readonly Dictionary<(int QuarterPx, bool Bold), GlyphAtlas> _atlases = new(MaxAtlases);
+    private readonly Dictionary<(int Px, bool Bold), GlyphAtlas> _atlases = new(MaxAtlases);
 
     public int Count => _atlases.Count;
 
-    /// <summary>The atlas within a quarter pixel of <paramref name="sizePx"/> in <paramref name="bold"/> or regular weight, on the GPU.</summary>
+    /// <summary>The atlas at <paramref name="sizePx"/> rounded to whole pixels in <paramref name="bold"/> or regular weight, on the GPU.</summary>
     public GlyphAtlas Get(float sizePx, bool bold)
     {
-        var key = ((int)MathF.Round(sizePx * 4f), bold);
+        var px = Math.Max(1, (int)MathF.Round(sizePx));
+        var key = (px, bold);
         if (_atlases.TryGetValue(key, out var atlas))
         {
             return atlas;
@@ -29,8 +31,7 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer) : IDisposable
             Dispose();
         }
 
-        // Set at the size first asked for, so a label that stays at it is drawn unscaled on whole pixels.
-        atlas = GlyphAtlas.Build(rasterizer, sizePx, bold);
+        atlas = GlyphAtlas.Build(rasterizer, px, bold);
         atlas.Upload();
         _atlases[key] = atlas;
         return atlas;

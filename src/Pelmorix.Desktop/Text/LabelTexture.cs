@@ -1,14 +1,20 @@
+using Pelmorix.Engine.UI;
 using Raylib_cs;
+using EngineColor = Pelmorix.Engine.Rendering.Color;
 
 namespace Pelmorix.Desktop.Text;
 
-/// <summary>A label's rasterized text on the GPU, with what it was made from.</summary>
+/// <summary>
+/// A label's rasterized text on the GPU, with what it was made from. Text without colour markup is set in white and
+/// tinted with the label's colour as it is drawn, so a colour animation sets nothing again.
+/// </summary>
 internal sealed class LabelTexture
 {
     public Texture2D Texture { get; set; }
 
     public bool HasTexture { get; set; }
 
+    /// <summary>Size of the text in the texture (the texture itself may be larger).</summary>
     public int Width { get; set; }
 
     public int Height { get; set; }
@@ -20,9 +26,45 @@ internal sealed class LabelTexture
 
     public float BoxWidthPx { get; set; }
 
-    /// <summary>The frame that last drew it; labels not drawn for a while give their texture back.</summary>
+    /// <summary>Set larger than the label's resting size for an animation that scales it up; drawn smaller until then.</summary>
+    public bool AtPeak { get; set; }
+
+    /// <summary>True when the texture holds the label's own colours (colour markup); false for white text to tint.</summary>
+    public bool Coloured { get; set; }
+
+    /// <summary>The frame that last drew it; labels not drawn for a long while give their texture back.</summary>
     public long LastUsedFrame { get; set; }
 
     /// <summary>How many times this label was rasterized (for checks that unchanged labels are not redone).</summary>
     public int Rasterizations { get; set; }
+
+    private string _text = "";
+    private EngineColor _color;
+    private bool _rightToLeft;
+    private TextAlign _alignment;
+    private bool _wrap;
+    private bool _bold;
+    private bool _ellipsis;
+    private bool _shadow;
+
+    /// <summary>Whether the texture still shows <paramref name="label"/>'s text and style (its colour counts only for markup).</summary>
+    public bool Shows(UiLabel label) =>
+        ReferenceEquals(_text, label.Text) || string.Equals(_text, label.Text, StringComparison.Ordinal)
+        ? _rightToLeft == label.RightToLeft && _alignment == label.Alignment && _wrap == label.Wrap && _bold == label.Bold
+          && _ellipsis == label.Ellipsis && _shadow == label.Shadow && (!Coloured || _color == label.Color)
+        : false;
+
+    /// <summary>Notes what the texture is being made from.</summary>
+    public void Remember(UiLabel label, bool coloured)
+    {
+        _text = label.Text;
+        _color = label.Color;
+        _rightToLeft = label.RightToLeft;
+        _alignment = label.Alignment;
+        _wrap = label.Wrap;
+        _bold = label.Bold;
+        _ellipsis = label.Ellipsis;
+        _shadow = label.Shadow;
+        Coloured = coloured;
+    }
 }

@@ -1,24 +1,30 @@
 using Pelmorix.Engine.UI;
 using Raylib_cs;
+using EngineColor = Pelmorix.Engine.Rendering.Color;
 
 namespace Pelmorix.Desktop.Text;
 
 /// <summary>
-/// One texture per label, made again only when the label's text, size, colour, style or width changed (its
-/// <see cref="UiLabel.Version"/>, the pixel size or the box width). Textures of labels that are no longer drawn
-/// are released after a few seconds.
+/// One texture per label, set again only when the label's text, size, style or width changed (a colour change is a
+/// tint at draw time, unless the text carries colour markup). A label keeps its texture while it lives (a panel
+/// shown again draws at once); the texture goes back to <see cref="Textures"/> when the label is destroyed with its
+/// scene, or after ten minutes unseen.
 /// </summary>
 internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 {
-    private const long ReleaseAfterFrames = 300;
+    private const long ReleaseAfterFrames = 36_000;
 
     private readonly Dictionary<UiLabel, LabelTexture> _entries = new(128);
     private readonly List<UiLabel> _stale = new(16);
+    private byte[] _padded = new byte[64 * 1024];
 
     public TextRasterizer Rasterizer { get; } = rasterizer;
 
     /// <summary>Glyph atlases that number labels are drawn from instead of a texture of their own.</summary>
     public GlyphAtlasCache Numbers { get; } = new(rasterizer);
+
+    /// <summary>Where label textures come from and go back to.</summary>
+    public LabelTexturePool Textures { get; } = new();
 
     /// <summary>Labels rasterized since start (each change of a label counts once).</summary>
     public int Rasterizations { get; private set; }
@@ -28,8 +34,15 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     /// <summary>How often <paramref name="label"/> has been rasterized while it stayed cached (0 if never drawn).</summary>
     public int RasterizationsOf(UiLabel label) => _entries.TryGetValue(label, out var entry) ? entry.Rasterizations : 0;
 
-    /// <summary>The label's texture for this frame, rasterizing it only if something that shows changed.</summary>
-    public LabelTexture Get(UiLabel label, float sizePx, float boxWidthPx, long frame)
+    /// <summary>How much larger than its resting size a label scaled up by an animation is set, once, and then drawn scaled.</summary>
+    public const float PeakScale = 1.5f;
+
+    /// <summary>
+    /// The label's texture for this frame at <paramref name="sizePx"/> (its resting size times any animation's scale),
+    /// rasterizing it only if its text, style or size changed, not for a colour change. A label scaled up by an
+    /// animation is set once at <see cref="PeakScale"/> times its resting size and drawn scaled from then on.
+    /// </summary>
+    public LabelTexture Get(UiLabel label, float restingPx, float sizePx, float boxWidthPx, long frame)
     {
         if (!_entries.TryGetValue(label, out var entry))
         {
@@ -38,15 +51,28 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         }
 
         entry.LastUsedFrame = frame;
-        if (entry.Version == label.Version && !NeedsNewSize(entry, sizePx, boxWidthPx))
+        var sameLook = entry.Version == label.Version || (entry.Version >= 0 && entry.Shows(label));
+        if (sameLook && !NeedsNewSize(entry, sizePx, boxWidthPx))
         {
+            entry.Version = label.Version;
             return entry;
         }
 
+        // Set at the size drawn, or at the animation's peak for a label scaled up (or one set at its peak before).
+        var setPx = sizePx;
+        var animated = sizePx > restingPx * 1.01f || entry.SizePx > restingPx * 1.01f;
+        if (animated && sizePx <= restingPx * PeakScale * 1.15f)
+        {
+            setPx = restingPx * PeakScale;
+        }
+
         entry.Version = label.Version;
-        entry.SizePx = sizePx;
-        entry.BoxWidthPx = boxWidthPx;
-        var request = new TextRequest(label.Text, sizePx, label.Color, label.RightToLeft, label.Alignment, label.Wrap, label.Ellipsis, boxWidthPx, label.Bold, label.Shadow);
+        entry.AtPeak = setPx > sizePx * 1.01f || (animated && setPx == restingPx * PeakScale);
+        entry.SizePx = setPx;
+        entry.BoxWidthPx = boxWidthPx * setPx / sizePx;
+        var coloured = label.Text.Contains("<color", StringComparison.OrdinalIgnoreCase);
+        entry.Remember(label, coloured);
+        var request = new TextRequest(label.Text, setPx, coloured ? label.Color : EngineColor.White, label.RightToLeft, label.Alignment, label.Wrap, label.Ellipsis, entry.BoxWidthPx, label.Bold, label.Shadow);
         var pixels = Rasterizer.Rasterize(request);
         Upload(entry, pixels);
         entry.Rasterizations++;
@@ -55,8 +81,8 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     }
 
     /// <summary>
-    /// A label scaled by an animation keeps its texture (drawn scaled) until its size has moved by more than 15 %;
-    /// a box that changed width at the same size lays the text out anew.
+    /// A label scaled by an animation keeps its texture (drawn scaled) while its size stays within 15 % of the size it
+    /// was set at (down to 60 % of it for a texture set at an animation's peak); a box that changed width at the same size lays the text out anew.
     /// </summary>
     internal static bool NeedsNewSize(LabelTexture entry, float sizePx, float boxWidthPx)
     {
@@ -66,10 +92,10 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         }
 
         var k = sizePx / entry.SizePx;
-        return MathF.Abs(k - 1f) > 0.15f || MathF.Abs(entry.BoxWidthPx * k - boxWidthPx) > 2f;
+        return k > 1.15f || k < (entry.AtPeak ? 0.6f : 0.85f) || MathF.Abs(entry.BoxWidthPx * k - boxWidthPx) > 2f;
     }
 
-    /// <summary>Releases textures of labels not drawn lately; call once per frame.</summary>
+    /// <summary>Gives back the textures of destroyed labels and of labels unseen for long; call once per frame.</summary>
     public void Sweep(long frame)
     {
         if (frame % 60 != 0)
@@ -80,7 +106,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         _stale.Clear();
         foreach (var (label, entry) in _entries)
         {
-            if (frame - entry.LastUsedFrame > ReleaseAfterFrames)
+            if (label.Node is not { IsDestroyed: false } || frame - entry.LastUsedFrame > ReleaseAfterFrames)
             {
                 _stale.Add(label);
             }
@@ -90,7 +116,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         {
             if (_entries.Remove(_stale[i], out var entry))
             {
-                Unload(entry);
+                GiveBack(entry);
             }
         }
 
@@ -101,54 +127,73 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            Unload(entry);
+            GiveBack(entry);
         }
 
         _entries.Clear();
+        Textures.Dispose();
         Numbers.Dispose();
     }
 
-    private static unsafe void Upload(LabelTexture entry, RasterizedText? pixels)
+    /// <summary>
+    /// Writes the label's pixels into its texture, with a clear column and row after them so that filtering at the
+    /// text's right and bottom edges reads nothing left from a longer text before; a larger texture only when they do
+    /// not fit.
+    /// </summary>
+    private unsafe void Upload(LabelTexture entry, RasterizedText? pixels)
     {
         if (pixels == null)
         {
-            Unload(entry);
+            GiveBack(entry);
             entry.Width = 0;
             entry.Height = 0;
             return;
         }
 
-        if (entry.HasTexture && entry.Width == pixels.Width && entry.Height == pixels.Height)
+        var w = pixels.Width + 1;
+        var h = pixels.Height + 1;
+        if (entry.HasTexture && (entry.Texture.Width < w || entry.Texture.Height < h))
         {
-            Raylib.UpdateTexture(entry.Texture, pixels.Pixels);
-            return;
+            GiveBack(entry);
         }
 
-        Unload(entry);
-        fixed (byte* data = pixels.Pixels)
+        if (!entry.HasTexture)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            entry.Texture = Raylib.LoadTextureFromImage(image);
+            entry.Texture = Textures.Rent(w, h);
+            entry.HasTexture = true;
         }
 
-        Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
-        entry.HasTexture = true;
+        var bytes = w * h * 4;
+        if (_padded.Length < bytes)
+        {
+            _padded = new byte[Math.Max(bytes, _padded.Length * 2)];
+        }
+
+        var rowIn = pixels.Width * 4;
+        var rowOut = w * 4;
+        var source = pixels.Pixels.AsSpan(0, pixels.Length);
+        var target = _padded.AsSpan(0, bytes);
+        for (var y = 0; y < pixels.Height; y++)
+        {
+            source.Slice(y * rowIn, rowIn).CopyTo(target.Slice(y * rowOut, rowIn));
+            target.Slice(y * rowOut + rowIn, 4).Clear();
+        }
+
+        target.Slice(pixels.Height * rowOut, rowOut).Clear();
+        fixed (byte* data = _padded)
+        {
+            Raylib.UpdateTextureRec(entry.Texture, new Rectangle(0, 0, w, h), data);
+        }
+
         entry.Width = pixels.Width;
         entry.Height = pixels.Height;
     }
 
-    private static void Unload(LabelTexture entry)
+    private void GiveBack(LabelTexture entry)
     {
         if (entry.HasTexture)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            Textures.Return(entry.Texture);
             entry.HasTexture = false;
         }
     }

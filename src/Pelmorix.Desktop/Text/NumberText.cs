@@ -12,7 +12,7 @@ internal static class NumberText
     public const string Characters = "0123456789,.-+ x/";
 
     /// <summary>True for non-empty text made only of <see cref="Characters"/>.</summary>
-    public static bool IsNumber(string text)
+    public static bool IsNumber(ReadOnlySpan<char> text)
     {
         if (text.Length == 0)
         {
@@ -21,7 +21,7 @@ internal static class NumberText
 
         for (var i = 0; i < text.Length; i++)
         {
-            if (Characters.IndexOf(text[i]) < 0)
+            if (!Characters.Contains(text[i]))
             {
                 return false;
             }
@@ -31,7 +31,7 @@ internal static class NumberText
     }
 
     /// <summary>Width of <paramref name="text"/> set from <paramref name="atlas"/> at its own size.</summary>
-    public static float Measure(string text, GlyphAtlas atlas)
+    public static float Measure(ReadOnlySpan<char> text, GlyphAtlas atlas)
     {
         var width = 0f;
         for (var i = 0; i < text.Length; i++)
@@ -48,7 +48,7 @@ internal static class NumberText
     /// the box by the shadow's room and is itself aligned to the box. <paramref name="scale"/> is the label's size over
     /// the atlas's; at 1 the pens fall on whole pixels, as the ordinary path's texture does.
     /// </summary>
-    public static void Place(string text, GlyphAtlas atlas, float boxX, float boxWidth, TextAlign align, bool shadow, float scale, Span<float> penX)
+    public static void Place(ReadOnlySpan<char> text, GlyphAtlas atlas, float boxX, float boxWidth, TextAlign align, bool shadow, float scale, Span<float> penX)
     {
         var box = boxWidth / scale;
         var run = Measure(text, atlas);

@@ -2,16 +2,24 @@ namespace Pelmorix.Desktop.Text;
 
 /// <summary>
 /// A label set into pixels: straight (not premultiplied) RGBA rows, top to bottom, in the first
-/// <see cref="Length"/> bytes of <see cref="Pixels"/>. The buffer is the rasterizer's and is reused by its next
-/// label: upload it before asking for another.
+/// <see cref="Length"/> bytes of <see cref="Pixels"/>. The buffer, and this object, are the rasterizer's and are
+/// reused by its next label: upload it before asking for another.
 /// </summary>
-internal sealed class RasterizedText(byte[] pixels, int width, int height)
+internal sealed class RasterizedText
 {
-    public byte[] Pixels { get; } = pixels;
+    public byte[] Pixels { get; private set; } = [];
 
     public int Length => Width * Height * 4;
 
-    public int Width { get; } = width;
+    public int Width { get; private set; }
 
-    public int Height { get; } = height;
+    public int Height { get; private set; }
+
+    internal RasterizedText Set(byte[] pixels, int width, int height)
+    {
+        Pixels = pixels;
+        Width = width;
+        Height = height;
+        return this;
+    }
 }

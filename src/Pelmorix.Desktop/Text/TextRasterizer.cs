@@ -26,6 +26,7 @@ internal sealed class TextRasterizer(FontLibrary fonts)
     // The block the rasterizer sets text in, cleared and refilled each time: a fresh one per label change is most of
     // what a changing counter would allocate.
     private readonly TextBlock _reused = new();
+    private readonly RasterizedText _result = new();
     private byte[] _pixels = new byte[64 * 1024];
 
     public FontLibrary Fonts { get; } = fonts;
@@ -99,7 +100,7 @@ internal sealed class TextRasterizer(FontLibrary fonts)
         }
 
         Unpremultiply(pixels.AsSpan(0, width * height * 4));
-        return new RasterizedText(pixels, width, height);
+        return _result.Set(pixels, width, height);
     }
 
     /// <summary>How far the shadow falls below the glyphs, in pixels at <paramref name="sizePx"/>.</summary>

@@ -6,8 +6,10 @@ namespace Pelmorix.Engine.Rendering;
 /// A short burst of small glowing particles around the node (coin sparkles, pick-up flashes). The host draws
 /// <see cref="Count"/> particles flying outwards for <see cref="Lifetime"/> seconds after <see cref="Play"/>.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, ITemplateState
 {
+    private (Color Color, int Count, float Lifetime, float Speed, float Size, bool PlayOnEnable, bool Loop, double StartedAt) _built;
+
     public Color Color { get; set; } = Color.Yellow;
 
     public int Count { get; set; } = 12;
@@ -33,6 +35,10 @@ public sealed class ParticleEffect : Component
     public void Play() => StartedAt = Time.Time;
 
     public void Stop() => StartedAt = -1;
+
+    void ITemplateState.SaveTemplateState() => _built = (Color, Count, Lifetime, Speed, Size, PlayOnEnable, Loop, StartedAt);
+
+    void ITemplateState.RestoreTemplateState() => (Color, Count, Lifetime, Speed, Size, PlayOnEnable, Loop, StartedAt) = _built;
 
     protected internal override void OnEnable()
     {

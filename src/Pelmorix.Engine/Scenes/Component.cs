@@ -54,6 +54,16 @@ public abstract class Component
 
     internal bool InFixedList { get; set; }
 
+    /// <summary>Brings a destroyed component of a template copy back to before its first Awake, switched as built.</summary>
+    internal void ResetForReuse(bool enabled)
+    {
+        _enabled = enabled;
+        Destroyed = false;
+        Awoken = false;
+        Started = false;
+        IsRunning = false;
+    }
+
     /// <summary>Once, when the component first becomes live, before its first <see cref="OnEnable"/>.</summary>
     protected internal virtual void Awake()
     {

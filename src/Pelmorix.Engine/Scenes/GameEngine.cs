@@ -27,6 +27,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<Node> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<Node> _scratchNodes = [];
+    private readonly List<PendingDestroy> _delayedDestroys = [];
 
     public GameEngine(KeyValueStore store, IClock clock, IRandom random, IScreen screen, Log log)
     {
@@ -122,6 +123,7 @@ public sealed class GameEngine : IDisposable
         RunList(_updates, LifecycleKind.Update);
         Routines.Step();
         DelayedCalls.Step();
+        StepDelayedDestroys();
         RunList(_lateUpdates, LifecycleKind.Late);
         Audio.Update(Time.UnscaledDeltaTime);
         EndOfFrame();
@@ -149,10 +151,14 @@ public sealed class GameEngine : IDisposable
 
     // ---------------------------------------------------------------- objects
 
-    /// <summary>Builds a copy of <paramref name="template"/> under <paramref name="parent"/> (none: the current scene's root).</summary>
+    /// <summary>
+    /// Builds a copy of <paramref name="template"/> under <paramref name="parent"/> (none: the current scene's root). A
+    /// destroyed copy of the same template may come back put back as built (see <see cref="ITemplateState"/>): do not
+    /// keep using a copy after destroying it.
+    /// </summary>
     public Node Instantiate(Template template, Node? parent = null)
     {
-        var node = template.Build(this);
+        var node = template.Take(this);
         var target = parent ?? Scenes.Current?.Root ?? PersistentScene.Root;
         node.SetParent(target, worldPositionStays: false);
         return node;
@@ -161,7 +167,7 @@ public sealed class GameEngine : IDisposable
     /// <summary>Builds a copy at a world position and rotation.</summary>
     public Node Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Node? parent = null)
     {
-        var node = template.Build(this);
+        var node = template.Take(this);
         // Place it before it goes live, so its components wake up where they belong.
         var target = parent ?? Scenes.Current?.Root ?? PersistentScene.Root;
         node.SetActiveSilently(false, out var wasActive);
@@ -181,7 +187,8 @@ public sealed class GameEngine : IDisposable
 
         if (delaySeconds > 0f)
         {
-            DelayedCalls.Schedule(() => Destroy(node), delaySeconds);
+            // Kept as a plain record rather than a delayed call, so a burst destroyed half a second on costs nothing.
+            _delayedDestroys.Add(new PendingDestroy(node, node.Generation, Time.Time + delaySeconds));
             return;
         }
 
@@ -318,7 +325,40 @@ public sealed class GameEngine : IDisposable
             node.DetachForDestroy();
         }
 
+        // Template copies go back to their template for reuse, off whatever destroyed tree held them.
+        for (var i = 0; i < _scratchNodes.Count; i++)
+        {
+            if (_scratchNodes[i].TemplateCopy is { } copy)
+            {
+                _scratchNodes[i].DetachForDestroy();
+                copy.Template.GiveBack(copy);
+            }
+        }
+
         _scratchNodes.Clear();
+    }
+
+    private void StepDelayedDestroys()
+    {
+        var now = Time.Time;
+        var write = 0;
+        for (var read = 0; read < _delayedDestroys.Count; read++)
+        {
+            var pending = _delayedDestroys[read];
+            if (now + 1e-6 < pending.DueAt)
+            {
+                _delayedDestroys[write++] = pending;
+            }
+            else if (pending.Node.Generation == pending.Generation)
+            {
+                Destroy(pending.Node);
+            }
+        }
+
+        if (write < _delayedDestroys.Count)
+        {
+            _delayedDestroys.RemoveRange(write, _delayedDestroys.Count - write);
+        }
     }
 
     private void MergeRegistrations()

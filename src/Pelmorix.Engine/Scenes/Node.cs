@@ -54,6 +54,12 @@ public sealed class Node
 
     internal bool IsSceneRoot { get; init; }
 
+    /// <summary>The record of a copy a template built for instantiation (on its top node only), for reuse once destroyed.</summary>
+    internal TemplateCopy? TemplateCopy { get; set; }
+
+    /// <summary>How many times this node was reused as a fresh template copy (a destroy scheduled for an earlier life skips it).</summary>
+    internal int Generation { get; private set; }
+
     internal void SetSceneRoot(Scene scene) => Scene = scene;
 
     internal bool IsLive => Scene is { IsActivated: true } && !IsDestroyed;
@@ -629,6 +635,20 @@ public sealed class Node
     public override string ToString() => Name;
 
     // ---------------------------------------------------------------- destruction (driven by the engine)
+
+    /// <summary>Brings a destroyed, detached node back as built: its name, tag, shown flag and local transform.</summary>
+    internal void ResetForReuse(string name, string tag, bool shown, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        IsDestroyed = false;
+        Generation++;
+        Name = name;
+        Tag = tag;
+        _activeSelf = shown;
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        _worldDirty = true;
+    }
 
     internal void DetachForDestroy()
     {

@@ -3,15 +3,61 @@ namespace Pelmorix.Engine.Scenes;
 /// <summary>
 /// A named recipe that builds a fresh node tree, like a prefab: pools and effects instantiate copies from it.
 /// The builder receives the engine so it can reach shared content (clips, materials).
+/// Copies made by <see cref="GameEngine.Instantiate(Template, Node?)"/> whose components all implement
+/// <see cref="ITemplateState"/> are reused once destroyed (put back as built), so a short-lived effect made and
+/// destroyed many times a minute builds its tree only as often as copies of it live at once.
 /// </summary>
 public sealed class Template(string name, Func<GameEngine, Node> build)
 {
+    /// <summary>Destroyed copies kept for reuse, at most; more are let go.</summary>
+    private const int MaxIdleCopies = 64;
+
+    private readonly Stack<TemplateCopy> _idle = new();
+    private bool _notReusable;
+
     public string Name { get; } = name;
+
+    /// <summary>Destroyed copies waiting to be reused.</summary>
+    public int IdleCopies => _idle.Count;
 
     /// <summary>Builds a detached copy; attach it with <see cref="Node.SetParent(Node?, bool)"/> or <see cref="GameEngine.Instantiate(Template, Node?)"/>.</summary>
     public Node Build(GameEngine engine)
     {
         var node = build(engine);
         return node;
+    }
+
+    /// <summary>A detached copy for instantiation: a destroyed one put back as built, or a new one.</summary>
+    internal Node Take(GameEngine engine)
+    {
+        while (_idle.TryPop(out var copy))
+        {
+            if (copy.KeptItsShape())
+            {
+                copy.Restore();
+                return copy.Root;
+            }
+
+            copy.Root.TemplateCopy = null;
+        }
+
+        var node = build(engine);
+        if (!_notReusable)
+        {
+            var record = TemplateCopy.Of(this, node);
+            _notReusable = record == null;
+            node.TemplateCopy = record;
+        }
+
+        return node;
+    }
+
+    /// <summary>Keeps a destroyed copy for reuse.</summary>
+    internal void GiveBack(TemplateCopy copy)
+    {
+        if (_idle.Count < MaxIdleCopies && !_idle.Contains(copy))
+        {
+            _idle.Push(copy);
+        }
     }
 }

@@ -129,6 +129,12 @@ public sealed class UiLabel : Component
         Version++;
     }
 
+    /// <summary>True while the text is the whole number last given to <see cref="SetNumber"/> (the host can draw it from <see cref="Number"/> without the text).</summary>
+    public bool HasNumber => _hasNumber;
+
+    /// <summary>The number last given to <see cref="SetNumber"/>, while <see cref="HasNumber"/>.</summary>
+    public int Number => _number;
+
     private int _number;
     private bool _hasNumber;
     private bool _textStale;

@@ -70,4 +70,126 @@ public sealed class TemplateTests
         copy.SetActive(true);
         Vec.Close(new Vector3(1, 2, 3), copy.GetComponent<PositionAtAwake>()!.Seen!.Value);
     }
+
+    private static Template Burst() => new("Burst", _ =>
+    {
+        var root = new Node("Burst", "Effect");
+        root.AddComponent(new ResettableCounter { Value = 7 });
+        var glow = root.AddChild("Glow");
+        glow.LocalPosition = new Vector3(0, 1, 0);
+        glow.AddComponent(new ResettableCounter { Value = 3, Enabled = false });
+        return root;
+    });
+
+    [Fact]
+    public void A_destroyed_copy_comes_back_as_built_and_lives_through_every_hook_again()
+    {
+        using var h = Harness.With(_ => { });
+        var burst = Burst();
+        var first = h.Engine.Instantiate(burst, new Vector3(5, 0, 0), Quaternion.Identity);
+        h.Step();
+        var counter = first.GetComponent<ResettableCounter>()!;
+        var glow = first.Find("Glow")!;
+        counter.Value = 99;
+        first.Name = "Renamed";
+        glow.LocalPosition = new Vector3(9, 9, 9);
+        glow.SetActive(false);
+        glow.GetComponent<ResettableCounter>()!.Enabled = true;
+
+        h.Engine.Destroy(first);
+        h.Step();
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(["Awake", "OnEnable", "Start", "OnDisable", "OnDestroy"], counter.Hooks);
+        Assert.Equal(1, burst.IdleCopies);
+
+        counter.Hooks.Clear();
+        var second = h.Engine.Instantiate(burst, new Vector3(0, 0, 2), Quaternion.Identity);
+        h.Step();
+
+        Assert.Same(first, second);
+        Assert.Equal(0, burst.IdleCopies);
+        Assert.False(second.IsDestroyed);
+        Assert.Equal("Burst", second.Name);
+        Vec.Close(new Vector3(0, 0, 2), second.Position);
+        Assert.Equal(7, counter.Value);
+        Assert.Equal(["Awake", "OnEnable", "Start"], counter.Hooks);
+        Assert.True(glow.ActiveSelf);
+        Vec.Close(new Vector3(0, 1, 2), glow.Position);
+        var glowCounter = glow.GetComponent<ResettableCounter>()!;
+        Assert.False(glowCounter.Enabled);
+        Assert.False(glowCounter.IsRunning);
+        Assert.Equal(3, glowCounter.Value);
+    }
+
+    [Fact]
+    public void Copies_are_built_anew_when_a_component_cannot_be_put_back_or_the_tree_changed_shape()
+    {
+        using var h = Harness.With(_ => { });
+        var burst = Burst();
+        var grown = h.Engine.Instantiate(burst);
+        grown.AddChild("Extra");
+        h.Engine.Destroy(grown);
+        h.Step();
+        Assert.NotSame(grown, h.Engine.Instantiate(burst));
+
+        var coin = h.Engine.Instantiate(Coin);
+        h.Engine.Destroy(coin);
+        h.Step();
+        Assert.Equal(0, Coin.IdleCopies);
+        Assert.NotSame(coin, h.Engine.Instantiate(Coin));
+    }
+
+    [Fact]
+    public void A_delayed_destroy_waits_its_scaled_time_and_never_reaches_the_next_life_of_a_reused_copy()
+    {
+        using var h = Harness.With(_ => { });
+        var burst = Burst();
+        var copy = h.Engine.Instantiate(burst);
+        h.Engine.Destroy(copy, 0.5f);
+        h.Engine.Time.TimeScale = 0f;
+        h.Step(60);
+        Assert.False(copy.IsDestroyed);
+        h.Engine.Time.TimeScale = 1f;
+        h.Step(29);
+        Assert.False(copy.IsDestroyed);
+        h.Step(2);
+        Assert.True(copy.IsDestroyed);
+
+        // Destroyed at once while a delayed destroy is still due, then reused: the old request must not end the new life.
+        var again = h.Engine.Instantiate(burst);
+        Assert.Same(copy, again);
+        h.Engine.Destroy(again, 0.5f);
+        h.Engine.Destroy(again);
+        h.Step();
+        var third = h.Engine.Instantiate(burst);
+        Assert.Same(copy, third);
+        h.Step(60);
+        Assert.False(third.IsDestroyed);
+    }
+
+    [Fact]
+    public void Making_and_destroying_bursts_over_and_over_allocates_nothing_once_warm()
+    {
+        using var h = Harness.With(_ => { });
+        var burst = new Template("Sparks", _ =>
+        {
+            var root = new Node("Sparks");
+            root.AddChild("Inner").AddComponent(new Engine.Rendering.ParticleEffect { Count = 14, Lifetime = 0.5f });
+            return root;
+        });
+        void Churn(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                h.Engine.Destroy(h.Engine.Instantiate(burst, new Vector3(i, 0, 0), Quaternion.Identity), 0.1f);
+                h.Step();
+            }
+        }
+
+        Churn(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Churn(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(burst.IdleCopies, 1, 8);
+    }
 }

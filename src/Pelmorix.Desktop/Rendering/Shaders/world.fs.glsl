@@ -1,12 +1,13 @@
 #version 330
-// One directional light with a wrap of ambient, an emissive tint, and fog towards the horizon.
+// One directional light with a wrap of ambient, an emissive tint, and fog towards the horizon. The material comes
+// per instance from the vertex stage.
 
 in vec3 fragNormal;
 in float fragDistance;
+flat in vec4 fragColor;
+flat in vec3 fragEmission;
+flat in float fragUnlit;
 
-uniform vec4 colDiffuse;
-uniform vec3 emission;
-uniform float unlit;       // 1 = colour as is
 uniform vec3 lightDir;     // the way the light travels, engine space (unit)
 uniform vec3 lightColor;   // colour × intensity
 uniform vec3 ambient;
@@ -19,8 +20,8 @@ void main()
 {
     vec3 n = normalize(fragNormal);
     float diffuse = max(dot(n, -lightDir), 0.0);
-    vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
-    vec3 color = mix(lit, colDiffuse.rgb, unlit) + emission;
+    vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
+    vec3 color = mix(lit, fragColor.rgb, fragUnlit) + fragEmission;
     float fog = clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-    finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+    finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
 }

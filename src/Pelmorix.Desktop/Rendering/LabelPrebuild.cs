@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Pelmorix.Desktop.Text;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+
+namespace Pelmorix.Desktop.Rendering;
+
+/// <summary>
+/// Sets the text of every label of a newly loaded scene ahead, hidden panels included (the save offer, the game-over
+/// screen, the pause), a little each frame within a millisecond, so that a panel shown later in the run draws at once
+/// instead of setting its text on the frame it appears. Number labels get their glyph atlas instead.
+/// </summary>
+internal sealed class LabelPrebuild(LabelTextureCache labels)
+{
+    private const double BudgetMs = 1.0;
+
+    private readonly List<UiLabel> _pending = new(256);
+    private Scene? _scene;
+    private int _next;
+
+    /// <summary>Labels still waiting (for checks).</summary>
+    public int Pending => _pending.Count - _next;
+
+    /// <summary>Call once per frame before the UI pass: notices a new scene, then sets labels until the budget is spent.</summary>
+    public void Step(GameEngine engine, in CanvasViewport viewport, long frame)
+    {
+        if (!ReferenceEquals(engine.Scenes.Current, _scene))
+        {
+            _scene = engine.Scenes.Current;
+            _pending.Clear();
+            _next = 0;
+            _scene?.Root.GetComponentsInChildren(_pending, includeInactive: true);
+        }
+
+        if (_next >= _pending.Count)
+        {
+            return;
+        }
+
+        var started = Stopwatch.GetTimestamp();
+        while (_next < _pending.Count && Stopwatch.GetElapsedTime(started).TotalMilliseconds < BudgetMs)
+        {
+            Prepare(_pending[_next++], viewport, frame);
+        }
+
+        if (_next >= _pending.Count)
+        {
+            _pending.Clear();
+            _next = 0;
+        }
+    }
+
+    private void Prepare(UiLabel label, in CanvasViewport viewport, long frame)
+    {
+        if (label.Node is not { IsDestroyed: false } node || node.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        var restingPx = label.FontSize * viewport.Scale;
+        if (label.HasNumber && !label.RightToLeft && restingPx <= GlyphAtlasCache.MaxSizePx)
+        {
+            labels.Numbers.Get(restingPx, label.Bold);
+            return;
+        }
+
+        if (label.Text.Length == 0)
+        {
+            return;
+        }
+
+        rect.GetCanvasTransform(out var local, out var scale, out _);
+        var width = scale.X * local.Size.X * viewport.Scale;
+        if (width >= 1f)
+        {
+            var sizePx = restingPx * MathF.Abs(scale.Y);
+            labels.Get(label, restingPx, sizePx, width, frame);
+        }
+    }
+}
