@@ -171,17 +171,19 @@ public sealed class ChestShop : Component, IUpdatable
             return;
         }
 
+        // The network outlives the scene: an answer that comes after the shop has gone is only logged.
+        var log = Engine.Log;
         _sdk.RequestRewardedVideoAd(
             adZoneId,
             ad =>
             {
                 _responseId = ad.responseId;
-                Engine.Log.Info("Ad ready: " + ad.responseId);
+                log.Info("Ad ready: " + ad.responseId);
             },
             error =>
             {
                 _responseId = "";
-                Engine.Log.Warning("Ad request failed: " + error);
+                log.Warning("Ad request failed: " + error);
             });
     }
 
@@ -197,6 +199,7 @@ public sealed class ChestShop : Component, IUpdatable
         // A response id is good for one show.
         _responseId = "";
         var outcome = new AdOutcome();
+        var log = Engine.Log;
         _sdk.ShowRewardedVideoAd(
             responseId,
             _ => { },
@@ -204,14 +207,17 @@ public sealed class ChestShop : Component, IUpdatable
             {
                 outcome.Rewarded = true;
                 outcome.Ended = true;
-                Engine.Log.Info("User rewarded");
+                log.Info("User rewarded");
             },
             _ => outcome.Ended = true,
             error =>
             {
                 outcome.Ended = true;
-                Engine.Log.Warning("Ad failed: " + error);
-                notAvailableObject?.SetActive(true);
+                log.Warning("Ad failed: " + error);
+                if (!Node.IsDestroyed)
+                {
+                    notAvailableObject?.SetActive(true);
+                }
             });
         StartRoutine(CheckAdReward(outcome));
     }
@@ -298,7 +304,8 @@ public sealed class ChestShop : Component, IUpdatable
         }
         else
         {
-            _sdk.Initialize(appKey, name => Engine.Log.Info("Tapsell Initialized: " + name), error => Engine.Log.Warning("Tapsell Init Error: " + error));
+            var log = Engine.Log;
+            _sdk.Initialize(appKey, name => log.Info("Tapsell Initialized: " + name), error => log.Warning("Tapsell Init Error: " + error));
         }
 
         Wire(freeButton, OnFreeButtonClicked);

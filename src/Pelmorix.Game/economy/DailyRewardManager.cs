@@ -114,6 +114,11 @@ public sealed class DailyRewardManager : Component
 
             service.CheckAdAvailability(zone, available =>
             {
+                if (Node.IsDestroyed)
+                {
+                    return;
+                }
+
                 if (available)
                 {
                     availableAds.Add(zone);
@@ -123,10 +128,7 @@ public sealed class DailyRewardManager : Component
                     availableAds.Remove(zone);
                 }
 
-                if (!Node.IsDestroyed)
-                {
-                    SetupRewardStates();
-                }
+                SetupRewardStates();
             });
         }
     }
@@ -162,10 +164,20 @@ public sealed class DailyRewardManager : Component
         }
 
         var day = todayKey;
+        var engine = Engine;
         service.ShowRewardedAd(item.zoneId, () =>
         {
-            // The day of the claim pays, once, even if the menu has moved on since.
-            if (!Engine.Store.Has(StoredKeys.DailyRewardClaim(day, index)))
+            // The day of the claim pays, once, even if the menu has moved on since or is gone.
+            if (engine.Store.Has(StoredKeys.DailyRewardClaim(day, index)))
+            {
+                return;
+            }
+
+            if (Node.IsDestroyed)
+            {
+                Pay(engine, item, index, day);
+            }
+            else
             {
                 GiveReward(item, index, day);
             }
@@ -275,6 +287,18 @@ public sealed class DailyRewardManager : Component
 
     protected override void OnDisable() => _timerRunning = false;
 
+    /// <summary>Pays a balance rung and records its claim: all that is left to do once the menu is gone.</summary>
+    private static void Pay(GameEngine engine, RewardItem item, int index, string day)
+    {
+        if (item.rewardType != RewardType.Chest)
+        {
+            Balances.Of(engine).Credit(StoredKeys.Counter(item.playerPrefTag), item.amount);
+        }
+
+        engine.Store.Set(StoredKeys.DailyRewardClaim(day, index), 1);
+        engine.Log.Info("[DailyRewardManager] Rung " + index.ToString(CultureInfo.InvariantCulture) + " of " + day + " claimed.");
+    }
+
     private void GiveReward(RewardItem item, int index, string day)
     {
         if (item.rewardType == RewardType.Chest)
@@ -282,13 +306,8 @@ public sealed class DailyRewardManager : Component
             ChestRungClaimed?.Invoke(item);
             rewardChestObject?.SetActive(true);
         }
-        else
-        {
-            Balances.Of(Engine).Credit(StoredKeys.Counter(item.playerPrefTag), item.amount);
-        }
 
-        Engine.Store.Set(StoredKeys.DailyRewardClaim(day, index), 1);
-        Engine.Log.Info("[DailyRewardManager] Rung " + index.ToString(CultureInfo.InvariantCulture) + " of " + day + " claimed.");
+        Pay(Engine, item, index, day);
         SetupRewardStates();
         SetupFreeButton();
         UpdateUI();

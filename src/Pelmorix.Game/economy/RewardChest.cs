@@ -145,7 +145,8 @@ public sealed class RewardChest : Component
 
         var session = _session;
         var before = rewardBeforeAd;
-        service.ShowRewardedAd(adZoneId, () => OnTripleReward(session, reward, before));
+        var engine = Engine;
+        service.ShowRewardedAd(adZoneId, () => OnTripleReward(engine, session, reward, before));
     }
 
     /// <summary>Back to the main screen: the chest scene hides and the music plays on.</summary>
@@ -233,6 +234,7 @@ public sealed class RewardChest : Component
         }
 
         var session = _session;
+        var engine = Engine;
         sdk.RequestRewardedVideoAd(
             adZoneId,
             _ =>
@@ -242,7 +244,7 @@ public sealed class RewardChest : Component
                     return;
                 }
 
-                TapsellPlusManager.Of(Engine)?.PreloadAd(adZoneId);
+                TapsellPlusManager.Of(engine)?.PreloadAd(adZoneId);
                 if (Triple_Bonus_Ad_Button != null)
                 {
                     Triple_Bonus_Ad_Button.Node.SetActive(true);
@@ -251,21 +253,22 @@ public sealed class RewardChest : Component
                     Triple_Bonus_Ad_Button.OnClick.AddListener(_showAd!);
                 }
             },
-            error => Engine.Log.Warning("[RewardChest] No video to triple the reward: " + error));
+            error => engine.Log.Warning("[RewardChest] No video to triple the reward: " + error));
     }
 
-    private void OnTripleReward(int session, RewardItem reward, int before)
+    private void OnTripleReward(GameEngine engine, int session, RewardItem reward, int before)
     {
         if (session == _session && _tripled)
         {
             return;
         }
 
-        Balances.Of(Engine).Credit(StoredKeys.Counter(reward.playerPrefTag), (int)Math.Clamp((long)before * 2, 0, int.MaxValue));
-        Engine.Log.Info("[RewardChest] Tripled " + reward.playerPrefTag + " to +" + ((long)before * 3).ToString(CultureInfo.InvariantCulture) + ".");
-        if (session != _session)
+        // The reward is earned whatever became of the screen since; the store is the engine's.
+        Balances.Of(engine).Credit(StoredKeys.Counter(reward.playerPrefTag), (int)Math.Clamp((long)before * 2, 0, int.MaxValue));
+        engine.Log.Info("[RewardChest] Tripled " + reward.playerPrefTag + " to +" + ((long)before * 3).ToString(CultureInfo.InvariantCulture) + ".");
+        if (session != _session || Node.IsDestroyed)
         {
-            // The screen has moved on to another chest: the credit stands, the screen is not touched.
+            // The screen has moved on to another chest, or is gone: the credit stands, the screen is not touched.
             return;
         }
 

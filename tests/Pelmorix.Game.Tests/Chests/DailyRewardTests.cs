@@ -179,4 +179,27 @@ public sealed class DailyRewardTests
         Assert.Equal("2س 45د", rig.Daily.timerText!.Text);
         Assert.Equal("DailyReward_20250321", rig.Daily.todayKey);
     }
+
+    [Fact]
+    public void A_video_rung_earned_after_leaving_the_club_is_still_paid_once()
+    {
+        using var rig = LadderAt(Day);
+        rig.Engine.Scenes.Register(new Engine.Scenes.SceneDefinition("Elsewhere", _ => { }));
+        Claim(rig, 0);
+        Claim(rig, 1);
+        rig.FillRequests(ClubChestRig.DailyZone);
+        var coins = rig.Store.Get(StoredKeys.Coin);
+        Claim(rig, 2);
+        rig.FillRequests(ClubChestRig.DailyZone);
+        rig.Step();
+        var show = rig.Sdk.LastShow;
+        rig.Harness.Load("Elsewhere");
+        rig.Step();
+
+        show.Reward();
+        rig.Step(2);
+        Assert.Equal(coins + 400, rig.Store.Get(StoredKeys.Coin));
+        Assert.True(rig.Store.Has(StoredKeys.DailyRewardClaim("DailyReward_20250321", 2)));
+        Assert.Empty(rig.Harness.Problems);
+    }
 }
