@@ -17,6 +17,13 @@ public interface IStoreBackend : IDisposable
     {
     }
 
+    /// <summary>
+    /// Copies everything stored so far into a new store file at <paramref name="path"/> as one consistent snapshot;
+    /// false when this backend keeps nothing on disk to copy.
+    /// </summary>
+    /// <exception cref="IOException">The copy failed; a part written at <paramref name="path"/> may remain.</exception>
+    bool TryBackUp(string path) => false;
+
     /// <summary>What the player must be told about how the backend was opened (a save kept aside, say), or null.</summary>
     StoreNotice? OpeningNotice => null;
 

@@ -161,6 +161,12 @@ public sealed class KeyValueStore : IDisposable
 
     public void SetString(string key, string value) => Write(key, StoreValue.FromText(value));
 
+    /// <summary>Writes <paramref name="value"/> under <paramref name="key"/>, whatever its kind (a whole save being restored, say).</summary>
+    public void SetValue(string key, StoreValue value) => Write(key, value);
+
+    /// <summary>The value under <paramref name="key"/> with its kind; false when the key is absent.</summary>
+    public bool TryGetValue(string key, out StoreValue value) => _values.TryGetValue(key, out value);
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     /// <summary>The kind <paramref name="key"/> holds, or null when it is absent.</summary>
@@ -295,6 +301,19 @@ public sealed class KeyValueStore : IDisposable
         {
             Save();
         }
+    }
+
+    /// <summary>
+    /// Flushes pending changes, then has the backend copy the stored file to <paramref name="path"/> (see
+    /// <see cref="IStoreBackend.TryBackUp"/>). False when the backend keeps nothing on disk; a change whose flush
+    /// failed is not in the copy.
+    /// </summary>
+    /// <exception cref="IOException">The copy failed.</exception>
+    public bool TryBackUp(string path)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Save();
+        return _backend.TryBackUp(path);
     }
 
     /// <summary>Flushes pending changes and closes the backend.</summary>

@@ -151,7 +151,7 @@ public sealed class SqliteStoreBackend : IStoreBackend
                 {
                     key.Value = upserts[i].Key;
                     kind.Value = (int)upserts[i].Value.Kind;
-                    value.Value = Encode(upserts[i].Value);
+                    value.Value = StoreValueText.Encode(upserts[i].Value);
                     upsert.ExecuteNonQuery();
                 }
             }
@@ -183,6 +183,32 @@ public sealed class SqliteStoreBackend : IStoreBackend
         {
             Rollback(handle);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Copies the store into a new file at <paramref name="path"/> with SQLite's online backup, which reads one
+    /// consistent state of the file while the game keeps it open. False when the store lives in memory.
+    /// </summary>
+    public bool TryBackUp(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (IsInMemory)
+        {
+            return false;
+        }
+
+        try
+        {
+            var settings = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false, DefaultTimeout = 1 };
+            using var destination = new SqliteConnection(settings.ToString());
+            destination.Open();
+            _connection.BackupDatabase(destination);
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            throw new IOException("Backing up '" + FilePath + "' to '" + path + "' failed: " + e.Message, e);
         }
     }
 
@@ -441,39 +467,13 @@ public sealed class SqliteStoreBackend : IStoreBackend
         }
 
         var text = Convert.ToString(reader.GetValue(2), CultureInfo.InvariantCulture);
-        if (text == null || !TryDecode(reader.GetInt64(1), text, out var value))
+        if (text == null || !StoreValueText.TryDecode(reader.GetInt64(1), text, out var value))
         {
             return false;
         }
 
         entry = new StoreEntry(reader.GetString(0), value);
         return true;
-    }
-
-    private static string Encode(StoreValue value) => value.Kind switch
-    {
-        StoreKind.Int => value.Int.ToString(CultureInfo.InvariantCulture),
-        StoreKind.Float => value.Float.ToString("R", CultureInfo.InvariantCulture),
-        _ => value.Text!,
-    };
-
-    private static bool TryDecode(long kind, string text, out StoreValue value)
-    {
-        value = default;
-        switch (kind)
-        {
-            case (long)StoreKind.Int when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var i):
-                value = StoreValue.FromInt(i);
-                return true;
-            case (long)StoreKind.Float when float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                value = StoreValue.FromFloat(f);
-                return true;
-            case (long)StoreKind.Text:
-                value = StoreValue.FromText(text);
-                return true;
-            default:
-                return false;
-        }
     }
 
     /// <summary>Moves the file and its journal companions to the first free "&lt;path&gt;.corrupt-&lt;n&gt;"; null when it cannot.</summary>
