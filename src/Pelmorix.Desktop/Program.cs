@@ -22,6 +22,22 @@ internal static class Program
             return 0;
         }
 
+        if (options.ShowVersion)
+        {
+            Console.WriteLine("Pelmorix " + GameVersion.Text);
+            return 0;
+        }
+
+        if (options.IconPath != null)
+        {
+            return GameIcon.WritePng(options.IconPath);
+        }
+
+        if (options.ExportPath != null || options.ImportPath != null)
+        {
+            return ProgressCommand.Run(options);
+        }
+
         return new DesktopHost(options).Run();
     }
 }

@@ -79,6 +79,26 @@ internal static class CommandLine
         new("--ads-video", "SECONDS", "length of a rewarded video", PassToAds),
         new("--ads-offline", "true|false", "every rewarded-video request fails as with no network", PassToAds),
         new("--link", "NAME=URL", "override one link setting (a store page, a channel, an application id)", PassToLinks),
+        new("--export", "FILE", "save all progress to one portable FILE and exit (the game must be closed)", static (o, v) =>
+        {
+            o.ExportPath = v;
+            return null;
+        }),
+        new("--import", "FILE", "replace the progress with FILE from --export, backing it up first, and exit", static (o, v) =>
+        {
+            o.ImportPath = v;
+            return null;
+        }),
+        new("--icon", "FILE", "write the game's icon as a PNG to FILE and exit", static (o, v) =>
+        {
+            o.IconPath = v;
+            return null;
+        }),
+        new("--version", null, "print the game's version and exit", static (o, _) =>
+        {
+            o.ShowVersion = true;
+            return null;
+        }),
         new("--help", null, "show this help and exit", static (o, _) =>
         {
             o.Help = true;
@@ -145,6 +165,12 @@ internal static class CommandLine
             {
                 return false;
             }
+        }
+
+        if (options.ExportPath != null && options.ImportPath != null)
+        {
+            error = "--export and --import exclude each other.";
+            return false;
         }
 
         if (options.Moment != null && options.ScreenshotPath == null)

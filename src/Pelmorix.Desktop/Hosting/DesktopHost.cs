@@ -31,6 +31,7 @@ internal sealed class DesktopHost
 
     private readonly HostOptions _options;
     private volatile bool _closeRequested;
+    private string? _logPath;
 
     public DesktopHost(HostOptions options) => _options = options;
 
@@ -70,8 +71,9 @@ internal sealed class DesktopHost
         }
         catch (Exception ex)
         {
-            // A fault while starting (the sound device, the fonts): logged on one line, and the process ends in order.
-            log.Error("The game stopped on an error: " + ex);
+            // A fault while starting (the sound device, the fonts): the stack goes to the log, and the player reads
+            // where, instead of a window that just vanished. A fault in a frame is told the same way by the loop.
+            CrashNotice.Show(log, ex, log.HasFile ? _logPath : null, consoleOnly: IsScripted || !HasDisplay());
             return 1;
         }
         finally
@@ -114,10 +116,13 @@ internal sealed class DesktopHost
             }
 
             IStoreBackend backend;
+            StoreBackups? backups = null;
             if (hasFolder)
             {
+                _logPath = folder.LogPath;
                 log.OpenFile(folder.LogPath);
                 backend = SqliteStoreBackend.OpenOrRecover(folder.StorePath, log);
+                backups = new StoreBackups(folder.Path, log);
             }
             else
             {
@@ -125,7 +130,16 @@ internal sealed class DesktopHost
                 backend = new MemoryStoreBackend { OpeningNotice = new StoreNotice(StoreNoticeKind.NotSaving, folder.Path) };
             }
 
-            return RunGame(log, new KeyValueStore(backend, log), screenshot, hasFolder ? Path.Combine(folder.Path, NotificationRecords.FileName) : null);
+            var store = new KeyValueStore(backend, log);
+            var clock = new SystemClock();
+
+            // Each launch of a save with progress in it adds a copy of it, the newest five kept.
+            if (backups != null && store.Keys.Count > 0)
+            {
+                backups.Make(store, clock.UtcNow);
+            }
+
+            return RunGame(log, store, clock, backups, screenshot, hasFolder ? Path.Combine(folder.Path, NotificationRecords.FileName) : null);
         }
         finally
         {
@@ -133,7 +147,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunGame(Log log, KeyValueStore store, string? screenshotPath, string? notificationRecords)
+    private int RunGame(Log log, KeyValueStore store, SystemClock clock, StoreBackups? backups, string? screenshotPath, string? notificationRecords)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -145,6 +159,7 @@ internal sealed class DesktopHost
             return 1;
         }
 
+        GameIcon.SetOnWindow();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         if (_options.FullScreen == true)
@@ -157,7 +172,12 @@ internal sealed class DesktopHost
         var screen = new WindowScreen { Unthrottled = fixedFrames };
         // A seeded bot plays the same run every time: the game draws from the same seed.
         var random = _options.BotSeed is { } botSeed ? new SeededRandom(botSeed) : SeededRandom.FromEntropy();
-        var engine = new GameEngine(store, new SystemClock(), random, screen, log);
+        var engine = new GameEngine(store, clock, random, screen, log);
+        if (backups != null)
+        {
+            engine.Services.Set(backups);
+        }
+
         var audio = RaylibAudioBackend.Start(log);
         engine.Audio.Backend = audio;
         GameSounds.CreateAll(engine.Audio.Clips);
@@ -182,6 +202,7 @@ internal sealed class DesktopHost
         }
 
         var exitCode = 0;
+        string? crashMessage = null;
         RenderTexture2D scaledTarget = default;
         var hasScaledTarget = false;
         try
@@ -279,7 +300,8 @@ internal sealed class DesktopHost
         }
         catch (Exception ex)
         {
-            log.Error("The game stopped on an error: " + ex);
+            // Logged before the engine closes the log; the window that says so opens once the game's has closed.
+            crashMessage = CrashNotice.Record(log, ex, log.HasFile ? _logPath : null);
             exitCode = 1;
         }
         finally
@@ -297,6 +319,11 @@ internal sealed class DesktopHost
             world2D.Dispose();
             audio.Dispose();
             Raylib.CloseWindow();
+        }
+
+        if (crashMessage != null && !IsScripted)
+        {
+            NoticeWindow.Show(crashMessage);
         }
 
         return exitCode;
@@ -346,6 +373,9 @@ internal sealed class DesktopHost
         // Render textures are stored bottom-up: a negative source height flips them.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
+
+    /// <summary>A fixed-frame run (a frame count or a gallery moment), which no player watches.</summary>
+    private bool IsScripted => _options.Frames > 0 || _options.Moment != null;
 
     /// <summary>True when a window can be opened here (see <see cref="DisplayProbe"/>).</summary>
     internal static bool HasDisplay() => DisplayProbe.Problem() == null;

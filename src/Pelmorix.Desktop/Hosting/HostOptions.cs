@@ -20,6 +20,18 @@ internal sealed class HostOptions
 
     public bool Help { get; set; }
 
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; set; }
+
+    /// <summary>Write the progress file here and exit, without a window.</summary>
+    public string? ExportPath { get; set; }
+
+    /// <summary>Replace the save with the progress file here (backing it up first) and exit, without a window.</summary>
+    public string? ImportPath { get; set; }
+
+    /// <summary>Write the game's icon as a PNG here and exit (the release build's desktop entry).</summary>
+    public string? IconPath { get; set; }
+
     /// <summary>A moment of the run to bring the scene to and capture (the screenshot gallery).</summary>
     public string? Moment { get; set; }
 

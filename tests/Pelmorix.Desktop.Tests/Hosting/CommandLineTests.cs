@@ -27,6 +27,8 @@ public sealed class CommandLineTests
     [InlineData("both window modes", "--windowed --fullscreen", "exclude each other")]
     [InlineData("a value on a switch", "--windowed=yes", "takes no value")]
     [InlineData("a window size", "--size 1600x700", null)]
+    [InlineData("export and import at once", "--export a.json --import b.json", "exclude each other")]
+    [InlineData("an import file", "--import=progress.json", null)]
     [InlineData("a window size that is not one", "--size big", "width and height")]
     public void Accepts_or_explains(string why, string line, string? errorPart)
     {
