@@ -14,8 +14,9 @@ if [ "${1:-}" = "--remove" ]; then
   exit 0
 fi
 
-# A desktop entry's Exec quotes the path; inside the quotes ", `, $ and \ take a backslash.
-quoted="$(printf '%s' "$here/Pelmorix" | sed -e 's/[\\"`$]/\\&/g')"
+# A desktop entry's Exec quotes the path: inside the quotes ", `, $ and \ take a backslash, and then every
+# backslash is doubled, as in any string value of the file.
+quoted="$(printf '%s' "$here/Pelmorix" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g')"
 mkdir -p "$apps" "$icons"
 cp "$here/pelmorix.png" "$icons/pelmorix.png"
 sed -e "s|^Exec=.*|Exec=\"$(printf '%s' "$quoted" | sed -e 's/[|&\\]/\\&/g')\"|" "$here/pelmorix.desktop" > "$apps/pelmorix.desktop"
