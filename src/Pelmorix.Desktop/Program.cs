@@ -7,6 +7,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         GameCulture.Apply();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {

@@ -22,7 +22,8 @@ internal static class CrashNotice
     public static string Record(Log log, Exception error, string? logPath)
     {
         log.Error("The game stopped on an error: " + error);
-        var message = logPath != null ? Text + "\n" + logPath : TextWithoutFile;
+        // The path reads left to right inside the Persian text (a left-to-right mark keeps its leading slash in place).
+        var message = logPath != null ? Text + "\n\u200E" + logPath : TextWithoutFile;
         log.Error(message);
         return message;
     }

@@ -65,6 +65,17 @@ internal sealed class DesktopHost
     public int Run()
     {
         var log = new Log { EchoToConsole = true };
+
+        // A fault on another thread ends the process at once: it still reaches the log and the console on the way.
+        void OnUnhandled(object? sender, UnhandledExceptionEventArgs e)
+        {
+            if (e.ExceptionObject is Exception ex)
+            {
+                CrashNotice.Record(log, ex, log.HasFile ? _logPath : null);
+            }
+        }
+
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
         try
         {
             return RunChecked(log);
@@ -78,6 +89,7 @@ internal sealed class DesktopHost
         }
         finally
         {
+            AppDomain.CurrentDomain.UnhandledException -= OnUnhandled;
             log.Dispose();
         }
     }

@@ -20,16 +20,20 @@ public static class ProgressTexts
     public const string BackupFailed = "از پیشرفت کنونی نسخهٔ پشتیبان ساخته نشد، پس فایل بارگذاری نشد.";
     public const string SaveFailed = "پیشرفت تازه روی دیسک ذخیره نشد، پس پیشرفت قبلی سر جایش ماند.";
 
+    // A path starts its own line, read left to right inside the Persian text: a left-to-right mark keeps its
+    // leading slash or drive letter in place.
+    private const string NewLine = "\n\u200E";
+
     /// <summary>The sentence for <paramref name="outcome"/>, naming the file (and the backup made) where it helps.</summary>
     public static string For(ProgressFileOutcome outcome, bool exporting) => outcome.Status switch
     {
-        ProgressFileStatus.Done when exporting => Exported + "\n" + outcome.Path,
-        ProgressFileStatus.Done => Imported + "\n" + outcome.Path + (outcome.BackupPath == null ? "" : "\n" + BackupOfPrevious + "\n" + outcome.BackupPath),
-        ProgressFileStatus.BadPath => BadPath + "\n" + outcome.Path,
-        ProgressFileStatus.FolderMissing => FolderMissing + "\n" + outcome.Path,
-        ProgressFileStatus.NotFound => NotFound + "\n" + outcome.Path,
-        ProgressFileStatus.NotReadable => NotReadable + "\n" + outcome.Path,
-        ProgressFileStatus.NotWritable => NotWritable + "\n" + outcome.Path,
+        ProgressFileStatus.Done when exporting => Exported + NewLine + outcome.Path,
+        ProgressFileStatus.Done => Imported + NewLine + outcome.Path + (outcome.BackupPath == null ? "" : "\n" + BackupOfPrevious + NewLine + outcome.BackupPath),
+        ProgressFileStatus.BadPath => BadPath + NewLine + outcome.Path,
+        ProgressFileStatus.FolderMissing => FolderMissing + NewLine + outcome.Path,
+        ProgressFileStatus.NotFound => NotFound + NewLine + outcome.Path,
+        ProgressFileStatus.NotReadable => NotReadable + NewLine + outcome.Path,
+        ProgressFileStatus.NotWritable => NotWritable + NewLine + outcome.Path,
         ProgressFileStatus.Damaged => Damaged + " " + Unchanged,
         ProgressFileStatus.Foreign => Foreign + " " + Unchanged,
         ProgressFileStatus.NewerVersion => NewerVersion + " " + Unchanged,
