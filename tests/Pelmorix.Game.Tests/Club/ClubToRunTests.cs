@@ -161,6 +161,18 @@ public sealed class ClubToRunTests
             Assert.Equal(ClubScene.Name, rig.H.Scene!.Name);
         }
 
+        [Fact]
+        public void With_the_log_console_open_escape_closes_the_console_and_stays_in_the_club()
+        {
+            using var rig = new ClubRig();
+            var console = rig.H.Engine.Services.Get<Game.Shell.ShellOverlay>()!.console!;
+            console.Toggle();
+            Assert.True(console.IsOpen);
+            Tap(rig, Key.Escape);
+            Assert.False(console.IsOpen);
+            Assert.Equal(ClubScene.Name, rig.H.Scene!.Name);
+        }
+
         private static void Tap(ClubRig rig, Key key)
         {
             rig.H.TapKey(key);

@@ -1,6 +1,7 @@
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Game.Economy;
+using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Game.Scenes.Club;
 
@@ -142,11 +143,18 @@ public sealed class ClubNavigator : Component, IUpdatable
 
     public void Update()
     {
-        // The shop answers its own Escape while it shows.
-        if (!OverlayShown && Engine.Input.GetKeyDown(Key.Escape))
+        // The shop answers its own Escape while it shows; the shell's dialog and log console close before the club's panels.
+        if (OverlayShown || !Engine.Input.GetKeyDown(Key.Escape))
         {
-            Back();
+            return;
         }
+
+        if (Engine.Services.Get<ShellOverlay>() is { } shell && shell.TryCloseTop())
+        {
+            return;
+        }
+
+        Back();
     }
 
     protected override void OnEnable() => ShowTabMarks();
