@@ -12,8 +12,12 @@ public sealed class RoutineScheduler(GameTime time, Log log)
     /// <summary>Routines that have not ended.</summary>
     public int Count => _running.Count;
 
+    /// <summary>Routines started since the engine began (each one's body and handle are objects of their own).</summary>
+    public long Started { get; private set; }
+
     internal Routine Start(Component? owner, IEnumerator body)
     {
+        Started++;
         var routine = new Routine(owner, body);
         // Like an engine coroutine, the body runs at once up to its first yield.
         if (Advance(routine))

@@ -7,13 +7,20 @@ namespace Pelmorix.Game.Tests.Runner;
 /// pick-ups and a pause, crash, save offer, continue, crash again, decline, game over and tally, then a retry, played
 /// three times; the third time round every frame's managed bytes are added up by the phase
 /// <see cref="RunPhaseTracker"/> gives it. The sequences of a run (the countdown's pulses, the crash, the save offer's
-/// clock, the tally) start a routine at each of their steps, and a routine's body is an object of its own: those
-/// frames, and only those, may allocate, a few dozen bytes each.
+/// clock, the tally, the street's next bend) start a routine at their steps, and a routine's body and handle are
+/// objects of their own: those frames may allocate those two objects. Beyond them, only the few frames on which a
+/// panel opens and its texts are written (the save offer, the game-over screen) may allocate, a few hundred bytes.
 /// </summary>
 public sealed class PhaseAllocationTests
 {
+    /// <summary>A routine's compiler-made body (a few fields) and its handle, at most.</summary>
+    private const long RoutineBytes = 160;
+
+    /// <summary>The texts a panel writes as it opens, at most, on one frame.</summary>
+    private const long PanelTextBytes = 160;
+
     [Fact]
-    public void Every_phase_of_a_second_run_allocates_nothing()
+    public void A_warm_run_allocates_in_no_phase_but_for_its_routines_and_the_texts_of_panels_opening()
     {
         using var run = RunScene.Load(store => store.SetInt("Ticket", 1000), street: RunScene.CoinsThenKeeper);
         var r = run.Runner;
@@ -22,10 +29,12 @@ public sealed class PhaseAllocationTests
         var frames = new Dictionary<string, int>();
         var measuring = false;
         var allocatingFrames = new Dictionary<string, int>();
-        var most = 0L;
+        var unexplained = new List<string>();
+        var panelFrames = 0;
 
         void Frame()
         {
+            var routines = run.H.Engine.Routines.Started;
             var before = GC.GetAllocatedBytesForCurrentThread();
             run.H.Step();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -38,7 +47,15 @@ public sealed class PhaseAllocationTests
                 if (allocated > 0)
                 {
                     allocatingFrames[phase] = allocatingFrames.GetValueOrDefault(phase) + 1;
-                    most = Math.Max(most, allocated);
+                    var started = run.H.Engine.Routines.Started - routines;
+                    if (allocated > started * RoutineBytes + PanelTextBytes)
+                    {
+                        unexplained.Add($"{phase} at {run.H.Engine.Time.Time:F2} s: {allocated} B with {started} routines started");
+                    }
+                    else if (allocated > started * RoutineBytes)
+                    {
+                        panelFrames++;
+                    }
                 }
             }
         }
@@ -95,18 +112,10 @@ public sealed class PhaseAllocationTests
             Assert.True(frames.ContainsKey(phase), "no frame in phase " + phase + ": " + report);
         }
 
-        foreach (var steady in new[] { RunPhaseTracker.Rolling, RunPhaseTracker.PickUp, RunPhaseTracker.Pause, RunPhaseTracker.GameOver, RunPhaseTracker.Restart })
-        {
-            Assert.True(bytes.GetValueOrDefault(steady) == 0, steady + " allocated: " + report);
-        }
-
-        // The sequences: one allocating frame per step at most (a countdown's four pulses, the tally's two stages, ...).
-        foreach (var sequence in new[] { RunPhaseTracker.Countdown, RunPhaseTracker.Crash, RunPhaseTracker.SaveOffer, RunPhaseTracker.Tally })
-        {
-            Assert.True(allocatingFrames.GetValueOrDefault(sequence) <= 2 * 4, sequence + " allocated on too many frames: " + report);
-        }
-
-        Assert.True(most <= 256, "a frame allocated " + most + " B: " + report);
+        Assert.True(unexplained.Count == 0, string.Join("; ", unexplained) + " (" + report + ")");
+        // Two save offers and one game-over screen in the cycle.
+        Assert.True(panelFrames <= 3, panelFrames + " frames allocated beyond their routines (" + report + ")");
+        Assert.True(bytes.GetValueOrDefault(RunPhaseTracker.Pause) == 0, report);
         Assert.Empty(run.H.Problems);
     }
 }
