@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Makes the release builds players download: self-contained (no .NET needed on their machine), the game as one
 # executable with the native libraries, the fonts folder and appsettings.json beside it. The Linux build also
-# carries the icon, a desktop entry and install.sh, which adds the game to the application menu.
+# carries the icon, a desktop entry and install.sh, which adds the game to the application menu; the Windows
+# executable carries the icon inside.
 #
 #   tools/publish.sh [RID...]     RIDs: linux-x64, win-x64 (default: both)
 #
@@ -27,11 +28,19 @@ root=artifacts/publish
 mkdir -p "$root"
 
 for rid in "${rids[@]}"; do
+  icon=()
+  if [ "$rid" = win-x64 ]; then
+    # The executable's icon in Explorer is the game's own drawing, written by a build for this machine.
+    dotnet build "$project" -c Release -nologo -v quiet </dev/null
+    dotnet run --project "$project" -c Release --no-build -- --icon "$root/pelmorix.ico" </dev/null
+    icon=(-p:ApplicationIcon="$PWD/$root/pelmorix.ico")
+  fi
+
   name="pelmorix-$version-$rid"
   out="$root/$name"
   rm -rf "$out" "$root/$name.tar.gz" "$root/$name.zip"
   echo "Publishing $name ..."
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishSingleFile=true \
+  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishSingleFile=true "${icon[@]}" \
     -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false -o "$out" -nologo -v quiet
 
   if [ "$rid" = linux-x64 ]; then

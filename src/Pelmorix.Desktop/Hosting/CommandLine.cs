@@ -89,7 +89,7 @@ internal static class CommandLine
             o.ImportPath = v;
             return null;
         }),
-        new("--icon", "FILE", "write the game's icon as a PNG to FILE and exit", static (o, v) =>
+        new("--icon", "FILE", "write the game's icon to FILE (.png, or .ico for Windows) and exit", static (o, v) =>
         {
             o.IconPath = v;
             return null;

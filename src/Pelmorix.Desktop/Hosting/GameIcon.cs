@@ -6,7 +6,7 @@ namespace Pelmorix.Desktop.Hosting;
 /// <summary>
 /// The game's icon, drawn here with SkiaSharp: a ball rolling down a three-lane street of grass under a night sky.
 /// The window and taskbar take it at start-up; "--icon FILE" writes the same drawing as a PNG for the Linux
-/// desktop entry.
+/// desktop entry, or as an icon file for the Windows executable.
 /// </summary>
 internal static class GameIcon
 {
@@ -43,21 +43,49 @@ internal static class GameIcon
         Raylib.SetWindowIcon(image);
     }
 
-    /// <summary>Writes the icon as a PNG to <paramref name="path"/>; the exit code, the problem told on one line.</summary>
+    /// <summary>The sizes a Windows icon file carries, in pixels, each drawn at its own size.</summary>
+    private static readonly int[] IcoSizes = [16, 24, 32, 48, 64, 256];
+
+    /// <summary>
+    /// Writes the icon to <paramref name="path"/>: a PNG, or for a name ending in ".ico" a Windows icon file (the
+    /// Windows build's executable icon); the exit code, the problem told on one line.
+    /// </summary>
     public static int WritePng(string path)
     {
-        if (!ScreenshotTarget.TryCheck(path, out var full, out var problem) || !ScreenshotTarget.Prepare(full, out problem))
+        string full;
+        try
         {
-            Console.Error.WriteLine(problem);
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Console.Error.WriteLine("--icon cannot use '" + path + "': " + e.Message);
+            return 1;
+        }
+
+        var extension = Path.GetExtension(full);
+        var ico = string.Equals(extension, ".ico", StringComparison.OrdinalIgnoreCase);
+        if (!ico && !string.Equals(extension, ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            Console.Error.WriteLine("--icon writes a .png or an .ico file, not '" + path + "'.");
+            return 1;
+        }
+
+        if (Directory.Exists(full))
+        {
+            Console.Error.WriteLine("--icon needs a file name, and '" + full + "' is a folder.");
+            return 1;
+        }
+
+        if (!ScreenshotTarget.Prepare(full, out var problem))
+        {
+            Console.Error.WriteLine("Could not write the icon to '" + full + "': " + problem);
             return 1;
         }
 
         try
         {
-            using var bitmap = Render(FileSize);
-            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            using var file = File.Create(full);
-            data.SaveTo(file);
+            File.WriteAllBytes(full, ico ? Ico() : Png(FileSize));
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -65,6 +93,51 @@ internal static class GameIcon
             Console.Error.WriteLine("Could not write the icon to '" + full + "': " + e.Message);
             return 1;
         }
+    }
+
+    private static byte[] Png(int size)
+    {
+        using var bitmap = Render(size);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>A Windows icon file whose every image is a PNG (read by Windows since Vista).</summary>
+    private static byte[] Ico()
+    {
+        var images = new byte[IcoSizes.Length][];
+        for (var i = 0; i < IcoSizes.Length; i++)
+        {
+            images[i] = Png(IcoSizes[i]);
+        }
+
+        using var buffer = new MemoryStream();
+        using var writer = new BinaryWriter(buffer);
+        writer.Write((ushort)0); // reserved
+        writer.Write((ushort)1); // an icon, not a cursor
+        writer.Write((ushort)images.Length);
+        var offset = 6 + 16 * images.Length;
+        for (var i = 0; i < images.Length; i++)
+        {
+            var size = IcoSizes[i];
+            writer.Write((byte)(size >= 256 ? 0 : size)); // 0 stands for 256
+            writer.Write((byte)(size >= 256 ? 0 : size));
+            writer.Write((byte)0); // no palette
+            writer.Write((byte)0); // reserved
+            writer.Write((ushort)1); // colour planes
+            writer.Write((ushort)32); // bits per pixel
+            writer.Write(images[i].Length);
+            writer.Write(offset);
+            offset += images[i].Length;
+        }
+
+        foreach (var image in images)
+        {
+            writer.Write(image);
+        }
+
+        writer.Flush();
+        return buffer.ToArray();
     }
 
     /// <summary>The drawing on a 256×256 canvas.</summary>

@@ -16,6 +16,9 @@ internal static class ProgressCommand
     /// <summary>What the player reads when the game is open on the same data folder.</summary>
     public const string GameIsOpen = "بازی همین حالا باز است و پیشرفت را در دست دارد؛ اول آن را ببندید و دوباره امتحان کنید.";
 
+    /// <summary>What the player reads when the data folder holds no save to export.</summary>
+    public const string NothingToExport = "در این پوشه هنوز پیشرفتی ذخیره نشده است که بشود از آن خروجی گرفت:";
+
     /// <summary>Runs the export or import <paramref name="options"/> asks for; returns the exit code (0 done, 1 not).</summary>
     public static int Run(HostOptions options)
     {
@@ -24,6 +27,13 @@ internal static class ProgressCommand
         if (!DataFolder.TryResolve(options.DataDir, out var folder, out var folderProblem))
         {
             Console.Error.WriteLine(folderProblem);
+            return 1;
+        }
+
+        // An export from a folder without a save (a mistyped --data-dir, say) would write an empty file and call it done.
+        if (options.ExportPath != null && !File.Exists(folder.StorePath))
+        {
+            Console.Error.WriteLine(NothingToExport + "\n\u200E" + folder.Path);
             return 1;
         }
 

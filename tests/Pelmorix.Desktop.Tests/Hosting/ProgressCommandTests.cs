@@ -87,6 +87,12 @@ public sealed class ProgressCommandTests : IDisposable
             Assert.Contains(ProgressCommand.GameIsOpen, string.Join('\n', busy.Output));
         }
 
+        var nowhere = DataFolderNamed("mistyped");
+        var empty = GameProcess.Run(NoEnvironment, "--data-dir", nowhere, "--export", Path.Combine(_folder, "out.json"));
+        Assert.Equal(1, empty.ExitCode);
+        Assert.Contains(ProgressCommand.NothingToExport, string.Join('\n', empty.Output));
+        Assert.False(Directory.Exists(nowhere));
+
         using var after = OpenStore(data);
         Assert.Equal(5, after.GetInt("Coins"));
         Assert.Empty(new StoreBackups(data, new Log()).List());
