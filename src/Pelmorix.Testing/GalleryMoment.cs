@@ -3,20 +3,22 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Ads;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
+using Pelmorix.Game.Scenes.Settings;
+using Pelmorix.Game.Settings;
 using Pelmorix.Platform.Ads;
 
 namespace Pelmorix.Testing;
 
 /// <summary>
 /// Brings the run scene to one named moment for a screenshot of the gallery: the countdown, mid-run with two
-/// boosters on the bar, the save offer, the tally, the finished game-over screen, the pause panel, or a rewarded
-/// video on screen. It works the run controller's own operations the way a run would reach them, then reports
+/// boosters on the bar, the save offer, the tally, the finished game-over screen, the pause panel, a rewarded
+/// video on screen, or the settings page (its display, sound and key pages) over the pause panel. It works the run controller's own operations the way a run would reach them, then reports
 /// <see cref="IsReady"/> and the host saves the window.
 /// </summary>
 public sealed class GalleryMoment
 {
     /// <summary>The run's moments, in the order the gallery shows them.</summary>
-    public static readonly string[] RunNames = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video"];
+    public static readonly string[] RunNames = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video", "settings", "settings-game", "settings-keys"];
 
     /// <summary>Every moment there is: the run's, then the shell's.</summary>
     public static readonly string[] Names = [.. RunNames, .. ShellMoment.Names];
@@ -110,6 +112,13 @@ public sealed class GalleryMoment
                 runner.PauseGame();
                 Done(0.3);
                 break;
+            case "settings":
+            case "settings-game":
+            case "settings-keys":
+                runner.PauseGame();
+                OpenSettings();
+                Done(0.6);
+                break;
             case "video":
                 var zone = _engine.Services.Get<AdSettings>()?.Zones.GameOver ?? new AdZones().GameOver;
                 TapsellPlusManager.Of(_engine)?.ShowRewardedAd(zone, null);
@@ -118,6 +127,32 @@ public sealed class GalleryMoment
             default:
                 Done(0);
                 break;
+        }
+    }
+
+    /// <summary>The settings page from the pause panel, on the moment's page; the key list with the focus ring on a key.</summary>
+    private void OpenSettings()
+    {
+        var screen = _engine.FindObjectOfType<SettingsScreen>(includeInactive: true);
+        var panel = screen?.panel;
+        if (panel == null)
+        {
+            return;
+        }
+
+        panel.Open(_name switch
+        {
+            "settings-game" => SettingsPanel.GamePage,
+            "settings-keys" => SettingsPanel.KeysPage,
+            _ => SettingsPanel.DisplayPage,
+        });
+        if (_name == "settings-keys")
+        {
+            _engine.Ui.Focus.Set(panel.Keys.Slots[(int)GameAction.Confirm, 1]);
+        }
+        else if (_name == "settings")
+        {
+            _engine.Ui.Focus.Set(panel.WindowMode.Options[0]);
         }
     }
 

@@ -56,7 +56,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        var master = Math.Clamp(audio.MasterVolume, 0f, 1f);
+        var master = audio.DeviceVolume;
         if (master != _master)
         {
             _master = master;
@@ -112,7 +112,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var voice = sound.NextOneShot();
         if (Raylib.IsSoundValid(voice))
         {
-            Raylib.SetSoundVolume(voice, Math.Clamp(source.Volume, 0f, 1f));
+            Raylib.SetSoundVolume(voice, source.MixedVolume);
             Raylib.PlaySound(voice);
         }
     }
@@ -186,7 +186,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
 
-        var volume = Math.Clamp(source.Volume, 0f, 1f);
+        var volume = source.MixedVolume;
         if (volume != voice.Volume)
         {
             voice.Volume = volume;

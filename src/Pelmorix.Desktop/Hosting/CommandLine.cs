@@ -35,6 +35,7 @@ internal static class CommandLine
             }
 
             o.Width = w;
+            o.SizeGiven = true;
             o.Height = h;
             return null;
         }),

@@ -11,6 +11,7 @@ using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Scenes.Notices;
+using Pelmorix.Game.Settings;
 using Pelmorix.Testing;
 using Pelmorix.Platform.Ads;
 using Pelmorix.Platform.Links;
@@ -163,7 +164,12 @@ internal sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        OpenWindow(_options.Width, _options.Height);
+        // Fixed-frame runs (a frame count or a gallery moment) step 1/60 s as fast as the machine draws, in the window
+        // the command line asks for; other runs open at the player's stored size unless the command line chose one.
+        var fixedFrames = _options.Frames > 0 || _options.Moment != null;
+        var playerWindow = !fixedFrames && !_options.SizeGiven && _options.FullScreen == null;
+        var (width0, height0) = playerWindow ? GameSettings.StoredWindowSize(store) : (_options.Width, _options.Height);
+        OpenWindow(width0, height0);
         if (!Raylib.IsWindowReady())
         {
             log.Error("No window could be opened (is a display available?).");
@@ -179,8 +185,6 @@ internal sealed class DesktopHost
             WindowScreen.ToggleFullScreen();
         }
 
-        // Fixed-frame runs (a frame count or a gallery moment) step 1/60 s as fast as the machine draws.
-        var fixedFrames = _options.Frames > 0 || _options.Moment != null;
         var screen = new WindowScreen { Unthrottled = fixedFrames };
         // A seeded bot plays the same run every time: the game draws from the same seed.
         var random = _options.BotSeed is { } botSeed ? new SeededRandom(botSeed) : SeededRandom.FromEntropy();
@@ -199,6 +203,13 @@ internal sealed class DesktopHost
         engine.Services.Set(LinkSettings.Load(AppContext.BaseDirectory, _options.Arguments, log));
         engine.Services.Set<IClipboard>(new RaylibClipboard());
         DesktopNotificationService.Install(engine, NotificationSettings.Load(AppContext.BaseDirectory, log), notificationRecords, new NotifySendNotifier(log), new SystemdUserScheduler(log));
+        var window = new DesktopWindow(screen);
+        engine.Services.Set<IWindowControl>(window);
+        var settings = GameSettings.Of(engine);
+        if (!fixedFrames)
+        {
+            settings.ApplyDisplaySettings(includeWindow: playerWindow);
+        }
 
         var fonts = FontLibrary.Load(log);
         var labels = new LabelTextureCache(new TextRasterizer(fonts));
@@ -251,8 +262,10 @@ internal sealed class DesktopHost
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
-                    WindowScreen.ToggleFullScreen();
+                    DesktopWindow.ToggleFullScreen(settings, screen);
                 }
+
+                window.BeforeFrame(engine);
 
                 if (frame == warmFrom && _options.Frames > 0)
                 {

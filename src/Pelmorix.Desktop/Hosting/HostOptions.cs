@@ -41,6 +41,9 @@ internal sealed class HostOptions
     /// <summary>The command line as given, for settings that read their own switches (rewarded videos).</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 
+    /// <summary>True when the command line gave the window's size (the stored size then waits for another session).</summary>
+    public bool SizeGiven { get; set; }
+
     /// <summary>Window size in pixels at start.</summary>
     public int Width { get; set; } = 1280;
 

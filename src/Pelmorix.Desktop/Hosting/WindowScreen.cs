@@ -52,6 +52,9 @@ internal sealed class WindowScreen : IScreen
     /// <summary>Fraction of the window's size the 3D world is drawn at (1 = full), from the game's last resolution request.</summary>
     public float RenderScale { get; private set; } = 1f;
 
+    /// <summary>The player's frame cap (0 = none), which stands over the game's asked-for rate; none follows the game.</summary>
+    public int? FrameCap { get; set; }
+
     /// <summary>When set (fixed-step runs such as screenshots), frames are not throttled.</summary>
     public bool Unthrottled { get; set; }
 
@@ -68,7 +71,7 @@ internal sealed class WindowScreen : IScreen
     /// <summary>Applies the frame rate the game asks for; call once per frame.</summary>
     public void ApplyFrameRate()
     {
-        var rate = Unthrottled ? 0 : _targetFrameRate > 0 ? _targetFrameRate : DefaultFrameRate;
+        var rate = Unthrottled ? 0 : FrameCap ?? (_targetFrameRate > 0 ? _targetFrameRate : DefaultFrameRate);
         if (rate != _appliedFrameRate)
         {
             _appliedFrameRate = rate;

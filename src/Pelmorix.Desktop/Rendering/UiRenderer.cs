@@ -27,6 +27,11 @@ internal sealed class UiRenderer(LabelTextureCache labels)
     private long _frame;
     private int _windowWidth;
     private int _windowHeight;
+    private Node? _focusNode;
+
+    /// <summary>Colours of the keyboard focus ring: a bright outer line over a dark inner one, readable on any button.</summary>
+    private static readonly Color FocusOuter = new(255, 214, 64, 255);
+    private static readonly Color FocusInner = new(16, 27, 51, 220);
 
     public LabelTextureCache Labels { get; } = labels;
 
@@ -39,6 +44,9 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         _frame = frame;
         _windowWidth = windowWidth;
         _windowHeight = windowHeight;
+        Labels.SetWindowScale(viewport.Scale);
+        var focus = engine.Ui.Focus;
+        _focusNode = focus.Visible ? focus.Focused?.Node : null;
         _prebuild.Step(engine, viewport, frame);
         _canvases.Clear();
         engine.Ui.GetCanvases(_canvases);
@@ -81,6 +89,12 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             {
                 Figures.DrawOnCanvas(figure, _viewport.ToScreen(offset + scale * (local.Min + local.Size * rect.Pivot)), scale * _viewport.Scale, alpha);
             }
+
+            if (ReferenceEquals(node, _focusNode))
+            {
+                DrawFocusRing(node, screen, MathF.Abs(scale.Y));
+            }
+
             if (node.GetComponent<UiScrollView>() is { IsRunning: true })
             {
                 clip = Intersect(clip, screen);
@@ -386,6 +400,20 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         }
 
         Raylib.DrawRectangleRounded(box, Roundness(box, radius), 8, color);
+    }
+
+    /// <summary>The focus ring: just outside the button, following its corners.</summary>
+    private void DrawFocusRing(Node node, Rectangle box, float nodeScale)
+    {
+        var k = _viewport.Scale * nodeScale;
+        var width = MathF.Max(2f, 7f * k);
+        var radius = node.GetComponent<UiImage>() is { } image
+            ? image.Shape == ImageShape.Circle ? MathF.Min(box.Width, box.Height) / 2f : image.CornerRadius * k
+            : 12f * k;
+        var outer = new Rectangle(box.X - width * 1.6f, box.Y - width * 1.6f, box.Width + width * 3.2f, box.Height + width * 3.2f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius + width * 1.6f), 12, width, FocusOuter);
+        var inner = Inset(outer, width);
+        Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius + width * 0.6f), 12, MathF.Max(1f, width * 0.4f), FocusInner);
     }
 
     /// <summary>raylib's roundness is the corner radius as a fraction of half the shorter side.</summary>

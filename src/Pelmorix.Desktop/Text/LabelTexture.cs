@@ -26,6 +26,9 @@ internal sealed class LabelTexture
 
     public float BoxWidthPx { get; set; }
 
+    /// <summary>The window scale (the cache's settled scale) the texture was made at.</summary>
+    public float WindowScale { get; set; } = -1f;
+
     /// <summary>Set larger than the label's resting size for an animation that scales it up; drawn smaller until then.</summary>
     public bool AtPeak { get; set; }
 

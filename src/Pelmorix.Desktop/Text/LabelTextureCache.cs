@@ -14,7 +14,12 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 {
     private const long ReleaseAfterFrames = 36_000;
 
+    /// <summary>Frames a new window scale must hold before labels are made again at it (a drag-resize settles first).</summary>
+    public const int ScaleSettleFrames = 8;
+
     private readonly Dictionary<UiLabel, LabelTexture> _entries = new(128);
+    private float _pendingScale = -1f;
+    private int _pendingFrames;
     private readonly List<UiLabel> _stale = new(16);
     private byte[] _padded = new byte[64 * 1024];
 
@@ -34,6 +39,36 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     /// <summary>How often <paramref name="label"/> has been rasterized while it stayed cached (0 if never drawn).</summary>
     public int RasterizationsOf(UiLabel label) => _entries.TryGetValue(label, out var entry) ? entry.Rasterizations : 0;
 
+    /// <summary>
+    /// The window's scale (pixels per canvas unit) that labels are made for: it follows the renderer's scale once that
+    /// has held for <see cref="ScaleSettleFrames"/> frames, and every label drawn after the change is made again at
+    /// the new size, so a resized window shows sharp text rather than old textures stretched.
+    /// </summary>
+    public float SettledScale { get; private set; } = -1f;
+
+    /// <summary>Tells the cache the window's scale this frame; call once per frame before drawing labels.</summary>
+    public void SetWindowScale(float scale)
+    {
+        if (SettledScale < 0f)
+        {
+            SettledScale = scale;
+        }
+
+        if (scale == SettledScale)
+        {
+            _pendingFrames = 0;
+            return;
+        }
+
+        _pendingFrames = scale == _pendingScale ? _pendingFrames + 1 : 0;
+        _pendingScale = scale;
+        if (_pendingFrames >= ScaleSettleFrames)
+        {
+            SettledScale = scale;
+            _pendingFrames = 0;
+        }
+    }
+
     /// <summary>How much larger than its resting size a label scaled up by an animation is set, once, and then drawn scaled.</summary>
     public const float PeakScale = 1.5f;
 
@@ -52,7 +87,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 
         entry.LastUsedFrame = frame;
         var sameLook = entry.Version == label.Version || (entry.Version >= 0 && entry.Shows(label));
-        if (sameLook && !NeedsNewSize(entry, sizePx, boxWidthPx))
+        if (sameLook && entry.WindowScale == SettledScale && !NeedsNewSize(entry, sizePx, boxWidthPx))
         {
             entry.Version = label.Version;
             return entry;
@@ -67,6 +102,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         }
 
         entry.Version = label.Version;
+        entry.WindowScale = SettledScale;
         entry.AtPeak = setPx > sizePx * 1.01f || (animated && setPx == restingPx * PeakScale);
         entry.SizePx = setPx;
         entry.BoxWidthPx = boxWidthPx * setPx / sizePx;

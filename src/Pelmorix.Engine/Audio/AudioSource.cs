@@ -17,6 +17,12 @@ public sealed class AudioSource : Component
 
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>The mixer bus this source plays through.</summary>
+    public AudioBus Bus { get; set; }
+
+    /// <summary>The volume the device plays at, 0 to 1: <see cref="Volume"/> times its bus's volume.</summary>
+    public float MixedVolume => Math.Clamp(Volume, 0f, 1f) * (Node?.Engine?.Audio.Mixer.VolumeOf(Bus) ?? 1f);
+
     public bool IsPlaying { get; internal set; }
 
     public bool IsPaused { get; internal set; }

@@ -16,6 +16,12 @@ public sealed class AudioSystem
 
     public AudioMixer Mixer { get; } = new();
 
+    /// <summary>Set by the host while the window is minimised: the device plays nothing, whatever the volumes say.</summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>The master volume the device plays at now: 0 while suspended.</summary>
+    public float DeviceVolume => Suspended ? 0f : Math.Clamp(MasterVolume, 0f, 1f);
+
     /// <summary>The host's device; none when headless or without a sound device.</summary>
     public IAudioBackend? Backend { get; set; }
 

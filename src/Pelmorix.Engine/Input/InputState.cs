@@ -38,6 +38,26 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _up[(int)key];
 
+    /// <summary>
+    /// Takes a key's press of this frame away from every later reader: whoever acted on a press (a shortcut, the focus
+    /// ring) consumes it, so a screen it opens or closes cannot act on the same press again.
+    /// </summary>
+    public void Consume(Key key) => _down[(int)key] = false;
+
+    /// <summary>The first key (in <see cref="Key"/> order) that went down this frame and is not consumed, or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown()
+    {
+        for (var i = 1; i < _down.Length; i++)
+        {
+            if (_down[i])
+            {
+                return (Key)i;
+            }
+        }
+
+        return Key.None;
+    }
+
     /// <summary>Queues a key change for the next frame.</summary>
     public void QueueKey(Key key, bool down) => _keyQueue.Enqueue((key, down));
 

@@ -1,6 +1,9 @@
 namespace Pelmorix.Engine.Input;
 
-/// <summary>Keyboard keys the game reads.</summary>
+/// <summary>
+/// Keys the game reads, by their place on the keyboard (a physical key reads the same under any layout), and the
+/// gamepad's buttons, which the host reports as keys of their own (the left stick reports as the d-pad).
+/// </summary>
 public enum Key
 {
     None,
@@ -27,5 +30,61 @@ public enum Key
     W,
     P,
     M,
+    B,
+    C,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    N,
+    O,
+    Q,
+    R,
+    T,
+    U,
+    V,
+    X,
+    Y,
+    Z,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    Insert,
+    Delete,
+
+    /// <summary>First of the gamepad's buttons; every key from here on is a gamepad button.</summary>
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadA,
+    PadB,
+    PadX,
+    PadY,
+    PadStart,
+    PadSelect,
+    PadLeftShoulder,
+    PadRightShoulder,
     Count,
 }

@@ -31,6 +31,12 @@ public sealed class RenderSettings
     /// <summary>Whether the world is drawn at all (UI-only scenes turn it off).</summary>
     public bool Draw3D { get; set; } = true;
 
+    /// <summary>
+    /// The player's reduced-motion choice: effects that shake, pulse or wobble stay still, and fades are shorter.
+    /// Effects read it each time they start.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
+
     /// <summary>The handle of a global parameter name; the same name always gives the same handle.</summary>
     public int PropertyToId(string name)
     {

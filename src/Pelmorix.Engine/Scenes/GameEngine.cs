@@ -12,7 +12,7 @@ namespace Pelmorix.Engine.Scenes;
 
 /// <summary>
 /// The engine: owns the frame loop, the loaded scene and every shared service. One frame runs, in order:
-/// starts of newly enabled components → UI pointer events → fixed steps (50 Hz, with physics contacts) →
+/// starts of newly enabled components → UI pointer events → the keyboard focus → fixed steps (50 Hz, with physics contacts) →
 /// updates → routines → delayed calls → late updates → end of frame (destruction, scene loads, store flush).
 /// Everything runs on the thread that calls <see cref="Frame"/>.
 /// </summary>
@@ -108,6 +108,7 @@ public sealed class GameEngine : IDisposable
         MergeRegistrations();
         RunStarts();
         Ui.ProcessPointer();
+        Ui.Focus.Process();
 
         var steps = Time.TakeFixedSteps();
         for (var s = 0; s < steps; s++)

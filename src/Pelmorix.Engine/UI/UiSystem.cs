@@ -20,7 +20,20 @@ public sealed class UiSystem
     private UiScrollView? _hitScroll;
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
 
-    internal UiSystem(GameEngine engine) => _engine = engine;
+    internal UiSystem(GameEngine engine)
+    {
+        _engine = engine;
+        Focus = new UiFocus(engine);
+    }
+
+    /// <summary>The keyboard and gamepad focus: which button the walking keys have reached, and whether its ring shows.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>
+    /// Set while the game would rather the mouse cursor hid once the pointer has been still a few seconds (a run
+    /// rolling); the host reads it each frame.
+    /// </summary>
+    public bool HideIdlePointer { get; set; }
 
     /// <summary>
     /// Size of every canvas in canvas units: the reference 1920×1080 until the host reports a window of another shape

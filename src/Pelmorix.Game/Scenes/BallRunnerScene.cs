@@ -10,6 +10,7 @@ using Pelmorix.Game.Scenes.Audio;
 using Pelmorix.Game.Scenes.Effects;
 using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Screens;
+using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Scenes.Street;
 using Pelmorix.Game.Track;
 
@@ -86,6 +87,7 @@ public static class BallRunnerScene
         runner.crashFeedback = BuildCrashFeedback(scene, camera, effects);
         RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street?.Manager, audio, effects, camera, ui), engine);
         RunWiring.BindButtons(runner, ui, engine);
+        RunSettings.Wire(runner, ui, canvasNode);
         if (options.WithAdService)
         {
             AddAdService(scene);

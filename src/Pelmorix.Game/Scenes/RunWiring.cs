@@ -1,4 +1,3 @@
-using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
@@ -6,6 +5,7 @@ using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes.Audio;
 using Pelmorix.Game.Scenes.Screens;
 using Pelmorix.Game.Scenes.Street;
+using Pelmorix.Game.Settings;
 using Pelmorix.Game.Track;
 using Pelmorix.Platform.Ads;
 
@@ -180,13 +180,24 @@ public static class RunWiring
         rating.CloseButton.OnClick.AddListener(() => ratingRoot.SetActive(false));
         ui.Start.StartButton.OnClick.AddListener(() => ratingRoot.SetActive(false));
 
-        // Keys press what the screen shows: P pauses and resumes, Space and Enter take the screen's main button.
+        // Keys press what the screen shows, through the player's bindings: the pause keys pause and resume, the confirm
+        // keys take the screen's main button, the back keys take its way out.
+        var keys = GameSettings.Of(engine).Keys;
+        var pause = keys[GameAction.Pause];
+        var confirm = keys[GameAction.Confirm];
+        var back = keys[GameAction.Back];
         runner.Node.AddComponent(new UiKeyShortcuts())
-            .Bind(ui.Pause.ResumeButton, Key.P, Key.Space, Key.Enter)
-            .Bind(hud.PauseButton, Key.P)
-            .Bind(over.LevelUp.CloseButton, Key.Space, Key.Enter)
-            .Bind(ui.SaveMe.RetryButton, Key.Space, Key.Enter)
-            .Bind(over.RetryButton, Key.Space, Key.Enter)
-            .Bind(ui.Start.StartButton, Key.Space, Key.Enter);
+            .Bind(pause, ui.Pause.ResumeButton)
+            .Bind(confirm, ui.Pause.ResumeButton)
+            .Bind(back, ui.Pause.ResumeButton)
+            .Bind(pause, hud.PauseButton)
+            .Bind(confirm, over.LevelUp.CloseButton)
+            .Bind(back, over.LevelUp.CloseButton)
+            .Bind(confirm, ui.SaveMe.RetryButton)
+            .Bind(back, ui.SaveMe.CloseButton)
+            .Bind(confirm, over.RetryButton)
+            .Bind(back, over.HomeButton)
+            .Bind(back, rating.LaterButton)
+            .Bind(confirm, ui.Start.StartButton);
     }
 }

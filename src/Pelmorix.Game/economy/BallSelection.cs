@@ -332,7 +332,8 @@ public sealed class BallSelection : Component
             _accuracyColorRoutine = StartRoutine(Fade(accuracyFillImage, GetColorForValue(ball.accuracy)));
         }
 
-        if (BuyButton_Color != null)
+        // Reduced motion: the buy button does not pulse.
+        if (BuyButton_Color != null && !Engine.Render.ReducedMotion)
         {
             _pulseBaseScale = BuyButton_Color.LocalScale;
             _pulseScaleHeld = true;

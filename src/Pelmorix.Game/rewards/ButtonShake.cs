@@ -29,7 +29,8 @@ public sealed class ButtonShake : Component
 
     public void Play()
     {
-        if (!IsRunning)
+        // Reduced motion: the button stays still.
+        if (!IsRunning || Engine.Render.ReducedMotion)
         {
             return;
         }

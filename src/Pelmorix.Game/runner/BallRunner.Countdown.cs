@@ -90,6 +90,11 @@ public sealed partial class BallRunner
     // earlier pulse first gives every pulse the label's own colour.
     private void StartTextPulse(UiLabel label)
     {
+        if (Engine.Render.ReducedMotion)
+        {
+            return;
+        }
+
         if (_pulseRoutine is { IsDone: false } && ReferenceEquals(_pulseLabel, label))
         {
             StopRoutine(_pulseRoutine);

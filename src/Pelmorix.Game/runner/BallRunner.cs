@@ -95,6 +95,14 @@ public sealed partial class BallRunner : Component, IUpdatable
     /// <summary>The ball has been stopped by a crash.</summary>
     public bool isGameOver;
 
+    /// <summary>Keys that move the ball one lane left and right (the player's bindings, set by the scene).</summary>
+    public KeySet laneLeftKeys = new(Key.Left, Key.A);
+
+    public KeySet laneRightKeys = new(Key.Right, Key.D);
+
+    /// <summary>True while the run rolls: started, not paused, not ended.</summary>
+    public bool IsRolling => isStarted && !isPaused && !isGameOver;
+
     /// <summary>The active ball.</summary>
     public Node? balltransform;
 
@@ -233,11 +241,11 @@ public sealed partial class BallRunner : Component, IUpdatable
         distanceText?.SetNumber((int)distanceTraveled);
 
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A))
+        if (laneLeftKeys.WentDown(input))
         {
             MoveLeft();
         }
-        else if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D))
+        else if (laneRightKeys.WentDown(input))
         {
             MoveRight();
         }

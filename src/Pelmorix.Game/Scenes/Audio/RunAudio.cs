@@ -18,6 +18,7 @@ public sealed class RunAudio
         Music = Source(root, "BG_Music", clips[GameSounds.RunMusic], 0.45f, loop: true);
         // Playing from the start so the run can pause it while it waits and resume it on "go".
         Music.PlayOnAwake = true;
+        Music.Bus = AudioBus.Music;
         Countdown = Source(root, "Countdown_Audio", null, 0.8f);
         CountBeep = clips[GameSounds.Countdown];
         Go = clips[GameSounds.Go];

@@ -116,7 +116,7 @@ public static class ClubScene
         }
 
         var root = scene.Add("Audio");
-        root.AddChild("Club_Music").AddComponent(new AudioSource { Clip = clips[GameSounds.MenuMusic], Volume = 0.4f, Loop = true, PlayOnAwake = true });
+        root.AddChild("Club_Music").AddComponent(new AudioSource { Clip = clips[GameSounds.MenuMusic], Volume = 0.4f, Loop = true, PlayOnAwake = true, Bus = AudioBus.Music });
         return root.AddChild("Purchase_Sound").AddComponent(new AudioSource { Clip = clips[GameSounds.Cheer], Volume = 0.8f });
     }
 }

@@ -15,13 +15,13 @@ public sealed class CameraShake : Component, IUpdatable, ILateUpdatable
     private float _amplitude;
     private float _phase;
 
-    /// <summary>Multiplies every shake; 0 turns shaking off (reduced motion).</summary>
+    /// <summary>Multiplies every shake; 0 turns shaking off. The player's reduced motion turns it off too.</summary>
     public float strength = 1f;
 
     /// <summary>Shakes for <paramref name="seconds"/> of real time, at most <paramref name="amplitude"/> world units, fading out.</summary>
     public void Shake(float amplitude, float seconds)
     {
-        _amplitude = amplitude * strength;
+        _amplitude = Node.Engine?.Render.ReducedMotion == true ? 0f : amplitude * strength;
         _duration = MathF.Max(seconds, 0.0001f);
         _left = _amplitude > 0f ? _duration : 0f;
     }

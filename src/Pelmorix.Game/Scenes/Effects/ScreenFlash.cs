@@ -10,6 +10,9 @@ public sealed class ScreenFlash : Component, IUpdatable
     private float _duration = 1f;
     private float _peak;
 
+    /// <summary>Share of a fade's length that is kept under reduced motion.</summary>
+    public const float ReducedFade = 0.4f;
+
     /// <summary>The image that flashes; it takes no pointer hits.</summary>
     public UiImage? image;
 
@@ -22,7 +25,8 @@ public sealed class ScreenFlash : Component, IUpdatable
         }
 
         _peak = opacity;
-        _duration = MathF.Max(seconds, 0.0001f);
+        // Reduced motion: a shorter fade.
+        _duration = MathF.Max(Engine.Render.ReducedMotion ? seconds * ReducedFade : seconds, 0.0001f);
         _left = _duration;
         image.Node.SetActive(true);
         image.Color = image.Color.WithAlpha(_peak);

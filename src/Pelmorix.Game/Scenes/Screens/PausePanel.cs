@@ -5,11 +5,17 @@ using Pelmorix.Game.Scenes.Hud;
 
 namespace Pelmorix.Game.Scenes.Screens;
 
-/// <summary>The pause panel: a veil over the street and a card with the resume button.</summary>
-public sealed record PausePanel(Node Root, UiButton ResumeButton)
+/// <summary>The pause panel: a veil over the street and a card with the resume button and a place for the settings button.</summary>
+public sealed record PausePanel(Node Root, UiButton ResumeButton, Node Card)
 {
     /// <summary>Name of the button that resumes the run.</summary>
     public const string ResumeButtonName = "Resume_Button";
+
+    /// <summary>Centre of the settings button on the card (left of the resume button).</summary>
+    public const float SettingsButtonX = -170f;
+
+    /// <summary>Where the settings button stands on the card.</summary>
+    public static UiRect SettingsButtonRect => UiKit.Centered(SettingsButtonX, 120f, 300f, 140f);
 
     public static PausePanel Build(Node canvas)
     {
@@ -17,8 +23,8 @@ public sealed record PausePanel(Node Root, UiButton ResumeButton)
         UiKit.Veil(root);
         var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 0f, 760f, 470f), RunTexts.PauseTitle);
         UiKit.Label(card, "Hint", UiKit.Centered(0f, -40f, 640f, 80f), RunTexts.PauseHint, 42f, UiPalette.InkSoft);
-        var resume = UiKit.Button(card, ResumeButtonName, UiKit.Centered(0f, 120f, 440f, 140f), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Resume, 64f, UiIcon.Play);
+        var resume = UiKit.Button(card, ResumeButtonName, UiKit.Centered(SettingsButtonX + 330f, 120f, 380f, 140f), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Resume, 64f, UiIcon.Play);
         root.SetActive(false);
-        return new PausePanel(root, resume);
+        return new PausePanel(root, resume, card);
     }
 }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Content;
+using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Settings;
+
+namespace Pelmorix.Game.Scenes.Settings;
+
+/// <summary>
+/// The settings page, one builder for every scene that opens it: a veil and a card with three tabs — the display
+/// (window mode and size, vertical sync, frame cap, the 3D render size with a diagnostics line), sound and play (the
+/// music and effects buses, reduced motion, the lane buttons) and the keys. Every choice applies at once; Escape (the
+/// back keys) or the close button puts it away. Hosts of other screens add theirs to <see cref="Extras"/>.
+/// </summary>
+public sealed class SettingsPanel
+{
+    public const string RootName = "Settings_Panel";
+    public const int DisplayPage = 0;
+    public const int GamePage = 1;
+    public const int KeysPage = 2;
+
+    private SettingsPanel(Node root)
+    {
+        Root = root;
+    }
+
+    public Node Root { get; }
+
+    public UiButton CloseButton { get; private set; } = null!;
+
+    /// <summary>The tab buttons, by page.</summary>
+    public UiButton[] Tabs { get; } = new UiButton[3];
+
+    /// <summary>The pages, by page.</summary>
+    public Node[] Pages { get; } = new Node[3];
+
+    public ChoiceRow WindowMode { get; private set; } = null!;
+
+    public ChoiceRow WindowSize { get; private set; } = null!;
+
+    public ChoiceRow VSync { get; private set; } = null!;
+
+    public ChoiceRow FrameCap { get; private set; } = null!;
+
+    public ChoiceRow RenderSize { get; private set; } = null!;
+
+    public UiLabel Diagnostics { get; private set; } = null!;
+
+    public VolumeRow Music { get; private set; } = null!;
+
+    public VolumeRow Effects { get; private set; } = null!;
+
+    public ChoiceRow ReducedMotion { get; private set; } = null!;
+
+    public ChoiceRow LaneButtons { get; private set; } = null!;
+
+    public KeyBindingList Keys { get; private set; } = null!;
+
+    /// <summary>Where other screens' rows go on the sound-and-play page, below its own rows (reminders, progress files).</summary>
+    public Node Extras { get; private set; } = null!;
+
+    /// <summary>The controller that keeps the page in step with the settings.</summary>
+    public SettingsScreen Screen { get; private set; } = null!;
+
+    public bool IsOpen => Root.ActiveSelf;
+
+    /// <summary>Builds the page, hidden, as the last (top-most) child of <paramref name="canvas"/>.</summary>
+    public static SettingsPanel Build(Node canvas)
+    {
+        var root = UiKit.Element(canvas, RootName, UiRect.Stretch());
+        var panel = new SettingsPanel(root);
+        UiKit.Veil(root);
+        var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 30f, SettingsLayout.CardWidth, SettingsLayout.CardHeight), SettingsTexts.Title);
+        panel.CloseButton = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopLeft, new Vector2(28f, 24f), new Vector2(104f, 104f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
+
+        string[] tabs = [SettingsTexts.DisplayTab, SettingsTexts.GameTab, SettingsTexts.KeysTab];
+        var tabY = (-SettingsLayout.CardHeight / 2f) + 170f;
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            panel.Tabs[i] = UiKit.Button(card, "Tab_" + i, UiKit.Centered(420f - (i * 420f), tabY, 380f, 88f), UiPalette.BlueTop, UiPalette.BlueBottom, tabs[i], 44f);
+            panel.Pages[i] = UiKit.Element(card, "Page_" + i, UiKit.Centered(0f, tabY + 70f + (SettingsLayout.PageHeight / 2f), SettingsLayout.PageWidth, SettingsLayout.PageHeight));
+        }
+
+        BuildDisplay(panel, panel.Pages[DisplayPage]);
+        BuildGame(panel, panel.Pages[GamePage]);
+        panel.Keys = KeyBindingList.Build(panel.Pages[KeysPage]);
+        panel.Screen = root.AddComponent(new SettingsScreen { panel = panel });
+        root.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>Opens the page on <paramref name="page"/>.</summary>
+    public void Open(int page = DisplayPage)
+    {
+        Root.SetAsLastSibling();
+        Root.SetActive(true);
+        Screen.ShowPage(page);
+    }
+
+    public void Close() => Root.SetActive(false);
+
+    /// <summary>A gear button under <paramref name="parent"/> that opens the page.</summary>
+    public UiButton AddOpenButton(Node parent, UiRect rect)
+    {
+        var button = UiKit.Button(parent, "Settings_Button", rect, UiPalette.PurpleTop, UiPalette.PurpleBottom, SettingsTexts.Open, 48f, UiIcon.Gear);
+        button.OnClick.AddListener(() => Open());
+        return button;
+    }
+
+    private static void BuildDisplay(SettingsPanel panel, Node page)
+    {
+        panel.WindowMode = ChoiceRow.Build(page, "Window_Mode", SettingsLayout.Row(0), SettingsTexts.WindowMode, SettingsTexts.Windowed, SettingsTexts.FullScreen, SettingsTexts.Borderless);
+        var sizes = GameSettings.WindowSizes;
+        var sizeNames = new string[sizes.Length];
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            sizeNames[i] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{sizes[i].Width}×{sizes[i].Height}");
+        }
+
+        panel.WindowSize = ChoiceRow.Build(page, "Window_Size", SettingsLayout.Row(1), SettingsTexts.WindowSize, sizeNames);
+        panel.VSync = ChoiceRow.Build(page, "VSync", SettingsLayout.Row(2), SettingsTexts.VSync, SettingsTexts.On, SettingsTexts.Off);
+        var caps = GameSettings.FrameCaps;
+        var capNames = new string[caps.Length];
+        for (var i = 0; i < caps.Length; i++)
+        {
+            capNames[i] = caps[i] == 0 ? SettingsTexts.NoCap : caps[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        panel.FrameCap = ChoiceRow.Build(page, "Frame_Cap", SettingsLayout.Row(3), SettingsTexts.FrameCap, capNames);
+        var scales = GameSettings.RenderScales;
+        var scaleNames = new string[scales.Length];
+        for (var i = 0; i < scales.Length; i++)
+        {
+            scaleNames[i] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(int)MathF.Round(scales[i] * 100f)}%");
+        }
+
+        panel.RenderSize = ChoiceRow.Build(page, "Render_Size", SettingsLayout.Row(4), SettingsTexts.RenderSize, scaleNames);
+        panel.Diagnostics = UiKit.Label(page, "Diagnostics", UiKit.Centered(-100f, SettingsLayout.Row(4) + 82f, 1360f, 60f), "", 34f, UiPalette.InkSoft, align: TextAlign.Right);
+    }
+
+    private static void BuildGame(SettingsPanel panel, Node page)
+    {
+        panel.Music = VolumeRow.Build(page, "Music", SettingsLayout.Row(0), SettingsTexts.MusicVolume);
+        panel.Effects = VolumeRow.Build(page, "Effects", SettingsLayout.Row(1), SettingsTexts.EffectsVolume);
+        panel.ReducedMotion = ChoiceRow.Build(page, "Reduced_Motion", SettingsLayout.Row(2), SettingsTexts.ReducedMotion, SettingsTexts.On, SettingsTexts.Off);
+        panel.LaneButtons = ChoiceRow.Build(page, "Lane_Buttons", SettingsLayout.Row(3), SettingsTexts.LaneButtons, SettingsTexts.Shown, SettingsTexts.Hidden);
+        panel.Extras = UiKit.Element(page, "Extras", UiKit.Centered(0f, SettingsLayout.Row(4) + 60f, SettingsLayout.PageWidth, 200f));
+    }
+}

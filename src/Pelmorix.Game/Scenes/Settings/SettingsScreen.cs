@@ -1,0 +1,243 @@
+using System.Globalization;
+using Pelmorix.Engine.Input;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Content;
+using Pelmorix.Game.Settings;
+
+namespace Pelmorix.Game.Scenes.Settings;
+
+/// <summary>
+/// Keeps the settings page in step with the player's settings: each button changes its setting (applied at once),
+/// every row shows the current value, the diagnostics line follows the render size and the frame rate, and a key
+/// slot that was pressed takes the next keyboard key (Escape gives up waiting).
+/// </summary>
+public sealed class SettingsScreen : Component, IUpdatable
+{
+    private const float DiagnosticsEvery = 0.5f;
+
+    private GameSettings _settings = null!;
+    private GameAction? _waitingAction;
+    private int _waitingSlot;
+    private int _page;
+    private float _diagnosticsIn;
+    private int _shownRenderWidth = -1;
+    private int _shownWidth = -1;
+    private int _shownFps = -1;
+
+    public SettingsPanel? panel;
+
+    /// <summary>The action whose key slot waits for a key, if any.</summary>
+    public GameAction? WaitingAction => _waitingAction;
+
+    public int Page => _page;
+
+    protected override void Awake()
+    {
+        _settings = GameSettings.Of(Engine);
+        _settings.Changed += Refresh;
+        var p = panel!;
+        p.CloseButton.OnClick.AddListener(p.Close);
+        for (var i = 0; i < p.Tabs.Length; i++)
+        {
+            var page = i;
+            p.Tabs[i].OnClick.AddListener(() => ShowPage(page));
+        }
+
+        for (var i = 0; i < p.WindowMode.Options.Length; i++)
+        {
+            var mode = (WindowMode)i;
+            p.WindowMode.Options[i].OnClick.AddListener(() => _settings.SetWindowMode(mode));
+        }
+
+        for (var i = 0; i < GameSettings.WindowSizes.Length; i++)
+        {
+            var size = GameSettings.WindowSizes[i];
+            p.WindowSize.Options[i].OnClick.AddListener(() => _settings.SetWindowSize(size.Width, size.Height));
+        }
+
+        p.VSync.Options[0].OnClick.AddListener(() => _settings.SetVSync(true));
+        p.VSync.Options[1].OnClick.AddListener(() => _settings.SetVSync(false));
+        for (var i = 0; i < GameSettings.FrameCaps.Length; i++)
+        {
+            var cap = GameSettings.FrameCaps[i];
+            p.FrameCap.Options[i].OnClick.AddListener(() => _settings.SetFrameCap(cap));
+        }
+
+        for (var i = 0; i < GameSettings.RenderScales.Length; i++)
+        {
+            var scale = GameSettings.RenderScales[i];
+            p.RenderSize.Options[i].OnClick.AddListener(() => _settings.SetRenderScale(scale));
+        }
+
+        p.Music.Down.OnClick.AddListener(() => _settings.SetMusicVolume(VolumeRow.Stepped(_settings.MusicVolume, -1)));
+        p.Music.Up.OnClick.AddListener(() => _settings.SetMusicVolume(VolumeRow.Stepped(_settings.MusicVolume, 1)));
+        p.Effects.Down.OnClick.AddListener(() => _settings.SetEffectsVolume(VolumeRow.Stepped(_settings.EffectsVolume, -1)));
+        p.Effects.Up.OnClick.AddListener(() => _settings.SetEffectsVolume(VolumeRow.Stepped(_settings.EffectsVolume, 1)));
+        p.ReducedMotion.Options[0].OnClick.AddListener(() => _settings.SetReducedMotion(true));
+        p.ReducedMotion.Options[1].OnClick.AddListener(() => _settings.SetReducedMotion(false));
+        p.LaneButtons.Options[0].OnClick.AddListener(() => _settings.SetLaneButtons(true));
+        p.LaneButtons.Options[1].OnClick.AddListener(() => _settings.SetLaneButtons(false));
+
+        var actions = KeyBindings.All;
+        for (var a = 0; a < actions.Count; a++)
+        {
+            for (var s = 0; s < KeyBindings.Slots; s++)
+            {
+                var action = actions[a];
+                var slot = s;
+                p.Keys.Slots[a, s].OnClick.AddListener(() => WaitForKey(action, slot));
+            }
+        }
+
+        p.Keys.ResetButton.OnClick.AddListener(() =>
+        {
+            StopWaiting();
+            _settings.ResetKeys();
+        });
+
+        // The back keys put the page away (and only while it shows uncovered).
+        Node.AddComponent(new UiKeyShortcuts()).Bind(_settings.Keys[GameAction.Back], p.CloseButton);
+    }
+
+    protected override void OnEnable()
+    {
+        _diagnosticsIn = 0f;
+        Refresh();
+    }
+
+    protected override void OnDisable() => StopWaiting();
+
+    protected override void OnDestroy() => _settings.Changed -= Refresh;
+
+    /// <summary>Shows page <paramref name="page"/> and lights its tab.</summary>
+    public void ShowPage(int page)
+    {
+        StopWaiting();
+        _page = Math.Clamp(page, 0, panel!.Pages.Length - 1);
+        for (var i = 0; i < panel.Pages.Length; i++)
+        {
+            panel.Pages[i].SetActive(i == _page);
+            ChoiceRow.Paint(panel.Tabs[i], i == _page);
+        }
+    }
+
+    /// <summary>Makes slot <paramref name="slot"/> of <paramref name="action"/> wait for the next keyboard key.</summary>
+    public void WaitForKey(GameAction action, int slot)
+    {
+        _waitingAction = action;
+        _waitingSlot = slot;
+        // Arrows and Tab must reach the slot rather than walk the focus.
+        Engine.Ui.Focus.Suspended = true;
+        Refresh();
+    }
+
+    public void Update()
+    {
+        if (_waitingAction is { } action)
+        {
+            var input = Engine.Input;
+            var key = input.FirstKeyDown();
+            if (key == Key.Escape)
+            {
+                input.Consume(key);
+                StopWaiting();
+                Refresh();
+            }
+            else if (KeyBindingList.Takes(key))
+            {
+                input.Consume(key);
+                StopWaiting();
+                _settings.BindKey(action, _waitingSlot, key);
+            }
+        }
+
+        _diagnosticsIn -= Time.UnscaledDeltaTime;
+        if (_diagnosticsIn <= 0f)
+        {
+            _diagnosticsIn = DiagnosticsEvery;
+            ShowDiagnostics();
+        }
+    }
+
+    private void StopWaiting()
+    {
+        if (_waitingAction == null)
+        {
+            return;
+        }
+
+        _waitingAction = null;
+        if (Node.Engine is { } engine)
+        {
+            engine.Ui.Focus.Suspended = false;
+        }
+    }
+
+    private void Refresh()
+    {
+        if (panel == null || !IsRunning)
+        {
+            return;
+        }
+
+        panel.WindowMode.Select((int)_settings.WindowMode);
+        panel.WindowSize.Select(IndexOfSize(_settings.WindowSize));
+        panel.VSync.Select(_settings.VSync ? 0 : 1);
+        panel.FrameCap.Select(Array.IndexOf(GameSettings.FrameCaps, _settings.FrameCap));
+        panel.RenderSize.Select(IndexOfScale(_settings.RenderScale));
+        panel.Music.Show(_settings.MusicVolume);
+        panel.Effects.Show(_settings.EffectsVolume);
+        panel.ReducedMotion.Select(_settings.ReducedMotion ? 0 : 1);
+        panel.LaneButtons.Select(_settings.LaneButtons ? 0 : 1);
+        panel.Keys.Show(_settings.Keys, _waitingAction, _waitingSlot);
+        _shownWidth = -1;
+        ShowDiagnostics();
+    }
+
+    private void ShowDiagnostics()
+    {
+        var screen = Engine.Screen;
+        var scale = _settings.RenderScale;
+        var renderWidth = Math.Max(1, (int)MathF.Round(screen.Width * scale));
+        var renderHeight = Math.Max(1, (int)MathF.Round(screen.Height * scale));
+        var fps = Engine.Services.Get<IWindowControl>()?.FramesPerSecond ?? 0;
+        if (renderWidth == _shownRenderWidth && screen.Width == _shownWidth && fps == _shownFps)
+        {
+            return;
+        }
+
+        _shownRenderWidth = renderWidth;
+        _shownWidth = screen.Width;
+        _shownFps = fps;
+        panel!.Diagnostics.Text = string.Format(CultureInfo.InvariantCulture, SettingsTexts.Diagnostics, renderWidth, renderHeight, screen.Width, screen.Height, fps);
+    }
+
+    private static int IndexOfSize((int Width, int Height) size)
+    {
+        var sizes = GameSettings.WindowSizes;
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            if (sizes[i] == size)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private static int IndexOfScale(float scale)
+    {
+        var scales = GameSettings.RenderScales;
+        for (var i = 0; i < scales.Length; i++)
+        {
+            if (MathF.Abs(scales[i] - scale) < 0.01f)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+}
