@@ -96,8 +96,6 @@ public sealed class SettingsScreen : Component, IUpdatable
             _settings.ResetKeys();
         });
 
-        // The back keys put the page away (and only while it shows uncovered).
-        Node.AddComponent(new UiKeyShortcuts()).Bind(_settings.Keys[GameAction.Back], p.CloseButton);
     }
 
     protected override void OnEnable()
@@ -151,12 +149,28 @@ public sealed class SettingsScreen : Component, IUpdatable
                 _settings.BindKey(action, _waitingSlot, key);
             }
         }
+        else if (_settings.Keys[GameAction.Back].WentDown(Engine.Input) && UiKeyShortcuts.IsPressable(Engine, panel!.CloseButton))
+        {
+            // The back keys put the page away (only while it shows uncovered, and never while a slot waits).
+            ConsumeBack();
+            panel.Close();
+            return;
+        }
 
         _diagnosticsIn -= Time.UnscaledDeltaTime;
         if (_diagnosticsIn <= 0f)
         {
             _diagnosticsIn = DiagnosticsEvery;
             ShowDiagnostics();
+        }
+    }
+
+    private void ConsumeBack()
+    {
+        var keys = _settings.Keys[GameAction.Back].Keys;
+        for (var i = 0; i < keys.Count; i++)
+        {
+            Engine.Input.Consume(keys[i]);
         }
     }
 
