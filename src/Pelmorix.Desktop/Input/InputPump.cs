@@ -74,8 +74,6 @@ internal sealed class InputPump
         (KeyboardKey.RightAlt, Key.RightAlt),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
-        (KeyboardKey.PageUp, Key.PageUp),
-        (KeyboardKey.PageDown, Key.PageDown),
         (KeyboardKey.Insert, Key.Insert),
         (KeyboardKey.Delete, Key.Delete),
     ];

@@ -68,8 +68,6 @@ public enum Key
     RightAlt,
     Home,
     End,
-    PageUp,
-    PageDown,
     Insert,
     Delete,
 

@@ -35,6 +35,16 @@ public sealed class KeySet
 
     public bool Contains(Key key) => _keys.Contains(key);
 
+    /// <summary>Takes every key of the set away from later readers this frame (see <see cref="InputState.Consume"/>).</summary>
+    public void Consume(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        for (var i = 0; i < _keys.Count; i++)
+        {
+            input.Consume(_keys[i]);
+        }
+    }
+
     /// <summary>True when one of the keys went down this frame.</summary>
     public bool WentDown(InputState input)
     {

@@ -30,7 +30,10 @@ public sealed class UiFocus
     /// <summary>Keys that click the focused button while the ring shows.</summary>
     public KeySet? Confirm { get; set; }
 
-    /// <summary>While set (a screen waiting for a key to bind), the focus neither walks nor clicks.</summary>
+    /// <summary>
+    /// Set while a screen takes the keys for itself (waiting for a key to bind): the focus neither walks nor clicks,
+    /// and other readers of the back keys leave them alone.
+    /// </summary>
     public bool Suspended { get; set; }
 
     /// <summary>The focused button, if any.</summary>
@@ -66,7 +69,7 @@ public sealed class UiFocus
         var previous = !next && Previous != null && Previous.WentDown(input);
         if (next || previous)
         {
-            ConsumeAll(next ? Next! : Previous!);
+            (next ? Next! : Previous!).Consume(input);
             Step(next ? 1 : -1);
             return;
         }
@@ -90,17 +93,8 @@ public sealed class UiFocus
 
         if (Confirm != null && Confirm.WentDown(input))
         {
-            ConsumeAll(Confirm);
+            Confirm.Consume(input);
             Focused.Click();
-        }
-    }
-
-    private void ConsumeAll(KeySet keys)
-    {
-        var list = keys.Keys;
-        for (var i = 0; i < list.Count; i++)
-        {
-            _engine.Input.Consume(list[i]);
         }
     }
 

@@ -4,6 +4,7 @@ using Pelmorix.Engine.UI;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Overlay;
+using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Story;
 
@@ -46,6 +47,9 @@ public static class RunShell
             AddPanel(escape, runner.GiveStarPanel, null);
             AddPanel(escape, runner.pausePanel, runner.ResumeGame);
         }
+
+        // The settings page opens over the pause panel.
+        AddPanel(escape, scene.FindIncludingInactive(SettingsPanel.RootName), null);
 
         escape.AddPanel(help, story.Hide_Runner_Help);
 

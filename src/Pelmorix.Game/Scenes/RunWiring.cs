@@ -181,23 +181,17 @@ public static class RunWiring
         ui.Start.StartButton.OnClick.AddListener(() => ratingRoot.SetActive(false));
 
         // Keys press what the screen shows, through the player's bindings: the pause keys pause and resume, the confirm
-        // keys take the screen's main button, the back keys take its way out.
+        // keys take the screen's main button (the back keys are the shell's way back).
         var keys = GameSettings.Of(engine).Keys;
         var pause = keys[GameAction.Pause];
         var confirm = keys[GameAction.Confirm];
-        var back = keys[GameAction.Back];
         runner.Node.AddComponent(new UiKeyShortcuts())
             .Bind(pause, ui.Pause.ResumeButton)
             .Bind(confirm, ui.Pause.ResumeButton)
-            .Bind(back, ui.Pause.ResumeButton)
             .Bind(pause, hud.PauseButton)
             .Bind(confirm, over.LevelUp.CloseButton)
-            .Bind(back, over.LevelUp.CloseButton)
             .Bind(confirm, ui.SaveMe.RetryButton)
-            .Bind(back, ui.SaveMe.CloseButton)
             .Bind(confirm, over.RetryButton)
-            .Bind(back, over.HomeButton)
-            .Bind(back, rating.LaterButton)
             .Bind(confirm, ui.Start.StartButton);
     }
 }

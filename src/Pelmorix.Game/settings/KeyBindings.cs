@@ -55,7 +55,7 @@ public sealed class KeyBindings
         GameAction.LaneLeft => [Key.Left, Key.A],
         GameAction.LaneRight => [Key.Right, Key.D],
         GameAction.Confirm => [Key.Space, Key.Enter],
-        GameAction.Pause => [Key.P, Key.Escape],
+        GameAction.Pause => [Key.P],
         _ => [Key.Escape, Key.Backspace],
     };
 

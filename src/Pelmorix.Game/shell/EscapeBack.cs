@@ -1,10 +1,10 @@
-using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Settings;
 
 namespace Pelmorix.Game.Shell;
 
 /// <summary>
-/// Escape goes back one step: the last-registered panel that is open is closed first (its own close operation, or
+/// The back keys (Escape unless the player rebound them) go back one step: the last-registered panel that is open is closed first (its own close operation, or
 /// simply hidden); with none open, the scene's way back runs.
 /// </summary>
 public sealed class EscapeBack : Component, IUpdatable
@@ -36,7 +36,9 @@ public sealed class EscapeBack : Component, IUpdatable
 
     public void Update()
     {
-        if (Engine.Input.GetKeyDown(Key.Escape))
+        // The player's back keys (Escape unless rebound); a screen waiting for a key to bind keeps them. The press is
+        // left for panels that answer it themselves (the shop), registered here with a close that does nothing.
+        if (!Engine.Ui.Focus.Suspended && GameSettings.Of(Engine).Keys[GameAction.Back].WentDown(Engine.Input))
         {
             GoBack();
         }

@@ -34,7 +34,7 @@ internal sealed class RunSceneRig : IDisposable
     public MainCamera Camera => Scene.FindObjectOfType<MainCamera>(includeInactive: true)!;
 
     /// <summary>Loads the run scene again, as retry or the home button would.</summary>
-    public void Reload() => Scene = Harness.Engine.Scenes.LoadNow(0);
+    public void Reload() => Scene = Harness.Engine.Scenes.LoadNow(SceneList.BallRunner);
 
     public Node Find(string name) => Scene.FindIncludingInactive(name) ?? throw new InvalidOperationException("No node " + name);
 

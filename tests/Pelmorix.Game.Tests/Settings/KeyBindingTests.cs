@@ -55,7 +55,7 @@ public sealed class KeyBindingTests
         Assert.False(rig.Runner.isPaused);
         Tap(rig, Key.K);
         Assert.True(rig.Runner.isPaused);
-        Assert.Equal("K Escape", rig.Engine.Store.Get(SettingsKeys.Keys(GameAction.Pause)));
+        Assert.Equal("K -", rig.Engine.Store.Get(SettingsKeys.Keys(GameAction.Pause)));
     }
 
     [Fact]

@@ -152,7 +152,7 @@ public sealed class SettingsScreen : Component, IUpdatable
         else if (_settings.Keys[GameAction.Back].WentDown(Engine.Input) && UiKeyShortcuts.IsPressable(Engine, panel!.CloseButton))
         {
             // The back keys put the page away (only while it shows uncovered, and never while a slot waits).
-            ConsumeBack();
+            _settings.Keys[GameAction.Back].Consume(Engine.Input);
             panel.Close();
             return;
         }
@@ -162,15 +162,6 @@ public sealed class SettingsScreen : Component, IUpdatable
         {
             _diagnosticsIn = DiagnosticsEvery;
             ShowDiagnostics();
-        }
-    }
-
-    private void ConsumeBack()
-    {
-        var keys = _settings.Keys[GameAction.Back].Keys;
-        for (var i = 0; i < keys.Count; i++)
-        {
-            Engine.Input.Consume(keys[i]);
         }
     }
 
