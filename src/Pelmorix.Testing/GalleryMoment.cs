@@ -18,7 +18,7 @@ namespace Pelmorix.Testing;
 public sealed class GalleryMoment
 {
     /// <summary>The run's moments, in the order the gallery shows them.</summary>
-    public static readonly string[] RunNames = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video", "settings", "settings-game", "settings-keys"];
+    public static readonly string[] RunNames = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video", "settings", "settings-game", "settings-keys", "settings-more"];
 
     /// <summary>Every moment there is: the run's, then the shell's.</summary>
     public static readonly string[] Names = [.. RunNames, .. ShellMoment.Names];
@@ -115,6 +115,7 @@ public sealed class GalleryMoment
             case "settings":
             case "settings-game":
             case "settings-keys":
+            case "settings-more":
                 runner.PauseGame();
                 OpenSettings();
                 Done(0.6);
@@ -144,6 +145,7 @@ public sealed class GalleryMoment
         {
             "settings-game" => SettingsPanel.GamePage,
             "settings-keys" => SettingsPanel.KeysPage,
+            "settings-more" => SettingsPanel.MorePage,
             _ => SettingsPanel.DisplayPage,
         });
         if (_name == "settings-keys")

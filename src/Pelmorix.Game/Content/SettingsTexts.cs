@@ -11,6 +11,13 @@ public static class SettingsTexts
     public const string DisplayTab = "نمایش";
     public const string GameTab = "صدا و بازی";
     public const string KeysTab = "کلیدها";
+    public const string MoreTab = "یادآوری و پیشرفت";
+
+    public const string ProgressTitle = "فایل پیشرفت";
+    public const string ProgressHint = "پیشرفت بازی در این فایل ذخیره می‌شود و از همین فایل برمی‌گردد:";
+    public const string Export = "ذخیره در فایل";
+    public const string Import = "بارگذاری از فایل";
+    public const string ImportConfirm = "دوباره بزنید تا جایگزین شود";
 
     public const string WindowMode = "حالت پنجره";
     public const string Windowed = "پنجره";

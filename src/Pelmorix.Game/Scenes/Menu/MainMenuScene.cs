@@ -8,6 +8,7 @@ using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Backdrop;
 using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Overlay;
+using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Scenes.Shop;
 using Pelmorix.Game.Rewards;
 using Pelmorix.Game.Shell;
@@ -47,7 +48,8 @@ public static class MainMenuScene
         ClassicPage(pages[1]);
         var sound = HomePage(pages[2], out var start);
         ClubPage(pages[3], engine);
-        SettingsPage(pages[4], engine);
+        var settings = SettingsPanel.Build(canvasNode);
+        SettingsPage(pages[4], engine, settings);
 
         var confirm = ConfirmPanel(canvasNode, out var confirmButton, out var cancelButton);
         var cover = LoadingCover(canvasNode);
@@ -75,6 +77,7 @@ public static class MainMenuScene
         swiper.PanelHolder_Position = holder;
         swiper.SlideButton = tabs;
         escape.AddPanel(confirm);
+        escape.AddPanel(settings.Root);
         escape.back = () =>
         {
             if (swiper.currentPage != 3)
@@ -251,10 +254,11 @@ public static class MainMenuScene
         }
     }
 
-    private static void SettingsPage(Node page, GameEngine engine)
+    private static void SettingsPage(Node page, GameEngine engine, SettingsPanel settings)
     {
         Title(page, MenuTexts.SettingsTitle);
-        // The settings page will stand here; until then this host carries the reminders panel and the way to it.
+        // The settings page opens over the menu from the top of the links; the reminders stay in view beside them.
+        settings.AddOpenButton(page, UiKit.Centered(-560f, LinkY(0), 400f, LinkHeight));
         var host = UiKit.Element(page, "Settings_Host", UiKit.Centered(230f, 60f, 1060f, 560f));
         host.GetComponent<UiRect>()!.RaycastTarget = false;
         RemindersPanelBuilder.Build(host);
@@ -268,15 +272,20 @@ public static class MainMenuScene
         ];
         for (var i = 0; i < links.Length; i++)
         {
-            var button = UiKit.Button(page, "Link_" + i, UiKit.Centered(-560f, -150f + i * 118f, 400f, 100f), links[i].Top, links[i].Bottom, links[i].Text, 38f, links[i].Icon);
+            var button = UiKit.Button(page, "Link_" + i, UiKit.Centered(-560f, LinkY(i + 1), 400f, LinkHeight), links[i].Top, links[i].Bottom, links[i].Text, 38f, links[i].Icon);
             var open = links[i].Open;
             button.OnClick.AddListener(() => open(engine));
         }
 
         // Sharing: the invitation goes to the clipboard and a toast says so.
-        var share = UiKit.Button(page, "Share_Button", UiKit.Centered(-560f, -150f + links.Length * 118f, 400f, 100f), UiPalette.GreenTop, UiPalette.GreenBottom, ShopTexts.Share, 38f, UiIcon.Heart);
+        var share = UiKit.Button(page, "Share_Button", UiKit.Centered(-560f, LinkY(links.Length + 1), 400f, LinkHeight), UiPalette.GreenTop, UiPalette.GreenBottom, ShopTexts.Share, 38f, UiIcon.Heart);
         share.Node.AddComponent(new ShareButton { shareButton = share, copiedToast = Toast.Build(page, "Share_Toast") });
     }
+
+    private const float LinkHeight = 88f;
+
+    /// <summary>The y of the settings page's button <paramref name="row"/> in the links' column (the settings button first).</summary>
+    private static float LinkY(int row) => -200f + (row * 100f);
 
     private static void Title(Node page, string text) =>
         UiKit.Label(page, "Page_Title", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(1200f, 100f)), text, 76f, UiPalette.White, bold: true).Shadow = true;

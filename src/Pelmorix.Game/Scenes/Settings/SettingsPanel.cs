@@ -3,15 +3,17 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Scenes.Menu;
 using Pelmorix.Game.Settings;
+using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Game.Scenes.Settings;
 
 /// <summary>
-/// The settings page, one builder for every scene that opens it: a veil and a card with three tabs — the display
+/// The settings page, one builder for every scene that opens it: a veil and a card with four tabs — the display
 /// (window mode and size, vertical sync, frame cap, the 3D render size with a diagnostics line), sound and play (the
-/// music and effects buses, reduced motion, the lane buttons) and the keys. Every choice applies at once; Escape (the
-/// back keys) or the close button puts it away. Hosts of other screens add theirs to <see cref="Extras"/>.
+/// music and effects buses, reduced motion, the lane buttons), the keys, and the reminders with the progress file.
+/// Every choice applies at once; the back keys or the close button put it away.
 /// </summary>
 public sealed class SettingsPanel
 {
@@ -19,6 +21,7 @@ public sealed class SettingsPanel
     public const int DisplayPage = 0;
     public const int GamePage = 1;
     public const int KeysPage = 2;
+    public const int MorePage = 3;
 
     private SettingsPanel(Node root)
     {
@@ -30,10 +33,10 @@ public sealed class SettingsPanel
     public UiButton CloseButton { get; private set; } = null!;
 
     /// <summary>The tab buttons, by page.</summary>
-    public UiButton[] Tabs { get; } = new UiButton[3];
+    public UiButton[] Tabs { get; } = new UiButton[4];
 
     /// <summary>The pages, by page.</summary>
-    public Node[] Pages { get; } = new Node[3];
+    public Node[] Pages { get; } = new Node[4];
 
     public ChoiceRow WindowMode { get; private set; } = null!;
 
@@ -57,8 +60,11 @@ public sealed class SettingsPanel
 
     public KeyBindingList Keys { get; private set; } = null!;
 
-    /// <summary>Where other screens' rows go on the sound-and-play page, below its own rows (reminders, progress files).</summary>
-    public Node Extras { get; private set; } = null!;
+    /// <summary>The reminders panel (the notification permission and the scheduled reminders).</summary>
+    public RemindersPanel Reminders { get; private set; } = null!;
+
+    /// <summary>The progress file's save and load buttons.</summary>
+    public ProgressFileButtons Progress { get; private set; } = null!;
 
     /// <summary>The controller that keeps the page in step with the settings.</summary>
     public SettingsScreen Screen { get; private set; } = null!;
@@ -74,17 +80,18 @@ public sealed class SettingsPanel
         var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 30f, SettingsLayout.CardWidth, SettingsLayout.CardHeight), SettingsTexts.Title);
         panel.CloseButton = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopLeft, new Vector2(28f, 24f), new Vector2(104f, 104f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
 
-        string[] tabs = [SettingsTexts.DisplayTab, SettingsTexts.GameTab, SettingsTexts.KeysTab];
+        string[] tabs = [SettingsTexts.DisplayTab, SettingsTexts.GameTab, SettingsTexts.KeysTab, SettingsTexts.MoreTab];
         var tabY = (-SettingsLayout.CardHeight / 2f) + 170f;
         for (var i = 0; i < tabs.Length; i++)
         {
-            panel.Tabs[i] = UiKit.Button(card, "Tab_" + i, UiKit.Centered(420f - (i * 420f), tabY, 380f, 88f), UiPalette.BlueTop, UiPalette.BlueBottom, tabs[i], 44f);
+            panel.Tabs[i] = UiKit.Button(card, "Tab_" + i, UiKit.Centered(555f - (i * 370f), tabY, 350f, 88f), UiPalette.BlueTop, UiPalette.BlueBottom, tabs[i], 40f);
             panel.Pages[i] = UiKit.Element(card, "Page_" + i, UiKit.Centered(0f, tabY + 70f + (SettingsLayout.PageHeight / 2f), SettingsLayout.PageWidth, SettingsLayout.PageHeight));
         }
 
         BuildDisplay(panel, panel.Pages[DisplayPage]);
         BuildGame(panel, panel.Pages[GamePage]);
         panel.Keys = KeyBindingList.Build(panel.Pages[KeysPage]);
+        BuildMore(panel, panel.Pages[MorePage]);
         panel.Screen = root.AddComponent(new SettingsScreen { panel = panel });
         root.SetActive(false);
         return panel;
@@ -145,6 +152,31 @@ public sealed class SettingsPanel
         panel.Effects = VolumeRow.Build(page, "Effects", SettingsLayout.Row(1), SettingsTexts.EffectsVolume);
         panel.ReducedMotion = ChoiceRow.Build(page, "Reduced_Motion", SettingsLayout.Row(2), SettingsTexts.ReducedMotion, SettingsTexts.On, SettingsTexts.Off);
         panel.LaneButtons = ChoiceRow.Build(page, "Lane_Buttons", SettingsLayout.Row(3), SettingsTexts.LaneButtons, SettingsTexts.Shown, SettingsTexts.Hidden);
-        panel.Extras = UiKit.Element(page, "Extras", UiKit.Centered(0f, SettingsLayout.Row(4) + 60f, SettingsLayout.PageWidth, 200f));
+    }
+
+    /// <summary>The reminders panel at the right, the progress file at the left.</summary>
+    private static void BuildMore(SettingsPanel panel, Node page)
+    {
+        var host = UiKit.Element(page, "Reminders_Host", UiKit.Centered(270f, 50f, 1000f, 590f));
+        host.GetComponent<UiRect>()!.RaycastTarget = false;
+        panel.Reminders = RemindersPanelBuilder.Build(host);
+
+        var card = UiKit.Card(page, "Progress_Card", UiKit.Centered(-525f, 50f, 510f, 590f), SettingsTexts.ProgressTitle);
+        var hint = UiKit.Label(card, "Progress_Hint", UiKit.Centered(0f, -160f, 450f, 120f), SettingsTexts.ProgressHint, 34f, UiPalette.InkSoft);
+        hint.Wrap = true;
+        var path = UiKit.Label(card, "Progress_Path", UiKit.Centered(0f, -70f, 470f, 70f), "", 26f, UiPalette.Ink, rightToLeft: false);
+        path.Wrap = true;
+        var export = UiKit.Button(card, "Export_Button", UiKit.Centered(0f, 24f, 420f, 96f), UiPalette.GreenTop, UiPalette.GreenBottom, SettingsTexts.Export, 42f);
+        var import = UiKit.Button(card, "Import_Button", UiKit.Centered(0f, 136f, 420f, 96f), UiPalette.OrangeTop, UiPalette.OrangeBottom, SettingsTexts.Import, 38f);
+        var result = UiKit.Label(card, "Progress_Result", UiKit.Centered(0f, 236f, 470f, 96f), "", 26f, UiPalette.Ink);
+        result.Wrap = true;
+        panel.Progress = card.AddComponent(new ProgressFileButtons
+        {
+            exportButton = export,
+            importButton = import,
+            importText = import.Node.Find("Text")!.GetComponent<UiLabel>(),
+            pathText = path,
+            resultText = result,
+        });
     }
 }
