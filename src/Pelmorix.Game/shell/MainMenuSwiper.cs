@@ -143,11 +143,11 @@ public sealed class MainMenuSwiper : Component, IDragHandler, IUpdatable
     {
         var input = Engine.Input;
         var keysFree = escape is not { AnyPanelOpen: true };
-        if (keysFree && (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PageDown)))
+        if (keysFree && (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.PageDown) || input.GetKeyDown(Key.PadRight)))
         {
             TurnPage(1);
         }
-        else if (keysFree && (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PageUp)))
+        else if (keysFree && (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.PageUp) || input.GetKeyDown(Key.PadLeft)))
         {
             TurnPage(-1);
         }
