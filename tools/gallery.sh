@@ -5,7 +5,8 @@
 # portraits, the prize wheel). Runs under Xvfb at 1280x720 (installs it when missing, as .ci/run does), each shot
 # with a fresh data folder; the club at 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only
 # those), its chests and daily ladder at the same three shapes (`bash tools/gallery.sh chests`), and the shop panel
-# at the same three shapes (`bash tools/gallery.sh shop`).
+# at the same three shapes (`bash tools/gallery.sh shop`), and the settings page's four pages over the paused run at
+# the same three shapes (`bash tools/gallery.sh settings`).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -67,6 +68,19 @@ shop() { # the shop panel in its preview room: the exchange, the free coins (one
   shoot shop-trade --scene Shop_Preview_Trade --frames 75
 }
 
+settings() { # the settings page over the paused run: its display, sound, keys (the focus ring on a key) and reminders pages
+  for size in 800x600 1280x720 2560x1080; do
+    for page in settings settings-game settings-keys settings-more; do
+      shoot_at "$size" "$page-$size" --scene Ball_Runner --moment "$page"
+    done
+  done
+}
+
+if [ "${1:-}" = "settings" ]; then
+  settings
+  exit 0
+fi
+
 if [ "${1:-}" = "club" ]; then
   club
   exit 0
@@ -74,6 +88,7 @@ fi
 
 if [ "${1:-}" = "shop" ]; then
   shop
+settings
   exit 0
 fi
 
@@ -115,3 +130,4 @@ shoot figures-street --scene Sandbox2D-Street --frames 420
 shoot figures-greeting --scene Sandbox2D-Street --frames 800
 shoot figures-wheel --scene Sandbox2D-Wheel --frames 60
 shop
+settings
