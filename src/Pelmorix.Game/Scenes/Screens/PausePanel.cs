@@ -12,10 +12,10 @@ public sealed record PausePanel(Node Root, UiButton ResumeButton, Node Card)
     public const string ResumeButtonName = "Resume_Button";
 
     /// <summary>Centre of the settings button on the card (left of the resume button).</summary>
-    public const float SettingsButtonX = -170f;
+    public const float SettingsButtonX = -190f;
 
     /// <summary>Where the settings button stands on the card.</summary>
-    public static UiRect SettingsButtonRect => UiKit.Centered(SettingsButtonX, 120f, 300f, 140f);
+    public static UiRect SettingsButtonRect => UiKit.Centered(SettingsButtonX, 120f, 340f, 140f);
 
     public static PausePanel Build(Node canvas)
     {
@@ -23,7 +23,7 @@ public sealed record PausePanel(Node Root, UiButton ResumeButton, Node Card)
         UiKit.Veil(root);
         var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 0f, 760f, 470f), RunTexts.PauseTitle);
         UiKit.Label(card, "Hint", UiKit.Centered(0f, -40f, 640f, 80f), RunTexts.PauseHint, 42f, UiPalette.InkSoft);
-        var resume = UiKit.Button(card, ResumeButtonName, UiKit.Centered(SettingsButtonX + 330f, 120f, 380f, 140f), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Resume, 64f, UiIcon.Play);
+        var resume = UiKit.Button(card, ResumeButtonName, UiKit.Centered(SettingsButtonX + 365f, 120f, 350f, 140f), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Resume, 64f, UiIcon.Play);
         root.SetActive(false);
         return new PausePanel(root, resume, card);
     }
