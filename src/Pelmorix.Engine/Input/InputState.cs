@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly Queue<bool> _pointerQueue = new(8);
     private Vector2 _queuedPointer;
     private float _queuedWheel;
+    private int _downCount;
 
     /// <summary>Pointer position in canvas units.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -42,11 +43,26 @@ public sealed class InputState
     /// Takes a key's press of this frame away from every later reader: whoever acted on a press (a shortcut, the focus
     /// ring) consumes it, so a screen it opens or closes cannot act on the same press again.
     /// </summary>
-    public void Consume(Key key) => _down[(int)key] = false;
+    public void Consume(Key key)
+    {
+        if (_down[(int)key])
+        {
+            _down[(int)key] = false;
+            _downCount--;
+        }
+    }
+
+    /// <summary>True when some key went down this frame and is not consumed (a cheap check before looking for which).</summary>
+    public bool AnyKeyDown => _downCount > 0;
 
     /// <summary>The first key (in <see cref="Key"/> order) that went down this frame and is not consumed, or <see cref="Key.None"/>.</summary>
     public Key FirstKeyDown()
     {
+        if (_downCount == 0)
+        {
+            return Key.None;
+        }
+
         for (var i = 1; i < _down.Length; i++)
         {
             if (_down[i])
@@ -81,6 +97,7 @@ public sealed class InputState
     {
         Array.Clear(_down);
         Array.Clear(_up);
+        _downCount = 0;
         while (_keyQueue.Count > 0)
         {
             var (key, isDown) = _keyQueue.Dequeue();
@@ -89,6 +106,7 @@ public sealed class InputState
             {
                 _held[i] = true;
                 _down[i] = true;
+                _downCount++;
             }
             else if (!isDown && _held[i])
             {

@@ -49,6 +49,11 @@ public sealed class KeySet
     public bool WentDown(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        if (!input.AnyKeyDown)
+        {
+            return false;
+        }
+
         for (var i = 0; i < _keys.Count; i++)
         {
             if (input.GetKeyDown(_keys[i]))

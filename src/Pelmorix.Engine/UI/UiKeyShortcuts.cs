@@ -44,7 +44,8 @@ public sealed class UiKeyShortcuts : Component, IUpdatable
     public void Update()
     {
         var input = Engine.Input;
-        if (input.FirstKeyDown() == Key.None)
+        // Most frames no key went down: no key loop runs then (per-frame code stays short and allocation-free).
+        if (!input.AnyKeyDown)
         {
             return;
         }

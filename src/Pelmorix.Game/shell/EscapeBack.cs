@@ -10,6 +10,7 @@ namespace Pelmorix.Game.Shell;
 public sealed class EscapeBack : Component, IUpdatable
 {
     private readonly List<(Node Panel, Action? Close)> _panels = [];
+    private Engine.Input.KeySet? _backKeys;
 
     /// <summary>The scene's way back (a scene change, a page turn); none does nothing.</summary>
     public Action? back;
@@ -38,7 +39,8 @@ public sealed class EscapeBack : Component, IUpdatable
     {
         // The player's back keys (Escape unless rebound); a screen waiting for a key to bind keeps them. The press is
         // left for panels that answer it themselves (the shop), registered here with a close that does nothing.
-        if (!Engine.Ui.Focus.Suspended && GameSettings.Of(Engine).Keys[GameAction.Back].WentDown(Engine.Input))
+        _backKeys ??= GameSettings.Of(Engine).Keys[GameAction.Back];
+        if (!Engine.Ui.Focus.Suspended && _backKeys.WentDown(Engine.Input))
         {
             GoBack();
         }
