@@ -42,12 +42,5 @@ public sealed class KeySetShortcutTests
         Assert.Equal(["First", "Second"], clicks);
     }
 
-    private static Node Button(Node parent, string name, Vector2 centre, List<string> clicks)
-    {
-        var node = parent.AddChild(name);
-        node.AddComponent(UiRect.At(Vector2.Zero, centre, new Vector2(200, 100)));
-        node.AddComponent<UiImage>();
-        node.AddComponent<UiButton>().OnClick.AddListener(() => clicks.Add(name));
-        return node;
-    }
+    private static Node Button(Node parent, string name, Vector2 centre, List<string> clicks) => TestButtons.Add(parent, name, centre, clicks).Node;
 }

@@ -44,16 +44,7 @@ public sealed class UiFocusTests : IDisposable
 
     public void Dispose() => _h.Dispose();
 
-    private UiButton Button(Node parent, string name, Vector2 centre)
-    {
-        var node = parent.AddChild(name);
-        node.AddComponent(UiRect.At(Vector2.Zero, centre, new Vector2(200, 100)));
-        node.AddComponent<UiImage>();
-        var button = node.AddComponent<UiButton>();
-        button.OnClick.AddListener(() => _clicks.Add(name));
-        _buttons[name] = button;
-        return button;
-    }
+    private UiButton Button(Node parent, string name, Vector2 centre) => _buttons[name] = TestButtons.Add(parent, name, centre, _clicks);
 
     private string? Tap(Key key)
     {
