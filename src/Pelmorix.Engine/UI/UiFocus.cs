@@ -138,9 +138,14 @@ public sealed class UiFocus
             Collect(_canvases[i].Node);
         }
 
+        var canvas = _engine.Ui.CanvasSize;
         for (var i = _candidates.Count - 1; i >= 0; i--)
         {
-            if (!UiKeyShortcuts.IsPressable(_engine, _candidates[i]))
+            // Only buttons on the window: a centre off the canvas (a page slid away) is out of sight.
+            var box = _candidates[i].Node.GetComponent<UiRect>()?.CanvasBox;
+            var centre = box.HasValue ? box.Value.Min + (box.Value.Size * 0.5f) : new System.Numerics.Vector2(-1f, -1f);
+            var onCanvas = centre.X >= 0f && centre.Y >= 0f && centre.X <= canvas.X && centre.Y <= canvas.Y;
+            if (!onCanvas || !UiKeyShortcuts.IsPressable(_engine, _candidates[i]))
             {
                 _candidates.RemoveAt(i);
             }

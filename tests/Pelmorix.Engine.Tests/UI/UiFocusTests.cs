@@ -10,8 +10,8 @@ namespace Pelmorix.Engine.Tests.UI;
 /// <summary>The focus walks the pressable buttons in reading order, clicks on confirm, and shares no key press with the shortcuts.</summary>
 public sealed class UiFocusTests : IDisposable
 {
-    // Two rows: "TopRight" and "TopLeft" above "BottomRight" and "BottomLeft"; a hidden one and a disabled one
-    // in the top row; a full-screen "Cover" that can veil everything.
+    // Two rows: "TopRight" and "TopLeft" above "BottomRight" and "BottomLeft"; a hidden one, a disabled one and one
+    // beyond the window's right edge in the top row; a full-screen "Cover" that can veil everything.
     private readonly SceneHarness _h;
     private readonly List<string> _clicks = [];
     private readonly Dictionary<string, UiButton> _buttons = [];
@@ -29,6 +29,7 @@ public sealed class UiFocusTests : IDisposable
             Button(canvas, "BottomRight", new Vector2(1500, 700));
             Button(canvas, "Hidden", new Vector2(900, 200)).Node.SetActive(false);
             Button(canvas, "Disabled", new Vector2(1100, 200)).Interactable = false;
+            Button(canvas, "OffCanvas", new Vector2(2300, 200));
             _cover = canvas.AddChild("Cover");
             _cover.AddComponent(UiRect.Stretch());
             _cover.AddComponent<UiImage>();
@@ -54,7 +55,7 @@ public sealed class UiFocusTests : IDisposable
     }
 
     [Fact]
-    public void Walking_keys_visit_shown_enabled_buttons_top_to_bottom_and_right_to_left_and_wrap()
+    public void Walking_keys_visit_shown_enabled_buttons_on_the_window_top_to_bottom_and_right_to_left_and_wrap()
     {
         Assert.Equal("TopRight", Tap(Key.Down));
         Assert.Equal("TopLeft", Tap(Key.Tab));
