@@ -139,14 +139,26 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
-    public void Reduced_motion_keeps_the_camera_still_on_a_crash()
+    public void Reduced_motion_keeps_the_camera_still_on_a_crash_and_props_from_bobbing()
     {
         using var rig = Run(beforeLoad: h => h.Store.Set(SettingsKeys.ReducedMotion, 1));
         var shake = rig.Scene.FindObjectOfType<Pelmorix.Game.Scenes.Effects.CameraShake>(includeInactive: true)!;
+        var prop = rig.Scene.Add("Prop");
+        prop.LocalPosition = new System.Numerics.Vector3(0f, 1f, 0f);
+        prop.AddComponent(new Pelmorix.Game.Scenes.Effects.PropMotion { BobAmplitude = new System.Numerics.Vector3(0f, 0.3f, 0f) });
         rig.Harness.Step();
         var at = shake.Node.LocalPosition;
         shake.Shake(0.3f, 0.4f);
-        rig.Harness.Step();
+        rig.Harness.RunFor(0.3f);
         Assert.Equal(at, shake.Node.LocalPosition);
+        Assert.Equal(1f, prop.LocalPosition.Y, 4);
+
+        // Turned off again, the next shake moves the camera and the prop bobs.
+        GameSettings.Of(rig.Engine).SetReducedMotion(false);
+        shake.Shake(0.3f, 0.4f);
+        rig.Harness.Step();
+        Assert.NotEqual(at, shake.Node.LocalPosition);
+        rig.Harness.RunFor(0.2f);
+        Assert.NotEqual(1f, prop.LocalPosition.Y);
     }
 }

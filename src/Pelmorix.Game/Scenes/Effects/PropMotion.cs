@@ -5,7 +5,8 @@ namespace Pelmorix.Game.Scenes.Effects;
 
 /// <summary>
 /// A prop's idle motion on scaled game time: a spin about its local up axis and a gentle bob (or sway) from its
-/// resting place. Used on the visual part of coins, pick-ups and effects, never on a collider's node.
+/// resting place (no bob under reduced motion). Used on the visual part of coins, pick-ups and effects, never on a
+/// collider's node.
 /// </summary>
 public sealed class PropMotion : Component, IUpdatable
 {
@@ -45,7 +46,8 @@ public sealed class PropMotion : Component, IUpdatable
 
         if (BobAmplitude != Vector3.Zero)
         {
-            _phase = (_phase + BobFrequency * dt) % 1f;
+            // Reduced motion: the prop rests where it stands (it may still spin, which shows what it is).
+            _phase = Engine.Render.ReducedMotion ? 0f : (_phase + BobFrequency * dt) % 1f;
             Node.LocalPosition = _rest + BobAmplitude * MathF.Sin(_phase * MathF.Tau);
         }
     }

@@ -128,8 +128,9 @@ public sealed class ChestOpeningView : Component, IUpdatable
 
     private void Shake(float t)
     {
-        var build = Math.Clamp(t / Math.Max(chest.delayBeforeReward, 0.01f), 0f, 1f);
-        var degrees = (2f + 9f * build * build) * MathF.Sin(t * 38f);
+        // Reduced motion: the chest waits still (the build-up's sound and timing stay).
+        var build = Engine.Render.ReducedMotion ? 0f : Math.Clamp(t / Math.Max(chest.delayBeforeReward, 0.01f), 0f, 1f);
+        var degrees = Engine.Render.ReducedMotion ? 0f : (2f + 9f * build * build) * MathF.Sin(t * 38f);
         model.Root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * (MathF.PI / 180f));
         var squash = 1f - 0.05f * build * MathF.Abs(MathF.Sin(t * 19f));
         model.Root.LocalScale = new Vector3(1f + (1f - squash) * 0.5f, squash, 1f);
