@@ -58,7 +58,7 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
         }
 
         var restingPx = label.FontSize * viewport.Scale;
-        if (label.HasNumber && !label.RightToLeft && restingPx <= GlyphAtlasCache.MaxSizePx)
+        if (label.HasNumber && restingPx <= GlyphAtlasCache.MaxSizePx)
         {
             labels.Numbers.Get(restingPx, label.Bold);
             return;
