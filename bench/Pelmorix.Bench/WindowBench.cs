@@ -90,7 +90,8 @@ public static class WindowBench
                 ["3D draw calls per frame (mean)", Format.Number(perFrame.DrawCalls), "≤ 8"],
                 ["3D instances per frame (mean)", Format.Number(perFrame.Instances, "0"), ""],
                 ["3D triangles per frame (mean)", Format.Number(perFrame.Triangles, "N0"), ""],
-                ["main-thread work, ms (histogram: frames up to each bound)", bot.Work ?? "", "no frame > 1 ms from text or uploads"],
+                ["setting text and atlases (and uploading them) on the main thread", bot.TextWork ?? "", "no frame > 1 ms"],
+                ["main-thread work, ms (histogram: frames up to each bound)", bot.Work ?? "", ""],
                 ["whole frame, ms (histogram)", bot.Whole ?? "", ""],
                 ["worst whole frame / median whole frame", Format.Number(bot.WholeWorstMs / Math.Max(1e-6, bot.WholeMedianMs), "0.0"), "≤ 2"],
             ]);

@@ -39,6 +39,8 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         _frame = frame;
         _windowWidth = windowWidth;
         _windowHeight = windowHeight;
+        Labels.BeginFrame();
+        var atlasMs = Labels.Numbers.BuildMs;
         _prebuild.Step(engine, viewport, frame);
         _canvases.Clear();
         engine.Ui.GetCanvases(_canvases);
@@ -49,6 +51,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         }
 
         Labels.Sweep(frame);
+        Labels.AddAtlasWork(Labels.Numbers.BuildMs - atlasMs);
     }
 
     private void DrawNode(Node node, float alpha, Rectangle clip)
