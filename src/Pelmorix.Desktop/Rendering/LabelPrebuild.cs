@@ -31,6 +31,8 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
             _pending.Clear();
             _next = 0;
             _scene?.Root.GetComponentsInChildren(_pending, includeInactive: true);
+            // The scene's first frame goes out as soon as it can (the game's first frame above all); setting ahead starts on the next.
+            return;
         }
 
         if (_next >= _pending.Count)
