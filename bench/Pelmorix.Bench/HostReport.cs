@@ -35,6 +35,9 @@ public sealed partial class HostReport
 
     public double WholeWorstMs { get; private set; }
 
+    /// <summary>"N frames set text, M of them over 1 ms, worst X ms (phase)", if reported.</summary>
+    public string? TextWork { get; private set; }
+
     /// <summary>Resident memory (MB) by frame.</summary>
     public List<(long Frame, double Megabytes)> Memory { get; } = [];
 
@@ -80,6 +83,11 @@ public sealed partial class HostReport
             }
         }
 
+        if (TextLine().Match(output) is { Success: true } text)
+        {
+            report.TextWork = text.Groups["rest"].Value;
+        }
+
         if (MemoryLine().Match(output) is { Success: true } mem)
         {
             foreach (Match s in MemorySample().Matches(mem.Groups["samples"].Value))
@@ -119,6 +127,9 @@ public sealed partial class HostReport
 
     [GeneratedRegex(@"\[Host\] (?<kind>main-thread work|whole frame) ms: (?<rest>median (?<median>[0-9.]+), p99 [0-9.]+, worst (?<worst>[0-9.]+)[^\n]*?)\.?\r?$", RegexOptions.Multiline)]
     private static partial Regex TimesLine();
+
+    [GeneratedRegex(@"\[Host\] text and atlas work: (?<rest>[^\n]*?)\.?\r?$", RegexOptions.Multiline)]
+    private static partial Regex TextLine();
 
     [GeneratedRegex(@"\[Host\] resident memory MB by frame:(?<samples>[^\n]*)")]
     private static partial Regex MemoryLine();

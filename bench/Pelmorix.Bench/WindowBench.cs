@@ -33,10 +33,11 @@ public static class WindowBench
         string[] scene = ["--scene", "Ball_Runner", "--size", $"{Width}x{Height}"];
         string[] driven = [.. scene, "--bot", "11"];
 
+        // Start-up as a player meets it: the game's own first scene (the menu), other scenes loaded when entered.
         var startUp = new List<double>();
         for (var i = 0; i < 3; i++)
         {
-            startUp.Add(HostProcess.SecondsToFirstFrame(host, data.Fresh(), scene));
+            startUp.Add(HostProcess.SecondsToFirstFrame(host, data.Fresh(), ["--size", $"{Width}x{Height}"]));
         }
 
         var snapshot = SceneSnapshot.Take(25f);
@@ -66,7 +67,7 @@ public static class WindowBench
                 ["ratio host / plain, per round", List(ratios, "0.00"), ""],
                 ["ratio host / plain, median of the rounds", Format.Number(Median(ratios), "0.00"), "≥ 0.90"],
                 ["host managed bytes per frame, rolling (warm half of the last round)", Format.Bytes(last.BytesPerFrame), "0"],
-                ["start-up: process start to first frame (3 runs)", string.Join(", ", startUp.Select(s => s.ToString("0.00", CultureInfo.InvariantCulture) + " s")), "≤ 0.4 s"],
+                ["start-up: process start to the first frame of the game's first scene (3 runs)", string.Join(", ", startUp.Select(s => s.ToString("0.00", CultureInfo.InvariantCulture) + " s")), "≤ 0.4 s"],
             ]);
         section.Line("");
         section.Line("The host's line from the last round: `" + last.Line + "`");
@@ -90,7 +91,8 @@ public static class WindowBench
                 ["3D draw calls per frame (mean)", Format.Number(perFrame.DrawCalls), "≤ 8"],
                 ["3D instances per frame (mean)", Format.Number(perFrame.Instances, "0"), ""],
                 ["3D triangles per frame (mean)", Format.Number(perFrame.Triangles, "N0"), ""],
-                ["main-thread work, ms (histogram: frames up to each bound)", bot.Work ?? "", "no frame > 1 ms from text or uploads"],
+                ["setting text and atlases (and uploading them) on the main thread", bot.TextWork ?? "", "no frame > 1 ms"],
+                ["main-thread work, ms (histogram: frames up to each bound)", bot.Work ?? "", ""],
                 ["whole frame, ms (histogram)", bot.Whole ?? "", ""],
                 ["worst whole frame / median whole frame", Format.Number(bot.WholeWorstMs / Math.Max(1e-6, bot.WholeMedianMs), "0.0"), "≤ 2"],
             ]);

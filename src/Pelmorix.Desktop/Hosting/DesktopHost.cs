@@ -323,7 +323,7 @@ internal sealed class DesktopHost
                 Raylib.EndDrawing();
                 if (measured)
                 {
-                    meter!.EndFrame(frame, phase, world.DrawCalls, world.Instances, world.Triangles);
+                    meter!.EndFrame(frame, phase, world.DrawCalls, world.Instances, world.Triangles, labels.TextMsThisFrame);
                 }
 
                 meter?.SampleMemory(frame);

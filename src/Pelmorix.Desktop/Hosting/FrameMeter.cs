@@ -8,7 +8,7 @@ namespace Pelmorix.Desktop.Hosting;
 /// <summary>
 /// What a fixed-frame run of the window measures about itself, for the bench: managed bytes allocated per frame in
 /// each phase of the run (the bot's own work left out), the frame times (the whole frame and the main thread's own work before the frame is handed
-/// to the driver) as histograms with the worst frame, the 3D pass's draw calls, instances and triangles, and the
+/// to the driver) as histograms with the worst frame, the main thread's time setting text and atlases, the 3D pass's draw calls, instances and triangles, and the
 /// process's resident memory once a simulated minute. Keeping the figures allocates nothing per frame; they are
 /// written to the log once, at the end.
 /// </summary>
@@ -35,6 +35,10 @@ internal sealed class FrameMeter
     private long _worstWorkFrame;
     private double _worstWholeMs;
     private long _worstWholeFrame;
+    private double _worstTextMs;
+    private string _worstTextPhase = "";
+    private long _textFrames;
+    private long _textFramesOver1Ms;
     private long _drawCalls;
     private long _instances;
     private long _triangles;
@@ -66,8 +70,24 @@ internal sealed class FrameMeter
     public void EndWork() => _workEnd = Stopwatch.GetTimestamp();
 
     /// <summary>Call last thing in a measured frame, with the phase it was in (none: outside a run) and the 3D pass's counts.</summary>
-    public void EndFrame(long frame, string? phase, int drawCalls, int instances, long triangles)
+    public void EndFrame(long frame, string? phase, int drawCalls, int instances, long triangles, double textMs)
     {
+        if (textMs > _worstTextMs)
+        {
+            _worstTextMs = textMs;
+            _worstTextPhase = phase ?? "outside a run";
+        }
+
+        if (textMs > 1.0)
+        {
+            _textFramesOver1Ms++;
+        }
+
+        if (textMs > 0)
+        {
+            _textFrames++;
+        }
+
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _bytesAtStart - _asideBytes;
         var end = Stopwatch.GetTimestamp();
         var workMs = Stopwatch.GetElapsedTime(_frameStart, _workEnd).TotalMilliseconds;
@@ -122,6 +142,7 @@ internal sealed class FrameMeter
         log.Info(string.Create(c, $"[Host] 3D per frame: {_drawCalls / (double)frames:F1} draw calls, {_instances / (double)frames:F0} instances, {_triangles / (double)frames:F0} triangles."));
         log.Info(string.Create(c, $"[Host] main-thread work ms: median {Percentile(_work, 0.5):F2}, p99 {Percentile(_work, 0.99):F2}, worst {_worstWorkMs:F2} (frame {_worstWorkFrame}); {Shown(_work)}."));
         log.Info(string.Create(c, $"[Host] whole frame ms: median {Percentile(_whole, 0.5):F2}, p99 {Percentile(_whole, 0.99):F2}, worst {_worstWholeMs:F2} (frame {_worstWholeFrame}); {Shown(_whole)}."));
+        log.Info(string.Create(c, $"[Host] text and atlas work: {_textFrames} frames set text, {_textFramesOver1Ms} of them over 1 ms, worst {_worstTextMs:F2} ms ({_worstTextPhase})."));
         var memory = new StringBuilder("[Host] resident memory MB by frame:");
         foreach (var (frame, bytes) in _memory)
         {

@@ -8,7 +8,8 @@ namespace Pelmorix.Desktop.Rendering;
 /// <summary>
 /// Sets the text of every label of a newly loaded scene ahead, hidden panels included (the save offer, the game-over
 /// screen, the pause), a little each frame within a millisecond, so that a panel shown later in the run draws at once
-/// instead of setting its text on the frame it appears. Number labels get their glyph atlas instead.
+/// instead of setting its text on the frame it appears. Number labels, and labels still empty (a panel fills them as it
+/// opens, often with a number), get the glyph atlas of their size.
 /// </summary>
 internal sealed class LabelPrebuild(LabelTextureCache labels)
 {
@@ -30,6 +31,8 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
             _pending.Clear();
             _next = 0;
             _scene?.Root.GetComponentsInChildren(_pending, includeInactive: true);
+            // The scene's first frame goes out as soon as it can (the game's first frame above all); setting ahead starts on the next.
+            return;
         }
 
         if (_next >= _pending.Count)
@@ -58,13 +61,14 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
         }
 
         var restingPx = label.FontSize * viewport.Scale;
-        if (label.HasNumber && !label.RightToLeft && restingPx <= GlyphAtlasCache.MaxSizePx)
+        var text = label.HasNumber ? "" : label.Text;
+        if ((label.HasNumber || text.Length == 0 || NumberText.IsNumber(text)) && restingPx <= GlyphAtlasCache.MaxSizePx)
         {
+            // A counter, or a label still empty that a panel fills as it opens (often with a number).
             labels.Numbers.Get(restingPx, label.Bold);
-            return;
         }
 
-        if (label.Text.Length == 0)
+        if (text.Length == 0 || NumberText.IsNumber(text))
         {
             return;
         }

@@ -47,6 +47,8 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         Labels.SetWindowScale(viewport.Scale);
         var focus = engine.Ui.Focus;
         _focusNode = focus.Visible ? focus.Focused?.Node : null;
+        Labels.BeginFrame();
+        var atlasMs = Labels.Numbers.BuildMs;
         _prebuild.Step(engine, viewport, frame);
         _canvases.Clear();
         engine.Ui.GetCanvases(_canvases);
@@ -57,6 +59,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         }
 
         Labels.Sweep(frame);
+        Labels.AddAtlasWork(Labels.Numbers.BuildMs - atlasMs);
     }
 
     private void DrawNode(Node node, float alpha, Rectangle clip)
@@ -238,7 +241,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
 
         var restingPx = label.FontSize * _viewport.Scale;
         var sizePx = restingPx * nodeScale;
-        if (!label.RightToLeft && DrawNumber(label, box, restingPx, sizePx, alpha))
+        if (DrawNumber(label, box, restingPx, sizePx, alpha))
         {
             return;
         }
@@ -276,7 +279,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
     }
 
     /// <summary>
-    /// A plain label holding only a number, drawn glyph by glyph from the shared atlas of its resting size (scaled when
+    /// A label holding only a number (for a right-to-left label, a plain one: see <see cref="NumberText.IsPlainNumber"/>), drawn glyph by glyph from the shared atlas of its resting size (scaled when
     /// an animation scales it), so a counter that changes every few frames sets no text and makes no string. Placed and
     /// shadowed as the ordinary path would; false where that path must take it (other characters, a very large size).
     /// A number too wide for its box shrinks to fit.
@@ -304,6 +307,11 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             }
         }
 
+        if (label.RightToLeft && !NumberText.IsPlainNumber(text))
+        {
+            return false;
+        }
+
         var atlas = Labels.Numbers.Get(restingPx, label.Bold);
         var k = sizePx / atlas.SizePx;
         if (MathF.Abs(sizePx - atlas.SizePx) <= 0.5f)
@@ -325,7 +333,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         }
 
         Span<float> penX = stackalloc float[MaxNumberLength];
-        NumberText.Place(text, atlas, box.X, box.Width, label.Alignment, label.Shadow, k, penX);
+        NumberText.Place(text, atlas, box.X, box.Width, label.Alignment, label.Shadow, k, penX, label.RightToLeft);
         var pad = label.Shadow ? TextRasterizer.ShadowPad(atlas.SizePx) : 0f;
         var top = box.Y + (box.Height - MathF.Ceiling(atlas.LineHeight + pad) * k) * 0.5f;
         if (k == 1f)

@@ -16,6 +16,9 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer) : IDisposable
 
     public int Count => _atlases.Count;
 
+    /// <summary>Milliseconds spent making atlases since start (main thread).</summary>
+    public double BuildMs { get; private set; }
+
     /// <summary>The atlas at <paramref name="sizePx"/> rounded to whole pixels in <paramref name="bold"/> or regular weight, on the GPU.</summary>
     public GlyphAtlas Get(float sizePx, bool bold)
     {
@@ -31,8 +34,10 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer) : IDisposable
             Dispose();
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         atlas = GlyphAtlas.Build(rasterizer, px, bold);
         atlas.Upload();
+        BuildMs += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         _atlases[key] = atlas;
         return atlas;
     }

@@ -36,6 +36,18 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 
     public int Count => _entries.Count;
 
+    /// <summary>Milliseconds spent this frame setting text and atlases and uploading them (main thread), since <see cref="BeginFrame"/>.</summary>
+    public double TextMsThisFrame { get; private set; }
+
+    /// <summary>Starts counting <see cref="TextMsThisFrame"/> afresh; call at the start of the UI pass.</summary>
+    public void BeginFrame() => TextMsThisFrame = 0;
+
+    /// <summary>Adds <paramref name="ms"/> of atlas making to <see cref="TextMsThisFrame"/>.</summary>
+    public void AddAtlasWork(double ms) => TextMsThisFrame += ms;
+
+    /// <summary>Adds work that set text or made an atlas, begun at <paramref name="startedTimestamp"/> (<see cref="System.Diagnostics.Stopwatch"/> ticks).</summary>
+    public void CountTextWork(long startedTimestamp) => TextMsThisFrame += System.Diagnostics.Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds;
+
     /// <summary>How often <paramref name="label"/> has been rasterized while it stayed cached (0 if never drawn).</summary>
     public int RasterizationsOf(UiLabel label) => _entries.TryGetValue(label, out var entry) ? entry.Rasterizations : 0;
 
@@ -106,11 +118,13 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         entry.AtPeak = setPx > sizePx * 1.01f || (animated && setPx == restingPx * PeakScale);
         entry.SizePx = setPx;
         entry.BoxWidthPx = boxWidthPx * setPx / sizePx;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var coloured = label.Text.Contains("<color", StringComparison.OrdinalIgnoreCase);
         entry.Remember(label, coloured);
         var request = new TextRequest(label.Text, setPx, coloured ? label.Color : EngineColor.White, label.RightToLeft, label.Alignment, label.Wrap, label.Ellipsis, entry.BoxWidthPx, label.Bold, label.Shadow);
         var pixels = Rasterizer.Rasterize(request);
         Upload(entry, pixels);
+        CountTextWork(started);
         entry.Rasterizations++;
         Rasterizations++;
         return entry;

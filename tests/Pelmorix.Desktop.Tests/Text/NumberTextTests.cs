@@ -30,6 +30,27 @@ public sealed class NumberTextTests : IClassFixture<TextLayoutTests.Fonts>
     public void Only_digits_and_number_marks_take_the_atlas(string text, bool expected) =>
         Assert.Equal(expected, NumberText.IsNumber(text));
 
+    [Theory]
+    [InlineData("1234", true)]
+    [InlineData("-1,250.5", true)]
+    [InlineData("+15", true)]
+    [InlineData("x3", false)]
+    [InlineData("3 / 10", false)]
+    [InlineData("-", false)]
+    [InlineData("", false)]
+    public void A_right_to_left_label_takes_the_atlas_only_for_a_number_the_bidi_pass_would_not_reorder(string text, bool expected) =>
+        Assert.Equal(expected, NumberText.IsPlainNumber(text));
+
+    [Theory]
+    [InlineData(TextAlign.Start, false, 0f)]
+    [InlineData(TextAlign.Start, true, 1f)]
+    [InlineData(TextAlign.End, false, 1f)]
+    [InlineData(TextAlign.End, true, 0f)]
+    [InlineData(TextAlign.Center, true, 0.5f)]
+    [InlineData(TextAlign.Left, true, 0f)]
+    public void Start_and_end_follow_the_way_the_label_reads(TextAlign align, bool rightToLeft, float expected) =>
+        Assert.Equal(expected, NumberText.AlignFactor(align, rightToLeft));
+
     [Fact]
     public void Glyphs_advance_left_to_right_by_their_own_widths_and_the_run_is_as_wide_as_the_laid_out_text()
     {
