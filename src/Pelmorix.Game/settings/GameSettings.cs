@@ -92,7 +92,12 @@ public sealed class GameSettings
     {
         _store.Set(SettingsKeys.WindowWidth, width);
         _store.Set(SettingsKeys.WindowHeight, height);
-        ApplyWindow();
+        // Full screen and borderless keep the monitor's size; the window takes the new size when it is a window again.
+        if (WindowMode == WindowMode.Windowed)
+        {
+            ApplyWindow();
+        }
+
         Changed?.Invoke();
     }
 

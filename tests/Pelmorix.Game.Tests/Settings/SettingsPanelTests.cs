@@ -22,10 +22,16 @@ public sealed class SettingsPanelTests
         {
             backend = rig.Harness.Backend;
             var panel = OpenFromPause(rig);
+            Press(rig, panel.WindowSize.Options[1]);
+            Assert.Equal((WindowMode.Windowed, (1600, 900)), (window.Mode, window.Size));
             Press(rig, panel.WindowMode.Options[(int)WindowMode.FullScreen]);
             Assert.Equal(WindowMode.FullScreen, window.Mode);
+
+            // A size chosen in full screen waits for the window: the screen is left as it is.
+            var calls = window.Calls.Count;
+            Press(rig, panel.WindowSize.Options[2]);
+            Assert.Equal(calls, window.Calls.Count);
             Press(rig, panel.WindowSize.Options[1]);
-            Assert.Equal((1600, 900), window.Size);
             Press(rig, panel.VSync.Options[1]);
             Assert.False(window.VSync);
             Press(rig, panel.FrameCap.Options[3]);
