@@ -36,6 +36,12 @@ public sealed class UiFocus
     /// </summary>
     public bool Suspended { get; set; }
 
+    /// <summary>
+    /// Off while the game wants the walking keys for itself (a run rolling: the arrows belong to the ball); the ring
+    /// hides and nothing walks until it is on again.
+    /// </summary>
+    public bool Enabled { get; set; } = true;
+
     /// <summary>The focused button, if any.</summary>
     public UiButton? Focused { get; private set; }
 
@@ -58,6 +64,12 @@ public sealed class UiFocus
         if (Visible && (pointerMoved || input.PointerPressed))
         {
             Visible = false;
+        }
+
+        if (!Enabled)
+        {
+            Visible = false;
+            return;
         }
 
         if (Suspended)

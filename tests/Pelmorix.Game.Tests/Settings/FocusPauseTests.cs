@@ -1,3 +1,5 @@
+using Pelmorix.Engine.Input;
+using Pelmorix.Game.Scenes.Screens;
 using Pelmorix.Game.Tests.Scenes;
 
 namespace Pelmorix.Game.Tests.Settings;
@@ -69,7 +71,7 @@ public sealed class FocusPauseTests
     }
 
     [Fact]
-    public void The_cursor_may_hide_only_while_the_run_rolls()
+    public void While_the_run_rolls_the_cursor_may_hide_and_the_arrows_show_no_focus_ring()
     {
         using var rig = new RunSceneRig();
         rig.Harness.Step();
@@ -77,8 +79,17 @@ public sealed class FocusPauseTests
         rig.Runner.OnStartButtonPressed();
         rig.Harness.RunFor(4.1f);
         Assert.True(rig.Engine.Ui.HideIdlePointer);
+        rig.Harness.TapKey(Key.Down);
+        rig.Harness.Step();
+        Assert.False(rig.Engine.Ui.Focus.Visible);
+
+        // Paused, the arrows walk the pause panel.
         rig.Runner.PauseGame();
         rig.Harness.Step();
         Assert.False(rig.Engine.Ui.HideIdlePointer);
+        rig.Harness.TapKey(Key.Down);
+        rig.Harness.Step();
+        Assert.True(rig.Engine.Ui.Focus.Visible);
+        Assert.Equal(PausePanel.ResumeButtonName, rig.Engine.Ui.Focus.Focused!.Node.Name);
     }
 }
