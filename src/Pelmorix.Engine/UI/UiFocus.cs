@@ -18,6 +18,7 @@ public sealed class UiFocus
     private readonly List<UiButton> _candidates = new(32);
     private readonly List<Canvas> _canvases = new(8);
     private System.Numerics.Vector2 _lastPointer = new(float.NaN, float.NaN);
+    private bool _visible;
 
     internal UiFocus(GameEngine engine) => _engine = engine;
 
@@ -38,15 +39,19 @@ public sealed class UiFocus
 
     /// <summary>
     /// Off while the game wants the walking keys for itself (a run rolling: the arrows belong to the ball); the ring
-    /// hides and nothing walks until it is on again.
+    /// hides and nothing walks until it is on again, when it shows where it was.
     /// </summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>The focused button, if any.</summary>
     public UiButton? Focused { get; private set; }
 
-    /// <summary>True while the focus ring shows (since the last walking key, until the pointer moves).</summary>
-    public bool Visible { get; private set; }
+    /// <summary>True while the focus ring shows (since the last walking key, until the pointer moves; never while off).</summary>
+    public bool Visible
+    {
+        get => _visible && Enabled;
+        private set => _visible = value;
+    }
 
     /// <summary>Focuses <paramref name="button"/> and shows the ring (none hides it).</summary>
     public void Set(UiButton? button)
@@ -68,7 +73,6 @@ public sealed class UiFocus
 
         if (!Enabled)
         {
-            Visible = false;
             return;
         }
 
