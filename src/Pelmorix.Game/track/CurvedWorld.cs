@@ -34,11 +34,11 @@ public sealed class CurvedWorld : Component, ILateUpdatable
     /// <summary>The renderer's handle of <see cref="RenderSettings.CurvatureName"/>.</summary>
     public int curvatureID;
 
-    /// <summary>The blend now running, if any.</summary>
-    public Routine? changeCoroutine;
-
-    private Wait? _changeWait;
-    private float _changeWaitSeconds;
+    // The blend in progress: from where it started, how far (0 to 1), and the target; run by the one target loop, so a
+    // new target cuts it off wherever it had got to and no routine is started per blend.
+    private Vector3 _blendFrom;
+    private Vector3 _blendTarget;
+    private float _blendT = 1f;
 
     protected override void OnEnable()
     {
@@ -56,35 +56,27 @@ public sealed class CurvedWorld : Component, ILateUpdatable
             var random = Engine.Random;
             var target = new Vector3(random.Range(XRange.X, XRange.Y), random.Range(YRange.X, YRange.Y), random.Range(ZRange.X, ZRange.Y));
             targetCurvature = target;
-            StopRoutine(changeCoroutine);
-            changeCoroutine = StartRoutine(Blend(target));
-            yield return ChangeWait();
+            _blendFrom = Curvature;
+            _blendTarget = target;
+            _blendT = 0f;
+            var resumeAt = Time.Time + ChangeDuration;
+            do
+            {
+                StepBlend();
+                yield return Wait.NextFrame;
+            }
+            while (Time.Time + 1e-6 < resumeAt);
         }
     }
 
-    private IEnumerator Blend(Vector3 target)
+    private void StepBlend()
     {
-        var from = Curvature;
-        var t = 0f;
-        while (t < 1f)
+        if (_blendT >= 1f)
         {
-            t += Time.DeltaTime / ChangeDuration;
-            Curvature = from + ((target - from) * Math.Clamp(t, 0f, 1f));
-            yield return Wait.NextFrame;
+            return;
         }
 
-        Curvature = target;
-    }
-
-    // The wait is kept while the duration stays the same, so the loop makes no garbage of its own.
-    private Wait ChangeWait()
-    {
-        if (_changeWait == null || _changeWaitSeconds != ChangeDuration)
-        {
-            _changeWaitSeconds = ChangeDuration;
-            _changeWait = Wait.Seconds(ChangeDuration);
-        }
-
-        return _changeWait;
+        _blendT += Time.DeltaTime / ChangeDuration;
+        Curvature = _blendT >= 1f ? _blendTarget : _blendFrom + ((_blendTarget - _blendFrom) * Math.Clamp(_blendT, 0f, 1f));
     }
 }

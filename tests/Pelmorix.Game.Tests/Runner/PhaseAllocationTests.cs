@@ -7,7 +7,7 @@ namespace Pelmorix.Game.Tests.Runner;
 /// pick-ups and a pause, crash, save offer, continue, crash again, decline, game over and tally, then a retry, played
 /// three times; the third time round every frame's managed bytes are added up by the phase
 /// <see cref="RunPhaseTracker"/> gives it. The sequences of a run (the countdown's pulses, the crash, the save offer's
-/// clock, the tally, the street's next bend) start a routine at their steps, and a routine's body and handle are
+/// clock, the tally) start a routine at their steps, and a routine's body and handle are
 /// objects of their own: those frames may allocate those two objects. Beyond them, only the few frames on which a
 /// panel opens and its texts are written (the save offer, the game-over screen) may allocate, a few hundred bytes.
 /// </summary>
@@ -116,6 +116,8 @@ public sealed class PhaseAllocationTests
         // Two save offers and one game-over screen in the cycle.
         Assert.True(panelFrames <= 3, panelFrames + " frames allocated beyond their routines (" + report + ")");
         Assert.True(bytes.GetValueOrDefault(RunPhaseTracker.Pause) == 0, report);
+        // Rolling starts no sequence: the street's bend drifts without a routine per blend, so it allocates nothing at all.
+        Assert.True(bytes.GetValueOrDefault(RunPhaseTracker.Rolling) == 0, report);
         Assert.Empty(run.H.Problems);
     }
 }
