@@ -19,6 +19,12 @@ internal sealed unsafe class WorldShader
     public WorldShader()
     {
         Shader = Raylib.LoadShaderFromMemory(Source("world.vs.glsl"), Source("world.fs.glsl"));
+        if (!Raylib.IsShaderValid(Shader) || Shader.Locs == null)
+        {
+            // A driver that cannot build it leaves the 3D pass out (the host checks IsValid) rather than failing here.
+            return;
+        }
+
         // Instanced drawing feeds the model matrix as an attribute; raylib looks for it at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
