@@ -41,6 +41,15 @@ public sealed class ShellMoment
 
         if (_readyAt >= 0)
         {
+            // A menu page is shown as a returning player sees it: the reminders question, which comes up once the
+            // logo has gone, is put off again (the permission moment keeps it).
+            var isPage = Array.IndexOf(Names, _name) is >= 0 and <= 4;
+            if (isPage && _engine.Services.Get<ShellOverlay>() is { IsDialogOpen: true } shell)
+            {
+                shell.TryCloseTop();
+                _readyAt = Math.Max(_readyAt, now + 0.3);
+            }
+
             IsReady = now >= _readyAt;
             return;
         }
