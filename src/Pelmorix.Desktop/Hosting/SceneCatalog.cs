@@ -1,8 +1,7 @@
 using Pelmorix.Desktop.Sandbox;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Game.Scenes;
-using Pelmorix.Game.Scenes.Club;
-using Pelmorix.Game.Scenes.Shop;
+using Pelmorix.Testing;
 
 namespace Pelmorix.Desktop.Hosting;
 

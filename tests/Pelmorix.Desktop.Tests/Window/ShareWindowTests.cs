@@ -1,7 +1,7 @@
 using Pelmorix.Desktop.Hosting;
 using Pelmorix.Game.Rewards;
-using Pelmorix.Game.Scenes.Shop;
 using Pelmorix.Platform.Links;
+using Pelmorix.Testing;
 
 namespace Pelmorix.Desktop.Tests.Window;
 

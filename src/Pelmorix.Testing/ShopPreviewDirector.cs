@@ -1,8 +1,9 @@
 using System.Collections;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Timing;
+using Pelmorix.Game.Scenes.Shop;
 
-namespace Pelmorix.Game.Scenes.Shop;
+namespace Pelmorix.Testing;
 
 /// <summary>Opens the preview's shop panel on its page once the shop has set itself up, and presses share or a trade when asked, as a player would.</summary>
 public sealed class ShopPreviewDirector : Component

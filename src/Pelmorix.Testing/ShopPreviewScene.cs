@@ -5,8 +5,9 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Scenes.Shop;
 
-namespace Pelmorix.Game.Scenes.Shop;
+namespace Pelmorix.Testing;
 
 /// <summary>
 /// A stand-alone room for the shop panel while the scenes that hold it are being built: a backdrop, the panel's own

@@ -2,8 +2,9 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
+using Pelmorix.Game.Scenes.Club;
 
-namespace Pelmorix.Game.Scenes.Club;
+namespace Pelmorix.Testing;
 
 /// <summary>
 /// The club brought to a moment for the screenshot gallery: a locked ball priced in gems, the upgrade panel with a

@@ -5,7 +5,7 @@ using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 
-namespace Pelmorix.Game.Scenes.Club;
+namespace Pelmorix.Testing;
 
 /// <summary>Presses, as a player would, what brings a club preview to its moment: a tab, then an arming.</summary>
 public sealed class ClubPreviewDirector : Component
