@@ -34,5 +34,4 @@ public static class ClubTexts
     public const string Armed = "فعال شد";
 
     public const string ChestFound = "یه صندوق پیدا کردی!";
-    public const string ComingSoonPlace = "به‌زودی باز می‌شه!";
 }
