@@ -2,20 +2,45 @@ using Pelmorix.Engine.Diagnostics;
 
 namespace Pelmorix.Engine.Timing;
 
-/// <summary>Runs delayed calls when their time has come, once per frame after the routines.</summary>
+/// <summary>
+/// Runs delayed calls when their time has come, once per frame after the routines. Scheduling allocates nothing
+/// once warm (pass a delegate kept in a field): each call's bookkeeping comes from a pool and goes back after it ran.
+/// </summary>
 public sealed class DelayedCallQueue(GameTime time, Log log)
 {
-    private readonly List<DelayedCall> _calls = new(32);
+    private readonly List<DelayedCallState> _calls = new(32);
+    private readonly Stack<DelayedCallState> _idle = new(32);
 
-    public int Count => _calls.Count;
+    /// <summary>Calls waiting to run.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _calls.Count; i++)
+            {
+                if (!_calls[i].IsDone)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of scaled (or real) time.</summary>
     public DelayedCall Schedule(Action action, float seconds, bool realtime = false, object? owner = null)
     {
-        var due = (realtime ? time.UnscaledTime : time.Time) + seconds;
-        var call = new DelayedCall(action, due, realtime, owner);
+        ArgumentNullException.ThrowIfNull(action);
+        var call = _idle.Count > 0 ? _idle.Pop() : new DelayedCallState();
+        call.Action = action;
+        call.DueAt = (realtime ? time.UnscaledTime : time.Time) + seconds;
+        call.Realtime = realtime;
+        call.Owner = owner;
+        call.IsDone = false;
         _calls.Add(call);
-        return call;
+        return new DelayedCall(call);
     }
 
     internal void CancelAllOf(object owner)
@@ -31,6 +56,7 @@ public sealed class DelayedCallQueue(GameTime time, Log log)
 
     internal void Step()
     {
+        // Calls scheduled by a call that runs now wait for the next pass.
         var count = _calls.Count;
         for (var i = 0; i < count; i++)
         {
@@ -49,7 +75,7 @@ public sealed class DelayedCallQueue(GameTime time, Log log)
             call.IsDone = true;
             try
             {
-                call.Action();
+                call.Action!();
             }
             catch (Exception ex)
             {
@@ -57,6 +83,23 @@ public sealed class DelayedCallQueue(GameTime time, Log log)
             }
         }
 
-        _calls.RemoveAll(static c => c.IsDone);
+        var write = 0;
+        for (var read = 0; read < _calls.Count; read++)
+        {
+            var call = _calls[read];
+            if (call.IsDone)
+            {
+                call.Generation++;
+                call.Action = null;
+                call.Owner = null;
+                _idle.Push(call);
+            }
+            else
+            {
+                _calls[write++] = call;
+            }
+        }
+
+        _calls.RemoveRange(write, _calls.Count - write);
     }
 }

@@ -4,35 +4,78 @@ using Pelmorix.Engine.Scenes;
 
 namespace Pelmorix.Engine.Timing;
 
-/// <summary>Runs every routine once per frame, after the per-frame updates, on the main thread.</summary>
+/// <summary>
+/// Runs every routine once per frame, after the per-frame updates, on the main thread. Starting a routine allocates
+/// nothing once warm: each routine's bookkeeping comes from a pool and goes back when it ends. A body written as a
+/// class of its own (an <see cref="IEnumerator"/> that puts itself back to its first step when asked) can be started
+/// again and again without allocating; a compiler-made iterator body is an object per call.
+/// </summary>
 public sealed class RoutineScheduler(GameTime time, Log log)
 {
-    private readonly List<Routine> _running = new(64);
+    private readonly List<RoutineState> _running = new(64);
+    private readonly Stack<RoutineState> _idle = new(64);
 
     /// <summary>Routines that have not ended.</summary>
-    public int Count => _running.Count;
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _running.Count; i++)
+            {
+                if (!_running[i].IsDone)
+                {
+                    count++;
+                }
+            }
 
-    /// <summary>Routines started since the engine began (each one's body and handle are objects of their own).</summary>
+            return count;
+        }
+    }
+
+    /// <summary>Routines started since the engine began.</summary>
     public long Started { get; private set; }
 
+    /// <summary>
+    /// Starts <paramref name="body"/>; like an engine coroutine it runs at once up to its first yield. A body that is
+    /// still running under another routine is stopped there first, so one body never steps twice a frame.
+    /// </summary>
     internal Routine Start(Component? owner, IEnumerator body)
     {
+        ArgumentNullException.ThrowIfNull(body);
         Started++;
-        var routine = new Routine(owner, body);
-        // Like an engine coroutine, the body runs at once up to its first yield.
-        if (Advance(routine))
+        for (var i = 0; i < _running.Count; i++)
         {
-            _running.Add(routine);
+            var other = _running[i];
+            if (!other.IsDone && ReferenceEquals(other.Body, body))
+            {
+                other.IsDone = true;
+            }
         }
 
-        return routine;
+        var state = _idle.Count > 0 ? _idle.Pop() : new RoutineState();
+        state.Owner = owner;
+        state.Body = body;
+        state.IsDone = false;
+        state.Condition = null;
+        var handle = new Routine(state);
+        if (Advance(state))
+        {
+            _running.Add(state);
+        }
+        else
+        {
+            Release(state);
+        }
+
+        return handle;
     }
 
     internal static void Stop(Routine? routine)
     {
-        if (routine != null)
+        if (routine?.Live is { } state)
         {
-            routine.IsDone = true;
+            state.IsDone = true;
         }
     }
 
@@ -62,10 +105,35 @@ public sealed class RoutineScheduler(GameTime time, Log log)
             Advance(routine);
         }
 
-        _running.RemoveAll(static r => r.IsDone);
+        var write = 0;
+        for (var read = 0; read < _running.Count; read++)
+        {
+            var routine = _running[read];
+            if (routine.IsDone)
+            {
+                Release(routine);
+            }
+            else
+            {
+                _running[write++] = routine;
+            }
+        }
+
+        _running.RemoveRange(write, _running.Count - write);
     }
 
-    private bool IsReady(Routine routine)
+    // The state's life ends: every handle to it reads as done from now on, and the next start may reuse it.
+    private void Release(RoutineState state)
+    {
+        state.IsDone = true;
+        state.Generation++;
+        state.Owner = null;
+        state.Body = null;
+        state.Condition = null;
+        _idle.Push(state);
+    }
+
+    private bool IsReady(RoutineState routine)
     {
         if (routine.SetOnFrame >= time.FrameCount)
         {
@@ -74,20 +142,21 @@ public sealed class RoutineScheduler(GameTime time, Log log)
 
         return routine.Kind switch
         {
-            Routine.WaitKind.NextFrame => true,
-            Routine.WaitKind.ScaledSeconds => time.Time + 1e-6 >= routine.ResumeAt,
-            Routine.WaitKind.RealSeconds => time.UnscaledTime + 1e-6 >= routine.ResumeAt,
+            RoutineState.WaitKind.NextFrame => true,
+            RoutineState.WaitKind.ScaledSeconds => time.Time + 1e-6 >= routine.ResumeAt,
+            RoutineState.WaitKind.RealSeconds => time.UnscaledTime + 1e-6 >= routine.ResumeAt,
             _ => routine.Condition!.IsMet(),
         };
     }
 
     /// <summary>Runs the body to its next yield; false when it ended.</summary>
-    private bool Advance(Routine routine)
+    private bool Advance(RoutineState routine)
     {
+        var body = routine.Body!;
         bool more;
         try
         {
-            more = routine.Body.MoveNext();
+            more = body.MoveNext();
         }
         catch (Exception ex)
         {
@@ -103,22 +172,22 @@ public sealed class RoutineScheduler(GameTime time, Log log)
 
         routine.SetOnFrame = time.FrameCount;
         routine.Condition = null;
-        switch (routine.Body.Current)
+        switch (body.Current)
         {
             case Wait.SecondsWait s when s.IsRealtime:
-                routine.Kind = Routine.WaitKind.RealSeconds;
+                routine.Kind = RoutineState.WaitKind.RealSeconds;
                 routine.ResumeAt = time.UnscaledTime + s.Duration;
                 break;
             case Wait.SecondsWait s:
-                routine.Kind = Routine.WaitKind.ScaledSeconds;
+                routine.Kind = RoutineState.WaitKind.ScaledSeconds;
                 routine.ResumeAt = time.Time + s.Duration;
                 break;
             case Wait.UntilWait u:
-                routine.Kind = Routine.WaitKind.Condition;
+                routine.Kind = RoutineState.WaitKind.Condition;
                 routine.Condition = u;
                 break;
             default:
-                routine.Kind = Routine.WaitKind.NextFrame;
+                routine.Kind = RoutineState.WaitKind.NextFrame;
                 break;
         }
 
