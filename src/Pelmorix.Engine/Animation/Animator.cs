@@ -29,6 +29,8 @@ public sealed class Animator : Component, IUpdatable
     public Animator AddClip(string trigger, AnimationClip clip)
     {
         _clips[trigger] = clip;
+        // Counted from the start, so the first firing adds no entry.
+        _triggerCounts.TryAdd(trigger, 0);
         return this;
     }
 

@@ -27,6 +27,30 @@ public sealed class Template(string name, Func<GameEngine, Node> build)
         return node;
     }
 
+    /// <summary>
+    /// Builds copies ahead (up to <paramref name="copies"/> waiting in all), as if each had lived and been destroyed,
+    /// so the moments when more copies live at once than ever before build nothing. Does nothing for a template
+    /// whose copies cannot be put back as built.
+    /// </summary>
+    public void Prebuild(GameEngine engine, int copies)
+    {
+        var target = Math.Min(copies, MaxIdleCopies);
+        while (!_notReusable && _idle.Count < target)
+        {
+            var node = build(engine);
+            var record = TemplateCopy.Of(this, node);
+            if (record == null)
+            {
+                _notReusable = true;
+                return;
+            }
+
+            node.TemplateCopy = record;
+            record.MarkDestroyed();
+            _idle.Push(record);
+        }
+    }
+
     /// <summary>A detached copy for instantiation: a destroyed one put back as built, or a new one.</summary>
     internal Node Take(GameEngine engine)
     {

@@ -88,6 +88,15 @@ internal sealed class TemplateCopy
         return new TemplateCopy(template, nodes, components);
     }
 
+    /// <summary>Marks a copy that never joined a scene as destroyed, so it waits for reuse like one that lived.</summary>
+    public void MarkDestroyed()
+    {
+        for (var i = 0; i < _nodes.Length; i++)
+        {
+            _nodes[i].IsDestroyed = true;
+        }
+    }
+
     /// <summary>Whether the destroyed copy still has the shape it was built with (so that putting it back is complete).</summary>
     public bool KeptItsShape()
     {

@@ -26,14 +26,14 @@ public static class StoredKeys
     public static readonly StoreKey<int> BallTypeNumber = new("Ball_Type_Number", 0);
 
     /// <summary>1 = the ball with this id is owned.</summary>
-    public static StoreKey<int> PurchasedBall(int ballId) => new(Pattern("PurchasedBall_", ballId), 0);
+    public static StoreKey<int> PurchasedBall(int ballId) => new(Pattern(s_purchasedBallNames, "PurchasedBall_", ballId), 0);
 
     /// <summary>Speed of the ball at this list position: 1 at a run's start and restart, 0 when continuing after a save.</summary>
-    public static StoreKey<float> BallSpeed(int position) => new(Pattern("BallSpeed_", position));
+    public static StoreKey<float> BallSpeed(int position) => new(Pattern(s_ballSpeedNames, "BallSpeed_", position));
 
-    public static StoreKey<float> BallAccuracy(int position) => new(Pattern("BallAccuracy_", position), 1f);
+    public static StoreKey<float> BallAccuracy(int position) => new(Pattern(s_ballAccuracyNames, "BallAccuracy_", position), 1f);
 
-    public static StoreKey<float> BallRotationSpeed(int position) => new(Pattern("BallRotationSpeed_", position), 20f);
+    public static StoreKey<float> BallRotationSpeed(int position) => new(Pattern(s_ballRotationSpeedNames, "BallRotationSpeed_", position), 20f);
 
     // Boosters, by the ids "Magnet", "DoubleScore" and "Shield".
     public static StoreKey<int> PowerUpLevel(string powerUpId) => new("PowerUpLevel_" + powerUpId, 0);
@@ -175,7 +175,23 @@ public static class StoredKeys
         return null;
     }
 
-    private static string Pattern(string prefix, int number) => prefix + number.ToString(CultureInfo.InvariantCulture);
+    // The names of the first few balls are made once: a run reads its ball's keys on every retry and save.
+    private const int CachedPatternNames = 32;
+    private static readonly string?[] s_purchasedBallNames = new string?[CachedPatternNames];
+    private static readonly string?[] s_ballSpeedNames = new string?[CachedPatternNames];
+    private static readonly string?[] s_ballAccuracyNames = new string?[CachedPatternNames];
+    private static readonly string?[] s_ballRotationSpeedNames = new string?[CachedPatternNames];
+
+    private static string Pattern(string?[] made, string prefix, int number)
+    {
+        if ((uint)number >= (uint)made.Length)
+        {
+            return prefix + number.ToString(CultureInfo.InvariantCulture);
+        }
+
+        // Two threads making the same name at once store equal strings, so no lock is needed.
+        return made[number] ??= prefix + number.ToString(CultureInfo.InvariantCulture);
+    }
 
     private static readonly string[] s_chestLockNames = ["TimeChest1_Lock", "TimeChest2_Lock", "TimeChest3_Lock"];
 

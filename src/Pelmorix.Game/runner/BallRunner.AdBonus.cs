@@ -49,19 +49,40 @@ public sealed partial class BallRunner
             return;
         }
 
-        var zone = gameOverZoneId;
-        var run = _runSerial;
-        sdk.RequestRewardedVideoAd(
-            zone,
-            _ =>
-            {
-                button.Interactable = true;
-                label?.Text = "تماشای تبلیغ";
-                button.OnClick.RemoveAllListeners();
-                button.OnClick.AddListener(() => ShowBonusAd(zone, run));
-            },
-            _ => OnAdBonusUnavailable(label));
+        // The answer may come in a later run: it arms the button for the run that asked last.
+        _adBonusZone = gameOverZoneId;
+        _adBonusRun = _runSerial;
+        _adBonusLabel = label;
+        _onBonusAdReady ??= OnBonusAdReady;
+        _onBonusAdError ??= OnBonusAdError;
+        sdk.RequestRewardedVideoAd(_adBonusZone, _onBonusAdReady, _onBonusAdError);
     }
+
+    private string _adBonusZone = "";
+    private int _adBonusRun;
+    private UiLabel? _adBonusLabel;
+    private Action<AdModel>? _onBonusAdReady;
+    private Action<string>? _onBonusAdError;
+    private Action? _onBonusAdClicked;
+
+    private void OnBonusAdReady(AdModel ad)
+    {
+        var button = doubleCoinAdButton;
+        if (button == null)
+        {
+            return;
+        }
+
+        button.Interactable = true;
+        _adBonusLabel?.Text = "تماشای تبلیغ";
+        _onBonusAdClicked ??= OnBonusAdClicked;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(_onBonusAdClicked);
+    }
+
+    private void OnBonusAdError(string error) => OnAdBonusUnavailable(_adBonusLabel);
+
+    private void OnBonusAdClicked() => ShowBonusAd(_adBonusZone, _adBonusRun);
 
     private void OnAdBonusUnavailable(UiLabel? label)
     {

@@ -224,19 +224,30 @@ public sealed partial class BallRunner
     /// <summary>The booster's timer: switches its effect on, empties the slot's bar over <paramref name="duration"/> seconds of game time, then ends it.</summary>
     public IEnumerator HandleBooster(BoosterInfo boosterInfo, float duration, int slotIndex)
     {
-        var elapsed = 0f;
-        var bar = boosterSliders[slotIndex];
-        bar.MaxValue = duration;
-        bar.Value = duration;
-        SetBoosterEffect(boosterInfo.boosterName, true);
-
-        while (elapsed < duration)
+        // One timer per booster kind, made the first time the kind starts and started again each time after.
+        if (!_boosterTimers.TryGetValue(boosterInfo, out var timer))
         {
-            elapsed += Time.DeltaTime;
-            bar.Value = duration - elapsed;
-            yield return null;
+            timer = new BoosterTimer(this);
+            _boosterTimers.Add(boosterInfo, timer);
         }
 
+        return timer.For(boosterInfo, duration, slotIndex);
+    }
+
+    private readonly Dictionary<BoosterInfo, BoosterTimer> _boosterTimers = [];
+
+    // Every configured booster's timer, made when the scene wakes.
+    private void MakeBoosterTimers()
+    {
+        for (var i = 0; i < boostersInfo.Count; i++)
+        {
+            _boosterTimers.TryAdd(boostersInfo[i], new BoosterTimer(this));
+        }
+    }
+
+    // The timer ran out: the booster ends and gives its slot back.
+    private void EndBooster(BoosterInfo boosterInfo, int slotIndex)
+    {
         var name = boosterInfo.boosterName;
         activeBoosters.Remove(name);
         boosterSlotMapping.Remove(name);
@@ -300,4 +311,46 @@ public sealed partial class BallRunner
     }
 
     private ShieldEffect? FindShieldEffect() => Engine.Find(ShieldAudioEffectName)?.GetComponent<ShieldEffect>();
+
+    private sealed class BoosterTimer(BallRunner runner) : RoutineBody
+    {
+        private BoosterInfo? _info;
+        private float _duration;
+        private int _slot;
+        private float _elapsed;
+        private UiBar? _bar;
+
+        public BoosterTimer For(BoosterInfo info, float duration, int slot)
+        {
+            Reset();
+            _info = info;
+            _duration = duration;
+            _slot = slot;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var r = runner;
+            if (Stage == 0)
+            {
+                Stage = 1;
+                _elapsed = 0f;
+                _bar = r.boosterSliders[_slot];
+                _bar.MaxValue = _duration;
+                _bar.Value = _duration;
+                r.SetBoosterEffect(_info!.boosterName, true);
+            }
+
+            if (_elapsed < _duration)
+            {
+                _elapsed += r.Time.DeltaTime;
+                _bar!.Value = _duration - _elapsed;
+                return Yield();
+            }
+
+            r.EndBooster(_info!, _slot);
+            return false;
+        }
+    }
 }

@@ -54,11 +54,27 @@ public sealed partial class BallRunner
         dizzyCoroutine = StartRoutine(DizzyCountdown());
     }
 
+    /// <summary>Ends the daze after <see cref="dizzyDuration"/> seconds of game time.</summary>
     public IEnumerator DizzyCountdown()
     {
-        yield return Wait.Seconds(dizzyDuration);
-        isDizzy = false;
-        dizzyEffect?.SetActive(false);
+        _dizzyTimer.Reset();
+        return _dizzyTimer;
+    }
+
+    private readonly DizzyTimer _dizzyTimer;
+    private Wait? _dizzyWait;
+    private float _dizzyWaitSeconds;
+
+    // The wait is made again only when the daze's length changed.
+    private Wait DizzyWait()
+    {
+        if (_dizzyWait == null || _dizzyWaitSeconds != dizzyDuration)
+        {
+            _dizzyWait = Wait.Seconds(dizzyDuration);
+            _dizzyWaitSeconds = dizzyDuration;
+        }
+
+        return _dizzyWait;
     }
 
     /// <summary>The second side hit while dizzy crashes the ball (once).</summary>
@@ -73,5 +89,20 @@ public sealed partial class BallRunner
         dizzyEffect?.SetActive(false);
         Engine.Log.Info("Game Over: ضربه دوم در سرگیجه");
         OnGoalerHit();
+    }
+
+    private sealed class DizzyTimer(BallRunner runner) : RoutineBody
+    {
+        public override bool MoveNext()
+        {
+            if (Stage++ == 0)
+            {
+                return Yield(runner.DizzyWait());
+            }
+
+            runner.isDizzy = false;
+            runner.dizzyEffect?.SetActive(false);
+            return false;
+        }
     }
 }

@@ -40,6 +40,10 @@ public sealed partial class BallRunner
 
     private const float CoinBurstSeconds = 0.5f;
 
+    // Bursts built when the scene wakes: each lives half a second, and a fast ball on a dense coin line meets a few
+    // dozen coins in that time.
+    private const int CoinBurstCopies = 32;
+
     // Reused by the magnet every frame so the overlap query allocates nothing.
     private readonly List<Collider> _magnetHits = new(32);
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Economy;
 
@@ -33,12 +32,14 @@ public sealed partial class BallRunner
     }
 
     /// <summary>Counts down four seconds of game time from scene start, then switches the taken boosters on.</summary>
+    private static readonly string[] s_countdownLines = ["Countdown: 0", "Countdown: 1", "Countdown: 2", "Countdown: 3", "Countdown: 4"];
+
     public IEnumerator StartCountdownAndActivateBoosters()
     {
         var countdown = 4;
         while (countdown > 0)
         {
-            Engine.Log.Info("Countdown: " + countdown.ToString(CultureInfo.InvariantCulture));
+            Engine.Log.Info(s_countdownLines[countdown]);
             yield return s_oneSecond;
             countdown--;
         }

@@ -43,7 +43,16 @@ public sealed partial class BallRunner
         StartRoutine(RestartGameRoutine());
     }
 
+    /// <summary>Sets the run back to its start and rebuilds the street, then after a short pause starts the countdown.</summary>
     public IEnumerator RestartGameRoutine()
+    {
+        _restart.Reset();
+        return _restart;
+    }
+
+    private readonly RestartSequence _restart;
+
+    private void ResetRun()
     {
         isStarted = false;
         isPaused = false;
@@ -86,8 +95,20 @@ public sealed partial class BallRunner
 
         FindGround()?.ResetGround();
         mainCameraScript?.ResetCameraPosition();
+    }
 
-        yield return s_restartPause;
-        OnStartButtonPressed();
+    private sealed class RestartSequence(BallRunner runner) : RoutineBody
+    {
+        public override bool MoveNext()
+        {
+            if (Stage++ == 0)
+            {
+                runner.ResetRun();
+                return Yield(s_restartPause);
+            }
+
+            runner.OnStartButtonPressed();
+            return false;
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
+using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
 
@@ -68,6 +69,7 @@ public sealed partial class BallRunner
     }
 
     private Action? _showLosePanel;
+    private readonly GameOverTally _tally;
 
     public void ShowLosePanel() => losePanel?.SetActive(true);
 
@@ -76,65 +78,29 @@ public sealed partial class BallRunner
     /// <summary>The game-over tally; a second one while one runs ends at once.</summary>
     public IEnumerator ShowGameOverUI()
     {
+        // The running tally keeps its place: the second one is a body that ends before its first step.
         if (isGameOverHandled)
         {
-            yield break;
+            return RoutineBody.Nothing;
         }
 
+        _tally.Reset();
+        return _tally;
+    }
+
+    // The tally's first second: the counters at zero and the skip button shown.
+    private void BeginTally()
+    {
         isGameOverHandled = true;
         skipAnimations = false;
         End_coinText?.Text = "0";
         skipAnimationButton?.SetActive(true);
-        yield return s_oneSecond;
+    }
 
+    // The metres are counted: the level, experience and best distance are stored.
+    private void StoreTallyProgress(float d, int level, int exp)
+    {
         var store = Engine.Store;
-        var exp = StoredLimits.Experience(store);
-        var level = StoredLimits.Level(store, 1);
-        var required = GetRequiredExpForLevel(level);
-        var leveledUp = false;
-        var shown = 0;
-        var timer = 0f;
-        var d = distanceTraveled;
-        var metres = (int)d;
-        var speed = RunRules.CountingSpeed(d);
-
-        while (shown < metres)
-        {
-            if (skipAnimations)
-            {
-                shown = metres;
-                exp = StoredLimits.Experience(store);
-                level = StoredLimits.Level(store, 1);
-                required = GetRequiredExpForLevel(level);
-                for (var i = 0; i < metres; i++)
-                {
-                    RunRules.AddMetre(ref exp, ref level, ref required, ref leveledUp);
-                }
-
-                break;
-            }
-
-            timer += Time.DeltaTime * speed;
-            var counted = false;
-            while (shown < MathF.Floor(timer) && shown < metres)
-            {
-                shown++;
-                RunRules.AddMetre(ref exp, ref level, ref required, ref leveledUp);
-                counted = true;
-            }
-
-            // The labels show what the frame ended on; a string is made only when a value changed.
-            if (counted)
-            {
-                End_distanceText?.SetNumber(shown);
-                exp_Level?.SetNumber(level);
-                exp_Number?.SetNumber(exp);
-                expSlider?.Value = exp / (float)required;
-            }
-
-            yield return null;
-        }
-
         End_distanceText?.SetNumber((int)MathF.Floor(d));
         store.Set(StoredKeys.ExpLevel, level);
         store.Set(StoredKeys.ExpNumber, exp);
@@ -145,16 +111,11 @@ public sealed partial class BallRunner
             bestRecordStar?.SetActive(true);
             bestRecordSound?.Play();
         }
+    }
 
-        var shownCoins = 0;
-        while (shownCoins < coinCount && !skipAnimations)
-        {
-            RestartCoinSound();
-            shownCoins += RunRules.CoinCountStep(Time.DeltaTime, coinCount);
-            End_coinText?.SetNumber(shownCoins);
-            yield return null;
-        }
-
+    // The coins are counted: they are credited, the level-up reward and the video bonus follow, and the buttons show.
+    private void EndTally(bool leveledUp, int level)
+    {
         End_coinText?.SetNumber(coinCount);
         Balances.Credit(StoredKeys.Coin, coinCount);
         RestartCoinSound();
@@ -202,4 +163,110 @@ public sealed partial class BallRunner
 
     /// <summary>Experience needed to finish <paramref name="level"/>: 1.2^(level − 1) × 10000 in single precision, rounded half to even.</summary>
     public static int GetRequiredExpForLevel(int level) => RunRules.RequiredExpForLevel(level);
+
+    /// <summary>
+    /// One second, then the metres counted into experience and levels at the counting speed (all at once when
+    /// skipped), then the coins counted up; made once and started again for every game over.
+    /// </summary>
+    private sealed class GameOverTally(BallRunner runner) : RoutineBody
+    {
+        private const int Waiting = 1;
+        private const int CountingMetres = 2;
+        private const int CountingCoins = 3;
+
+        private int _exp;
+        private int _level;
+        private int _required;
+        private bool _leveledUp;
+        private int _shown;
+        private float _timer;
+        private float _distance;
+        private int _metres;
+        private float _speed;
+        private int _shownCoins;
+
+        public override bool MoveNext()
+        {
+            var r = runner;
+            if (Stage == 0)
+            {
+                r.BeginTally();
+                Stage = Waiting;
+                return Yield(s_oneSecond);
+            }
+
+            var store = r.Engine.Store;
+            if (Stage == Waiting)
+            {
+                _exp = StoredLimits.Experience(store);
+                _level = StoredLimits.Level(store, 1);
+                _required = GetRequiredExpForLevel(_level);
+                _leveledUp = false;
+                _shown = 0;
+                _timer = 0f;
+                _distance = r.distanceTraveled;
+                _metres = (int)_distance;
+                _speed = RunRules.CountingSpeed(_distance);
+                Stage = CountingMetres;
+            }
+
+            if (Stage == CountingMetres)
+            {
+                if (_shown < _metres && !r.skipAnimations)
+                {
+                    CountMetres(r);
+                    return Yield();
+                }
+
+                if (_shown < _metres)
+                {
+                    // Skipped: every metre counted from the stored values at once.
+                    _shown = _metres;
+                    _exp = StoredLimits.Experience(store);
+                    _level = StoredLimits.Level(store, 1);
+                    _required = GetRequiredExpForLevel(_level);
+                    for (var i = 0; i < _metres; i++)
+                    {
+                        RunRules.AddMetre(ref _exp, ref _level, ref _required, ref _leveledUp);
+                    }
+                }
+
+                r.StoreTallyProgress(_distance, _level, _exp);
+                _shownCoins = 0;
+                Stage = CountingCoins;
+            }
+
+            if (_shownCoins < r.coinCount && !r.skipAnimations)
+            {
+                r.RestartCoinSound();
+                _shownCoins += RunRules.CoinCountStep(r.Time.DeltaTime, r.coinCount);
+                r.End_coinText?.SetNumber(_shownCoins);
+                return Yield();
+            }
+
+            r.EndTally(_leveledUp, _level);
+            return false;
+        }
+
+        private void CountMetres(BallRunner r)
+        {
+            _timer += r.Time.DeltaTime * _speed;
+            var counted = false;
+            while (_shown < MathF.Floor(_timer) && _shown < _metres)
+            {
+                _shown++;
+                RunRules.AddMetre(ref _exp, ref _level, ref _required, ref _leveledUp);
+                counted = true;
+            }
+
+            // The labels show what the frame ended on; nothing is set when no value changed.
+            if (counted)
+            {
+                r.End_distanceText?.SetNumber(_shown);
+                r.exp_Level?.SetNumber(_level);
+                r.exp_Number?.SetNumber(_exp);
+                r.expSlider?.Value = _exp / (float)_required;
+            }
+        }
+    }
 }

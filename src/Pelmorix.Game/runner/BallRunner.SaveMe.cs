@@ -35,10 +35,24 @@ public sealed partial class BallRunner
 
     private const float SaveMeSeconds = 5f;
 
+    private readonly SaveOfferOpening _saveOfferOpening;
+    private readonly SaveOfferClock _saveOfferClock;
+
     /// <summary>One second after the crash: opens the offer at 5 tickets per started thousand metres, 5 below 1000 m.</summary>
     public IEnumerator HandleSaveMePanel()
     {
-        yield return s_oneSecond;
+        _saveOfferOpening.Reset();
+        return _saveOfferOpening;
+    }
+
+    /// <summary>Empties the offer's bar over <paramref name="duration"/> seconds of game time, then closes it into the lose sequence.</summary>
+    public IEnumerator SaveMeCountdown(float duration)
+    {
+        return _saveOfferClock.For(duration);
+    }
+
+    private void OpenSaveOffer()
+    {
         isSaveMeActive = true;
         SaveMe_Panel?.SetActive(true);
         ticketCost = RunRules.SaveMeTicketCost(distanceTraveled);
@@ -48,25 +62,9 @@ public sealed partial class BallRunner
         saveMeCoroutine = StartRoutine(SaveMeCountdown(SaveMeSeconds));
     }
 
-    /// <summary>Empties the offer's bar over <paramref name="duration"/> seconds of game time, then closes it into the lose sequence.</summary>
-    public IEnumerator SaveMeCountdown(float duration)
+    // The offer ran out: the bar and its number empty, the panel closes and the run is lost.
+    private void LetSaveOfferRunOut()
     {
-        var remaining = duration;
-        var shown = (int)MathF.Ceiling(duration);
-        while (remaining > 0f)
-        {
-            remaining -= Time.DeltaTime;
-            SaveMe_TimeSlider?.Value = remaining / duration;
-            var seconds = (int)MathF.Ceiling(remaining);
-            if (seconds != shown)
-            {
-                SaveMe_TimeSlider_Text?.SetNumber(seconds);
-                shown = seconds;
-            }
-
-            yield return null;
-        }
-
         SaveMe_TimeSlider?.Value = 0f;
         SaveMe_TimeSlider_Text?.Text = "0";
         SaveMe_Panel?.SetActive(false);
@@ -122,5 +120,56 @@ public sealed partial class BallRunner
         // A ball without a stored speed statistic continues at the base speed.
         var n = Engine.Store.Get(StoredKeys.BallTypeNumber);
         currentSpeed = defaultSpeed + (2f * Engine.Store.Get(StoredKeys.BallSpeed(n), 0f, StoredLimits.BallStat));
+    }
+
+    private sealed class SaveOfferOpening(BallRunner runner) : RoutineBody
+    {
+        public override bool MoveNext()
+        {
+            if (Stage++ == 0)
+            {
+                return Yield(s_oneSecond);
+            }
+
+            runner.OpenSaveOffer();
+            return false;
+        }
+    }
+
+    private sealed class SaveOfferClock(BallRunner runner) : RoutineBody
+    {
+        private float _duration;
+        private float _remaining;
+        private int _shown;
+
+        public SaveOfferClock For(float duration)
+        {
+            Reset();
+            _duration = duration;
+            _remaining = duration;
+            _shown = (int)MathF.Ceiling(duration);
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var r = runner;
+            if (_remaining > 0f)
+            {
+                _remaining -= r.Time.DeltaTime;
+                r.SaveMe_TimeSlider?.Value = _remaining / _duration;
+                var seconds = (int)MathF.Ceiling(_remaining);
+                if (seconds != _shown)
+                {
+                    r.SaveMe_TimeSlider_Text?.SetNumber(seconds);
+                    _shown = seconds;
+                }
+
+                return Yield();
+            }
+
+            r.LetSaveOfferRunOut();
+            return false;
+        }
     }
 }

@@ -121,9 +121,23 @@ public sealed partial class BallRunner : Component, IUpdatable
     /// <summary>Local position of the holder when the scene was created.</summary>
     public Vector3 ballHolderLocalStartPosition;
 
+    /// <summary>The run's sequences are made with the controller and started again every run, so no run allocates one.</summary>
+    public BallRunner()
+    {
+        _countdown = new CountdownSequence(this);
+        _pulse = new TextPulse(this);
+        _saveOfferOpening = new SaveOfferOpening(this);
+        _saveOfferClock = new SaveOfferClock(this);
+        _tally = new GameOverTally(this);
+        _restart = new RestartSequence(this);
+        _dizzyTimer = new DizzyTimer(this);
+    }
+
     /// <summary>Scene creation: store edition flags, the visit count and rating panel, reminders, the screen size, start poses, sound.</summary>
     protected override void Awake()
     {
+        MakeBoosterTimers();
+        coinBurstTemplate?.Prebuild(Engine, CoinBurstCopies);
         var store = Engine.Store;
         _balances = Balances.Of(Engine);
         store.Set(StoredKeys.Myket, 1);

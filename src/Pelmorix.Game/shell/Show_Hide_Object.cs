@@ -7,13 +7,11 @@ public sealed class Show_Hide_Object : Component
 {
     public float Time_To_Hide_Object = 2f;
 
-    private Action? _hide;
+    private readonly Action _hide;
 
-    protected override void OnEnable()
-    {
-        _hide ??= Hide;
-        Invoke(_hide, Time_To_Hide_Object);
-    }
+    public Show_Hide_Object() => _hide = Hide;
+
+    protected override void OnEnable() => Invoke(_hide, Time_To_Hide_Object);
 
     protected override void OnDisable() => CancelInvokes();
 
