@@ -143,7 +143,8 @@ internal sealed class DesktopHost
                 backend = new MemoryStoreBackend { OpeningNotice = new StoreNotice(StoreNoticeKind.NotSaving, folder.Path) };
             }
 
-            var store = new KeyValueStore(backend, log);
+            // The periodic flush writes on a thread of its own: no frame waits on the disk.
+            var store = new KeyValueStore(backend, log) { FlushInBackground = true };
             var clock = new SystemClock();
 
             // Each launch of a save with progress in it adds a copy of it, the newest five kept.

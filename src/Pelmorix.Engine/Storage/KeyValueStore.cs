@@ -9,7 +9,7 @@ namespace Pelmorix.Engine.Storage;
 /// each flush (<see cref="Save"/>, the periodic flush in <see cref="Tick"/>, and <see cref="Dispose"/>), every
 /// flush one transaction. A failed flush keeps its changes for the next one; what the player must be told about
 /// their save (a file kept aside at opening, saving failing for a minute) waits in <see cref="TryTakeNotice"/>.
-/// Main thread only.
+/// Main thread only; with <see cref="FlushInBackground"/> the periodic flush writes on a thread of its own.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
@@ -18,7 +18,8 @@ public sealed class KeyValueStore : IDisposable
     private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
 
     // Keys written or deleted since the last flush; a key absent from _values is a delete.
-    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
+    // Sized for every key a game writes, so that marking a change never grows the set during play.
+    private readonly HashSet<string> _changed = new(256, StringComparer.Ordinal);
 
     // A mismatched read is warned about once per key and kind until the key is written again, so a label
     // that reads a wrong key every frame cannot flood the log file.
@@ -27,10 +28,22 @@ public sealed class KeyValueStore : IDisposable
     // Keys whose stored value was out of its sound range, warned about once until written again.
     private readonly HashSet<string> _warnedRanges = new(StringComparer.Ordinal);
 
-    private readonly List<StoreEntry> _upserts = [];
+    private readonly List<StoreEntry> _upserts = new(256);
     private readonly List<string> _deletes = [];
 
     private readonly Queue<StoreNotice> _notices = new();
+
+    // The periodic flush in the background: the batch on its way (lists reused), the keys it carries, and the
+    // writer thread that commits it. One batch is out at a time; the main thread reads its outcome in Tick.
+    private readonly List<StoreEntry> _flightUpserts = new(256);
+    private readonly List<string> _flightDeletes = [];
+    private readonly List<string> _flightKeys = new(256);
+    private readonly ManualResetEventSlim _flightDone = new(initialState: true);
+    private readonly SemaphoreSlim _flightStart = new(0);
+    private Thread? _writer;
+    private bool _inFlight;
+    private volatile bool _stopWriter;
+    private Exception? _flightError;
 
     // Unscaled time at which Tick first saw the store dirty; NaN while clean or not yet seen.
     private double _dirtySince = double.NaN;
@@ -67,8 +80,16 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Seconds of unscaled time the store may stay dirty before <see cref="Tick"/> flushes it.</summary>
     public double AutoFlushSeconds { get; set; } = 3;
 
-    /// <summary>True when a change has not reached the backend yet.</summary>
-    public bool IsDirty => _changed.Count > 0;
+    /// <summary>True when a change has not reached the backend yet (a background flush still on its way included).</summary>
+    public bool IsDirty => _changed.Count > 0 || _inFlight;
+
+    /// <summary>
+    /// When true, the periodic flush of <see cref="Tick"/> hands its batch to a writer thread, so no frame waits on
+    /// the disk or allocates for it; its outcome is taken in by a later <see cref="Tick"/>. <see cref="Save"/>,
+    /// <see cref="TryBackUp"/> and <see cref="Dispose"/> first wait for a batch on its way, then flush at once.
+    /// The backend must allow being used from one thread at a time, any thread.
+    /// </summary>
+    public bool FlushInBackground { get; set; }
 
     /// <summary>True while the latest flush failed (its changes wait for the next).</summary>
     public bool IsFailingToSave => !double.IsNaN(_failingSince);
@@ -204,6 +225,7 @@ public sealed class KeyValueStore : IDisposable
     public void Save()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        WaitForFlush();
         if (_changed.Count == 0)
         {
             return;
@@ -241,6 +263,103 @@ public sealed class KeyValueStore : IDisposable
         }
 
         _changed.Clear();
+        OnFlushSucceeded();
+    }
+
+    /// <summary>
+    /// Waits until a background flush on its way has ended and takes in its outcome (a failure keeps its changes
+    /// for the next flush); returns at once when none is out.
+    /// </summary>
+    public void WaitForFlush()
+    {
+        if (!_inFlight)
+        {
+            return;
+        }
+
+        _flightDone.Wait();
+        EndFlight();
+    }
+
+    // The periodic flush on the writer thread: the batch is copied out here, committed there.
+    private void StartFlight()
+    {
+        _flightUpserts.Clear();
+        _flightDeletes.Clear();
+        _flightKeys.Clear();
+        foreach (var key in _changed)
+        {
+            _flightKeys.Add(key);
+            if (_values.TryGetValue(key, out var value))
+            {
+                _flightUpserts.Add(new StoreEntry(key, value));
+            }
+            else
+            {
+                _flightDeletes.Add(key);
+            }
+        }
+
+        _changed.Clear();
+        _dirtySince = double.NaN;
+        _flightError = null;
+        _flightDone.Reset();
+        _inFlight = true;
+        if (_writer == null)
+        {
+            _writer = new Thread(WriteBatches) { IsBackground = true, Name = "Store writer" };
+            _writer.Start();
+        }
+
+        _flightStart.Release();
+    }
+
+    private void WriteBatches()
+    {
+        while (true)
+        {
+            _flightStart.Wait();
+            if (_stopWriter)
+            {
+                return;
+            }
+
+            try
+            {
+                _backend.Commit(_flightUpserts, _flightDeletes);
+            }
+            catch (Exception e)
+            {
+                // Told on the main thread; an unexpected failure is kept like a storage one, so nothing is lost.
+                _flightError = e;
+            }
+
+            _flightDone.Set();
+        }
+    }
+
+    // The batch is back: on failure its keys are changes again (unless written since, which keeps them anyway).
+    private void EndFlight()
+    {
+        _inFlight = false;
+        var error = _flightError;
+        _flightError = null;
+        if (error == null)
+        {
+            OnFlushSucceeded();
+            return;
+        }
+
+        for (var i = 0; i < _flightKeys.Count; i++)
+        {
+            _changed.Add(_flightKeys[i]);
+        }
+
+        OnFlushFailed(error as IOException ?? new IOException(error.Message, error));
+    }
+
+    private void OnFlushSucceeded()
+    {
         if (IsFailingToSave)
         {
             _log.Info("[Store] Saving works again after " + _failedFlushes + " failed flushes.");
@@ -286,7 +405,22 @@ public sealed class KeyValueStore : IDisposable
         }
 
         _now = unscaledSeconds;
-        if (_changed.Count == 0 || _disposed)
+        if (_disposed)
+        {
+            return;
+        }
+
+        if (_inFlight)
+        {
+            if (!_flightDone.IsSet)
+            {
+                return;
+            }
+
+            EndFlight();
+        }
+
+        if (_changed.Count == 0)
         {
             return;
         }
@@ -299,7 +433,14 @@ public sealed class KeyValueStore : IDisposable
 
         if (unscaledSeconds - _dirtySince >= AutoFlushSeconds)
         {
-            Save();
+            if (FlushInBackground)
+            {
+                StartFlight();
+            }
+            else
+            {
+                Save();
+            }
         }
     }
 
@@ -324,6 +465,7 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
+        WaitForFlush();
         if (IsDirty)
         {
             _backend.PrepareToClose();
@@ -331,6 +473,15 @@ public sealed class KeyValueStore : IDisposable
 
         Save();
         _disposed = true;
+        if (_writer != null)
+        {
+            _stopWriter = true;
+            _flightStart.Release();
+            _writer.Join();
+        }
+
+        _flightStart.Dispose();
+        _flightDone.Dispose();
         _backend.Dispose();
     }
 

@@ -25,7 +25,7 @@ public sealed class UiLabel : Component
             // A number set by SetNumber becomes text only when someone reads it (the host, once per drawn change).
             if (_textStale)
             {
-                _text = _number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                _text = FormatNumber(_number);
                 _textStale = false;
             }
 
@@ -118,7 +118,7 @@ public sealed class UiLabel : Component
         if (!_hasNumber)
         {
             // From free text to a number: compared as text, so an equal text keeps its version.
-            Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Text = FormatNumber(value);
             _number = value;
             _hasNumber = true;
             return;
@@ -128,6 +128,16 @@ public sealed class UiLabel : Component
         _textStale = true;
         Version++;
     }
+
+    /// <summary>
+    /// Numbers given to <see cref="SetNumber"/> are written with thousands separators ("1,400", as "{0:N0}"
+    /// writes them) rather than as bare digits. Set it before the first number.
+    /// </summary>
+    public bool GroupDigits { get; set; }
+
+    /// <summary>The text <see cref="SetNumber"/> gives <paramref name="value"/>: bare digits, or grouped by thousands.</summary>
+    public string FormatNumber(int value) =>
+        value.ToString(GroupDigits ? "N0" : null, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>True while the text is the whole number last given to <see cref="SetNumber"/> (the host can draw it from <see cref="Number"/> without the text).</summary>
     public bool HasNumber => _hasNumber;

@@ -37,5 +37,15 @@ public sealed class BalanceLabel : Component
         }
     }
 
-    private void Show(int value) => label?.Text = Format(value);
+    // Drawn from the number itself (grouped by thousands), so a balance that changes makes no new text.
+    private void Show(int value)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        label.GroupDigits = true;
+        label.SetNumber(value);
+    }
 }

@@ -11,7 +11,10 @@ namespace Pelmorix.Game.Economy;
 public sealed class Balances
 {
     private readonly KeyValueStore _store;
-    private readonly Dictionary<string, Action<int>?> _listeners = new(StringComparer.Ordinal);
+    // Lists rather than combined delegates, so subscribing and unsubscribing (a label shown and hidden) allocate nothing once warm.
+    private readonly Dictionary<string, List<Action<int>?>> _listeners = new(StringComparer.Ordinal);
+    private int _notifying;
+    private bool _holes;
 
     /// <summary>Balances kept in <paramref name="store"/>; a sum stopped at a limit is warned about in the store's log.</summary>
     public Balances(KeyValueStore store)
@@ -69,15 +72,38 @@ public sealed class Balances
     public void Subscribe(StoreKey<int> key, Action<int> onChanged)
     {
         ArgumentNullException.ThrowIfNull(onChanged);
-        _listeners.TryGetValue(key.Name, out var current);
-        _listeners[key.Name] = current + onChanged;
+        if (!_listeners.TryGetValue(key.Name, out var list))
+        {
+            list = new List<Action<int>?>(4);
+            _listeners.Add(key.Name, list);
+        }
+
+        list.Add(onChanged);
     }
 
+    /// <summary>Stops calling <paramref name="onChanged"/> (its latest subscription, like removing a delegate).</summary>
     public void Unsubscribe(StoreKey<int> key, Action<int> onChanged)
     {
-        if (_listeners.TryGetValue(key.Name, out var current))
+        if (!_listeners.TryGetValue(key.Name, out var list))
         {
-            _listeners[key.Name] = current - onChanged;
+            return;
+        }
+
+        var index = list.LastIndexOf(onChanged);
+        if (index < 0)
+        {
+            return;
+        }
+
+        if (_notifying > 0)
+        {
+            // Listeners are being called: the place empties now and the list closes up afterwards.
+            list[index] = null;
+            _holes = true;
+        }
+        else
+        {
+            list.RemoveAt(index);
         }
     }
 
@@ -89,9 +115,33 @@ public sealed class Balances
 
     private void Notify(StoreKey<int> key, int value)
     {
-        if (_listeners.TryGetValue(key.Name, out var listeners))
+        if (!_listeners.TryGetValue(key.Name, out var list))
         {
-            listeners?.Invoke(value);
+            return;
+        }
+
+        // In subscription order; one that subscribes during the call is first called at the next change.
+        _notifying++;
+        try
+        {
+            var count = list.Count;
+            for (var i = 0; i < count && i < list.Count; i++)
+            {
+                list[i]?.Invoke(value);
+            }
+        }
+        finally
+        {
+            _notifying--;
+        }
+
+        if (_notifying == 0 && _holes)
+        {
+            _holes = false;
+            foreach (var each in _listeners.Values)
+            {
+                each.RemoveAll(static l => l == null);
+            }
         }
     }
 }

@@ -28,9 +28,9 @@ public sealed partial class BallRunner
         var level = StoredLimits.Level(store, 1);
         var exp = StoredLimits.Experience(store);
         First_expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
-        coinsText?.Text = FormatBalance(store.Get(StoredKeys.Coin));
-        GemsText?.Text = FormatBalance(store.Get(StoredKeys.Gem));
-        TicketsText?.Text = FormatBalance(store.Get(StoredKeys.Ticket));
+        ShowBalance(coinsText, store.Get(StoredKeys.Coin));
+        ShowBalance(GemsText, store.Get(StoredKeys.Gem));
+        ShowBalance(TicketsText, store.Get(StoredKeys.Ticket));
         BestDistanceNumber?.SetNumber(store.Get(StoredKeys.BestDistance));
         First_exp_Level?.SetNumber(level);
         First_exp_Number?.SetNumber(exp);
@@ -66,6 +66,18 @@ public sealed partial class BallRunner
     /// <summary>A balance with thousands separators, the same on every machine: 1400 → "1,400".</summary>
     internal static string FormatBalance(int value) => BalanceLabel.Format(value);
 
+    // A balance label is drawn from its number, grouped by thousands as FormatBalance writes it: no text per change.
+    private static void ShowBalance(UiLabel? label, int value)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        label.GroupDigits = true;
+        label.SetNumber(value);
+    }
+
     // The run's balances; its labels follow every credit and spend while the run controller is enabled.
     private Balances? _balances;
     private Action<int>? _showCoins;
@@ -77,8 +89,8 @@ public sealed partial class BallRunner
     private void FollowBalances()
     {
         _showCoins ??= ShowCoins;
-        _showGems ??= v => GemsText?.Text = FormatBalance(v);
-        _showTickets ??= v => TicketsText?.Text = FormatBalance(v);
+        _showGems ??= v => ShowBalance(GemsText, v);
+        _showTickets ??= v => ShowBalance(TicketsText, v);
         var balances = Balances;
         balances.Unsubscribe(StoredKeys.Coin, _showCoins);
         balances.Unsubscribe(StoredKeys.Gem, _showGems);
@@ -102,7 +114,7 @@ public sealed partial class BallRunner
 
     private void ShowCoins(int balance)
     {
-        coinsText?.Text = FormatBalance(balance);
-        totalCoinsText?.Text = FormatBalance(balance);
+        ShowBalance(coinsText, balance);
+        ShowBalance(totalCoinsText, balance);
     }
 }

@@ -64,11 +64,10 @@ public sealed partial class BallRunner
         Moving_Whoosh?.Play();
         FireCameraTrigger("GameOver");
         StartRoutine(ShowGameOverUI());
-        _showLosePanel ??= ShowLosePanel;
         Invoke(_showLosePanel, 1f);
     }
 
-    private Action? _showLosePanel;
+    private readonly Action _showLosePanel;
     private readonly GameOverTally _tally;
 
     public void ShowLosePanel() => losePanel?.SetActive(true);

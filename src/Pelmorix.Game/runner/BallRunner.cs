@@ -131,6 +131,7 @@ public sealed partial class BallRunner : Component, IUpdatable
         _tally = new GameOverTally(this);
         _restart = new RestartSequence(this);
         _dizzyTimer = new DizzyTimer(this);
+        _showLosePanel = ShowLosePanel;
     }
 
     /// <summary>Scene creation: store edition flags, the visit count and rating panel, reminders, the screen size, start poses, sound.</summary>
@@ -180,7 +181,7 @@ public sealed partial class BallRunner : Component, IUpdatable
 
         FindMainCamera();
         FollowBalances();
-        totalCoinsText?.Text = FormatBalance(Engine.Store.Get(StoredKeys.Coin));
+        ShowBalance(totalCoinsText, Engine.Store.Get(StoredKeys.Coin));
 
         var n = Engine.Store.Get(StoredKeys.BallTypeNumber);
         var ball = GetActiveBall();

@@ -6,35 +6,29 @@ namespace Pelmorix.Game.Tests.Runner;
 /// The run allocates nothing per frame once warm, in every phase: a whole cycle of start, countdown, rolling with
 /// pick-ups and a pause, crash, save offer, continue, crash again, decline, game over and tally, then a retry, played
 /// three times; the third time round every frame's managed bytes are added up by the phase
-/// <see cref="RunPhaseTracker"/> gives it. The sequences of a run (the countdown's pulses, the crash, the save offer's
-/// clock, the tally) start a routine at their steps, and a routine's body and handle are
-/// objects of their own: those frames may allocate those two objects. Beyond them, only the few frames on which a
-/// panel opens and its texts are written (the save offer, the game-over screen) may allocate, a few hundred bytes.
+/// <see cref="RunPhaseTracker"/> gives it. The run's sequences (the countdown and its pulses, the save offer and its
+/// clock, the tally, the restart, boosters and the daze) are bodies made with the controller and started again, and
+/// the engine reuses the bookkeeping of routines and delayed calls, so starting them allocates nothing either.
 /// </summary>
 public sealed class PhaseAllocationTests
 {
-    /// <summary>A routine's compiler-made body (a few fields) and its handle, at most.</summary>
-    private const long RoutineBytes = 160;
-
-    /// <summary>The texts a panel writes as it opens, at most, on one frame.</summary>
-    private const long PanelTextBytes = 160;
-
     [Fact]
-    public void A_warm_run_allocates_in_no_phase_but_for_its_routines_and_the_texts_of_panels_opening()
+    public void A_warm_run_allocates_nothing_in_any_phase()
     {
         using var run = RunScene.Load(store => store.SetInt("Ticket", 1000), street: RunScene.CoinsThenKeeper);
+        // As in the window: the periodic flush writes on the store's own thread.
+        run.Store.FlushInBackground = true;
+        // The harness's own list of every log line grows now and then; problems are still collected.
+        run.H.KeepLog = false;
         var r = run.Runner;
         var tracker = new RunPhaseTracker();
         var bytes = new Dictionary<string, long>();
         var frames = new Dictionary<string, int>();
         var measuring = false;
-        var allocatingFrames = new Dictionary<string, int>();
-        var unexplained = new List<string>();
-        var panelFrames = 0;
+        var allocatingFrames = new List<string>();
 
         void Frame()
         {
-            var routines = run.H.Engine.Routines.Started;
             var before = GC.GetAllocatedBytesForCurrentThread();
             run.H.Step();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -46,16 +40,7 @@ public sealed class PhaseAllocationTests
                 frames[phase] = frames.GetValueOrDefault(phase) + 1;
                 if (allocated > 0)
                 {
-                    allocatingFrames[phase] = allocatingFrames.GetValueOrDefault(phase) + 1;
-                    var started = run.H.Engine.Routines.Started - routines;
-                    if (allocated > started * RoutineBytes + PanelTextBytes)
-                    {
-                        unexplained.Add($"{phase} at {run.H.Engine.Time.Time:F2} s: {allocated} B with {started} routines started");
-                    }
-                    else if (allocated > started * RoutineBytes)
-                    {
-                        panelFrames++;
-                    }
+                    allocatingFrames.Add($"{phase} at {run.H.Engine.Time.Time:F2} s: {allocated} B");
                 }
             }
         }
@@ -106,18 +91,13 @@ public sealed class PhaseAllocationTests
         measuring = true;
         Cycle();
 
-        var report = string.Join(", ", frames.Select(p => $"{p.Key}: {bytes.GetValueOrDefault(p.Key)} B in {allocatingFrames.GetValueOrDefault(p.Key)} of {p.Value} frames"));
+        var report = string.Join(", ", frames.Select(p => $"{p.Key}: {bytes.GetValueOrDefault(p.Key)} B in {p.Value} frames"));
         foreach (var phase in new[] { RunPhaseTracker.Countdown, RunPhaseTracker.Rolling, RunPhaseTracker.PickUp, RunPhaseTracker.Pause, RunPhaseTracker.Crash, RunPhaseTracker.SaveOffer, RunPhaseTracker.GameOver, RunPhaseTracker.Tally, RunPhaseTracker.Restart })
         {
             Assert.True(frames.ContainsKey(phase), "no frame in phase " + phase + ": " + report);
         }
 
-        Assert.True(unexplained.Count == 0, string.Join("; ", unexplained) + " (" + report + ")");
-        // Two save offers and one game-over screen in the cycle.
-        Assert.True(panelFrames <= 3, panelFrames + " frames allocated beyond their routines (" + report + ")");
-        Assert.True(bytes.GetValueOrDefault(RunPhaseTracker.Pause) == 0, report);
-        // Rolling starts no sequence: the street's bend drifts without a routine per blend, so it allocates nothing at all.
-        Assert.True(bytes.GetValueOrDefault(RunPhaseTracker.Rolling) == 0, report);
+        Assert.True(allocatingFrames.Count == 0, string.Join("; ", allocatingFrames) + " (" + report + ")");
         Assert.Empty(run.H.Problems);
     }
 }
