@@ -55,7 +55,13 @@ public static unsafe class PlainLoop
         """;
 
     /// <summary>Opens a window of <paramref name="width"/>×<paramref name="height"/>, draws <paramref name="frames"/> frames unthrottled and returns the frame rate of the second half.</summary>
-    public static double Run(SceneSnapshot snapshot, int width, int height, int frames)
+    public static double Run(SceneSnapshot snapshot, int width, int height, int frames) => Run(snapshot, width, height, frames, null);
+
+    /// <summary>
+    /// As <see cref="Run(SceneSnapshot, int, int, int)"/>, also writing each frame's whole time of the second half
+    /// (milliseconds, from one frame's start to the next) into <paramref name="frameMs"/>.
+    /// </summary>
+    public static double Run(SceneSnapshot snapshot, int width, int height, int frames, List<double>? frameMs)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow(width, height, "Pelmorix plain loop");
@@ -99,12 +105,20 @@ public static unsafe class PlainLoop
         var camera = new Camera3D(snapshot.Eye, snapshot.Eye + snapshot.Forward, snapshot.Up, snapshot.FieldOfView, CameraProjection.Perspective);
         var warmFrom = frames / 2;
         var warmStart = 0.0;
+        var previous = 0.0;
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
+            var now = Raylib.GetTime();
             if (frame == warmFrom)
             {
-                warmStart = Raylib.GetTime();
+                warmStart = now;
             }
+            else if (frame > warmFrom)
+            {
+                frameMs?.Add((now - previous) * 1000.0);
+            }
+
+            previous = now;
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new RayColor(204, 229, 250, 255));

@@ -54,6 +54,13 @@ public static class WindowBench
         var ratios = hostRates.Zip(plainRates, (h, p) => h / p).ToList();
         var bot = HostProcess.MeasureFrames(host, data.Fresh(), BotRunFrames, [.. scene, "--bot", "1"]);
 
+        // The yardstick for spikes: the plain loop's own frames over as long a stretch, right after the bot run.
+        var plainFrames = new List<double>();
+        PlainLoop.Run(snapshot, Width, Height, BotRunFrames, plainFrames);
+        plainFrames.Sort();
+        var plainMedian = plainFrames.Count > 0 ? plainFrames[plainFrames.Count / 2] : 0;
+        var plainWorst = plainFrames.Count > 0 ? plainFrames[^1] : 0;
+
         var section = report.Section("window", "Window");
         section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release{(hostDll != null ? " (the build given with `--host`)" : "")}. Every host run starts from a fresh data folder.");
         section.Line("");
@@ -95,6 +102,7 @@ public static class WindowBench
                 ["main-thread work, ms (histogram: frames up to each bound)", bot.Work ?? "", ""],
                 ["whole frame, ms (histogram)", bot.Whole ?? "", ""],
                 ["worst whole frame / median whole frame", Format.Number(bot.WholeWorstMs / Math.Max(1e-6, bot.WholeMedianMs), "0.0"), "≤ 2"],
+                [$"the plain loop over {BotRunFrames / 2:N0} frames right after: median, worst whole frame, worst / median", $"{Format.Number(plainMedian, "0.00")} ms, {Format.Number(plainWorst, "0.00")} ms, {Format.Number(plainWorst / Math.Max(1e-6, plainMedian), "0.0")}", ""],
             ]);
     }
 }
