@@ -27,6 +27,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<Node> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<Node> _scratchNodes = [];
+    private readonly List<Node> _wakeNodes = [];
     private readonly List<PendingDestroy> _delayedDestroys = [];
 
     public GameEngine(KeyValueStore store, IClock clock, IRandom random, IScreen screen, Log log)
@@ -208,6 +209,52 @@ public sealed class GameEngine : IDisposable
         }
 
         _componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>
+    /// Wakes a live subtree ahead of its first showing: runs Awake, once, for every component of
+    /// <paramref name="node"/> and below that has not woken yet, shown or hidden, switched on or off (parents before
+    /// children, each node's components in order). Nothing else moves: OnEnable and Start still run when each
+    /// component first runs, and a component woken here is not woken again then. Meant for copies built hidden
+    /// ahead of use (pools), so that what Awake does and allocates happens while the copy is built rather than on the
+    /// frame it is first shown. A node that is not live (its scene not activated yet, or destroyed) is left alone: its
+    /// components wake as usual when they first run.
+    /// </summary>
+    public void Wake(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        if (!node.IsLive)
+        {
+            return;
+        }
+
+        // The walk snapshots the subtree at the tail of the list, so an Awake that wakes another subtree can share it.
+        var start = _wakeNodes.Count;
+        node.CollectSubtree(_wakeNodes);
+        var end = _wakeNodes.Count;
+        for (var i = start; i < end; i++)
+        {
+            var n = _wakeNodes[i];
+            if (!n.IsLive)
+            {
+                continue;
+            }
+
+            var components = n.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                var component = components[c];
+                if (component.Awoken || component.Destroyed)
+                {
+                    continue;
+                }
+
+                component.Awoken = true;
+                Invoke(component, LifecycleStep.Awake);
+            }
+        }
+
+        _wakeNodes.RemoveRange(start, end - start);
     }
 
     /// <summary>Moves a top-level node into the persistent scene so that it survives scene changes.</summary>

@@ -9,6 +9,9 @@ public sealed class MovingCar : Component, ITriggerHandler
 {
     private Animator? _animator;
 
+    // Found when the car wakes (a pool wakes its copies as it builds them), not on its first showing.
+    protected override void Awake() => _animator = Node.GetComponentInChildren<Animator>(includeInactive: true);
+
     protected override void OnEnable()
     {
         _animator ??= Node.GetComponentInChildren<Animator>(includeInactive: true);

@@ -19,6 +19,9 @@ public sealed class GroundManager : Component, IUpdatable
     private const string CoinHolderName = "Coin Holder";
     private const string AnchorName = "Point1";
     private const float StartwaySeconds = 6f;
+    private const string ItemReturnPrefix = "Returning item to pool: ";
+    private const string SpecialReturnPrefix = "Returning special item to pool (from Point1): ";
+    private const string SpecialPlacedPrefix = "Special Item Placed: ";
 
     // ---------------------------------------------------------------- configuration
 
@@ -114,6 +117,21 @@ public sealed class GroundManager : Component, IUpdatable
 
     private Action? _destroyStartway;
     private DelayedCall? _startwayCall;
+
+    protected override void Awake()
+    {
+        // Every line the street can log, made ahead: the first return of an item long into the run builds nothing.
+        for (var i = 0; i < itemNames.Length; i++)
+        {
+            Line(_itemReturnLines, ItemReturnPrefix, itemNames[i]);
+        }
+
+        for (var i = 0; i < specialItemNames.Length; i++)
+        {
+            Line(_specialReturnLines, SpecialReturnPrefix, specialItemNames[i]);
+            Line(_specialPlacedLines, SpecialPlacedPrefix, specialItemNames[i]);
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -425,7 +443,7 @@ public sealed class GroundManager : Component, IUpdatable
             item.SetActive(true);
         }
 
-        Engine.Log.Info(Line(_specialPlacedLines, "Special Item Placed: ", name));
+        Engine.Log.Info(Line(_specialPlacedLines, SpecialPlacedPrefix, name));
         pendingSpecialItem = false;
     }
 
@@ -469,12 +487,12 @@ public sealed class GroundManager : Component, IUpdatable
             var name = child.Name;
             if (Array.IndexOf(specialItemNames, name) >= 0)
             {
-                Engine.Log.Info(Line(_specialReturnLines, "Returning special item to pool (from Point1): ", name));
+                Engine.Log.Info(Line(_specialReturnLines, SpecialReturnPrefix, name));
                 specialItemPool?.ReturnToPool(name, child);
             }
             else if (Array.IndexOf(itemNames, name) >= 0)
             {
-                Engine.Log.Info(Line(_itemReturnLines, "Returning item to pool: ", name));
+                Engine.Log.Info(Line(_itemReturnLines, ItemReturnPrefix, name));
                 itemPool?.ReturnToPool(name, child);
             }
             else if (child.ChildCount > 0)

@@ -5,7 +5,8 @@ using Pelmorix.Game.Runner;
 namespace Pelmorix.Game.Track;
 
 /// <summary>
-/// Named pools of copies made once, when the component is enabled. During a run nothing on the street is
+/// Named pools of copies made once, when the component is enabled, and woken as they are made (see
+/// <see cref="GameEngine.Wake"/>). During a run nothing on the street is
 /// created or destroyed: copies are handed out (<see cref="GetObject"/>) and taken back (<see cref="ReturnToPool(string, Node)"/>)
 /// in first-in-first-out order, and both only toggle visibility, move the copy and change its parent.
 /// </summary>
@@ -59,12 +60,15 @@ public sealed class ObjectPool : Component
     private Node MakeCopy(Pool pool, Node holder)
     {
         var copy = pool.prefab!.Build(Engine);
-        // Hidden before it joins the scene, so none of its components wakes until its first hand-out.
+        // Hidden before it joins the scene, so none of its components runs until its first hand-out.
         copy.SetActive(false);
         copy.Name = pool.name;
         var marker = copy.GetComponent<PooledObject>() ?? copy.AddComponent(new PooledObject());
         marker.prefabName = pool.name;
         copy.SetParent(holder, worldPositionStays: false);
+        // Every component wakes now, variants the first hand-outs leave hidden included, so that no hand-out, however
+        // late in the run, wakes (and allocates for) a part of the copy for the first time.
+        Engine.Wake(copy);
         return copy;
     }
 

@@ -14,6 +14,9 @@ public sealed class PooledObject : Component
 
     private List<Node>? _hiddenWhileOut;
 
+    // Made when the copy wakes (a pool wakes its copies as it builds them), so the first goalkeeper a copy loses allocates nothing.
+    protected override void Awake() => _hiddenWhileOut ??= new List<Node>(4);
+
     /// <summary>Hides <paramref name="node"/> (inside this copy) until the copy is next handed out.</summary>
     public void HideUntilNextUse(Node node)
     {

@@ -15,7 +15,16 @@ public sealed class RandomChildEnabler : Component
     /// <summary>Each variant's local position, recorded once before the first frame; empty until then.</summary>
     public Vector3[] originalPositions = [];
 
+    // Made when the copy wakes (a pool wakes its copies as it builds them), so that showing allocates nothing.
     private int[] _candidates = [];
+    private Vector3[] _recorded = [];
+
+    protected override void Awake()
+    {
+        var count = targetChildren?.Length ?? 0;
+        _candidates = new int[count];
+        _recorded = new Vector3[count];
+    }
 
     protected override void OnEnable()
     {
@@ -65,16 +74,17 @@ public sealed class RandomChildEnabler : Component
             return;
         }
 
-        var positions = new Vector3[targetChildren.Length];
-        for (var i = 0; i < targetChildren.Length; i++)
+        if (_recorded.Length != targetChildren.Length)
         {
-            if (!IsEmpty(targetChildren[i]))
-            {
-                positions[i] = targetChildren[i]!.LocalPosition;
-            }
+            _recorded = new Vector3[targetChildren.Length];
         }
 
-        originalPositions = positions;
+        for (var i = 0; i < targetChildren.Length; i++)
+        {
+            _recorded[i] = IsEmpty(targetChildren[i]) ? Vector3.Zero : targetChildren[i]!.LocalPosition;
+        }
+
+        originalPositions = _recorded;
     }
 
     // A destroyed variant counts as an empty entry.
