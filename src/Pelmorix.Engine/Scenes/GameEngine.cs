@@ -28,7 +28,11 @@ public sealed class GameEngine : IDisposable
     private readonly List<Component> _componentDestroyQueue = [];
     private readonly List<Node> _scratchNodes = [];
     private readonly List<Node> _wakeNodes = [];
-    private readonly List<PendingDestroy> _delayedDestroys = [];
+    // Room for a few dozen at once (a coin burst each), so a burst of pick-ups grows no list mid-run.
+    private readonly List<PendingDestroy> _delayedDestroys = new(64);
+    // Components woken ahead in the scene of the last Wake (a new scene starts the count again).
+    private int _wokenAhead;
+    private Scene? _wokenAheadScene;
 
     public GameEngine(KeyValueStore store, IClock clock, IRandom random, IScreen screen, Log log)
     {
@@ -218,7 +222,8 @@ public sealed class GameEngine : IDisposable
     /// component first runs, and a component woken here is not woken again then. Meant for copies built hidden
     /// ahead of use (pools), so that what Awake does and allocates happens while the copy is built rather than on the
     /// frame it is first shown. A node that is not live (its scene not activated yet, or destroyed) is left alone: its
-    /// components wake as usual when they first run.
+    /// components wake as usual when they first run. The frame's lists keep room for every component woken this
+    /// way, so that showing them later (all at once, if need be) grows none of them.
     /// </summary>
     public void Wake(Node node)
     {
@@ -226,6 +231,12 @@ public sealed class GameEngine : IDisposable
         if (!node.IsLive)
         {
             return;
+        }
+
+        if (!ReferenceEquals(node.Scene, _wokenAheadScene))
+        {
+            _wokenAheadScene = node.Scene;
+            _wokenAhead = 0;
         }
 
         // The walk snapshots the subtree at the tail of the list, so an Awake that wakes another subtree can share it.
@@ -250,11 +261,24 @@ public sealed class GameEngine : IDisposable
                 }
 
                 component.Awoken = true;
+                _wokenAhead++;
                 Invoke(component, LifecycleStep.Awake);
             }
         }
 
         _wakeNodes.RemoveRange(start, end - start);
+        ReserveFor(_wokenAhead);
+    }
+
+    // Every list a component joins when it first runs, sized for `extra` more than run now.
+    private void ReserveFor(int extra)
+    {
+        _pendingStarts.EnsureCapacity(_pendingStarts.Count + extra);
+        _startsThisFrame.EnsureCapacity(_startsThisFrame.Count + extra);
+        _pendingRegistrations.EnsureCapacity(_pendingRegistrations.Count + extra);
+        _updates.EnsureCapacity(_updates.Count + extra);
+        _lateUpdates.EnsureCapacity(_lateUpdates.Count + extra);
+        _fixedUpdates.EnsureCapacity(_fixedUpdates.Count + extra);
     }
 
     /// <summary>Moves a top-level node into the persistent scene so that it survives scene changes.</summary>

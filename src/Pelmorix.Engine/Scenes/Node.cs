@@ -272,6 +272,9 @@ public sealed class Node
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting up to that many here allocates nothing (effects parented in bursts).</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Adds a new child node and returns it.</summary>
     public Node AddChild(string name, string tag = "Untagged")
     {

@@ -14,9 +14,14 @@ namespace Pelmorix.Game.Shell;
 /// </summary>
 public sealed class DebugConsole : Component, IUpdatable, ILateUpdatable
 {
-    private readonly StringBuilder _output = new();
+    // The text is never trimmed, so it is given room ahead: a run logs about a thousand characters a minute, and
+    // this much lasts hours of play before the text allocates to grow.
+    private readonly StringBuilder _output = new(InitialCapacity);
     private Action<string, LogLevel>? _onMessage;
     private bool _dirty;
+
+    /// <summary>Characters of log text the console holds before its text first grows (half a megabyte).</summary>
+    public const int InitialCapacity = 1 << 18;
 
     /// <summary>Lines of the log the label shows at once.</summary>
     public int visibleLines = 22;

@@ -20,6 +20,7 @@ public sealed class RunCamera
     public const float FieldOfView = 56f;
     public const float CrashPitch = 34f;
     public const float CrashFieldOfView = 72f;
+    private const int CoinBurstRoom = 32;
     public static readonly Vector3 Offset = new(0f, 4.9f, -8.8f);
 
     private float _fromPitch = Pitch;
@@ -57,6 +58,8 @@ public sealed class RunCamera
         node.AddComponent(new BoxCollider { Size = new Vector3(1.4f, 2.6f, 1.2f), Center = new Vector3(0f, -3.4f, 1.2f) });
         var animator = node.AddComponent(new Animator());
         var reference = Shapes.Group(node, "Camera_Reference", new Vector3(0f, -1.6f, 4.2f));
+        // Coin bursts hang here for half a second each: room for the few dozen a dense coin line makes at once.
+        reference.EnsureChildCapacity(CoinBurstRoom);
         var rig = new RunCamera(node, camera, follow, animator, reference);
         animator.AddClip("GameOver", new AnimationClip("GameOver", 1.4f, (n, t) => rig.Move(n, t, CrashPitch, CrashFieldOfView)));
         animator.AddClip("Saved", new AnimationClip("Saved", 0.9f, (n, t) => rig.Move(n, t, Pitch, FieldOfView)));
