@@ -201,4 +201,37 @@ public sealed class LifecycleTests
         Assert.Equal(2, second.Count("Update"));
         Assert.Equal(2, h.Problems.Count(p => p.StartsWith("Error: Update of Recorder on A failed", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void Waking_a_hidden_subtree_runs_each_awake_once_and_leaves_enable_and_start_to_the_first_showing()
+    {
+        var journal = new List<string>();
+        Node parent = null!, child = null!;
+        Recorder off = null!;
+        using var h = Harness.With(scene =>
+        {
+            parent = scene.Add("P");
+            parent.SetActive(false);
+            parent.AddComponent(new Recorder("P", journal));
+            child = parent.AddChild("C");
+            child.AddComponent(new Recorder("C", journal));
+            off = child.AddComponent(new Recorder("Off", journal) { Enabled = false });
+        });
+        var detached = new Node("Detached");
+        detached.AddComponent(new Recorder("D", journal));
+
+        h.Engine.Wake(parent);
+        h.Engine.Wake(parent);
+        h.Engine.Wake(detached);
+        h.Step();
+        Assert.Equal(["P:Awake", "C:Awake", "Off:Awake"], journal);
+
+        journal.Clear();
+        parent.SetActive(true);
+        Assert.Equal(["P:Enable", "C:Enable"], journal);
+        h.Step();
+        off.Enabled = true;
+        Assert.Equal(["P:Enable", "C:Enable", "P:Start", "C:Start", "P:Update", "C:Update", "P:Late", "C:Late", "Off:Enable"], WithoutFixed(journal));
+        Assert.Equal(0, journal.Count(e => e.EndsWith(":Awake", StringComparison.Ordinal)));
+    }
 }

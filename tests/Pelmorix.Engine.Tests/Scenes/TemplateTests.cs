@@ -192,4 +192,43 @@ public sealed class TemplateTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(burst.IdleCopies, 1, 8);
     }
+
+    [Fact]
+    public void Copies_built_ahead_are_taken_as_built_and_a_burst_of_that_many_builds_none()
+    {
+        using var h = Harness.With(_ => { });
+        var builds = 0;
+        var burst = new Template("Prepared", _ =>
+        {
+            builds++;
+            var root = new Node("Prepared", "Effect");
+            root.AddComponent(new ResettableCounter { Value = 7 });
+            return root;
+        });
+
+        burst.Prebuild(h.Engine, 6);
+        Assert.Equal((6, 6), (builds, burst.IdleCopies));
+
+        var copies = new List<Node>();
+        for (var i = 0; i < 6; i++)
+        {
+            copies.Add(h.Engine.Instantiate(burst, new Vector3(i, 0, 0), Quaternion.Identity));
+        }
+
+        Assert.Equal(6, builds);
+        Assert.All(copies, c => Assert.False(c.IsDestroyed));
+        Assert.All(copies, c => Assert.Equal(7, c.GetComponent<ResettableCounter>()!.Value));
+        Assert.All(copies, c => Assert.True(c.GetComponent<ResettableCounter>()!.IsRunning));
+        Assert.Equal(6, copies.Distinct().Count());
+
+        foreach (var copy in copies)
+        {
+            h.Engine.Destroy(copy);
+        }
+
+        h.Step();
+        Assert.Equal(6, burst.IdleCopies);
+        h.Engine.Instantiate(burst);
+        Assert.Equal(6, builds);
+    }
 }

@@ -229,4 +229,33 @@ public sealed class PointerRoutingTests : IDisposable
         _h.ClickPointer(OnlyA);
         Assert.Equal(4, log.Count);
     }
+
+    [Fact]
+    public void Firing_after_the_listeners_changed_allocates_nothing()
+    {
+        var total = 0;
+        Action one = () => total += 1;
+        Action ten = () => total += 10;
+        long Bind(UiEvent onClick)
+        {
+            onClick.AddListener(one);
+            onClick.AddListener(ten);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            onClick.Invoke();
+            onClick.RemoveAllListeners();
+            onClick.AddListener(ten);
+            onClick.Invoke();
+            onClick.RemoveListener(ten);
+            onClick.AddListener(one);
+            onClick.AddListener(ten);
+            onClick.Invoke();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Bind(new UiEvent());
+        var allocated = Bind(new UiEvent());
+
+        Assert.Equal(2 * (11 + 10 + 11), total);
+        Assert.Equal(0, allocated);
+    }
 }
