@@ -67,7 +67,7 @@ public sealed class StreetAllocationTests
         using var h = ShippedRun();
         using var bot = new RunBot(h.Engine, 1);
         var tracker = new RunPhaseTracker();
-        // The run's own sequences (a hit's routine, the chest's message) are counted elsewhere; their frames are left out here.
+        // The chest's message is built as it is picked up (the run's own text, counted elsewhere): those frames are left out.
         var chestLogged = false;
         Action<string, LogLevel> onLog = (message, _) => chestLogged |= message.StartsWith("Chest collected: ", StringComparison.Ordinal);
         h.Log.MessageLogged += onLog;
@@ -75,7 +75,6 @@ public sealed class StreetAllocationTests
         var allocating = new List<string>();
         for (var frame = 0; frame < 21_600; frame++)
         {
-            var routines = h.Engine.Routines.Started;
             chestLogged = false;
             bot.BeforeFrame();
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -84,7 +83,7 @@ public sealed class StreetAllocationTests
             bot.AfterFrame();
             var phase = tracker.Observe(bot.Runner);
             var rolling = phase is RunPhaseTracker.Rolling or RunPhaseTracker.PickUp;
-            if (frame >= 3_600 && rolling && h.Engine.Routines.Started == routines && !chestLogged)
+            if (frame >= 3_600 && rolling && !chestLogged)
             {
                 measured++;
                 if (allocated != 0 && allocating.Count < 10)
