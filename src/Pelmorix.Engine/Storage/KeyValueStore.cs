@@ -38,12 +38,14 @@ public sealed class KeyValueStore : IDisposable
     private readonly List<StoreEntry> _flightUpserts = new(256);
     private readonly List<string> _flightDeletes = [];
     private readonly List<string> _flightKeys = new(256);
-    private readonly ManualResetEventSlim _flightDone = new(initialState: true);
+    // Released once by the writer for each batch, taken once by the main thread (a semaphore: waiting on it allocates nothing).
+    private readonly SemaphoreSlim _flightDone = new(0);
     private readonly SemaphoreSlim _flightStart = new(0);
     private Thread? _writer;
     private bool _inFlight;
     private volatile bool _stopWriter;
     private Exception? _flightError;
+    private bool _saveSoon;
 
     // Unscaled time at which Tick first saw the store dirty; NaN while clean or not yet seen.
     private double _dirtySince = double.NaN;
@@ -267,6 +269,17 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>
+    /// Asks for the pending changes to be flushed at the next <see cref="Tick"/> without waiting the interval: for a
+    /// change worth keeping at once (a prize taken mid-run) where the frame must not wait on the disk. With
+    /// <see cref="FlushInBackground"/> that flush runs on the writer thread; without it, in that Tick.
+    /// </summary>
+    public void SaveSoon()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _saveSoon = _changed.Count > 0 || _saveSoon;
+    }
+
+    /// <summary>
     /// Waits until a background flush on its way has ended and takes in its outcome (a failure keeps its changes
     /// for the next flush); returns at once when none is out.
     /// </summary>
@@ -303,7 +316,6 @@ public sealed class KeyValueStore : IDisposable
         _changed.Clear();
         _dirtySince = double.NaN;
         _flightError = null;
-        _flightDone.Reset();
         _inFlight = true;
         if (_writer == null)
         {
@@ -334,7 +346,7 @@ public sealed class KeyValueStore : IDisposable
                 _flightError = e;
             }
 
-            _flightDone.Set();
+            _flightDone.Release();
         }
     }
 
@@ -412,7 +424,7 @@ public sealed class KeyValueStore : IDisposable
 
         if (_inFlight)
         {
-            if (!_flightDone.IsSet)
+            if (!_flightDone.Wait(0))
             {
                 return;
             }
@@ -431,8 +443,9 @@ public sealed class KeyValueStore : IDisposable
             _dirtySince = unscaledSeconds;
         }
 
-        if (unscaledSeconds - _dirtySince >= AutoFlushSeconds)
+        if (_saveSoon || unscaledSeconds - _dirtySince >= AutoFlushSeconds)
         {
+            _saveSoon = false;
             if (FlushInBackground)
             {
                 StartFlight();

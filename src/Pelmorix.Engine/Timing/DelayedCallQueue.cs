@@ -8,8 +8,22 @@ namespace Pelmorix.Engine.Timing;
 /// </summary>
 public sealed class DelayedCallQueue(GameTime time, Log log)
 {
-    private readonly List<DelayedCallState> _calls = new(32);
-    private readonly Stack<DelayedCallState> _idle = new(32);
+    // Room for as many calls at once as a busy scene schedules, made when the engine starts.
+    private const int Prepared = 32;
+
+    private readonly List<DelayedCallState> _calls = new(Prepared);
+    private readonly Stack<DelayedCallState> _idle = Prepare();
+
+    private static Stack<DelayedCallState> Prepare()
+    {
+        var idle = new Stack<DelayedCallState>(Prepared);
+        for (var i = 0; i < Prepared; i++)
+        {
+            idle.Push(new DelayedCallState());
+        }
+
+        return idle;
+    }
 
     /// <summary>Calls waiting to run.</summary>
     public int Count

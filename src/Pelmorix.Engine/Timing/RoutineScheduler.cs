@@ -12,8 +12,22 @@ namespace Pelmorix.Engine.Timing;
 /// </summary>
 public sealed class RoutineScheduler(GameTime time, Log log)
 {
-    private readonly List<RoutineState> _running = new(64);
-    private readonly Stack<RoutineState> _idle = new(64);
+    // Room for as many routines at once as a busy scene runs, made when the engine starts.
+    private const int Prepared = 64;
+
+    private readonly List<RoutineState> _running = new(Prepared);
+    private readonly Stack<RoutineState> _idle = Prepare();
+
+    private static Stack<RoutineState> Prepare()
+    {
+        var idle = new Stack<RoutineState>(Prepared);
+        for (var i = 0; i < Prepared; i++)
+        {
+            idle.Push(new RoutineState());
+        }
+
+        return idle;
+    }
 
     /// <summary>Routines that have not ended.</summary>
     public int Count

@@ -35,10 +35,12 @@ public sealed class UiLabel : Component
         set
         {
             value ??= "";
-            if (!string.Equals(Text, value, StringComparison.Ordinal))
+            // A number not yet made into text is compared as digits, so writing text over it makes no string.
+            if (_textStale ? !ShowsNumberAs(value) : !string.Equals(_text, value, StringComparison.Ordinal))
             {
                 _text = value;
                 _hasNumber = false;
+                _textStale = false;
                 Version++;
             }
         }
@@ -148,6 +150,13 @@ public sealed class UiLabel : Component
     private int _number;
     private bool _hasNumber;
     private bool _textStale;
+
+    private bool ShowsNumberAs(string text)
+    {
+        Span<char> digits = stackalloc char[16];
+        return _number.TryFormat(digits, out var length, GroupDigits ? "N0" : default, System.Globalization.CultureInfo.InvariantCulture)
+            && digits[..length].SequenceEqual(text);
+    }
 
     private void Set(ref float field, float value)
     {

@@ -89,7 +89,13 @@ public sealed class Balances
             return;
         }
 
-        var index = list.LastIndexOf(onChanged);
+        // Compared as delegates (the same method on the same target), like removing a delegate; no comparer is made.
+        var index = list.Count - 1;
+        while (index >= 0 && list[index] != onChanged)
+        {
+            index--;
+        }
+
         if (index < 0)
         {
             return;

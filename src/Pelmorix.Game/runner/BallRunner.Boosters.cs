@@ -38,6 +38,7 @@ public sealed partial class BallRunner
     public bool isDoubleScoreActive;
 
     private const string ChestName = "Chest";
+    private const string ChestCollectedLine = "Chest collected: " + ChestName;
     private const string ShieldAudioEffectName = "ShieldAudioEffect";
     private const float DefaultBoosterSeconds = 10f;
     private static readonly StoreKey<int>[] s_chestSlotKeys = [StoredKeys.TimeChest1, StoredKeys.TimeChest2, StoredKeys.TimeChest3];
@@ -80,9 +81,10 @@ public sealed partial class BallRunner
                 continue;
             }
 
-            Engine.Log.Info("Chest collected: " + specialObjectName);
+            Engine.Log.Info(specialObjectName == ChestName ? ChestCollectedLine : "Chest collected: " + specialObjectName);
             store.Set(key, 1);
-            store.Save();
+            // Kept at once, but written off the frame: a chest is taken mid-run.
+            store.SaveSoon();
             HidePickup(specialObject);
             return true;
         }

@@ -66,10 +66,10 @@ public sealed partial class BallRunner
     private void LetSaveOfferRunOut()
     {
         SaveMe_TimeSlider?.Value = 0f;
-        SaveMe_TimeSlider_Text?.Text = "0";
+        SaveMe_TimeSlider_Text?.SetNumber(0);
         SaveMe_Panel?.SetActive(false);
         isSaveMeActive = false;
-        SaveMe_TimeSlider_Text?.Text = "5";
+        SaveMe_TimeSlider_Text?.SetNumber((int)SaveMeSeconds);
         StartLoseSequence();
     }
 

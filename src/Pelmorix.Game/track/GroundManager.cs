@@ -115,7 +115,9 @@ public sealed class GroundManager : Component, IUpdatable
     private readonly Dictionary<string, string> _specialReturnLines = [];
     private readonly Dictionary<string, string> _specialPlacedLines = [];
 
-    private Action? _destroyStartway;
+    private readonly Action _destroyStartway;
+
+    public GroundManager() => _destroyStartway = destroy_startway;
     private DelayedCall? _startwayCall;
 
     protected override void Awake()
@@ -242,7 +244,6 @@ public sealed class GroundManager : Component, IUpdatable
             startway.SetActive(true);
             // A second restart within the 6 s gives the strip its full time again.
             _startwayCall?.Cancel();
-            _destroyStartway ??= destroy_startway;
             _startwayCall = Invoke(_destroyStartway, StartwaySeconds);
         }
     }

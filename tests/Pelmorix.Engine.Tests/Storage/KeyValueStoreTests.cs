@@ -314,7 +314,8 @@ public sealed class KeyValueStoreTests
     {
         /// <summary>
         /// Each script step: a number is a Tick at that unscaled time, "set" writes a new value, "save" flushes
-        /// by hand, "fail" makes the next commit fail, and "=N" asserts N successful commits so far.
+        /// by hand, "soon" asks for a flush at the next tick, "fail" makes the next commit fail, and "=N" asserts N
+        /// successful commits so far.
         /// </summary>
         [Theory]
         [InlineData("waits the interval after the first change, not after the last flush", 3.0, "1 set 10 12.9 =0 13 =1 100 =1 set 101 103.5 =1 104 =2")]
@@ -322,6 +323,8 @@ public sealed class KeyValueStoreTests
         [InlineData("a clock that goes back starts the wait again", 3.0, "set 50 1 3.5 =0 4 =1")]
         [InlineData("a failed flush waits a full interval before retrying", 3.0, "set fail 0 3 =0 3.25 6 =0 6.25 =1")]
         [InlineData("a zero interval flushes at the next tick", 0.0, "set =0 7 =1 8 =1")]
+        [InlineData("a flush asked for soon runs at the next tick, then the interval holds again", 3.0, "1 set soon =0 1.1 =1 set 1.2 4.1 =1 4.3 =2")]
+        [InlineData("soon with nothing changed flushes nothing", 3.0, "soon 1 2 =0")]
         public void Tick_flushes_once_the_store_has_been_dirty_for_the_interval(string label, double interval, string script)
         {
             var (store, backend, _) = Open();
@@ -333,6 +336,7 @@ public sealed class KeyValueStoreTests
                 {
                     case "set": store.SetInt("Coin", ++value); break;
                     case "save": store.Save(); break;
+                    case "soon": store.SaveSoon(); break;
                     case "fail": backend.FailNextCommit = true; break;
                     case ['=', .. var count]:
                         Assert.True(int.Parse(count, CultureInfo.InvariantCulture) == backend.CommitCount, $"{label}: {backend.CommitCount} commits at '{step}'");

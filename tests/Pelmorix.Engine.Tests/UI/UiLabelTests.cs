@@ -39,4 +39,27 @@ public sealed class UiLabelTests
         label.Text = "7";
         Assert.Equal(v0 + 4, label.Version);
     }
+
+    [Fact]
+    public void Grouped_numbers_read_as_thousands_and_text_written_over_an_unread_number_makes_no_string_of_it()
+    {
+        var label = new UiLabel { GroupDigits = true };
+        label.SetNumber(1_400);
+        Assert.Equal("1,400", label.Text);
+
+        label.SetNumber(123_456);
+        var v0 = label.Version;
+        label.Text = "123,456";
+        Assert.Equal(v0, label.Version);
+        Assert.True(label.HasNumber);
+
+        label.SetNumber(987_654);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        label.Text = "0";
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("0", label.Text);
+        Assert.False(label.HasNumber);
+    }
 }

@@ -156,7 +156,10 @@ public sealed class BoosterTests
         var first = Pick(run, "Chest", "Chest");
         Assert.Equal(1, run.Store.GetInt("TimeChest1"));
         Assert.False(first.ActiveSelf);
+        // Written at the end of the frame, without waiting the store's interval.
+        run.H.Step();
         Assert.False(run.Store.IsDirty);
+        Assert.Equal(1, run.H.Backend.Entries["TimeChest1"].Int);
 
         Pick(run, "Chest", "Chest");
         Assert.Equal(2, run.Store.GetInt("TimeChest2"));
