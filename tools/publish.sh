@@ -40,7 +40,8 @@ for rid in "${rids[@]}"; do
   out="$root/$name"
   rm -rf "$out" "$root/$name.tar.gz" "$root/$name.zip"
   echo "Publishing $name ..."
-  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishSingleFile=true "${icon[@]}" \
+  # Compiled ahead of time: the game starts sooner and a scene's first use compiles nothing mid-frame.
+  dotnet publish "$project" -c Release -r "$rid" --self-contained -p:PublishSingleFile=true -p:PublishReadyToRun=true "${icon[@]}" \
     -p:DebugType=none -p:PublishDocumentationFile=false -p:PublishReferencesDocumentationFiles=false -o "$out" -nologo -v quiet
 
   if [ "$rid" = linux-x64 ]; then

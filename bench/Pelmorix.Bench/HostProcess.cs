@@ -9,14 +9,20 @@ public static class HostProcess
     /// <summary>Builds the host in Release and returns the path of its entry assembly.</summary>
     public static string Build(string repoRoot)
     {
+        // Compiled ahead of time like the release builds (tools/publish.sh), but run on the installed runtime.
         var project = Path.Combine(repoRoot, "src", "Pelmorix.Desktop", "Pelmorix.Desktop.csproj");
-        var (code, output) = Run("dotnet", ["build", "-c", "Release", "-v", "q", "-nologo", project], repoRoot, TimeSpan.FromMinutes(5));
+        var output = Path.Combine(repoRoot, "artifacts", "bench-host");
+        var (code, log) = Run(
+            "dotnet",
+            ["publish", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output, "-v", "q", "-nologo", project],
+            repoRoot,
+            TimeSpan.FromMinutes(10));
         if (code != 0)
         {
-            throw new InvalidOperationException("The host did not build:\n" + output);
+            throw new InvalidOperationException("The host did not build:\n" + log);
         }
 
-        return Path.Combine(repoRoot, "src", "Pelmorix.Desktop", "bin", "Release", "net10.0", "Pelmorix.dll");
+        return Path.Combine(output, "Pelmorix.dll");
     }
 
     /// <summary>Whether the host's command line knows <paramref name="option"/>.</summary>
