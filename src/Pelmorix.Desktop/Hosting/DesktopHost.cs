@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Pelmorix.Desktop.Audio;
 using Pelmorix.Desktop.Input;
@@ -161,6 +162,9 @@ internal sealed class DesktopHost
         }
     }
 
+    // Compiled optimised at once: the frame loop runs in this one call for the whole session, and a method moved to
+    // optimised code mid-loop (on-stack replacement, some ten thousand frames in) allocated as it changed over.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int RunGame(Log log, KeyValueStore store, SystemClock clock, StoreBackups? backups, string? screenshotPath, string? notificationRecords)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -257,7 +261,7 @@ internal sealed class DesktopHost
             var warmFrom = _options.Frames / 2;
             var warmStart = 0.0;
             var warmBytes = 0L;
-            var meter = _options.Frames > 0 ? new FrameMeter(RunPhaseTracker.All) : null;
+            using var meter = _options.Frames > 0 ? new FrameMeter(RunPhaseTracker.All) : null;
             var phases = bot != null ? new RunPhaseTracker() : null;
             while (!Raylib.WindowShouldClose() && !_closeRequested)
             {

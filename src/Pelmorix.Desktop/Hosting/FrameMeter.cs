@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Pelmorix.Engine.Diagnostics;
 
 namespace Pelmorix.Desktop.Hosting;
@@ -9,10 +10,10 @@ namespace Pelmorix.Desktop.Hosting;
 /// What a fixed-frame run of the window measures about itself, for the bench: managed bytes allocated per frame in
 /// each phase of the run (the bot's own work left out), the frame times (the whole frame and the main thread's own work before the frame is handed
 /// to the driver) as histograms with the worst frame, the main thread's time setting text and atlases, the 3D pass's draw calls, instances and triangles, and the
-/// process's resident memory once a simulated minute. Keeping the figures allocates nothing per frame; they are
-/// written to the log once, at the end.
+/// process's resident memory once a simulated minute. Keeping the figures allocates nothing, memory samples
+/// included; they are written to the log once, at the end.
 /// </summary>
-internal sealed class FrameMeter
+internal sealed class FrameMeter : IDisposable
 {
     /// <summary>Histogram bins are this many milliseconds wide, up to <see cref="Bins"/> of them (longer frames go in the last).</summary>
     private const double BinMs = 0.05;
@@ -25,6 +26,8 @@ internal sealed class FrameMeter
     private readonly long[] _work = new long[Bins];
     private readonly long[] _whole = new long[Bins];
     private readonly List<(long Frame, long Bytes)> _memory = new(4096);
+    private readonly SafeFileHandle? _statm = OpenStatm();
+    private readonly byte[] _statmText = new byte[256];
     private long _frameStart;
     private long _workEnd;
     private long _bytesAtStart;
@@ -121,7 +124,58 @@ internal sealed class FrameMeter
     {
         if (frame == 1 || frame % MemoryEvery == 0)
         {
-            _memory.Add((frame, Environment.WorkingSet));
+            _memory.Add((frame, ResidentBytes()));
+        }
+    }
+
+    public void Dispose() => _statm?.Dispose();
+
+    /// <summary>
+    /// Resident memory in bytes. On Linux it is read from /proc/self/statm (kept open, read into a kept buffer), as
+    /// <see cref="Environment.WorkingSet"/> makes a process object each time; elsewhere it is that.
+    /// </summary>
+    private long ResidentBytes()
+    {
+        if (_statm == null)
+        {
+            return Environment.WorkingSet;
+        }
+
+        // "size resident shared …" in pages.
+        var length = RandomAccess.Read(_statm, _statmText, 0);
+        var i = 0;
+        while (i < length && _statmText[i] != (byte)' ')
+        {
+            i++;
+        }
+
+        long pages = 0;
+        for (i++; i < length && _statmText[i] is >= (byte)'0' and <= (byte)'9'; i++)
+        {
+            pages = pages * 10 + (_statmText[i] - '0');
+        }
+
+        return pages * Environment.SystemPageSize;
+    }
+
+    private static SafeFileHandle? OpenStatm()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.OpenHandle("/proc/self/statm");
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

@@ -6,7 +6,9 @@ namespace Pelmorix.Desktop.Text;
 
 /// <summary>
 /// A label's rasterized text on the GPU, with what it was made from. Text without colour markup is set in white and
-/// tinted with the label's colour as it is drawn, so a colour animation sets nothing again.
+/// tinted with the label's colour as it is drawn, so a colour animation sets nothing again. A label whose text goes
+/// back and forth between a few texts (a button's "checking…" and its offer) keeps the last few it showed in
+/// <see cref="Kept"/>, so showing one of them again sets nothing.
 /// </summary>
 internal sealed class LabelTexture
 {
@@ -41,6 +43,12 @@ internal sealed class LabelTexture
     /// <summary>How many times this label was rasterized (for checks that unchanged labels are not redone).</summary>
     public int Rasterizations { get; set; }
 
+    /// <summary>Texts this label showed before, each with its texture (made on the label's first change of text).</summary>
+    public LabelTexture?[]? Kept { get; set; }
+
+    /// <summary>For a kept text: the frame it was last shown.</summary>
+    public long ShownFrame { get; set; }
+
     private string _text = "";
     private EngineColor _color;
     private bool _rightToLeft;
@@ -56,6 +64,31 @@ internal sealed class LabelTexture
         ? _rightToLeft == label.RightToLeft && _alignment == label.Alignment && _wrap == label.Wrap && _bold == label.Bold
           && _ellipsis == label.Ellipsis && _shadow == label.Shadow && (!Coloured || _color == label.Color)
         : false;
+
+    /// <summary>
+    /// Trades texture and look with <paramref name="other"/> (a kept text): what this label showed goes there and what
+    /// was kept comes here. The label's own bookkeeping (version, frames, counts, kept list) stays put.
+    /// </summary>
+    public void SwapLook(LabelTexture other)
+    {
+        (Texture, other.Texture) = (other.Texture, Texture);
+        (HasTexture, other.HasTexture) = (other.HasTexture, HasTexture);
+        (Width, other.Width) = (other.Width, Width);
+        (Height, other.Height) = (other.Height, Height);
+        (SizePx, other.SizePx) = (other.SizePx, SizePx);
+        (BoxWidthPx, other.BoxWidthPx) = (other.BoxWidthPx, BoxWidthPx);
+        (WindowScale, other.WindowScale) = (other.WindowScale, WindowScale);
+        (AtPeak, other.AtPeak) = (other.AtPeak, AtPeak);
+        (Coloured, other.Coloured) = (other.Coloured, Coloured);
+        (_text, other._text) = (other._text, _text);
+        (_color, other._color) = (other._color, _color);
+        (_rightToLeft, other._rightToLeft) = (other._rightToLeft, _rightToLeft);
+        (_alignment, other._alignment) = (other._alignment, _alignment);
+        (_wrap, other._wrap) = (other._wrap, _wrap);
+        (_bold, other._bold) = (other._bold, _bold);
+        (_ellipsis, other._ellipsis) = (other._ellipsis, _ellipsis);
+        (_shadow, other._shadow) = (other._shadow, _shadow);
+    }
 
     /// <summary>Notes what the texture is being made from.</summary>
     public void Remember(UiLabel label, bool coloured)

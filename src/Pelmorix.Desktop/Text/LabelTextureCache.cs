@@ -7,12 +7,17 @@ namespace Pelmorix.Desktop.Text;
 /// <summary>
 /// One texture per label, set again only when the label's text, size, style or width changed (a colour change is a
 /// tint at draw time, unless the text carries colour markup). A label keeps its texture while it lives (a panel
-/// shown again draws at once); the texture goes back to <see cref="Textures"/> when the label is destroyed with its
-/// scene, or after ten minutes unseen.
+/// shown again draws at once), and a label whose text changes keeps the last <see cref="KeptTexts"/> texts it
+/// showed as well, so one that goes back and forth between a few (a button that says it is checking, then what it
+/// offers) sets each of them once. The textures go back to <see cref="Textures"/> when the label is destroyed with
+/// its scene, or after ten minutes unseen (a kept text: ten minutes since it was last shown).
 /// </summary>
 internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 {
     private const long ReleaseAfterFrames = 36_000;
+
+    /// <summary>Earlier texts a label keeps with their textures, besides the one it shows.</summary>
+    public const int KeptTexts = 3;
 
     /// <summary>Frames a new window scale must hold before labels are made again at it (a drag-resize settles first).</summary>
     public const int ScaleSettleFrames = 8;
@@ -105,6 +110,23 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
             return entry;
         }
 
+        if (!sameLook)
+        {
+            // A text shown before comes back with its texture; otherwise the one going out is kept for later.
+            if (Recall(entry, label, frame))
+            {
+                if (entry.WindowScale == SettledScale && !NeedsNewSize(entry, sizePx, boxWidthPx))
+                {
+                    entry.Version = label.Version;
+                    return entry;
+                }
+            }
+            else if (entry.HasTexture)
+            {
+                Keep(entry, frame);
+            }
+        }
+
         // Set at the size drawn, or at the animation's peak for a label scaled up (or one set at its peak before).
         var setPx = sizePx;
         var animated = sizePx > restingPx * 1.01f || entry.SizePx > restingPx * 1.01f;
@@ -128,6 +150,60 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         entry.Rasterizations++;
         Rasterizations++;
         return entry;
+    }
+
+    /// <summary>Brings back the kept text that shows <paramref name="label"/> as it is now, if there is one (at whatever size it was set).</summary>
+    private static bool Recall(LabelTexture entry, UiLabel label, long frame)
+    {
+        if (entry.Kept is not { } kept)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < kept.Length; i++)
+        {
+            if (kept[i] is { HasTexture: true } other && other.Shows(label))
+            {
+                entry.SwapLook(other);
+                other.ShownFrame = frame;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Puts the text going out among the kept ones, in a free place or in place of the one shown longest ago, whose
+    /// texture the new text is then written into.
+    /// </summary>
+    private static void Keep(LabelTexture entry, long frame)
+    {
+        var kept = entry.Kept ??= new LabelTexture?[KeptTexts];
+        var slot = -1;
+        for (var i = 0; i < kept.Length && slot < 0; i++)
+        {
+            if (kept[i] is not { HasTexture: true })
+            {
+                slot = i;
+            }
+        }
+
+        if (slot < 0)
+        {
+            slot = 0;
+            for (var i = 1; i < kept.Length; i++)
+            {
+                if (kept[i]!.ShownFrame < kept[slot]!.ShownFrame)
+                {
+                    slot = i;
+                }
+            }
+        }
+
+        var place = kept[slot] ??= new LabelTexture();
+        entry.SwapLook(place);
+        place.ShownFrame = frame;
     }
 
     /// <summary>
@@ -160,13 +236,23 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
             {
                 _stale.Add(label);
             }
+            else if (entry.Kept is { } kept)
+            {
+                for (var i = 0; i < kept.Length; i++)
+                {
+                    if (kept[i] is { HasTexture: true } other && frame - other.ShownFrame > ReleaseAfterFrames)
+                    {
+                        GiveBack(other);
+                    }
+                }
+            }
         }
 
         for (var i = 0; i < _stale.Count; i++)
         {
             if (_entries.Remove(_stale[i], out var entry))
             {
-                GiveBack(entry);
+                Release(entry);
             }
         }
 
@@ -177,7 +263,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            GiveBack(entry);
+            Release(entry);
         }
 
         _entries.Clear();
@@ -237,6 +323,22 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 
         entry.Width = pixels.Width;
         entry.Height = pixels.Height;
+    }
+
+    /// <summary>Gives back a label's texture and those of the texts it kept.</summary>
+    private void Release(LabelTexture entry)
+    {
+        GiveBack(entry);
+        if (entry.Kept is { } kept)
+        {
+            for (var i = 0; i < kept.Length; i++)
+            {
+                if (kept[i] is { } other)
+                {
+                    GiveBack(other);
+                }
+            }
+        }
     }
 
     private void GiveBack(LabelTexture entry)
