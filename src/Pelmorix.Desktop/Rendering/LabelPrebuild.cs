@@ -8,7 +8,8 @@ namespace Pelmorix.Desktop.Rendering;
 /// <summary>
 /// Sets the text of every label of a newly loaded scene ahead, hidden panels included (the save offer, the game-over
 /// screen, the pause), a little each frame within a millisecond, so that a panel shown later in the run draws at once
-/// instead of setting its text on the frame it appears. Number labels, and labels still empty (a panel fills them as it
+/// instead of setting its text on the frame it appears; the other texts a label may be given as its panel opens
+/// (<see cref="UiLabel.OtherTexts"/>) are set with it. Number labels, and labels still empty (a panel fills them as it
 /// opens, often with a number), get the glyph atlas of their size.
 /// </summary>
 internal sealed class LabelPrebuild(LabelTextureCache labels)
@@ -68,17 +69,20 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
             labels.Numbers.Get(restingPx, label.Bold);
         }
 
-        if (text.Length == 0 || NumberText.IsNumber(text))
+        rect.GetCanvasTransform(out var local, out var scale, out _);
+        var width = scale.X * local.Size.X * viewport.Scale;
+        if (width < 1f)
         {
             return;
         }
 
-        rect.GetCanvasTransform(out var local, out var scale, out _);
-        var width = scale.X * local.Size.X * viewport.Scale;
-        if (width >= 1f)
+        var sizePx = restingPx * MathF.Abs(scale.Y);
+        if (text.Length > 0 && !NumberText.IsNumber(text))
         {
-            var sizePx = restingPx * MathF.Abs(scale.Y);
             labels.Get(label, restingPx, sizePx, width, frame);
         }
+
+        // Texts the panel may put on the label as it opens, set ahead among the label's kept ones.
+        labels.SetAhead(label, restingPx, sizePx, width, frame);
     }
 }

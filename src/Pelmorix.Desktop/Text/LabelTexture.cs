@@ -59,8 +59,11 @@ internal sealed class LabelTexture
     private bool _shadow;
 
     /// <summary>Whether the texture still shows <paramref name="label"/>'s text and style (its colour counts only for markup).</summary>
-    public bool Shows(UiLabel label) =>
-        ReferenceEquals(_text, label.Text) || string.Equals(_text, label.Text, StringComparison.Ordinal)
+    public bool Shows(UiLabel label) => Shows(label, label.Text);
+
+    /// <summary>Whether the texture shows <paramref name="text"/> in <paramref name="label"/>'s style.</summary>
+    public bool Shows(UiLabel label, string text) =>
+        ReferenceEquals(_text, text) || string.Equals(_text, text, StringComparison.Ordinal)
         ? _rightToLeft == label.RightToLeft && _alignment == label.Alignment && _wrap == label.Wrap && _bold == label.Bold
           && _ellipsis == label.Ellipsis && _shadow == label.Shadow && (!Coloured || _color == label.Color)
         : false;
@@ -91,9 +94,9 @@ internal sealed class LabelTexture
     }
 
     /// <summary>Notes what the texture is being made from.</summary>
-    public void Remember(UiLabel label, bool coloured)
+    public void Remember(UiLabel label, string text, bool coloured)
     {
-        _text = label.Text;
+        _text = text;
         _color = label.Color;
         _rightToLeft = label.RightToLeft;
         _alignment = label.Alignment;

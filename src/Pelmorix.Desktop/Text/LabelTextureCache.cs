@@ -127,29 +127,88 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
             }
         }
 
+        entry.Version = label.Version;
+        Set(entry, label, label.Text, restingPx, sizePx, boxWidthPx);
+        entry.Rasterizations++;
+        return entry;
+    }
+
+    /// <summary>
+    /// Sets ahead each of the texts <paramref name="label"/> may be given later (<see cref="UiLabel.OtherTexts"/>)
+    /// among its kept ones, at the size it is drawn at now, so that the change draws at once; texts already kept or
+    /// shown are left alone, and none is set once the kept places are full.
+    /// </summary>
+    public void SetAhead(UiLabel label, float restingPx, float sizePx, float boxWidthPx, long frame)
+    {
+        if (label.OtherTexts is not { Count: > 0 } others)
+        {
+            return;
+        }
+
+        if (!_entries.TryGetValue(label, out var entry))
+        {
+            entry = new LabelTexture();
+            _entries[label] = entry;
+        }
+
+        entry.LastUsedFrame = frame;
+        var kept = entry.Kept ??= new LabelTexture?[KeptTexts];
+        for (var t = 0; t < others.Count; t++)
+        {
+            var text = others[t];
+            if (text.Length == 0 || (entry.HasTexture && entry.Shows(label, text)) || IsKept(kept, label, text))
+            {
+                continue;
+            }
+
+            var slot = Array.FindIndex(kept, static k => k is not { HasTexture: true });
+            if (slot < 0)
+            {
+                return;
+            }
+
+            var place = kept[slot] ??= new LabelTexture();
+            Set(place, label, text, restingPx, sizePx, boxWidthPx);
+            place.ShownFrame = frame;
+        }
+    }
+
+    private static bool IsKept(LabelTexture?[] kept, UiLabel label, string text)
+    {
+        for (var i = 0; i < kept.Length; i++)
+        {
+            if (kept[i] is { HasTexture: true } k && k.Shows(label, text))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Sets <paramref name="text"/> in <paramref name="label"/>'s style into <paramref name="face"/>, at the size drawn or at the animation's peak.</summary>
+    private void Set(LabelTexture face, UiLabel label, string text, float restingPx, float sizePx, float boxWidthPx)
+    {
         // Set at the size drawn, or at the animation's peak for a label scaled up (or one set at its peak before).
         var setPx = sizePx;
-        var animated = sizePx > restingPx * 1.01f || entry.SizePx > restingPx * 1.01f;
+        var animated = sizePx > restingPx * 1.01f || face.SizePx > restingPx * 1.01f;
         if (animated && sizePx <= restingPx * PeakScale * 1.15f)
         {
             setPx = restingPx * PeakScale;
         }
 
-        entry.Version = label.Version;
-        entry.WindowScale = SettledScale;
-        entry.AtPeak = setPx > sizePx * 1.01f || (animated && setPx == restingPx * PeakScale);
-        entry.SizePx = setPx;
-        entry.BoxWidthPx = boxWidthPx * setPx / sizePx;
+        face.WindowScale = SettledScale;
+        face.AtPeak = setPx > sizePx * 1.01f || (animated && setPx == restingPx * PeakScale);
+        face.SizePx = setPx;
+        face.BoxWidthPx = boxWidthPx * setPx / sizePx;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var coloured = label.Text.Contains("<color", StringComparison.OrdinalIgnoreCase);
-        entry.Remember(label, coloured);
-        var request = new TextRequest(label.Text, setPx, coloured ? label.Color : EngineColor.White, label.RightToLeft, label.Alignment, label.Wrap, label.Ellipsis, entry.BoxWidthPx, label.Bold, label.Shadow);
+        var coloured = text.Contains("<color", StringComparison.OrdinalIgnoreCase);
+        face.Remember(label, text, coloured);
+        var request = new TextRequest(text, setPx, coloured ? label.Color : EngineColor.White, label.RightToLeft, label.Alignment, label.Wrap, label.Ellipsis, face.BoxWidthPx, label.Bold, label.Shadow);
         var pixels = Rasterizer.Rasterize(request);
-        Upload(entry, pixels);
+        Upload(face, pixels);
         CountTextWork(started);
-        entry.Rasterizations++;
         Rasterizations++;
-        return entry;
     }
 
     /// <summary>Brings back the kept text that shows <paramref name="label"/> as it is now, if there is one (at whatever size it was set).</summary>

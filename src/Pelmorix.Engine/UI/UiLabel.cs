@@ -103,6 +103,13 @@ public sealed class UiLabel : Component
     /// <summary>Draws a dark outline under the text for legibility over the 3D world.</summary>
     public bool Shadow { get; set; } = true;
 
+    /// <summary>
+    /// Texts the game may give this label later, besides the one it has (a button that says it is checking, then
+    /// what it offers, or that it cannot): a host that sets text into pixels may set them ahead, so that the change
+    /// draws at once. Optional; none by default.
+    /// </summary>
+    public IReadOnlyList<string>? OtherTexts { get; set; }
+
     /// <summary>Bumped whenever something that changes the rasterized text changes.</summary>
     public int Version { get; private set; }
 

@@ -35,6 +35,9 @@ public static class RunTexts
     /// <summary>The bonus offer; {0} is the coins the video pays.</summary>
     public const string BonusOffer = "با دیدن یه تبلیغ کوتاه {0} سکه بگیر!";
     public const string WatchAd = "تماشای تبلیغ";
+    /// <summary>The bonus button while the network is asked for a video, and when there is none to be had.</summary>
+    public const string CheckingConnection = "در حال بررسی اتصال...";
+    public const string NoInternet = "اینترنت وصل نیست!";
     /// <summary>{0} is the coins the video paid.</summary>
     public const string BonusPaid = "{0} سکه گرفتی!";
 

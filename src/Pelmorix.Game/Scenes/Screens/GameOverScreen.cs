@@ -103,6 +103,8 @@ public sealed class GameOverScreen
         var panel = UiKit.Gradient(card, "doubleCoinAdPanel", UiKit.At(UiKit.Top, new Vector2(0f, 600f), new Vector2(1040f, 112f)), UiPalette.PurpleTop.WithAlpha(0.22f), UiPalette.PurpleBottom.WithAlpha(0.12f), 56f).Node;
         _bonusOffer = UiKit.Label(panel, "Offer", UiKit.At(UiKit.Right, new Vector2(-30f, 0f), new Vector2(500f, 100f)), RunTexts.WithAmount(RunTexts.BonusOffer, 0), 32f, UiPalette.Ink, align: TextAlign.Right, bold: true);
         BonusButton = UiKit.Button(panel, "doubleCoinAdButton", UiKit.At(UiKit.Left, new Vector2(16f, 0f), new Vector2(480f, 92f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.WatchAd, 36f, UiIcon.Video);
+        // As the panel opens the button says it is checking, then offers the video or says it cannot: set ahead.
+        BonusButton.Node.GetComponentInChildren<UiLabel>(includeInactive: true)?.OtherTexts = [RunTexts.CheckingConnection, RunTexts.NoInternet];
         _bonusPaid = UiKit.Label(panel, "doubleCoinRewardedText", UiKit.At(UiKit.Left, new Vector2(16f, 0f), new Vector2(480f, 92f)), RunTexts.WithAmount(RunTexts.BonusPaid, 0), 44f, UiPalette.GreenBottom, bold: true);
         _bonusPaid.Node.SetActive(false);
         BonusRewardedText = _bonusPaid.Node;
