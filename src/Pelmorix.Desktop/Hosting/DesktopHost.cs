@@ -1,8 +1,5 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Pelmorix.Desktop.Audio;
-using Pelmorix.Desktop.Input;
 using Pelmorix.Desktop.Rendering;
 using Pelmorix.Desktop.Rendering2D;
 using Pelmorix.Desktop.Text;
@@ -23,14 +20,12 @@ namespace Pelmorix.Desktop.Hosting;
 
 /// <summary>
 /// The desktop game: opens the data folder, the store and the log, the window and the sound device, builds the
-/// engine with those backends and runs the loop — input into the engine, one engine frame, the 3D pass, the UI
+/// engine with those backends and runs the frames (<see cref="FrameLoop"/>) — input into the engine, one engine frame, the 3D pass, the UI
 /// pass — at the frame rate the game asks for. Closing the window (or the end of a fixed-frame run) flushes the
 /// store and releases everything.
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const float FixedStep = 1f / 60f;
-
     private readonly HostOptions _options;
     private volatile bool _closeRequested;
     private string? _logPath;
@@ -162,9 +157,6 @@ internal sealed class DesktopHost
         }
     }
 
-    // Compiled optimised at once: the frame loop runs in this one call for the whole session, and a method moved to
-    // optimised code mid-loop (on-stack replacement, some ten thousand frames in) allocated as it changed over.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int RunGame(Log log, KeyValueStore store, SystemClock clock, StoreBackups? backups, string? screenshotPath, string? notificationRecords)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -231,8 +223,7 @@ internal sealed class DesktopHost
 
         var exitCode = 0;
         string? crashMessage = null;
-        RenderTexture2D scaledTarget = default;
-        var hasScaledTarget = false;
+        FrameLoop? loop = null;
         try
         {
             SceneCatalog.Register(engine);
@@ -254,99 +245,25 @@ internal sealed class DesktopHost
             using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
             using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
             var moment = _options.Moment is { } name ? new GalleryMoment(engine, name) : null;
-            var input = new InputPump { IgnoreMouse = bot != null || moment != null };
             var started = Raylib.GetTime();
-            long frame = 0;
-            // Fixed-frame runs measure the second half (warm): wall time and managed bytes allocated on this thread.
-            var warmFrom = _options.Frames / 2;
-            var warmStart = 0.0;
-            var warmBytes = 0L;
-            using var meter = _options.Frames > 0 ? new FrameMeter(RunPhaseTracker.All) : null;
-            var phases = bot != null ? new RunPhaseTracker() : null;
-            while (!Raylib.WindowShouldClose() && !_closeRequested)
+            loop = new FrameLoop(this, _options, log, engine, screen, window, settings, labels, ui, world, world2D, bot, moment, screenshotPath);
+            loop.Run();
+            if (loop.ScreenshotFailed)
             {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                {
-                    DesktopWindow.ToggleFullScreen(settings, screen);
-                }
-
-                window.BeforeFrame(engine);
-
-                if (frame == warmFrom && _options.Frames > 0)
-                {
-                    warmStart = Raylib.GetTime();
-                    warmBytes = GC.GetAllocatedBytesForCurrentThread();
-                }
-
-                var measured = meter != null && frame >= warmFrom;
-                if (measured)
-                {
-                    meter!.BeginFrame();
-                }
-
-                screen.ApplyFrameRate();
-                var width = screen.Width;
-                var height = screen.Height;
-                var viewport = CanvasViewport.Fit(width, height);
-                engine.Ui.CanvasSize = viewport.CanvasSize;
-                input.Poll(engine, viewport);
-                meter?.BeginAside();
-                bot?.BeforeFrame();
-                meter?.EndAside();
-                moment?.BeforeFrame();
-                engine.Frame(fixedFrames ? FixedStep : Raylib.GetFrameTime());
-                meter?.BeginAside();
-                bot?.AfterFrame();
-                var phase = phases?.Observe(bot!.Runner);
-                meter?.EndAside();
-
-                Raylib.BeginDrawing();
-                if (engine.Render.Draw3D && world.ShaderIsValid)
-                {
-                    DrawWorld(engine, world, screen, width, height, ref scaledTarget, ref hasScaledTarget);
-                }
-                else if (!world2D.Draw(engine, viewport, clear: true))
-                {
-                    Raylib.ClearBackground(Color.Black);
-                }
-
-                if (engine.Render.Draw3D && world.ShaderIsValid)
-                {
-                    world2D.Draw(engine, viewport, clear: false);
-                }
-
-                ui.Draw(engine, viewport, width, height, frame);
-                frame++;
-                AfterFrame?.Invoke(engine, frame);
-                var last = moment != null ? moment.IsReady : _options.Frames > 0 && frame >= _options.Frames;
-                if (last && screenshotPath != null && !SaveScreenshot(screenshotPath, log))
-                {
-                    exitCode = 1;
-                }
-
-                meter?.EndWork();
-                Raylib.EndDrawing();
-                if (measured)
-                {
-                    meter!.EndFrame(frame, phase, world.DrawCalls, world.Instances, world.Triangles, labels.TextMsThisFrame);
-                }
-
-                meter?.SampleMemory(frame);
-                if (last)
-                {
-                    break;
-                }
+                exitCode = 1;
             }
 
+            var frame = loop.Frame;
             FramesDrawn = frame;
             SecondsElapsed = Raylib.GetTime() - started;
             if (_options.Frames > 1 && frame == _options.Frames)
             {
-                var warmFrames = frame - warmFrom;
-                WarmFramesPerSecond = warmFrames / Math.Max(1e-6, Raylib.GetTime() - warmStart);
-                WarmBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - warmBytes) / (double)warmFrames;
+                // Fixed-frame runs measure the second half (warm): wall time and managed bytes allocated on this thread.
+                var warmFrames = frame - loop.WarmFrom;
+                WarmFramesPerSecond = warmFrames / Math.Max(1e-6, Raylib.GetTime() - loop.WarmStart);
+                WarmBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - loop.WarmBytes) / (double)warmFrames;
                 log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] {frame} frames at {screen.Width}x{screen.Height}; last {warmFrames}: {WarmFramesPerSecond:F1} frames/s, {WarmBytesPerFrame:F0} managed bytes allocated per frame; {world.DrawCalls} draw calls, {world.Instances} instances, {world.Culled} culled."));
-                meter?.WriteTo(log);
+                loop.Meter?.WriteTo(log);
             }
         }
         catch (Exception ex)
@@ -359,10 +276,7 @@ internal sealed class DesktopHost
         {
             // The store is flushed first: nothing after this may lose the player's progress.
             engine.Dispose();
-            if (hasScaledTarget)
-            {
-                Raylib.UnloadRenderTexture(scaledTarget);
-            }
+            loop?.Dispose();
 
             labels.Dispose();
             fonts.Dispose();
@@ -389,40 +303,13 @@ internal sealed class DesktopHost
     /// <summary>The game's name on every window it opens, in native memory for the whole process.</summary>
     internal static readonly IntPtr WindowTitle = Marshal.StringToCoTaskMemUTF8("پلموریکس");
 
+    /// <summary>Set by Ctrl+C or a polite kill: the loop ends after the frame it is in.</summary>
+    internal bool CloseRequested => _closeRequested;
+
     private void OnCloseSignal(PosixSignalContext context)
     {
         context.Cancel = true;
         _closeRequested = true;
-    }
-
-    /// <summary>The 3D pass, straight into the window or, at a lowered render resolution, through a smaller target scaled up.</summary>
-    private static void DrawWorld(GameEngine engine, WorldRenderer world, WindowScreen screen, int width, int height, ref RenderTexture2D target, ref bool hasTarget)
-    {
-        if (screen.RenderScale >= 0.999f)
-        {
-            world.Draw(engine, width, height);
-            return;
-        }
-
-        var w = Math.Max(1, (int)(width * screen.RenderScale));
-        var h = Math.Max(1, (int)(height * screen.RenderScale));
-        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
-        {
-            if (hasTarget)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
-
-            target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            hasTarget = true;
-        }
-
-        Raylib.BeginTextureMode(target);
-        world.Draw(engine, w, h);
-        Raylib.EndTextureMode();
-        // Render textures are stored bottom-up: a negative source height flips them.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>A fixed-frame run (a frame count or a gallery moment), which no player watches.</summary>
@@ -442,27 +329,5 @@ internal sealed class DesktopHost
         new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
         Raylib.UnloadImage(image);
         return bytes;
-    }
-
-    /// <summary>Saves the window as drawn so far to <paramref name="path"/> (checked at start); false, logged in one line, when it could not.</summary>
-    private static bool SaveScreenshot(string path, Log log)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            if (ScreenshotTarget.Prepare(path, out var problem) && Raylib.ExportImage(image, path))
-            {
-                log.Info("Screenshot saved: " + path);
-                return true;
-            }
-
-            log.Error("Could not save the screenshot to '" + path + "'" + (problem == null ? "." : ": " + problem));
-            return false;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
     }
 }
