@@ -9,8 +9,14 @@ namespace Pelmorix.Desktop.Rendering;
 /// </summary>
 internal sealed class InstanceBatch(GpuMesh mesh, bool opaque)
 {
-    private Matrix4x4[] _transforms = new Matrix4x4[16];
-    private float[] _keys = new float[16];
+    /// <summary>
+    /// Room made ahead for this many instances (a batch holds up to about 300 in a run): a batch that grew in the
+    /// middle of a run, the first time the street showed more of one mesh, allocated in that frame.
+    /// </summary>
+    private const int InitialRoom = 512;
+
+    private Matrix4x4[] _transforms = new Matrix4x4[InitialRoom];
+    private float[] _keys = new float[InitialRoom];
 
     public GpuMesh Mesh { get; } = mesh;
 

@@ -37,9 +37,6 @@ internal sealed class LabelTexture
     /// <summary>True when the texture holds the label's own colours (colour markup); false for white text to tint.</summary>
     public bool Coloured { get; set; }
 
-    /// <summary>The frame that last drew it; labels not drawn for a long while give their texture back.</summary>
-    public long LastUsedFrame { get; set; }
-
     /// <summary>How many times this label was rasterized (for checks that unchanged labels are not redone).</summary>
     public int Rasterizations { get; set; }
 

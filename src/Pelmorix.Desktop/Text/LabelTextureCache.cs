@@ -7,15 +7,13 @@ namespace Pelmorix.Desktop.Text;
 /// <summary>
 /// One texture per label, set again only when the label's text, size, style or width changed (a colour change is a
 /// tint at draw time, unless the text carries colour markup). A label keeps its texture while it lives (a panel
-/// shown again draws at once), and a label whose text changes keeps the last <see cref="KeptTexts"/> texts it
-/// showed as well, so one that goes back and forth between a few (a button that says it is checking, then what it
-/// offers) sets each of them once. The textures go back to <see cref="Textures"/> when the label is destroyed with
-/// its scene, or after ten minutes unseen (a kept text: ten minutes since it was last shown).
+/// shown again draws at once, however long it stayed hidden), and a label whose text changes keeps the last
+/// <see cref="KeptTexts"/> texts it showed as well, so one that goes back and forth between a few (a button that
+/// says it is checking, then what it offers) sets each of them once. The textures go back to <see cref="Textures"/>
+/// when the label is destroyed with its scene; memory stays within the living labels' few textures each.
 /// </summary>
 internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
 {
-    private const long ReleaseAfterFrames = 36_000;
-
     /// <summary>Earlier texts a label keeps with their textures, besides the one it shows.</summary>
     public const int KeptTexts = 3;
 
@@ -25,7 +23,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     private readonly Dictionary<UiLabel, LabelTexture> _entries = new(128);
     private float _pendingScale = -1f;
     private int _pendingFrames;
-    private readonly List<UiLabel> _stale = new(16);
+    private readonly List<UiLabel> _stale = new(256);
     private byte[] _padded = new byte[64 * 1024];
 
     public TextRasterizer Rasterizer { get; } = rasterizer;
@@ -102,7 +100,6 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
             _entries[label] = entry;
         }
 
-        entry.LastUsedFrame = frame;
         var sameLook = entry.Version == label.Version || (entry.Version >= 0 && entry.Shows(label));
         if (sameLook && entry.WindowScale == SettledScale && !NeedsNewSize(entry, sizePx, boxWidthPx))
         {
@@ -151,7 +148,6 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
             _entries[label] = entry;
         }
 
-        entry.LastUsedFrame = frame;
         var kept = entry.Kept ??= new LabelTexture?[KeptTexts];
         for (var t = 0; t < others.Count; t++)
         {
@@ -280,7 +276,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         return k > 1.15f || k < (entry.AtPeak ? 0.6f : 0.85f) || MathF.Abs(entry.BoxWidthPx * k - boxWidthPx) > 2f;
     }
 
-    /// <summary>Gives back the textures of destroyed labels and of labels unseen for long; call once per frame.</summary>
+    /// <summary>Gives back the textures of destroyed labels (checked once a second); call once per frame.</summary>
     public void Sweep(long frame)
     {
         if (frame % 60 != 0)
@@ -291,19 +287,10 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         _stale.Clear();
         foreach (var (label, entry) in _entries)
         {
-            if (label.Node is not { IsDestroyed: false } || frame - entry.LastUsedFrame > ReleaseAfterFrames)
+            // A label hidden for long keeps its textures (the panel it is on may open any time): only a destroyed one gives them back.
+            if (label.Node is not { IsDestroyed: false })
             {
                 _stale.Add(label);
-            }
-            else if (entry.Kept is { } kept)
-            {
-                for (var i = 0; i < kept.Length; i++)
-                {
-                    if (kept[i] is { HasTexture: true } other && frame - other.ShownFrame > ReleaseAfterFrames)
-                    {
-                        GiveBack(other);
-                    }
-                }
             }
         }
 
