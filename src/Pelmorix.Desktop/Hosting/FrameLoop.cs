@@ -84,9 +84,9 @@ internal sealed class FrameLoop : IDisposable
 
     /// <summary>
     /// Runs frames until the window closes, a close is asked for, or the last frame is done. Compiled optimised at
-    /// once: left to tiering, this loop would be moved to optimised code in its middle (on-stack replacement, some ten
-    /// thousand frames in), compiled on the main thread and allocating as it changed over. The frame itself is an
-    /// ordinary method, optimised in the background after its first frames.
+    /// once: in a build not compiled ahead of time this loop would otherwise be moved to optimised code in its middle
+    /// (on-stack replacement, some ten thousand frames in), compiled on the main thread and allocating as it changed
+    /// over. The frame itself is an ordinary method, optimised in the background after its first frames.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Run()
