@@ -124,16 +124,17 @@ public sealed class UiLabel : Component
             return;
         }
 
-        if (!_hasNumber)
+        var wasText = !_hasNumber;
+        _number = value;
+        _hasNumber = true;
+        if (wasText && ShowsNumberAs(_text))
         {
-            // From free text to a number: compared as text, so an equal text keeps its version.
-            Text = FormatNumber(value);
-            _number = value;
-            _hasNumber = true;
+            // From free text to the same number: the text stands, so the version stays.
+            _textStale = false;
             return;
         }
 
-        _number = value;
+        // The text is made only when someone reads it.
         _textStale = true;
         Version++;
     }

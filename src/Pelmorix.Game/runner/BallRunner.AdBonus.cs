@@ -1,6 +1,7 @@
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Ads;
+using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Platform.Ads;
 
@@ -40,7 +41,7 @@ public sealed partial class BallRunner
         button.Node.SetActive(true);
         button.Interactable = false;
         var label = button.Node.GetComponentInChildren<UiLabel>(includeInactive: true);
-        label?.Text = "در حال بررسی اتصال...";
+        label?.Text = RunTexts.CheckingConnection;
 
         var sdk = Engine.Services.Get<IRewardedVideoSdk>();
         if (sdk == null)
@@ -74,7 +75,7 @@ public sealed partial class BallRunner
         }
 
         button.Interactable = true;
-        _adBonusLabel?.Text = "تماشای تبلیغ";
+        _adBonusLabel?.Text = RunTexts.WatchAd;
         _onBonusAdClicked ??= OnBonusAdClicked;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(_onBonusAdClicked);
@@ -86,7 +87,7 @@ public sealed partial class BallRunner
 
     private void OnAdBonusUnavailable(UiLabel? label)
     {
-        label?.Text = "اینترنت وصل نیست!";
+        label?.Text = RunTexts.NoInternet;
         doubleCoinAdButton?.Interactable = false;
     }
 

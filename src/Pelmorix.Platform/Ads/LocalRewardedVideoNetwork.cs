@@ -24,12 +24,14 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
     public const string NoNetworkError = "NO_NETWORK: no network connection.";
     public const string BusyError = "SHOW_IN_PROGRESS: another video is on screen.";
 
-    private readonly List<PendingAdRequest> _pending = [];
-    private readonly List<PendingAdRequest> _due = [];
-    private readonly List<PendingReport> _reports = [];
-    private readonly List<PendingReport> _reportsNow = [];
-    private readonly HashSet<string> _unshown = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _shown = new(StringComparer.Ordinal);
+    // Room made ahead, so asking for a video makes nothing but the answer itself (its id and model when filled).
+    private readonly List<PendingAdRequest> _pending = new(16);
+    private readonly List<PendingAdRequest> _due = new(16);
+    private readonly List<PendingReport> _reports = new(16);
+    private readonly List<PendingReport> _reportsNow = new(16);
+    private readonly HashSet<string> _unshown = new(64, StringComparer.Ordinal);
+    private readonly HashSet<string> _shown = new(64, StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _noFillErrors = new(StringComparer.Ordinal);
     private RewardedVideoShow? _video;
     private int _responses;
 
@@ -130,7 +132,7 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
         }
         else if (!DrawFill())
         {
-            error = "NO_FILL: no advertisement for zone " + zoneId + " now.";
+            error = NoFillError(zoneId);
         }
 
         _pending.Add(new PendingAdRequest(zoneId ?? "", onResponse, onError, due, error));
@@ -172,6 +174,18 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
         DeliverReports();
         DeliverAnswers();
         PlayVideo();
+    }
+
+    // One message per zone, made the first time the zone goes unfilled.
+    private string NoFillError(string zoneId)
+    {
+        if (!_noFillErrors.TryGetValue(zoneId, out var error))
+        {
+            error = "NO_FILL: no advertisement for zone " + zoneId + " now.";
+            _noFillErrors.Add(zoneId, error);
+        }
+
+        return error;
     }
 
     private bool DrawFill()
