@@ -91,7 +91,22 @@ public sealed class KeyValueStore : IDisposable
     /// <see cref="TryBackUp"/> and <see cref="Dispose"/> first wait for a batch on its way, then flush at once.
     /// The backend must allow being used from one thread at a time, any thread.
     /// </summary>
-    public bool FlushInBackground { get; set; }
+    public bool FlushInBackground
+    {
+        get => _flushInBackground;
+        set
+        {
+            _flushInBackground = value;
+            // The writer starts with the setting, so no frame pays for making it.
+            if (value && _writer == null && !_disposed)
+            {
+                _writer = new Thread(WriteBatches) { IsBackground = true, Name = "Store writer" };
+                _writer.Start();
+            }
+        }
+    }
+
+    private bool _flushInBackground;
 
     /// <summary>True while the latest flush failed (its changes wait for the next).</summary>
     public bool IsFailingToSave => !double.IsNaN(_failingSince);
@@ -317,12 +332,6 @@ public sealed class KeyValueStore : IDisposable
         _dirtySince = double.NaN;
         _flightError = null;
         _inFlight = true;
-        if (_writer == null)
-        {
-            _writer = new Thread(WriteBatches) { IsBackground = true, Name = "Store writer" };
-            _writer.Start();
-        }
-
         _flightStart.Release();
     }
 

@@ -8,8 +8,10 @@ namespace Pelmorix.Game.Economy;
 /// <summary>Shows one stored balance as "{0:N0}" and follows every change made through <see cref="Balances"/>.</summary>
 public sealed class BalanceLabel : Component
 {
+    private readonly Action<int> _onChanged;
     private Balances? _balances;
-    private Action<int>? _onChanged;
+
+    public BalanceLabel() => _onChanged = Show;
 
     /// <summary>The balance to show.</summary>
     public StoreKey<int> key = StoredKeys.Coin;
@@ -24,17 +26,13 @@ public sealed class BalanceLabel : Component
     {
         label ??= Node.GetComponent<UiLabel>();
         _balances = Balances.Of(Engine);
-        _onChanged ??= Show;
         _balances.Subscribe(key, _onChanged);
         Show(_balances.Get(key));
     }
 
     protected override void OnDisable()
     {
-        if (_onChanged != null)
-        {
-            _balances?.Unsubscribe(key, _onChanged);
-        }
+        _balances?.Unsubscribe(key, _onChanged);
     }
 
     // Drawn from the number itself (grouped by thousands), so a balance that changes makes no new text.

@@ -29,8 +29,9 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
     private readonly List<PendingAdRequest> _due = new(16);
     private readonly List<PendingReport> _reports = new(16);
     private readonly List<PendingReport> _reportsNow = new(16);
-    private readonly HashSet<string> _unshown = new(64, StringComparer.Ordinal);
-    private readonly HashSet<string> _shown = new(64, StringComparer.Ordinal);
+    // Answers by number: those not shown yet with their zone, and those shown once already.
+    private readonly Dictionary<int, string> _unshown = new(64);
+    private readonly HashSet<int> _shown = new(64);
     private readonly Dictionary<string, string> _noFillErrors = new(StringComparer.Ordinal);
     private RewardedVideoShow? _video;
     private int _responses;
@@ -145,9 +146,9 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
         {
             error = NotInitializedError;
         }
-        else if (responseId == null || !_unshown.Contains(responseId))
+        else if (!TryFindUnshown(responseId, out _))
         {
-            error = responseId != null && _shown.Contains(responseId)
+            error = TryNumberOf(responseId, out var number) && _shown.Contains(number)
                 ? "RESPONSE_USED: the advertisement '" + responseId + "' was shown already."
                 : "UNKNOWN_RESPONSE: no advertisement '" + responseId + "' was requested.";
         }
@@ -163,8 +164,9 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
         }
 
         // A response id is good for one show, whatever happens to that show.
-        _unshown.Remove(responseId!);
-        _shown.Add(responseId!);
+        TryFindUnshown(responseId, out var shown);
+        _unshown.Remove(shown);
+        _shown.Add(shown);
         _video = new RewardedVideoShow(new AdModel(responseId!), onOpened, onRewarded, onClosed);
         Overlay.Open(VideoSeconds);
     }
@@ -175,6 +177,23 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
         DeliverAnswers();
         PlayVideo();
     }
+
+    // The number of an id this network gave ("zone-000042" is 42 of that zone); false for any other text.
+    private static bool TryNumberOf(string? responseId, out int number)
+    {
+        number = 0;
+        var dash = responseId?.LastIndexOf('-') ?? -1;
+        return dash > 0
+            && int.TryParse(responseId.AsSpan(dash + 1), NumberStyles.None, CultureInfo.InvariantCulture, out number)
+            && AdModel.IdOf(responseId![..dash], number) == responseId;
+    }
+
+    // An answer not shown yet whose id is exactly responseId.
+    private bool TryFindUnshown(string? responseId, out int number) =>
+        TryNumberOf(responseId, out number)
+        && _unshown.TryGetValue(number, out var zone)
+        && responseId!.LastIndexOf('-') == zone.Length
+        && responseId.StartsWith(zone, StringComparison.Ordinal);
 
     // One message per zone, made the first time the zone goes unfilled.
     private string NoFillError(string zoneId)
@@ -251,9 +270,8 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
             }
 
             _responses++;
-            var responseId = request.ZoneId + "-" + _responses.ToString("D6", CultureInfo.InvariantCulture);
-            _unshown.Add(responseId);
-            Call(request.OnResponse, new AdModel(responseId));
+            _unshown.Add(_responses, request.ZoneId);
+            Call(request.OnResponse, new AdModel(request.ZoneId, _responses));
         }
 
         _due.Clear();

@@ -265,14 +265,19 @@ public sealed class LocalRewardedVideoNetworkTests
             rig.Step();
             rig.Journal.Clear();
 
+            // A waiting answer's number under another zone's name is no answer of this network's.
+            var waiting = rig.Filled();
+            var otherZone = (waiting[0] == 'a' ? "b" : "a") + waiting[1..];
             rig.Show(id);
             rig.Show("no-such-response");
+            rig.Show(otherZone);
             Assert.Empty(rig.Journal);
             rig.Step();
 
-            Assert.Equal(2, rig.Journal.Count);
+            Assert.Equal(3, rig.Journal.Count);
             Assert.StartsWith("show error: RESPONSE_USED", rig.Journal[0], StringComparison.Ordinal);
             Assert.StartsWith("show error: UNKNOWN_RESPONSE", rig.Journal[1], StringComparison.Ordinal);
+            Assert.StartsWith("show error: UNKNOWN_RESPONSE", rig.Journal[2], StringComparison.Ordinal);
             Assert.False(rig.Overlay.IsOpen);
         }
 

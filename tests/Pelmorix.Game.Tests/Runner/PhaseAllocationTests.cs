@@ -1,3 +1,4 @@
+using Pelmorix.Platform.Ads;
 using Pelmorix.Testing;
 
 namespace Pelmorix.Game.Tests.Runner;
@@ -8,7 +9,9 @@ namespace Pelmorix.Game.Tests.Runner;
 /// three times; the third time round every frame's managed bytes are added up by the phase
 /// <see cref="RunPhaseTracker"/> gives it. The run's sequences (the countdown and its pulses, the save offer and its
 /// clock, the tally, the restart, boosters and the daze) are bodies made with the controller and started again, and
-/// the engine reuses the bookkeeping of routines and delayed calls, so starting them allocates nothing either.
+/// the engine reuses the bookkeeping of routines and delayed calls, so starting them allocates nothing either. As in
+/// the window, the store flushes on its writer thread and the game-over bonus asks the local video network, which
+/// answers with a value whose id is made only when read.
 /// </summary>
 public sealed class PhaseAllocationTests
 {
@@ -20,6 +23,9 @@ public sealed class PhaseAllocationTests
         run.Store.FlushInBackground = true;
         // The harness's own list of every log line grows now and then; problems are still collected.
         run.H.KeepLog = false;
+        // As in the window: the game-over bonus asks the local network for a video, which fills every request.
+        var network = LocalRewardedVideoNetwork.Install(run.H.Engine, new AdSettings { LatencySeconds = 0.5f, FillRate = 1f });
+        network.Initialize(AdSettings.DefaultAppKey, static _ => { }, static _ => { });
         var r = run.Runner;
         var tracker = new RunPhaseTracker();
         var bytes = new Dictionary<string, long>();
