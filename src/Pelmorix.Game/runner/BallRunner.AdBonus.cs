@@ -54,17 +54,15 @@ public sealed partial class BallRunner
         _adBonusZone = gameOverZoneId;
         _adBonusRun = _runSerial;
         _adBonusLabel = label;
-        _onBonusAdReady ??= OnBonusAdReady;
-        _onBonusAdError ??= OnBonusAdError;
         sdk.RequestRewardedVideoAd(_adBonusZone, _onBonusAdReady, _onBonusAdError);
     }
 
     private string _adBonusZone = "";
     private int _adBonusRun;
     private UiLabel? _adBonusLabel;
-    private Action<AdModel>? _onBonusAdReady;
-    private Action<string>? _onBonusAdError;
-    private Action? _onBonusAdClicked;
+    private readonly Action<AdModel> _onBonusAdReady;
+    private readonly Action<string> _onBonusAdError;
+    private readonly Action _onBonusAdClicked;
 
     private void OnBonusAdReady(AdModel ad)
     {
@@ -76,7 +74,6 @@ public sealed partial class BallRunner
 
         button.Interactable = true;
         _adBonusLabel?.Text = RunTexts.WatchAd;
-        _onBonusAdClicked ??= OnBonusAdClicked;
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(_onBonusAdClicked);
     }

@@ -132,6 +132,9 @@ public sealed partial class BallRunner : Component, IUpdatable
         _restart = new RestartSequence(this);
         _dizzyTimer = new DizzyTimer(this);
         _showLosePanel = ShowLosePanel;
+        _onBonusAdReady = OnBonusAdReady;
+        _onBonusAdError = OnBonusAdError;
+        _onBonusAdClicked = OnBonusAdClicked;
     }
 
     /// <summary>Scene creation: store edition flags, the visit count and rating panel, reminders, the screen size, start poses, sound.</summary>
