@@ -74,9 +74,11 @@ public sealed partial class BallRunner
 
         button.Interactable = true;
         _adBonusLabel?.Text = RunTexts.WatchAd;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(_onBonusAdClicked);
     }
+
+    // The button shows the advertisement once armed; it is bound once, when the scene wakes (binding at every
+    // answer made the event's room again), and does nothing while it is not interactable.
+    private void BindBonusButton() => doubleCoinAdButton?.OnClick.AddListener(_onBonusAdClicked);
 
     private void OnBonusAdError(string error) => OnAdBonusUnavailable(_adBonusLabel);
 

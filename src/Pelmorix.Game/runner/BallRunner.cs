@@ -141,6 +141,7 @@ public sealed partial class BallRunner : Component, IUpdatable
     protected override void Awake()
     {
         MakeBoosterTimers();
+        BindBonusButton();
         coinBurstTemplate?.Prebuild(Engine, CoinBurstCopies);
         var store = Engine.Store;
         _balances = Balances.Of(Engine);
