@@ -54,14 +54,14 @@ public static unsafe class PlainLoop
         }
         """;
 
-    /// <summary>Opens a window of <paramref name="width"/>×<paramref name="height"/>, draws <paramref name="frames"/> frames unthrottled and returns the frame rate of the second half.</summary>
-    public static double Run(SceneSnapshot snapshot, int width, int height, int frames) => Run(snapshot, width, height, frames, null);
-
     /// <summary>
-    /// As <see cref="Run(SceneSnapshot, int, int, int)"/>, also writing each frame's whole time of the second half
-    /// (milliseconds, from one frame's start to the next) into <paramref name="frameMs"/>.
+    /// Opens a window of <paramref name="width"/>×<paramref name="height"/>, draws <paramref name="frames"/> frames
+    /// unthrottled and returns the frame rate of the second half. The second half draws <paramref name="series"/> in
+    /// order, one snapshot a frame (from the start again if it runs out); the first half warms up on it. Each frame's
+    /// whole time of the second half (milliseconds, from one frame's start to the next) goes into
+    /// <paramref name="frameMs"/> when given.
     /// </summary>
-    public static double Run(SceneSnapshot snapshot, int width, int height, int frames, List<double>? frameMs)
+    public static double Run(IReadOnlyList<SceneSnapshot> series, int width, int height, int frames, List<double>? frameMs = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow(width, height, "Pelmorix plain loop");
@@ -76,33 +76,10 @@ public static unsafe class PlainLoop
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
 
+        // Everything a frame needs is made before the loop: the loop only hands raylib what is ready.
         var meshes = new Dictionary<EngineMesh, RayMesh>();
-        var instances = new Dictionary<EngineMesh, List<Matrix4x4>>();
-        foreach (var ((mesh, color), worlds) in snapshot.Groups)
-        {
-            if (!meshes.ContainsKey(mesh))
-            {
-                meshes[mesh] = Upload(mesh);
-                instances[mesh] = [];
-            }
+        var baked = series.Select(snapshot => Bake(snapshot, meshes)).ToArray();
 
-            // Raylib reads matrices column-major: the engine's row-vector matrices go in transposed, once, each with
-            // its colour as a 24-bit integer and its alpha in the bottom row.
-            var c = ToRay(color);
-            foreach (var world in worlds)
-            {
-                var m = Matrix4x4.Transpose(world);
-                m.M41 = c.R * 65536 + c.G * 256 + c.B;
-                m.M42 = c.A;
-                instances[mesh].Add(m);
-            }
-        }
-
-        var batches = meshes.Select(m => (Mesh: m.Value, Transforms: instances[m.Key].ToArray())).ToList();
-
-        // Drawn as stored, without the host's mirror into a right-handed view: the picture is mirrored, the work the same,
-        // and raylib's own meshes keep their winding for back-face culling.
-        var camera = new Camera3D(snapshot.Eye, snapshot.Eye + snapshot.Forward, snapshot.Up, snapshot.FieldOfView, CameraProjection.Perspective);
         var warmFrom = frames / 2;
         var warmStart = 0.0;
         var previous = 0.0;
@@ -119,14 +96,14 @@ public static unsafe class PlainLoop
             }
 
             previous = now;
-
+            var shot = baked[(frame < warmFrom ? frame : frame - warmFrom) % baked.Length];
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new RayColor(204, 229, 250, 255));
-            Raylib.SetShaderValue(shader, viewPos, snapshot.Eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, viewPos, shot.Eye, ShaderUniformDataType.Vec3);
 
-            Rlgl.SetClipPlanes(snapshot.Near, snapshot.Far);
-            Raylib.BeginMode3D(camera);
-            foreach (var (mesh, transforms) in batches)
+            Rlgl.SetClipPlanes(shot.Near, shot.Far);
+            Raylib.BeginMode3D(shot.Camera);
+            foreach (var (mesh, transforms) in shot.Batches)
             {
                 fixed (Matrix4x4* t = transforms)
                 {
@@ -149,6 +126,42 @@ public static unsafe class PlainLoop
         Raylib.CloseWindow();
         return fps;
     }
+
+    /// <summary>One snapshot as raylib draws it: its camera and one array of instances per mesh.</summary>
+    private static BakedFrame Bake(SceneSnapshot snapshot, Dictionary<EngineMesh, RayMesh> meshes)
+    {
+        var instances = new Dictionary<EngineMesh, List<Matrix4x4>>();
+        foreach (var ((mesh, color), worlds) in snapshot.Groups)
+        {
+            if (!meshes.ContainsKey(mesh))
+            {
+                meshes[mesh] = Upload(mesh);
+            }
+
+            if (!instances.TryGetValue(mesh, out var list))
+            {
+                instances[mesh] = list = [];
+            }
+
+            // Raylib reads matrices column-major: the engine's row-vector matrices go in transposed, once, each with
+            // its colour as a 24-bit integer and its alpha in the bottom row.
+            var c = ToRay(color);
+            foreach (var world in worlds)
+            {
+                var m = Matrix4x4.Transpose(world);
+                m.M41 = c.R * 65536 + c.G * 256 + c.B;
+                m.M42 = c.A;
+                list.Add(m);
+            }
+        }
+
+        // Drawn as stored, without the host's mirror into a right-handed view: the picture is mirrored, the work the same,
+        // and raylib's own meshes keep their winding for back-face culling.
+        var camera = new Camera3D(snapshot.Eye, snapshot.Eye + snapshot.Forward, snapshot.Up, snapshot.FieldOfView, CameraProjection.Perspective);
+        return new BakedFrame(camera, snapshot.Eye, snapshot.Near, snapshot.Far, [.. instances.Select(p => (meshes[p.Key], p.Value.ToArray()))]);
+    }
+
+    private sealed record BakedFrame(Camera3D Camera, Vector3 Eye, float Near, float Far, (RayMesh Mesh, Matrix4x4[] Transforms)[] Batches);
 
     /// <summary>
     /// Opens the window with the garbage collector held off: a collection signals every thread to stop, and a signal

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Testing;
-using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
 using Pelmorix.Testing;
 using EngineColor = Pelmorix.Engine.Rendering.Color;
@@ -9,8 +8,8 @@ using EngineColor = Pelmorix.Engine.Rendering.Color;
 namespace Pelmorix.Bench;
 
 /// <summary>
-/// What the run scene shows mid-run, frozen: the main camera and every shown mesh renderer in front of it (by the
-/// host's own culling rule), grouped by mesh and colour. The plain raylib loop draws exactly this.
+/// What the run scene shows in one frame, frozen: the main camera and every shown mesh renderer and particle in front
+/// of it (by the host's own culling rule), grouped by mesh and colour. The plain raylib loop draws exactly this.
 /// </summary>
 public sealed class SceneSnapshot
 {
@@ -35,30 +34,27 @@ public sealed class SceneSnapshot
     public int MeshCount => Groups.Keys.Select(k => k.Mesh).Distinct().Count();
 
     /// <summary>
-    /// Plays the run scene headless with the bot until it has been rolling for <paramref name="rollingSeconds"/>
-    /// (or, with 0, only lets it stand at its start screen for two seconds), then freezes it.
+    /// The frames the host shows in the measured half of a run of <paramref name="frames"/> fixed frames with
+    /// <c>--bot <paramref name="seed"/></c>: the same run replayed headless (the same seed for the game and the bot,
+    /// 1/60 s a frame, a fresh store) and frozen after each frame of its second half.
     /// </summary>
-    public static SceneSnapshot Take(float rollingSeconds)
+    public static List<SceneSnapshot> TakeSeries(ulong seed, int frames)
     {
-        using var h = new SceneHarness(seed: 11) { FrameTime = 1f / 60f, KeepLog = false };
+        using var h = new SceneHarness(seed: seed) { FrameTime = 1f / 60f, KeepLog = false };
         SceneList.Register(h.Engine);
         h.Load(SceneList.BallRunner);
-        var runner = h.Engine.FindObjectOfType<BallRunner>()!;
-        if (rollingSeconds <= 0f)
-        {
-            h.Step(120);
-            return Freeze(h);
-        }
-
-        using var bot = new RunBot(h.Engine, 11) { Skill = 1f, SecondsBetweenPauses = 1e9f };
-        var rolled = 0f;
-        for (var i = 0; i < 60 * 600 && rolled < rollingSeconds; i++)
+        using var bot = new RunBot(h.Engine, seed);
+        var series = new List<SceneSnapshot>(frames - frames / 2);
+        for (var i = 0; i < frames; i++)
         {
             bot.Step(() => h.Step());
-            rolled = runner.isStarted && !runner.isGameOver && !runner.isPaused ? rolled + h.FrameTime : 0f;
+            if (i >= frames / 2)
+            {
+                series.Add(Freeze(h));
+            }
         }
 
-        return Freeze(h);
+        return series;
     }
 
     private static SceneSnapshot Freeze(SceneHarness h)

@@ -40,7 +40,10 @@ public static class WindowBench
             startUp.Add(HostProcess.SecondsToFirstFrame(host, data.Fresh(), ["--size", $"{Width}x{Height}"]));
         }
 
-        var snapshot = SceneSnapshot.Take(25f);
+        // The plain loop draws the host's own frames: the paired rounds' bot run replayed headless, frozen frame by frame.
+        var series = SceneSnapshot.TakeSeries(11, Frames);
+        var meanInstances = series.Average(s => s.Instances);
+        var meshCount = series.Max(s => s.MeshCount);
         var hostRates = new List<double>();
         var plainRates = new List<double>();
         HostReport last = null!;
@@ -48,7 +51,7 @@ public static class WindowBench
         {
             last = HostProcess.MeasureFrames(host, data.Fresh(), Frames, driven);
             hostRates.Add(last.FramesPerSecond);
-            plainRates.Add(PlainLoop.Run(snapshot, Width, Height, Frames));
+            plainRates.Add(PlainLoop.Run(series, Width, Height, Frames));
         }
 
         var ratios = hostRates.Zip(plainRates, (h, p) => h / p).ToList();
@@ -56,7 +59,7 @@ public static class WindowBench
 
         // The yardstick for spikes: the plain loop's own frames over as long a stretch, right after the bot run.
         var plainFrames = new List<double>();
-        PlainLoop.Run(snapshot, Width, Height, BotRunFrames, plainFrames);
+        PlainLoop.Run(series, Width, Height, BotRunFrames, plainFrames);
         plainFrames.Sort();
         var plainMedian = plainFrames.Count > 0 ? plainFrames[plainFrames.Count / 2] : 0;
         var plainWorst = plainFrames.Count > 0 ? plainFrames[^1] : 0;
@@ -64,7 +67,7 @@ public static class WindowBench
         var section = report.Section("window", "Window");
         section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release{(hostDll != null ? " (the build given with `--host`)" : "")}. Every host run starts from a fresh data folder.");
         section.Line("");
-        section.Line($"**Host against the plain loop.** {Rounds} paired rounds: the host runs `--scene Ball_Runner --frames {Frames} --bot 11` (the run rolling, the full HUD) and reports the frame rate of its second half; then the plain loop (bench/Pelmorix.Bench/PlainLoop.cs), in a window of its own, draws the {snapshot.Instances} meshes (renderers and particles) the run scene shows mid-run, frozen from a headless run played by the bot, in {snapshot.MeshCount} instanced draw calls (one per mesh, each instance's colour in its matrix), lit and fogged, with no engine, no scene walk and no UI, for the same number of frames.");
+        section.Line($"**Host against the plain loop.** {Rounds} paired rounds: the host runs `--scene Ball_Runner --frames {Frames} --bot 11` (the run rolling, the full HUD) and reports the frame rate of its second half; then the plain loop (bench/Pelmorix.Bench/PlainLoop.cs), in a window of its own, draws the frames of the host's measured half: the same bot run replayed headless and frozen after each frame ({Format.Number(meanInstances, "0")} meshes a frame on average, renderers and particles, the host's rule for what is in front of the camera), one frozen frame a frame, in at most {meshCount} instanced draw calls (one per mesh, each instance's colour in its matrix), lit and fogged, with no engine, no scene walk, no bend and no UI, for the same number of frames.");
         section.Line("");
         section.Table(
             ["Figure", "Value", "Target"],
