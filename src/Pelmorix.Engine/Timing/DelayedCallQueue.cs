@@ -12,18 +12,7 @@ public sealed class DelayedCallQueue(GameTime time, Log log)
     private const int Prepared = 32;
 
     private readonly List<DelayedCallState> _calls = new(Prepared);
-    private readonly Stack<DelayedCallState> _idle = Prepare();
-
-    private static Stack<DelayedCallState> Prepare()
-    {
-        var idle = new Stack<DelayedCallState>(Prepared);
-        for (var i = 0; i < Prepared; i++)
-        {
-            idle.Push(new DelayedCallState());
-        }
-
-        return idle;
-    }
+    private readonly Stack<DelayedCallState> _idle = IdleStates.Made<DelayedCallState>(Prepared);
 
     /// <summary>Calls waiting to run.</summary>
     public int Count

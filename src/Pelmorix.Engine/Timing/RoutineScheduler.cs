@@ -16,18 +16,7 @@ public sealed class RoutineScheduler(GameTime time, Log log)
     private const int Prepared = 64;
 
     private readonly List<RoutineState> _running = new(Prepared);
-    private readonly Stack<RoutineState> _idle = Prepare();
-
-    private static Stack<RoutineState> Prepare()
-    {
-        var idle = new Stack<RoutineState>(Prepared);
-        for (var i = 0; i < Prepared; i++)
-        {
-            idle.Push(new RoutineState());
-        }
-
-        return idle;
-    }
+    private readonly Stack<RoutineState> _idle = IdleStates.Made<RoutineState>(Prepared);
 
     /// <summary>Routines that have not ended.</summary>
     public int Count
