@@ -196,7 +196,9 @@ internal sealed class FrameMeter : IDisposable
         log.Info(string.Create(c, $"[Host] 3D per frame: {_drawCalls / (double)frames:F1} draw calls, {_instances / (double)frames:F0} instances, {_triangles / (double)frames:F0} triangles."));
         log.Info(string.Create(c, $"[Host] main-thread work ms: median {Percentile(_work, 0.5):F2}, p99 {Percentile(_work, 0.99):F2}, worst {_worstWorkMs:F2} (frame {_worstWorkFrame}); {Shown(_work)}."));
         log.Info(string.Create(c, $"[Host] whole frame ms: median {Percentile(_whole, 0.5):F2}, p99 {Percentile(_whole, 0.99):F2}, worst {_worstWholeMs:F2} (frame {_worstWholeFrame}); {Shown(_whole)}."));
-        log.Info(string.Create(c, $"[Host] text and atlas work: {_textFrames} frames set text, {_textFramesOver1Ms} of them over 1 ms, worst {_worstTextMs:F2} ms ({_worstTextPhase})."));
+        log.Info(_textFrames == 0
+            ? "[Host] text and atlas work: 0 frames set text, 0 of them over 1 ms."
+            : string.Create(c, $"[Host] text and atlas work: {_textFrames} frames set text, {_textFramesOver1Ms} of them over 1 ms, worst {_worstTextMs:F2} ms ({_worstTextPhase})."));
         var memory = new StringBuilder("[Host] resident memory MB by frame:");
         foreach (var (frame, bytes) in _memory)
         {
