@@ -295,7 +295,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         scoped ReadOnlySpan<char> text;
         if (label.HasNumber)
         {
-            label.Number.TryFormat(digits, out var length, label.GroupDigits ? "N0" : default, CultureInfo.InvariantCulture);
+            label.Number.TryFormat(digits, out var length, label.NumberFormat, CultureInfo.InvariantCulture);
             text = digits[..length];
         }
         else

@@ -145,9 +145,11 @@ public sealed class UiLabel : Component
     /// </summary>
     public bool GroupDigits { get; set; }
 
+    /// <summary>The format numbers are written in (invariant culture): none for bare digits, "N0" when grouped.</summary>
+    public string? NumberFormat => GroupDigits ? "N0" : null;
+
     /// <summary>The text <see cref="SetNumber"/> gives <paramref name="value"/>: bare digits, or grouped by thousands.</summary>
-    public string FormatNumber(int value) =>
-        value.ToString(GroupDigits ? "N0" : null, System.Globalization.CultureInfo.InvariantCulture);
+    public string FormatNumber(int value) => value.ToString(NumberFormat, System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>True while the text is the whole number last given to <see cref="SetNumber"/> (the host can draw it from <see cref="Number"/> without the text).</summary>
     public bool HasNumber => _hasNumber;
@@ -162,7 +164,7 @@ public sealed class UiLabel : Component
     private bool ShowsNumberAs(string text)
     {
         Span<char> digits = stackalloc char[16];
-        return _number.TryFormat(digits, out var length, GroupDigits ? "N0" : default, System.Globalization.CultureInfo.InvariantCulture)
+        return _number.TryFormat(digits, out var length, NumberFormat, System.Globalization.CultureInfo.InvariantCulture)
             && digits[..length].SequenceEqual(text);
     }
 

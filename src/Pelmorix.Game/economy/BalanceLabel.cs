@@ -11,7 +11,7 @@ public sealed class BalanceLabel : Component
     private readonly Action<int> _onChanged;
     private Balances? _balances;
 
-    public BalanceLabel() => _onChanged = Show;
+    public BalanceLabel() => _onChanged = value => Show(label, value);
 
     /// <summary>The balance to show.</summary>
     public StoreKey<int> key = StoredKeys.Coin;
@@ -19,24 +19,14 @@ public sealed class BalanceLabel : Component
     /// <summary>The label to write; the component's own node's label when not set.</summary>
     public UiLabel? label;
 
-    /// <summary>The balance as shown: thousands separators, no decimals, Latin digits.</summary>
+    /// <summary>The balance as text: thousands separators, no decimals, Latin digits.</summary>
     public static string Format(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
-    protected override void OnEnable()
-    {
-        label ??= Node.GetComponent<UiLabel>();
-        _balances = Balances.Of(Engine);
-        _balances.Subscribe(key, _onChanged);
-        Show(_balances.Get(key));
-    }
-
-    protected override void OnDisable()
-    {
-        _balances?.Unsubscribe(key, _onChanged);
-    }
-
-    // Drawn from the number itself (grouped by thousands), so a balance that changes makes no new text.
-    private void Show(int value)
+    /// <summary>
+    /// Shows <paramref name="value"/> on <paramref name="label"/> as a balance: thousands separators, no decimals,
+    /// Latin digits ("1,400"), drawn from the number itself, so a balance that changes makes no new text.
+    /// </summary>
+    public static void Show(UiLabel? label, int value)
     {
         if (label == null)
         {
@@ -45,5 +35,18 @@ public sealed class BalanceLabel : Component
 
         label.GroupDigits = true;
         label.SetNumber(value);
+    }
+
+    protected override void OnEnable()
+    {
+        label ??= Node.GetComponent<UiLabel>();
+        _balances = Balances.Of(Engine);
+        _balances.Subscribe(key, _onChanged);
+        Show(label, _balances.Get(key));
+    }
+
+    protected override void OnDisable()
+    {
+        _balances?.Unsubscribe(key, _onChanged);
     }
 }

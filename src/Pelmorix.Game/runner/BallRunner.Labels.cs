@@ -28,9 +28,9 @@ public sealed partial class BallRunner
         var level = StoredLimits.Level(store, 1);
         var exp = StoredLimits.Experience(store);
         First_expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
-        ShowBalance(coinsText, store.Get(StoredKeys.Coin));
-        ShowBalance(GemsText, store.Get(StoredKeys.Gem));
-        ShowBalance(TicketsText, store.Get(StoredKeys.Ticket));
+        BalanceLabel.Show(coinsText, store.Get(StoredKeys.Coin));
+        BalanceLabel.Show(GemsText, store.Get(StoredKeys.Gem));
+        BalanceLabel.Show(TicketsText, store.Get(StoredKeys.Ticket));
         BestDistanceNumber?.SetNumber(store.Get(StoredKeys.BestDistance));
         First_exp_Level?.SetNumber(level);
         First_exp_Number?.SetNumber(exp);
@@ -63,21 +63,6 @@ public sealed partial class BallRunner
         Balances.Credit(StoredKeys.Coin, Coin_Number);
     }
 
-    /// <summary>A balance with thousands separators, the same on every machine: 1400 → "1,400".</summary>
-    internal static string FormatBalance(int value) => BalanceLabel.Format(value);
-
-    // A balance label is drawn from its number, grouped by thousands as FormatBalance writes it: no text per change.
-    private static void ShowBalance(UiLabel? label, int value)
-    {
-        if (label == null)
-        {
-            return;
-        }
-
-        label.GroupDigits = true;
-        label.SetNumber(value);
-    }
-
     // The run's balances; its labels follow every credit and spend while the run controller is enabled.
     private Balances? _balances;
     private Action<int>? _showCoins;
@@ -89,8 +74,8 @@ public sealed partial class BallRunner
     private void FollowBalances()
     {
         _showCoins ??= ShowCoins;
-        _showGems ??= v => ShowBalance(GemsText, v);
-        _showTickets ??= v => ShowBalance(TicketsText, v);
+        _showGems ??= v => BalanceLabel.Show(GemsText, v);
+        _showTickets ??= v => BalanceLabel.Show(TicketsText, v);
         var balances = Balances;
         balances.Unsubscribe(StoredKeys.Coin, _showCoins);
         balances.Unsubscribe(StoredKeys.Gem, _showGems);
@@ -114,7 +99,7 @@ public sealed partial class BallRunner
 
     private void ShowCoins(int balance)
     {
-        ShowBalance(coinsText, balance);
-        ShowBalance(totalCoinsText, balance);
+        BalanceLabel.Show(coinsText, balance);
+        BalanceLabel.Show(totalCoinsText, balance);
     }
 }

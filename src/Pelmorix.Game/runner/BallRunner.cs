@@ -185,7 +185,7 @@ public sealed partial class BallRunner : Component, IUpdatable
 
         FindMainCamera();
         FollowBalances();
-        ShowBalance(totalCoinsText, Engine.Store.Get(StoredKeys.Coin));
+        BalanceLabel.Show(totalCoinsText, Engine.Store.Get(StoredKeys.Coin));
 
         var n = Engine.Store.Get(StoredKeys.BallTypeNumber);
         var ball = GetActiveBall();
