@@ -11,18 +11,34 @@ namespace Pelmorix.Desktop.Rendering2D;
 /// <summary>
 /// The 2D pass, drawn after the 3D one and before the UI: every running 2D layer from the lowest order up, seen
 /// through the main 2D camera and shifted sideways by the layer's parallax (heights stay put, so every layer keeps
-/// its horizon), each layer's shapes and figures depth first
-/// (later children on top). A figure draws its slots in its draw order through its bones and its node, tinted.
+/// its horizon), each layer's shapes and figures depth first (later children on top). A figure draws its slots in
+/// its draw order through its bones and its node, tinted. Every look is a picture of the <see cref="PartAtlas"/>,
+/// drawn for the window's scale; a figure's whole skin is drawn the first time the figure shows at a scale, so a
+/// change of mood never draws pictures mid-scene. When the window's scale changes, the old pictures keep serving
+/// (stretched) until the size has held for <see cref="SettleFrames"/> frames; then they are drawn again at the new one.
 /// </summary>
 internal sealed class WorldRenderer2D : IDisposable
 {
+    /// <summary>Frames a new window scale must hold before the pictures are drawn again for it.</summary>
+    public const int SettleFrames = 12;
+
     private readonly Painter2D _painter = new();
+    private readonly HashSet<(Skin Skin, int Step)> _dressed = [];
+    private float _settledScale;
+    private float _seenScale;
+    private int _seenFrames;
 
     /// <summary>Where image parts find their pictures.</summary>
     public PartImages Images => _painter.Images;
 
-    /// <summary>Shapes drawn in the last frame.</summary>
+    /// <summary>The pictures of the 2D looks.</summary>
+    public PartAtlas Atlas => _painter.Atlas;
+
+    /// <summary>Quads drawn in the last frame.</summary>
     public int Shapes { get; private set; }
+
+    /// <summary>How much larger the pictures are drawn than the window shows them now (1 once a size has settled).</summary>
+    private float Stale => _seenScale > 0f ? _settledScale / _seenScale : 1f;
 
     /// <summary>
     /// Draws the 2D world over the whole window, framed like the UI canvas: the camera's view height spans the
@@ -46,9 +62,8 @@ internal sealed class WorldRenderer2D : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.R * 255f), (byte)(bg.G * 255f), (byte)(bg.B * 255f), (byte)255));
         }
 
-        // Mirrored figures turn their triangles round: nothing may be culled in this pass.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        Settle(viewport.Scale);
+        Begin();
         _painter.Shapes = 0;
         var pixelsPerUnit = viewport.Scale * Canvas.ReferenceHeight / (2f * MathF.Max(0.01f, camera.HalfHeight));
         var middle = viewport.ToScreen(viewport.CanvasSize * 0.5f);
@@ -62,8 +77,7 @@ internal sealed class WorldRenderer2D : IDisposable
             DrawNode(layer.Node, view);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        End();
         Shapes = _painter.Shapes;
         return true;
     }
@@ -75,12 +89,50 @@ internal sealed class WorldRenderer2D : IDisposable
     /// </summary>
     public void DrawOnCanvas(SkeletalFigure figure, Vector2 pivot, Vector2 scale, float alpha)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
+        Begin();
         var tint = figure.Tint;
         DrawFigure(figure, new Matrix3x2(scale.X, 0f, 0f, -scale.Y, pivot.X, pivot.Y), tint with { A = tint.A * alpha });
+        End();
+    }
+
+    /// <summary>Mirrored figures turn their quads round: nothing may be culled in this pass; colours are premultiplied.</summary>
+    private static void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    private void End()
+    {
+        _painter.Finish();
+        Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Follows the window's scale; once a new one has held long enough, the pictures are drawn again for it.</summary>
+    private void Settle(float scale)
+    {
+        if (_settledScale <= 0f)
+        {
+            _settledScale = _seenScale = scale;
+            return;
+        }
+
+        if (scale != _seenScale)
+        {
+            _seenScale = scale;
+            _seenFrames = 0;
+            return;
+        }
+
+        if (scale != _settledScale && ++_seenFrames >= SettleFrames)
+        {
+            _settledScale = scale;
+            _painter.Atlas.Clear();
+            _dressed.Clear();
+        }
     }
 
     private void DrawNode(Node node, Matrix3x2 view)
@@ -101,7 +153,8 @@ internal sealed class WorldRenderer2D : IDisposable
 
             if (c is Shape2D shape)
             {
-                _painter.Draw(shape.Look, ToView(node, view), shape.Tint);
+                var m = ToView(node, view);
+                _painter.Draw(shape.Look, m, shape.Tint, ScaleOf(m) * Stale);
             }
             else if (c is SkeletalFigure figure)
             {
@@ -123,6 +176,9 @@ internal sealed class WorldRenderer2D : IDisposable
             return;
         }
 
+        // One scale for the whole figure, so every part (and every mood's part) shares the pictures drawn for it.
+        var scale = ScaleOf(toScreen) * Stale;
+        Dress(figure, scale);
         var slots = figure.Data.Slots;
         var order = figure.DrawOrder;
         for (var i = 0; i < order.Length; i++)
@@ -131,10 +187,36 @@ internal sealed class WorldRenderer2D : IDisposable
             var look = figure.SlotLook(slot);
             if (look != null)
             {
-                _painter.Draw(look, figure.BoneWorld(slots[slot].Bone) * toScreen, tint);
+                _painter.Draw(look, figure.BoneWorld(slots[slot].Bone) * toScreen, tint, scale);
             }
         }
     }
+
+    /// <summary>Draws every look of the figure's skin (and the skeleton's shared looks) the first time it shows at a scale step.</summary>
+    private void Dress(SkeletalFigure figure, float scale)
+    {
+        var step = PartAtlas.Step(scale);
+        var skin = figure.Skin ?? figure.Data.DefaultSkin;
+        if (!_dressed.Add((skin, step)))
+        {
+            return;
+        }
+
+        foreach (var look in skin.Looks)
+        {
+            _painter.Atlas.TryGet(look, scale, out _);
+        }
+
+        if (!ReferenceEquals(skin, figure.Data.DefaultSkin))
+        {
+            foreach (var look in figure.Data.DefaultSkin.Looks)
+            {
+                _painter.Atlas.TryGet(look, scale, out _);
+            }
+        }
+    }
+
+    private static float ScaleOf(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
 
     /// <summary>The node's x/y transform followed by the view.</summary>
     private static Matrix3x2 ToView(Node node, Matrix3x2 view)
@@ -143,5 +225,5 @@ internal sealed class WorldRenderer2D : IDisposable
         return new Matrix3x2(w.M11, w.M12, w.M21, w.M22, w.M41, w.M42) * view;
     }
 
-    public void Dispose() => _painter.Images.Dispose();
+    public void Dispose() => _painter.Dispose();
 }

@@ -5,7 +5,10 @@ namespace Pelmorix.Engine.Animation;
 
 /// <summary>
 /// How one attachment looks: a shape placed on its bone (offset and rotation in the bone's space, figure units),
-/// filled with one colour and ringed by a soft outline. Skins hold these by slot and attachment name.
+/// filled with one colour or a gradient, ringed by a soft outline, with further looks layered over it in its own space
+/// (an eye's white, iris, highlight and lid are one look). Skins hold these by slot and attachment name; 2D shapes
+/// wear them too. A look is a description only: the window draws each one once into a picture and moves that
+/// picture, so a look must not be changed after it was first shown (make a new one instead).
 /// </summary>
 public sealed class PartLook
 {
@@ -28,6 +31,15 @@ public sealed class PartLook
 
     /// <summary>For an image part: the picture's file, under the game's images folder (or a full path).</summary>
     public string? Image { get; init; }
+
+    /// <summary>For a path part: SVG path data (M, L, C, Q, A, Z …) in the part's own space, figure units, y up.</summary>
+    public string? Path { get; init; }
+
+    /// <summary>Fills the shape in place of <see cref="Fill"/> when set.</summary>
+    public PartGradient? Gradient { get; init; }
+
+    /// <summary>Looks drawn over this one, each placed by its own offset and rotation in this part's space.</summary>
+    public PartLook[]? Layers { get; init; }
 
     /// <summary>The shape's colour; an image is multiplied by it.</summary>
     public Color Fill { get; init; } = Color.White;

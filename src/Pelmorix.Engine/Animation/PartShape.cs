@@ -1,6 +1,6 @@
 namespace Pelmorix.Engine.Animation;
 
-/// <summary>The kinds of drawable part a figure is made of. Every drawn shape but <see cref="Stroke"/> is convex.</summary>
+/// <summary>The kinds of drawable part a figure is made of. Each is drawn once into a picture at load and moved as a whole.</summary>
 public enum PartShape
 {
     /// <summary>An ellipse of <see cref="PartLook.Size"/> (full width and height).</summary>
@@ -23,4 +23,13 @@ public enum PartShape
 
     /// <summary>The picture <see cref="PartLook.Image"/> stretched over <see cref="PartLook.Size"/>, centred on the offset, tinted by the fill.</summary>
     Image,
+
+    /// <summary>
+    /// A closed or open outline written as SVG path data in <see cref="PartLook.Path"/> (the part's own space, figure
+    /// units, y up): filled, or stroked <see cref="PartLook.Radius"/> thick when the radius is positive and the fill clear.
+    /// </summary>
+    Path,
+
+    /// <summary>Nothing of its own: only its <see cref="PartLook.Layers"/> draw.</summary>
+    Group,
 }

@@ -53,6 +53,9 @@ public sealed class SkeletalFigure : Component, IUpdatable
 
     public SkeletonData Data { get; }
 
+    /// <summary>The skin the figure wears, or none when it wears only the default looks.</summary>
+    public Skin? Skin => _skin;
+
     /// <summary>The skin's name, or empty when the figure wears only the default looks.</summary>
     public string SkinName => _skin?.Name ?? string.Empty;
 

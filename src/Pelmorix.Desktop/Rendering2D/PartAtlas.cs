@@ -1,0 +1,305 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Pelmorix.Engine.Animation;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Pelmorix.Desktop.Rendering2D;
+
+/// <summary>
+/// The 2D world's pictures: every part look drawn once with Skia at the size it shows on screen and packed into
+/// large texture pages, so the 2D pass only moves textured quads. A look is kept per scale step (steps of a quarter
+/// octave, drawn at the step's upper end so a picture is never stretched up); one that would be larger than a page
+/// is drawn smaller. A 4×4 white block on the first page lets flat boxes draw as plain coloured quads from the same
+/// texture. Looking a picture up allocates nothing; drawing a new one happens only while a scene loads or after the
+/// window's size settled.
+/// </summary>
+internal sealed class PartAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    private const int Padding = 2;
+    private const int MaxCell = PageSize - 2 * Padding;
+    private const int StepsPerOctave = 4;
+    private const int MaxPages = 8;
+
+    private readonly Dictionary<Key, Cell> _cells = new(1024);
+    private readonly List<Page> _pages = [];
+
+    /// <summary>True in a window: pictures go to the GPU as they are drawn. Off, the atlas only packs (tests).</summary>
+    public bool Uploads { get; init; } = true;
+
+    /// <summary>Pictures in the atlas now.</summary>
+    public int Count => _cells.Count;
+
+    public int Pages => _pages.Count;
+
+    /// <summary>Milliseconds spent drawing and uploading pictures since the atlas was made.</summary>
+    public double BuildMilliseconds { get; private set; }
+
+    /// <summary>The white block's texture coordinates (its centre texel).</summary>
+    public Vector2 WhiteUv { get; } = new((Padding + 2f) / PageSize, (Padding + 2f) / PageSize);
+
+    /// <summary>The texture of the first page, which holds the white block (made when missing).</summary>
+    public Texture2D WhiteTexture()
+    {
+        if (_pages.Count == 0)
+        {
+            var first = new Page();
+            _pages.Add(first);
+            first.ReserveWhite();
+        }
+
+        if (Uploads)
+        {
+            _pages[0].EnsureTexture();
+        }
+
+        return _pages[0].Texture;
+    }
+
+    /// <summary>The GPU texture of page <paramref name="page"/> (empty until uploaded).</summary>
+    public Texture2D Texture(int page) => _pages[page].Texture;
+
+    /// <summary>The picture of <paramref name="look"/> for <paramref name="pixelsPerUnit"/> on screen, drawn now when missing.</summary>
+    public bool TryGet(PartLook look, float pixelsPerUnit, out Cell cell)
+    {
+        var step = Step(pixelsPerUnit);
+        var key = new Key(look, step);
+        if (_cells.TryGetValue(key, out cell))
+        {
+            return cell.Page >= 0;
+        }
+
+        cell = Build(look, MathF.Pow(2f, step / (float)StepsPerOctave));
+        _cells[key] = cell;
+        return cell.Page >= 0;
+    }
+
+    /// <summary>Forgets every picture (the window's scale changed); they are drawn again as they are asked for.</summary>
+    public void Clear()
+    {
+        _cells.Clear();
+        foreach (var page in _pages)
+        {
+            page.Reset();
+        }
+
+        if (_pages.Count > 0)
+        {
+            _pages[0].ReserveWhite();
+        }
+    }
+
+    /// <summary>The scale step of <paramref name="pixelsPerUnit"/>: the smallest quarter octave at or above it.</summary>
+    public static int Step(float pixelsPerUnit) =>
+        (int)MathF.Ceiling(MathF.Log2(MathF.Max(pixelsPerUnit, 1e-3f)) * StepsPerOctave - 0.001f);
+
+    private Cell Build(PartLook look, float scale)
+    {
+        var bounds = PartRaster.Bounds(look);
+        if (bounds.IsEmpty || bounds.Width <= 0f || bounds.Height <= 0f)
+        {
+            return Cell.None;
+        }
+
+        var longest = MathF.Max(bounds.Width, bounds.Height) * scale;
+        if (longest > MaxCell - 2)
+        {
+            scale *= (MaxCell - 2) / longest;
+        }
+
+        // One pixel of room round the shape for its soft edge.
+        var w = (int)MathF.Ceiling(bounds.Width * scale) + 2;
+        var h = (int)MathF.Ceiling(bounds.Height * scale) + 2;
+        var started = Stopwatch.GetTimestamp();
+        if (!Place(w, h, out var page, out var x, out var y))
+        {
+            Clear();
+            if (!Place(w, h, out page, out x, out y))
+            {
+                return Cell.None;
+            }
+        }
+
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            // Part space (y up) to the picture's pixels (y down), one pixel in from the corner.
+            canvas.Translate(1f - bounds.Left * scale, 1f + bounds.Bottom * scale);
+            canvas.Scale(scale, -scale);
+            PartRaster.Draw(canvas, look);
+        }
+
+        Upload(_pages[page], x, y, bitmap);
+        BuildMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+
+        // The picture's pixel edges in part space: x from the left, y from the top down.
+        var left = bounds.Left - 1f / scale;
+        var top = bounds.Bottom + 1f / scale;
+        return new Cell(
+            page,
+            new Vector2(left, top - h / scale),
+            new Vector2(left + w / scale, top),
+            new Vector2(x / (float)PageSize, y / (float)PageSize),
+            new Vector2((x + w) / (float)PageSize, (y + h) / (float)PageSize));
+    }
+
+    private bool Place(int w, int h, out int page, out int x, out int y)
+    {
+        for (page = 0; page < _pages.Count; page++)
+        {
+            if (_pages[page].TryPlace(w, h, out x, out y))
+            {
+                return true;
+            }
+        }
+
+        x = y = 0;
+        if (_pages.Count >= MaxPages)
+        {
+            return false;
+        }
+
+        var fresh = new Page();
+        _pages.Add(fresh);
+        if (_pages.Count == 1)
+        {
+            fresh.ReserveWhite();
+        }
+
+        return fresh.TryPlace(w, h, out x, out y);
+    }
+
+    private unsafe void Upload(Page page, int x, int y, SKBitmap bitmap)
+    {
+        if (!Uploads)
+        {
+            return;
+        }
+
+        page.EnsureTexture();
+        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, bitmap.Width, bitmap.Height), (void*)bitmap.GetPixels());
+    }
+
+    public void Dispose()
+    {
+        foreach (var page in _pages)
+        {
+            page.Dispose();
+        }
+
+        _pages.Clear();
+        _cells.Clear();
+    }
+
+    /// <summary>Where one picture lies: its page, the part-space rectangle it covers (Min bottom-left, Max top-right) and its texture corners (top-left, bottom-right).</summary>
+    public readonly record struct Cell(int Page, Vector2 Min, Vector2 Max, Vector2 Uv0, Vector2 Uv1)
+    {
+        public static Cell None => new(-1, default, default, default, default);
+    }
+
+    private readonly struct Key(PartLook look, int step) : IEquatable<Key>
+    {
+        private readonly PartLook _look = look;
+        private readonly int _step = step;
+
+        public bool Equals(Key other) => ReferenceEquals(_look, other._look) && _step == other._step;
+
+        public override bool Equals(object? obj) => obj is Key other && Equals(other);
+
+        public override int GetHashCode() => RuntimeHelpers.GetHashCode(_look) * 31 + _step;
+    }
+
+    /// <summary>One texture page filled shelf by shelf, left to right.</summary>
+    private sealed class Page : IDisposable
+    {
+        private int _shelfY = Padding;
+        private int _shelfHeight;
+        private int _cursorX = Padding;
+        private bool _whitePending;
+
+        public Texture2D Texture { get; private set; }
+
+        public void Reset()
+        {
+            _shelfY = Padding;
+            _shelfHeight = 0;
+            _cursorX = Padding;
+        }
+
+        /// <summary>The first 4×4 place holds the white block.</summary>
+        public void ReserveWhite()
+        {
+            TryPlace(4, 4, out _, out _);
+            _whitePending = true;
+            if (Texture.Id != 0)
+            {
+                WriteWhite();
+            }
+        }
+
+        public bool TryPlace(int w, int h, out int x, out int y)
+        {
+            if (_cursorX + w + Padding > PageSize)
+            {
+                _shelfY += _shelfHeight + Padding;
+                _shelfHeight = 0;
+                _cursorX = Padding;
+            }
+
+            if (_shelfY + h + Padding > PageSize || w + 2 * Padding > PageSize)
+            {
+                x = y = 0;
+                return false;
+            }
+
+            x = _cursorX;
+            y = _shelfY;
+            _cursorX += w + Padding;
+            _shelfHeight = Math.Max(_shelfHeight, h);
+            return true;
+        }
+
+        public void EnsureTexture()
+        {
+            if (Texture.Id != 0)
+            {
+                return;
+            }
+
+            var image = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            Texture = texture;
+            if (_whitePending)
+            {
+                WriteWhite();
+            }
+        }
+
+        private unsafe void WriteWhite()
+        {
+            Span<uint> white = stackalloc uint[16];
+            white.Fill(0xFFFFFFFFu);
+            fixed (uint* pixels = white)
+            {
+                Raylib.UpdateTextureRec(Texture, new Rectangle(Padding, Padding, 4, 4), pixels);
+            }
+
+            _whitePending = false;
+        }
+
+        public void Dispose()
+        {
+            if (Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(Texture);
+                Texture = default;
+            }
+        }
+    }
+}

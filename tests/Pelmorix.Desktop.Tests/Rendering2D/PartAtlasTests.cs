@@ -1,0 +1,96 @@
+using System.Numerics;
+using Pelmorix.Desktop.Rendering2D;
+using Pelmorix.Engine.Animation;
+using Pelmorix.Engine.Rendering;
+using SkiaSharp;
+
+namespace Pelmorix.Desktop.Tests.Rendering2D;
+
+/// <summary>The 2D pictures drawn once and packed (without a window: nothing is uploaded), and what a look's picture holds.</summary>
+public sealed class PartAtlasTests
+{
+    private static readonly PartLook Disc = new() { Shape = PartShape.Ellipse, Size = new Vector2(10f, 10f), Fill = Color.White, OutlineWidth = 1f };
+
+    [Fact]
+    public void A_look_is_drawn_once_per_scale_step_and_again_after_a_clear()
+    {
+        using var atlas = new PartAtlas { Uploads = false };
+        Assert.True(atlas.TryGet(Disc, 2.0f, out var first));
+        Assert.True(atlas.TryGet(Disc, 1.9f, out var again));
+        Assert.Equal(first, again);
+        Assert.Equal(1, atlas.Count);
+
+        Assert.True(atlas.TryGet(Disc, 4f, out var finer));
+        Assert.NotEqual(first.Uv1 - first.Uv0, finer.Uv1 - finer.Uv0);
+        Assert.Equal(2, atlas.Count);
+
+        // The picture covers the disc and its outline: 12 units across.
+        Assert.InRange(first.Max.X - first.Min.X, 12f, 14f);
+        Assert.InRange(first.Max.Y - first.Min.Y, 12f, 14f);
+
+        atlas.Clear();
+        Assert.Equal(0, atlas.Count);
+        Assert.True(atlas.TryGet(Disc, 2f, out _));
+        Assert.Equal(1, atlas.Pages);
+    }
+
+    [Theory]
+    [InlineData("not a path")]
+    [InlineData(null)]
+    public void A_look_that_draws_nothing_has_no_picture(string? path)
+    {
+        using var atlas = new PartAtlas { Uploads = false };
+        Assert.False(atlas.TryGet(new PartLook { Shape = PartShape.Path, Path = path, Fill = Color.White }, 2f, out _));
+        Assert.False(atlas.TryGet(new PartLook { Shape = PartShape.Polygon, Points = [Vector2.Zero, Vector2.One] }, 2f, out _));
+    }
+
+    [Fact]
+    public void A_look_larger_than_a_page_is_drawn_smaller_and_many_looks_spill_onto_more_pages()
+    {
+        using var atlas = new PartAtlas { Uploads = false };
+        var wall = new PartLook { Shape = PartShape.RoundedBox, Size = new Vector2(3000f, 500f), Radius = 20f, Fill = Color.White };
+        Assert.True(atlas.TryGet(wall, 2f, out var cell));
+        Assert.InRange((cell.Uv1.X - cell.Uv0.X) * PartAtlas.PageSize, 1000f, PartAtlas.PageSize);
+        Assert.InRange(cell.Max.X - cell.Min.X, 3000f, 3010f);
+
+        for (var i = 0; i < 40; i++)
+        {
+            atlas.TryGet(new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(300f, 300f), Fill = Color.White }, 1f, out _);
+        }
+
+        Assert.True(atlas.Pages >= 2, "pages: " + atlas.Pages);
+    }
+
+    [Fact]
+    public void A_path_is_filled_with_its_gradient_and_its_layers_draw_in_place_over_it()
+    {
+        var look = new PartLook
+        {
+            Shape = PartShape.Path,
+            Path = "M -10 -10 L 10 -10 L 10 10 L -10 10 Z",
+            Gradient = PartGradient.Vertical(new Color(1f, 0f, 0f), new Color(0f, 0f, 1f), 20f),
+            Layers = [new PartLook { Shape = PartShape.Ellipse, Offset = new Vector2(20f, 0f), Size = new Vector2(4f, 4f), Fill = new Color(0f, 1f, 0f) }],
+        };
+
+        var bounds = PartRaster.Bounds(look);
+        Assert.Equal(-10f, bounds.Left, 3);
+        Assert.Equal(22f, bounds.Right, 3);
+
+        // One unit per pixel, y up, the part's origin at (15, 15).
+        using var bitmap = new SKBitmap(new SKImageInfo(40, 30, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Translate(15f, 15f);
+            canvas.Scale(1f, -1f);
+            PartRaster.Draw(canvas, look);
+        }
+
+        var top = bitmap.GetPixel(15, 6);
+        var bottom = bitmap.GetPixel(15, 24);
+        Assert.True(top.Red > 180 && top.Blue < 80, "top: " + top);
+        Assert.True(bottom.Blue > 180 && bottom.Red < 80, "bottom: " + bottom);
+        Assert.True(bitmap.GetPixel(35, 15).Green > 200, "the layer sits 20 units to the right");
+        Assert.Equal(0, bitmap.GetPixel(30, 26).Alpha);
+    }
+}
