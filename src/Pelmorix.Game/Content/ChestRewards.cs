@@ -1,4 +1,5 @@
 using Pelmorix.Engine.Rendering;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Content;
 
@@ -10,11 +11,14 @@ public static class ChestRewards
 {
     public static readonly IReadOnlyList<ChestRewardDefinition> All =
     [
-        new("سکه", "Coin", 46f, 60, 600, GameIcons.Coin, Color.Hex("#FFC928")),
-        new("بلیت", "Ticket", 18f, 2, 12, GameIcons.Ticket, Color.Hex("#FF7A45")),
+        Balance(Currencies.Coin, 46f, 60, 600),
+        Balance(Currencies.Ticket, 18f, 2, 12),
         new("آهن‌ربا", "StartMagnet", 10f, 1, 3, GameIcons.Magnet, Color.Hex("#FF4D6A")),
         new("امتیاز دوبرابر", "StartDoubleScore", 10f, 1, 3, GameIcons.DoubleScore, Color.Hex("#B46BFF")),
         new("سپر", "StartShield", 10f, 1, 3, GameIcons.Shield, Color.Hex("#3FB4FF")),
-        new("الماس", "Gem", 6f, 1, 5, GameIcons.Gem, Color.Hex("#3DE0C8")),
+        Balance(Currencies.Gem, 6f, 1, 5),
     ];
+
+    private static ChestRewardDefinition Balance(Currency currency, float chance, int minAmount, int maxAmount) =>
+        new(currency.Name, currency.Id, chance, minAmount, maxAmount, currency.Icon, currency.Color);
 }

@@ -7,12 +7,12 @@ public static class DailyLadder
 {
     public static readonly IReadOnlyList<DailyRungDefinition> Rungs =
     [
-        new("جایزهٔ اول", RewardType.Coin, "Coin", 150, false, GameIcons.Coin),
-        new("جایزهٔ دوم", RewardType.Ticket, "Ticket", 3, false, GameIcons.Ticket),
-        new("جایزهٔ سوم", RewardType.Coin, "Coin", 400, true, GameIcons.Coin),
-        new("جایزهٔ چهارم", RewardType.Gem, "Gem", 2, false, GameIcons.Gem),
-        new("جایزهٔ پنجم", RewardType.Ticket, "Ticket", 6, true, GameIcons.Ticket),
-        new("جایزهٔ ششم", RewardType.Coin, "Coin", 800, false, GameIcons.Coin),
-        new("جایزهٔ ویژه", RewardType.Chest, "Coin", 0, false, GameIcons.Chest),
+        new("جایزهٔ اول", RewardType.Coin, 150, false),
+        new("جایزهٔ دوم", RewardType.Ticket, 3, false),
+        new("جایزهٔ سوم", RewardType.Coin, 400, true),
+        new("جایزهٔ چهارم", RewardType.Gem, 2, false),
+        new("جایزهٔ پنجم", RewardType.Ticket, 6, true),
+        new("جایزهٔ ششم", RewardType.Coin, 800, false),
+        new("جایزهٔ ویژه", RewardType.Chest, 0, false),
     ];
 }

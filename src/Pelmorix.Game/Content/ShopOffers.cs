@@ -1,3 +1,5 @@
+using Pelmorix.Game.Economy;
+
 namespace Pelmorix.Game.Content;
 
 /// <summary>What the shop panel offers: the free coins, the booster packs and the fixed-rate trades.</summary>
@@ -26,10 +28,10 @@ public static class ShopOffers
     /// <summary>Gems for coins first, then coins for tickets; bigger packs trade at a better rate.</summary>
     public static IReadOnlyList<ExchangeOffer> Exchange { get; } =
     [
-        new("Gems_5", ShopCurrency.Gem, 5, ShopCurrency.Coin, 500),
-        new("Gems_20", ShopCurrency.Gem, 20, ShopCurrency.Coin, 2_200),
-        new("Gems_50", ShopCurrency.Gem, 50, ShopCurrency.Coin, 6_000, ShopTexts.BestValue),
-        new("Coins_1000", ShopCurrency.Coin, 1_000, ShopCurrency.Ticket, 5),
-        new("Coins_3000", ShopCurrency.Coin, 3_000, ShopCurrency.Ticket, 16, ShopTexts.BestValue),
+        new("Gems_5", Currencies.Gem, 5, Currencies.Coin, 500),
+        new("Gems_20", Currencies.Gem, 20, Currencies.Coin, 2_200),
+        new("Gems_50", Currencies.Gem, 50, Currencies.Coin, 6_000, ShopTexts.BestValue),
+        new("Coins_1000", Currencies.Coin, 1_000, Currencies.Ticket, 5),
+        new("Coins_3000", Currencies.Coin, 3_000, Currencies.Ticket, 16, ShopTexts.BestValue),
     ];
 }

@@ -32,16 +32,4 @@ public static class ShopTexts
     public const string Yes = "آره، تبادل کن";
     public const string No = "نه";
 
-    public const string Coin = "سکه";
-    public const string Gem = "الماس";
-    public const string Ticket = "بلیت";
-
-
-    /// <summary>The Persian name of a balance.</summary>
-    public static string Name(ShopCurrency currency) => currency switch
-    {
-        ShopCurrency.Gem => Gem,
-        ShopCurrency.Ticket => Ticket,
-        _ => Coin,
-    };
 }

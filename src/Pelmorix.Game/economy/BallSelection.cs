@@ -394,12 +394,7 @@ public sealed class BallSelection : Component
     };
 
     /// <summary>The balance that pays a price of this currency.</summary>
-    public static StoreKey<int> BalanceKey(PriceType type) => type switch
-    {
-        PriceType.Gem => StoredKeys.Gem,
-        PriceType.Ticket => StoredKeys.Ticket,
-        _ => StoredKeys.Coin,
-    };
+    public static StoreKey<int> BalanceKey(PriceType type) => Currencies.Of(type).Key;
 
     private IEnumerator Glide(UiBar bar, float target)
     {

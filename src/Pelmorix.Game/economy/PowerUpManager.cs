@@ -260,12 +260,7 @@ public sealed class PowerUpManager : Component
     }
 
     /// <summary>The balance named after the currency.</summary>
-    public static StoreKey<int> BalanceKey(CurrencyType type) => type switch
-    {
-        CurrencyType.Gem => StoredKeys.Gem,
-        CurrencyType.Ticket => StoredKeys.Ticket,
-        _ => StoredKeys.Coin,
-    };
+    public static StoreKey<int> BalanceKey(CurrencyType type) => Currencies.Of(type).Key;
 
     private static string Seconds(float seconds) => seconds.ToString(CultureInfo.InvariantCulture) + SecondsSuffix;
 

@@ -72,14 +72,8 @@ public static class StoredKeys
     /// <summary>End of a slot's unlock in packed date-time text, under the lock key followed by "_EndTime".</summary>
     public static StoreKey<string> ChestEndTime(string lockKey) => new(lockKey + "_EndTime", "");
 
-    /// <summary>A whole-number counter a reward credits by its configured name ("Coin", "Gem", "Ticket", "StartMagnet"); absent reads 0.</summary>
-    public static StoreKey<int> Counter(string name) => name switch
-    {
-        "Coin" => Coin,
-        "Gem" => Gem,
-        "Ticket" => Ticket,
-        _ => new(name, 0),
-    };
+    /// <summary>A whole-number counter a reward credits by its configured name: a balance of the currency table ("Coin"), or any other counter ("StartMagnet"), absent reading 0.</summary>
+    public static StoreKey<int> Counter(string name) => Currencies.Find(name)?.Key ?? new(name, 0);
 
     public static readonly StoreKey<int> FreeChestUsedToday = new("FreeChestUsedToday", 0);
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
@@ -33,28 +32,20 @@ public sealed class ExchangeShop : Component
     /// <summary>The trade awaiting the player's answer, or none.</summary>
     public ExchangeOffer? Pending { get; private set; }
 
-    /// <summary>The balance key of a shop currency.</summary>
-    public static StoreKey<int> Key(ShopCurrency currency) => currency switch
-    {
-        ShopCurrency.Gem => StoredKeys.Gem,
-        ShopCurrency.Ticket => StoredKeys.Ticket,
-        _ => StoredKeys.Coin,
-    };
-
     /// <summary>The question asked before <paramref name="offer"/>, with its amounts.</summary>
     public static string Question(ExchangeOffer offer) => string.Format(
         CultureInfo.InvariantCulture,
         ShopTexts.ConfirmQuestion,
-        BalanceLabel.Format(offer.PayAmount),
-        ShopTexts.Name(offer.Pay),
-        BalanceLabel.Format(offer.GetAmount),
-        ShopTexts.Name(offer.Get));
+        offer.Pay.Format(offer.PayAmount),
+        offer.Pay.Name,
+        offer.Get.Format(offer.GetAmount),
+        offer.Get.Name);
 
     /// <summary>Asks to make <paramref name="offering"/>'s trade, or shakes its button when the balance is short.</summary>
     public void Ask(ExchangeOffering offering)
     {
         ArgumentNullException.ThrowIfNull(offering);
-        if (!Balances.Of(Engine).CanAfford(Key(offering.offer.Pay), offering.offer.PayAmount))
+        if (!Balances.Of(Engine).CanAfford(offering.offer.Pay.Key, offering.offer.PayAmount))
         {
             Refuse(offering);
             return;
@@ -76,7 +67,7 @@ public sealed class ExchangeShop : Component
         }
 
         var balances = Balances.Of(Engine);
-        if (!balances.TrySpend(Key(offer.Pay), offer.PayAmount))
+        if (!balances.TrySpend(offer.Pay.Key, offer.PayAmount))
         {
             for (var i = 0; i < offers.Length; i++)
             {
@@ -89,7 +80,7 @@ public sealed class ExchangeShop : Component
             return;
         }
 
-        balances.Credit(Key(offer.Get), offer.GetAmount);
+        balances.Credit(offer.Get.Key, offer.GetAmount);
         tradeSound?.Play();
         Engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "[Shop] Traded {0} {1} for {2} {3}.", offer.PayAmount, offer.Pay, offer.GetAmount, offer.Get));
     }

@@ -1,4 +1,5 @@
 using Pelmorix.Engine.Rendering;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Scenes.Hud;
 
@@ -14,10 +15,10 @@ public static class UiPalette
     public static readonly Color Ink = Color.Hex("#1D2B53");
     public static readonly Color InkSoft = Color.Hex("#56637F");
     public static readonly Color White = Color.White;
-    public static readonly Color Gold = Color.Hex("#FFC928");
+    public static readonly Color Gold = Currencies.Coin.Color;
     public static readonly Color Accent = Color.Hex("#FFD23F");
-    public static readonly Color Gem = Color.Hex("#3DE0C8");
-    public static readonly Color Ticket = Color.Hex("#FF7A45");
+    public static readonly Color Gem = Currencies.Gem.Color;
+    public static readonly Color Ticket = Currencies.Ticket.Color;
     public static readonly Color GreenTop = Color.Hex("#3FE07F");
     public static readonly Color GreenBottom = Color.Hex("#1FA85A");
     public static readonly Color OrangeTop = Color.Hex("#FFB547");

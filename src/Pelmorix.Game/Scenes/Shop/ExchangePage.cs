@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelmorix.Engine.Audio;
-using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
@@ -33,7 +32,7 @@ public sealed record ExchangePage(ExchangeShop Shop, Node Page)
         for (var i = 0; i < offerings.Length; i++)
         {
             var offer = ShopOffers.Exchange[i];
-            var firstRow = offer.Pay == ShopCurrency.Gem;
+            var firstRow = offer.Pay == Currencies.Gem;
             var slot = firstRow ? gems++ : coins++;
             var y = firstRow ? 80f : SecondRow + 80f;
             offerings[i] = new ExchangeOffering { offer = offer, tradeButton = Card(page, offer, slot, y) };
@@ -60,17 +59,17 @@ public sealed record ExchangePage(ExchangeShop Shop, Node Page)
             UiKit.Label(ribbon, "Text", UiRect.Stretch(), offer.Badge, 28f, UiPalette.White, bold: true);
         }
 
-        var (top, bottom) = offer.Get == ShopCurrency.Coin ? (UiPalette.OrangeTop, UiPalette.OrangeBottom) : (UiPalette.BlueTop, UiPalette.BlueBottom);
+        var (top, bottom) = offer.Get == Currencies.Coin ? (UiPalette.OrangeTop, UiPalette.OrangeBottom) : (UiPalette.BlueTop, UiPalette.BlueBottom);
         return UiKit.Button(card, "Trade_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -18f), new Vector2(CardWidth - 60f, 76f)), top, bottom, ShopTexts.Trade, 40f, UiIcon.Retry);
     }
 
     /// <summary>A currency icon over its amount and name.</summary>
-    private static void Amount(Node card, string name, Vector2 at, ShopCurrency currency, int amount, Vector2 anchor)
+    private static void Amount(Node card, string name, Vector2 at, Currency currency, int amount, Vector2 anchor)
     {
         var box = UiKit.Element(card, name, UiKit.At(anchor, at, new Vector2(180f, 150f)));
         box.GetComponent<UiRect>()!.RaycastTarget = false;
-        UiKit.Icon(box, "Icon", UiKit.At(UiKit.Top, Vector2.Zero, new Vector2(72f, 72f)), Icon(currency), Color(currency));
-        UiKit.Number(box, "Amount", UiKit.At(UiKit.Top, new Vector2(0f, 74f), new Vector2(180f, 50f)), BalanceLabel.Format(amount), 42f, UiPalette.Ink);
+        UiKit.Icon(box, "Icon", UiKit.At(UiKit.Top, Vector2.Zero, new Vector2(72f, 72f)), currency.Icon, currency.Color);
+        UiKit.Number(box, "Amount", UiKit.At(UiKit.Top, new Vector2(0f, 74f), new Vector2(180f, 50f)), currency.Format(amount), 42f, UiPalette.Ink);
     }
 
     private static void BuildConfirm(Node panelRoot, ExchangeShop shop)
@@ -89,18 +88,4 @@ public sealed record ExchangePage(ExchangeShop Shop, Node Page)
         shop.cancelButton = no;
         root.SetActive(false);
     }
-
-    private static IconShape Icon(ShopCurrency currency) => currency switch
-    {
-        ShopCurrency.Gem => GameIcons.Gem,
-        ShopCurrency.Ticket => GameIcons.Ticket,
-        _ => GameIcons.Coin,
-    };
-
-    private static Color Color(ShopCurrency currency) => currency switch
-    {
-        ShopCurrency.Gem => UiPalette.Gem,
-        ShopCurrency.Ticket => UiPalette.Ticket,
-        _ => UiPalette.Gold,
-    };
 }

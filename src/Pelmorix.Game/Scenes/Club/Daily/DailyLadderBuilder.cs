@@ -85,12 +85,7 @@ public static class DailyLadderBuilder
         var inner = UiKit.Gradient(frame.Node, "Inner", UiRect.Stretch(7f), Color.Hex("#FFFDF8"), ClubPalette.CardBottom, 28f).Node;
         inner.GetComponent<UiRect>()!.RaycastTarget = false;
         UiKit.Label(inner, "Day", UiKit.At(UiKit.Top, new Vector2(0f, 16f), new Vector2(RungWidth - 20f, 56f)), rung.Label, 28f, ClubPalette.Ink, bold: true);
-        var color = rung.Type switch
-        {
-            RewardType.Gem => UiPalette.Gem,
-            RewardType.Ticket => UiPalette.Ticket,
-            _ => UiPalette.Gold,
-        };
+        var color = (rung.Currency ?? Currencies.Coin).Color;
         var icon = UiKit.Icon(inner, "Icon", UiKit.Centered(0f, -70f, 110f, 110f), rung.Icon, color);
         var video = !rung.NeedsVideo ? "" : zone;
         UiLabel? amount = null;
