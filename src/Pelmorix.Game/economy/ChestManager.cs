@@ -200,7 +200,7 @@ public sealed class ChestManager : Component
             }
 
             // An unlock that ended while the rack was not shown is ready too.
-            if (state == ChestSlotState.Unlocking && Timestamps.TryUnpackUtc(Store.Get(slot.EndTimeKey), out var end) && end <= Engine.Clock.UtcNow)
+            if (state == ChestSlotState.Unlocking && Timestamps.TryUnpackUtc(Store.Get(slot.EndTimeKey), out var end) && Countdown.Until(end).IsOver(Engine.Clock.UtcNow))
             {
                 return true;
             }
@@ -245,7 +245,7 @@ public sealed class ChestManager : Component
     private void StartTimer(ChestSlot slot)
     {
         StopRoutine(slot.timerRoutine);
-        slot.shownMinutes = -1;
+        slot.timer.Forget();
         slot.timerRoutine = IsRunning ? StartRoutine(RunTimer(slot)) : null;
     }
 
@@ -273,6 +273,7 @@ public sealed class ChestManager : Component
             yield break;
         }
 
+        var unlock = Countdown.Until(endUtc);
         while (true)
         {
             if (Store.Get(slot.LockFlag) != 1)
@@ -280,32 +281,16 @@ public sealed class ChestManager : Component
                 yield break;
             }
 
-            var remaining = endUtc - Engine.Clock.UtcNow;
-            if (remaining <= TimeSpan.Zero)
+            var now = Engine.Clock.UtcNow;
+            if (unlock.IsOver(now))
             {
                 Unlock(slot);
                 slot.timerRoutine = null;
                 yield break;
             }
 
-            ShowRemaining(slot, remaining);
+            slot.timer.Show(slot.timerText, unlock.Remaining(now));
             yield return OneSecond;
         }
     }
-
-    private static void ShowRemaining(ChestSlot slot, TimeSpan remaining)
-    {
-        var minutes = (long)remaining.TotalMinutes;
-        if (minutes == slot.shownMinutes)
-        {
-            return;
-        }
-
-        slot.shownMinutes = minutes;
-        slot.timerText?.Text = FormatHoursMinutes(remaining);
-    }
-
-    /// <summary>"{0}س {1}د": the whole hours and the minutes past them; seconds are not shown.</summary>
-    public static string FormatHoursMinutes(TimeSpan remaining) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}س {1}د", (int)remaining.TotalHours, remaining.Minutes);
 }

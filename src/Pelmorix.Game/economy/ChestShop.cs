@@ -80,7 +80,7 @@ public sealed class ChestShop : Component, IUpdatable
     public float rewardCheckDelay = 0.5f;
 
     private IRewardedVideoSdk? _sdk;
-    private int _shownPauseMinutes = -1;
+    private readonly CountdownLabel _pause = new(CountdownStyle.HoursColonMinutes);
     private string? _loggedUnreadableKey;
     private string? _loggedUnreadableText;
 
@@ -95,9 +95,10 @@ public sealed class ChestShop : Component, IUpdatable
     {
         var store = Engine.Store;
         var used = store.Get(StoredKeys.FreeChestUsedToday);
-        var now = Engine.Clock.Now;
+        var clock = Engine.Clock;
+        var now = clock.Now;
         var last = ReadTime(StoredKeys.LastFreeCheckDate, DateTime.MinValue);
-        if (last.Date != now.Date)
+        if (DateOnly.FromDateTime(last) != Countdown.LocalDay(clock.UtcNow, clock.TimeZone))
         {
             store.Set(StoredKeys.FreeChestUsedToday, 0);
             store.Delete(StoredKeys.LastAdTime);
@@ -253,7 +254,7 @@ public sealed class ChestShop : Component, IUpdatable
     {
         freeButton?.Interactable = true;
         freeButtonText?.Text = label;
-        _shownPauseMinutes = -1;
+        _pause.Forget();
     }
 
     public void DisableFreeButton() => freeButton?.Interactable = false;
@@ -265,7 +266,7 @@ public sealed class ChestShop : Component, IUpdatable
         {
             DisableFreeButton();
             freeButtonText?.Text = NotAvailableText;
-            _shownPauseMinutes = -1;
+            _pause.Forget();
             notAvailableObject?.SetActive(true);
             return false;
         }
@@ -288,10 +289,6 @@ public sealed class ChestShop : Component, IUpdatable
         service.RegisterChannel(Channel);
         service.Send(new LocalNotification(ReminderTitle, ReminderText, Engine.Clock.Now + adCooldown), ChannelId);
     }
-
-    /// <summary>"{0}س:{1}د": whole hours and the minutes past them.</summary>
-    public static string FormatPause(TimeSpan rest) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}س:{1}د", (int)rest.TotalHours, rest.Minutes);
 
     public void Update() => UpdateUI();
 
@@ -328,17 +325,7 @@ public sealed class ChestShop : Component, IUpdatable
         button.OnClick.AddListener(action);
     }
 
-    private void ShowPause(TimeSpan rest)
-    {
-        var minutes = (int)rest.TotalMinutes;
-        if (minutes == _shownPauseMinutes)
-        {
-            return;
-        }
-
-        _shownPauseMinutes = minutes;
-        freeButtonText?.Text = FormatPause(rest);
-    }
+    private void ShowPause(TimeSpan rest) => _pause.Show(freeButtonText, rest);
 
     /// <summary>A stored date-time text, or <paramref name="fallback"/> ("long ago") when it is missing or cannot be read.</summary>
     private DateTime ReadTime(StoreKey<string> key, DateTime fallback)

@@ -51,8 +51,8 @@ public sealed class ChestSlot
     /// <summary>The slot's running timer routine, if any.</summary>
     internal Routine? timerRoutine;
 
-    /// <summary>Minutes shown last by the timer, so the label changes only when the time it shows does.</summary>
-    internal long shownMinutes = -1;
+    /// <summary>The timer's label writer: the text changes only when the time it shows does.</summary>
+    internal readonly CountdownLabel timer = new(CountdownStyle.HoursMinutes);
 
     /// <summary>The timer flag's key.</summary>
     public StoreKey<int> LockFlag => StoredKeys.ChestLock(lockKey);

@@ -246,13 +246,6 @@ public sealed class DailyRewardManager : Component
         AllCoinText?.Text = store.Get(StoredKeys.Coin).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Time left until the next local midnight after <paramref name="now"/>.</summary>
-    public static TimeSpan UntilMidnight(DateTime now) => now.Date.AddDays(1) - now;
-
-    /// <summary>"{0}س {1}د": whole hours and the minutes past them.</summary>
-    public static string FormatHoursMinutes(TimeSpan rest) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}س {1}د", (int)rest.TotalHours, rest.Minutes);
-
     protected override void Start()
     {
         todayKey = baseKey + Timestamps.DayStamp(Engine.Clock.Now);
@@ -316,20 +309,12 @@ public sealed class DailyRewardManager : Component
     private IEnumerator MidnightTimer()
     {
         var step = Wait.Seconds(TimerStepSeconds);
-        var shownMinutes = -1L;
+        var shown = new CountdownLabel(CountdownStyle.HoursMinutes);
         while (true)
         {
-            var left = UntilMidnight(Engine.Clock.Now);
-            var minutes = (long)left.TotalMinutes;
-            if (minutes != shownMinutes)
-            {
-                // The text is made only when the time it shows changes.
-                shownMinutes = minutes;
-                var text = FormatHoursMinutes(left);
-                timerText?.Text = text;
-                freeTimerText?.Text = text;
-            }
-
+            var clock = Engine.Clock;
+            var now = clock.UtcNow;
+            shown.Show(timerText, freeTimerText, Countdown.ToLocalMidnight(now, clock.TimeZone).Remaining(now));
             yield return step;
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Rendering;
@@ -25,7 +24,6 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
 {
     public const string NoInternetText = "اینترنت وصل نیست!";
     public const string ReceiveText = "🎁 دریافت";
-    public const string TimeLeftFormat = "{0}س {1}د";
 
     /// <summary>Scaled seconds between advertisement checks.</summary>
     public const float CheckSeconds = 10f;
@@ -115,9 +113,7 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
     private readonly Wait _checkWait = Wait.Seconds(CheckSeconds);
     private readonly Wait _timerWait = Wait.Seconds(1f);
     private IRewardedVideoSdk? _sdk;
-    private bool _countdownShown;
-    private int _shownHours;
-    private int _shownMinutes;
+    private readonly CountdownLabel _timeLeft = new(CountdownStyle.HoursMinutes);
     private DelayedCall? _pendingReward;
 
     /// <summary>Raised with the tab just emphasised (0 the coin shop, 1 the free-coin shop), so the panel shows its page.</summary>
@@ -131,9 +127,8 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
         set => isProcessing = value;
     }
 
-    /// <summary>The countdown text for <paramref name="left"/>: the hours part (0 to 23) and the minutes part (0 to 59).</summary>
-    public static string TimeLeftText(TimeSpan left) =>
-        string.Format(CultureInfo.InvariantCulture, TimeLeftFormat, left.Hours, left.Minutes);
+    /// <summary>The countdown text for <paramref name="left"/>: the whole hours and the minutes past them.</summary>
+    public static string TimeLeftText(TimeSpan left) => Countdown.Format(left, CountdownStyle.HoursMinutes);
 
     /// <summary>Shows the advertisement loaded last, when there is one.</summary>
     public void ShowRewardedAd()
@@ -412,22 +407,8 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
 
     private void ShowTimeLeft()
     {
-        var left = adNextTime - Engine.Clock.Now;
-        if (left < TimeSpan.Zero)
-        {
-            left = TimeSpan.Zero;
-        }
-
         // The text changes once a minute; it is built only then.
-        if (_countdownShown && left.Hours == _shownHours && left.Minutes == _shownMinutes)
-        {
-            return;
-        }
-
-        _countdownShown = true;
-        _shownHours = left.Hours;
-        _shownMinutes = left.Minutes;
-        Ad_Text?.Text = TimeLeftText(left);
+        _timeLeft.Show(Ad_Text, adNextTime - Engine.Clock.Now);
     }
 
     /// <summary>Sets availability and the button with it; <paramref name="text"/> replaces the label when given.</summary>
@@ -438,7 +419,7 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
         if (text != null)
         {
             Ad_Text?.Text = text;
-            _countdownShown = false;
+            _timeLeft.Forget();
         }
     }
 

@@ -119,7 +119,7 @@ public sealed class FreeShopTests
         [Theory]
         [InlineData(0, 5, "0س 5د")]
         [InlineData(23, 59, "23س 59د")]
-        [InlineData(25, 3, "1س 3د")]
+        [InlineData(25, 3, "25س 3د")]
         public void The_countdown_shows_the_hours_and_minutes_parts(int hours, int minutes, string expected) =>
             Assert.Equal(expected, FreeShop.TimeLeftText(new TimeSpan(hours, minutes, 41)));
     }
