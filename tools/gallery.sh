@@ -120,6 +120,7 @@ shoot city --scene Main_City --moment city
 for size in 800x600 2560x1080; do
   shoot "menu-home-$size" --scene Main_Menu --moment menu-home --size "$size"
   shoot "loading-$size" --scene Loading --moment loading --size "$size"
+  shoot "menu-toast-$size" --scene Main_Menu --moment toast --size "$size"
 done
 shoot sandbox --scene Sandbox --frames 120
 club

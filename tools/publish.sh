@@ -56,7 +56,7 @@ for rid in "${rids[@]}"; do
     rm -f "$out"/*.pdb
   fi
 
-  for needed in fonts appsettings.json; do
+  for needed in fonts appsettings.json THIRD-PARTY-NOTICES.md; do
     [ -e "$out/$needed" ] || { echo "The build in $out lacks $needed." >&2; exit 1; }
   done
 

@@ -7,7 +7,9 @@ namespace Pelmorix.Desktop.Text;
 /// <summary>
 /// The faces labels are set in. First choice is Vazirmatn, copied beside the executable by the build (fonts/);
 /// where the build could not fetch it, an installed Noto Sans Arabic, then DejaVu Sans, then Skia's default.
-/// Regular and bold weights are mapped for RichTextKit through <see cref="FontMapper"/>.
+/// Regular and bold weights are mapped for RichTextKit through <see cref="FontMapper"/>. Emoji fall back to the
+/// colour face the build puts beside them (fonts/NotoColorEmoji.woff); without it they draw as the text face's
+/// empty boxes, and the log says so.
 /// </summary>
 internal sealed class FontLibrary : FontMapper, IDisposable
 {
@@ -25,12 +27,21 @@ internal sealed class FontLibrary : FontMapper, IDisposable
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
     ];
 
+    /// <summary>The emoji face's file in the fonts folder.</summary>
+    public const string EmojiFile = "NotoColorEmoji.woff";
+
     private FontLibrary(SKTypeface regular, SKTypeface bold, string description)
     {
         Regular = regular;
         Bold = bold;
         Description = description;
     }
+
+    /// <summary>The colour emoji face, when it could be read.</summary>
+    public SKTypeface? Emoji { get; private set; }
+
+    /// <summary>Which emoji face is in use, or why there is none, as logged.</summary>
+    public string EmojiDescription { get; private set; } = "none";
 
     public SKTypeface Regular { get; }
 
@@ -45,8 +56,19 @@ internal sealed class FontLibrary : FontMapper, IDisposable
     /// <summary>Finds the best face available and logs which one it is.</summary>
     public static FontLibrary Load(Log log, string? fontsFolder = null)
     {
-        var library = Find(fontsFolder ?? Path.Combine(AppContext.BaseDirectory, "fonts"));
+        var folder = fontsFolder ?? Path.Combine(AppContext.BaseDirectory, "fonts");
+        var library = Find(folder);
         log.Info("[Text] Font in use: " + library.Description);
+        library.LoadEmoji(Path.Combine(folder, EmojiFile));
+        if (library.Emoji == null)
+        {
+            log.Warning("[Text] No emoji face (" + library.EmojiDescription + "); emoji in labels draw as empty boxes.");
+        }
+        else
+        {
+            log.Info("[Text] Emoji face: " + library.EmojiDescription);
+        }
+
         return library;
     }
 
@@ -55,6 +77,17 @@ internal sealed class FontLibrary : FontMapper, IDisposable
 
     public void Dispose()
     {
+        if (Emoji != null)
+        {
+            if (FontFallback.CharacterMatcher is EmojiFallback mine && ReferenceEquals(mine.Emoji, Emoji))
+            {
+                FontFallback.CharacterMatcher = mine.Next;
+            }
+
+            Emoji.Dispose();
+            Emoji = null;
+        }
+
         // Skia's default face is shared and is not ours to dispose.
         var fallback = SKTypeface.Default;
         if (!ReferenceEquals(Bold, Regular) && !ReferenceEquals(Bold, fallback))
@@ -65,6 +98,43 @@ internal sealed class FontLibrary : FontMapper, IDisposable
         if (!ReferenceEquals(Regular, fallback))
         {
             Regular.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Reads the emoji face and makes it RichTextKit's fallback for emoji (a process-wide setting, as the fallback
+    /// is RichTextKit's own). A missing or damaged file leaves labels as they were.
+    /// </summary>
+    private void LoadEmoji(string path)
+    {
+        if (!File.Exists(path))
+        {
+            EmojiDescription = path + " is missing";
+            return;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            // The SVG table holds a second copy of every picture, most of the file; the colour layers are kept.
+            var font = WoffFont.ToOpenType(File.ReadAllBytes(path), "SVG ");
+            var face = SKTypeface.FromData(SKData.CreateCopy(font));
+            if (face == null)
+            {
+                EmojiDescription = path + " is not a face Skia reads";
+                return;
+            }
+
+            Emoji = face;
+            // A second library (tests load several) replaces the first one's fallback rather than wrapping it.
+            var next = FontFallback.CharacterMatcher is EmojiFallback earlier ? earlier.Next : FontFallback.CharacterMatcher;
+            FontFallback.CharacterMatcher = new EmojiFallback(face, next);
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            EmojiDescription = face.FamilyName + " (bundled, " + path + ", read in " + ms.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " ms)";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            EmojiDescription = path + " could not be read: " + e.Message;
         }
     }
 

@@ -198,7 +198,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         face.SizePx = setPx;
         face.BoxWidthPx = boxWidthPx * setPx / sizePx;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var coloured = text.Contains("<color", StringComparison.OrdinalIgnoreCase);
+        var coloured = text.Contains("<color", StringComparison.OrdinalIgnoreCase) || EmojiFallback.ContainsEmoji(text);
         face.Remember(label, text, coloured);
         var request = new TextRequest(text, setPx, coloured ? label.Color : EngineColor.White, label.RightToLeft, label.Alignment, label.Wrap, label.Ellipsis, face.BoxWidthPx, label.Bold, label.Shadow);
         var pixels = Rasterizer.Rasterize(request);

@@ -63,7 +63,7 @@ public sealed class RemindersPanel : Component
             {
                 var item = pending[i];
                 var local = TimeZoneInfo.ConvertTimeFromUtc(item.FireUtc, zone);
-                row.Text = local.ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture) + "  " + DisplayText.WithoutEmoji(item.Text);
+                row.Text = local.ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture) + "  " + item.Text;
                 row.Node.SetActive(true);
             }
             else

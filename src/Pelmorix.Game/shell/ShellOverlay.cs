@@ -70,8 +70,8 @@ public sealed class ShellOverlay : Component, IUpdatable
     /// <summary>Puts a toast up for <see cref="ToastSeconds"/> of real time.</summary>
     public void ShowToast(string title, string text)
     {
-        toastTitle?.Text = DisplayText.WithoutEmoji(title);
-        toastText?.Text = DisplayText.WithoutEmoji(text);
+        toastTitle?.Text = title;
+        toastText?.Text = text;
         toast?.SetActive(true);
         _toastLeft = ToastSeconds;
     }

@@ -88,7 +88,7 @@ public sealed class RunTextFitTests : IClassFixture<TextLayoutTests.Fonts>
             {
                 foreach (var text in Pelmorix.Game.Shell.NotificationManager.ReminderTexts)
                 {
-                    Check(FindLabel(inScene, "Reminder_0")!, "2026/06/19 19:00  " + Pelmorix.Game.Shell.DisplayText.WithoutEmoji(text), cut);
+                    Check(FindLabel(inScene, "Reminder_0")!, "2026/06/19 19:00  " + text, cut);
                 }
             }
 
@@ -103,10 +103,10 @@ public sealed class RunTextFitTests : IClassFixture<TextLayoutTests.Fonts>
         }
 
         var toast = h.Engine.PersistentScene.FindIncludingInactive("Reminder_Toast")!;
-        Check(toast.Find("Title")!.GetComponent<UiLabel>()!, Pelmorix.Game.Shell.DisplayText.WithoutEmoji(Pelmorix.Game.Shell.NotificationManager.ReminderTitle), cut);
+        Check(toast.Find("Title")!.GetComponent<UiLabel>()!, Pelmorix.Game.Shell.NotificationManager.ReminderTitle, cut);
         foreach (var text in Pelmorix.Game.Shell.NotificationManager.ReminderTexts)
         {
-            Check(toast.Find("Text")!.GetComponent<UiLabel>()!, Pelmorix.Game.Shell.DisplayText.WithoutEmoji(text), cut);
+            Check(toast.Find("Text")!.GetComponent<UiLabel>()!, text, cut);
         }
 
         count += labels.Count;

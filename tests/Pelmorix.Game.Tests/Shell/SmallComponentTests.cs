@@ -174,8 +174,4 @@ public sealed class SmallComponentTests
         Assert.False(dialog.ActiveSelf);
         Assert.Equal(PermissionState.Denied, rig.Engine.Services.Get<DesktopNotificationService>()!.Permission);
     }
-
-    [Fact]
-    public void Reminder_texts_lose_their_pictographs_in_the_game_labels() =>
-        Assert.Equal("دیروز نیومدی... دلمون برات تنگ شده!", DisplayText.WithoutEmoji(NotificationManager.ReminderTexts[1]));
 }
