@@ -75,19 +75,9 @@ internal sealed class FontLibrary : FontMapper, IDisposable
     public override SKTypeface TypefaceFromStyle(IStyle style, bool ignoreFontVariants) =>
         style.FontWeight >= 600 ? Bold : Regular;
 
+    /// <summary>Disposes the text faces; the emoji face is the process's (see <see cref="LoadEmoji"/>).</summary>
     public void Dispose()
     {
-        if (Emoji != null)
-        {
-            if (FontFallback.CharacterMatcher is EmojiFallback mine && ReferenceEquals(mine.Emoji, Emoji))
-            {
-                FontFallback.CharacterMatcher = mine.Next;
-            }
-
-            Emoji.Dispose();
-            Emoji = null;
-        }
-
         // Skia's default face is shared and is not ours to dispose.
         var fallback = SKTypeface.Default;
         if (!ReferenceEquals(Bold, Regular) && !ReferenceEquals(Bold, fallback))
@@ -102,15 +92,38 @@ internal sealed class FontLibrary : FontMapper, IDisposable
     }
 
     /// <summary>
-    /// Reads the emoji face and makes it RichTextKit's fallback for emoji (a process-wide setting, as the fallback
-    /// is RichTextKit's own). A missing or damaged file leaves labels as they were.
+    /// Takes the emoji face from <paramref name="path"/>, read once per process and kept for its life: RichTextKit's
+    /// fallback is process-wide, so every library (tests make several at once) shares the one face and its matcher.
+    /// A missing or damaged file leaves labels as they were.
     /// </summary>
     private void LoadEmoji(string path)
     {
+        lock (SharedEmojiLock)
+        {
+            if (!SharedEmoji.TryGetValue(path, out var shared))
+            {
+                shared = ReadEmoji(path);
+                SharedEmoji[path] = shared;
+                if (shared.Face != null)
+                {
+                    var next = FontFallback.CharacterMatcher is EmojiFallback earlier ? earlier.Next : FontFallback.CharacterMatcher;
+                    FontFallback.CharacterMatcher = new EmojiFallback(shared.Face, next);
+                }
+            }
+
+            Emoji = shared.Face;
+            EmojiDescription = shared.Description;
+        }
+    }
+
+    private static readonly Lock SharedEmojiLock = new();
+    private static readonly Dictionary<string, (SKTypeface? Face, string Description)> SharedEmoji = [];
+
+    private static (SKTypeface? Face, string Description) ReadEmoji(string path)
+    {
         if (!File.Exists(path))
         {
-            EmojiDescription = path + " is missing";
-            return;
+            return (null, path + " is missing");
         }
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -121,20 +134,15 @@ internal sealed class FontLibrary : FontMapper, IDisposable
             var face = SKTypeface.FromData(SKData.CreateCopy(font));
             if (face == null)
             {
-                EmojiDescription = path + " is not a face Skia reads";
-                return;
+                return (null, path + " is not a face Skia reads");
             }
 
-            Emoji = face;
-            // A second library (tests load several) replaces the first one's fallback rather than wrapping it.
-            var next = FontFallback.CharacterMatcher is EmojiFallback earlier ? earlier.Next : FontFallback.CharacterMatcher;
-            FontFallback.CharacterMatcher = new EmojiFallback(face, next);
             var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            EmojiDescription = face.FamilyName + " (bundled, " + path + ", read in " + ms.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " ms)";
+            return (face, face.FamilyName + " (bundled, " + path + ", read in " + ms.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " ms)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            EmojiDescription = path + " could not be read: " + e.Message;
+            return (null, path + " could not be read: " + e.Message);
         }
     }
 

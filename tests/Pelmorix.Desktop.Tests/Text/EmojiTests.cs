@@ -60,11 +60,12 @@ public sealed class EmojiTests
     [Fact]
     public void Labels_draw_without_the_emoji_face_and_the_log_says_why()
     {
-        var folder = Directory.CreateTempSubdirectory("pelmorix-fonts-").FullName;
+        var root = Directory.CreateTempSubdirectory("pelmorix-fonts-").FullName;
         try
         {
             foreach (var (file, content) in new[] { ("missing", null), ("damaged", new byte[] { 0x77, 0x4F, 0x46, 0x46, 1, 2, 3 }) })
             {
+                var folder = Directory.CreateDirectory(Path.Combine(root, file)).FullName;
                 if (content != null)
                 {
                     File.WriteAllBytes(Path.Combine(folder, FontLibrary.EmojiFile), content);
@@ -82,7 +83,7 @@ public sealed class EmojiTests
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            Directory.Delete(root, recursive: true);
         }
     }
 
