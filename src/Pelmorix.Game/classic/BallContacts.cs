@@ -1,0 +1,52 @@
+using System.Numerics;
+using Pelmorix.Engine.Physics;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Runner;
+
+namespace Pelmorix.Game.Classic;
+
+/// <summary>
+/// On the classic ball: a touch of the goalkeeper ("goaler") stops the level; the ball reaching the goal zone behind
+/// the keeper's line ("Goal") scores and goes back to the kick-off spot for the next shot, keeping its speed.
+/// </summary>
+public sealed class BallContacts : Component, ITriggerHandler
+{
+    public Ball? ball;
+
+    /// <summary>Where the ball is put for the next shot (world); where the ball stands at scene start when not set.</summary>
+    public Vector3 kickOff;
+
+    /// <summary>Called after every goal, with the ball already back at the kick-off spot.</summary>
+    public event Action? Scored;
+
+    protected override void Awake()
+    {
+        ball ??= GetComponent<Ball>();
+        if (kickOff == Vector3.Zero)
+        {
+            kickOff = Node.Position;
+        }
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (ball == null)
+        {
+            return;
+        }
+
+        switch (other.Node.Tag)
+        {
+            case Tags.Goaler:
+                ball.OnGoalerTouch();
+                break;
+            case Tags.Goal when ball.alive:
+                ball.score++;
+                Node.Position = kickOff;
+                ball.move_x = 0f;
+                Node.GetComponentInParent<Rigidbody>()?.ResetSweep();
+                Scored?.Invoke();
+                break;
+        }
+    }
+}
