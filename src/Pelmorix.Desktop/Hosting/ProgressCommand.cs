@@ -54,7 +54,7 @@ internal static class ProgressCommand
             log.OpenFile(folder.LogPath);
             using var store = new KeyValueStore(SqliteStoreBackend.OpenOrRecover(folder.StorePath, log), log);
             var result = options.ExportPath is { } exportPath
-                ? ProgressTransfer.Export(store, exportPath, log)
+                ? ProgressTransfer.Export(store, exportPath, log, folder.Path)
                 : ProgressTransfer.Import(store, options.ImportPath!, new StoreBackups(folder.Path, log), new SystemClock().UtcNow, log);
             (result.Succeeded ? Console.Out : Console.Error).WriteLine(result.Message);
             return result.Succeeded ? 0 : 1;

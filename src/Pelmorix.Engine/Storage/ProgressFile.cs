@@ -29,11 +29,16 @@ public static class ProgressFile
     private const string ChecksumPrefix = "sha256:";
     private const string PartialExtension = ".partial";
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     /// <summary>
     /// Writes every key of <paramref name="store"/> to <paramref name="path"/>, replacing a file there only once the
-    /// new one is complete. Never throws for a bad path or a failing disk: the outcome says what went wrong.
+    /// new one is complete. The new file is made under a fresh name beside the target, created exclusively (never
+    /// through a link planted there), and renamed into place. A path onto a file of <paramref name="dataFolder"/> (the
+    /// live store, its backups, the lock), or onto a device, a pipe or a folder, is refused. Never throws for a bad
+    /// path or a failing disk: the outcome says what went wrong.
     /// </summary>
-    public static ProgressFileOutcome Write(KeyValueStore store, string path)
+    public static ProgressFileOutcome Write(KeyValueStore store, string path, string? dataFolder = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         if (!TryFullPath(path, out var full, out var bad))
@@ -41,18 +46,28 @@ public static class ProgressFile
             return bad;
         }
 
-        var entries = Snapshot(store);
-        var bytes = Serialize(entries);
         var directory = Path.GetDirectoryName(full);
         if (directory != null && !Directory.Exists(directory))
         {
             return new ProgressFileOutcome(ProgressFileStatus.FolderMissing, full, Detail: directory);
         }
 
-        var partial = full + PartialExtension;
+        if (FileKinds.Of(full) is FileKind.Special or FileKind.Folder)
+        {
+            return new ProgressFileOutcome(ProgressFileStatus.BadPath, full, Detail: "not an ordinary file");
+        }
+
+        if (dataFolder != null && IsInside(full, dataFolder))
+        {
+            return new ProgressFileOutcome(ProgressFileStatus.InDataFolder, full, Detail: dataFolder);
+        }
+
+        var entries = Snapshot(store);
+        var bytes = Serialize(entries);
+        string? partial = null;
         try
         {
-            using (var stream = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = CreateBeside(full, out partial))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -63,16 +78,22 @@ public static class ProgressFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(partial);
+            if (partial != null)
+            {
+                TryDelete(partial);
+            }
+
             return new ProgressFileOutcome(e is DirectoryNotFoundException ? ProgressFileStatus.FolderMissing : ProgressFileStatus.NotWritable, full, Detail: e.Message);
         }
     }
 
     /// <summary>
     /// Reads and checks the progress file at <paramref name="path"/>: on <see cref="ProgressFileStatus.Done"/>
-    /// <paramref name="entries"/> holds its every entry, otherwise it is empty.
+    /// <paramref name="entries"/> holds its every entry, otherwise it is empty. Only an ordinary file is read, and no
+    /// more than <see cref="MaxBytes"/> of it; a byte-order mark before the text is allowed. <paramref name="check"/>,
+    /// when given, names the first entry the game would not take (its key and why), which refuses the whole file.
     /// </summary>
-    public static ProgressFileOutcome Read(string path, out IReadOnlyList<StoreEntry> entries)
+    public static ProgressFileOutcome Read(string path, out IReadOnlyList<StoreEntry> entries, Func<StoreEntry, string?>? check = null)
     {
         entries = [];
         if (!TryFullPath(path, out var full, out var bad))
@@ -80,32 +101,33 @@ public static class ProgressFile
             return bad;
         }
 
-        byte[] bytes;
-        try
+        var bytes = OrdinaryFile.Read(full, MaxBytes, out var problem, out var reason);
+        switch (problem)
         {
-            var info = new FileInfo(full);
-            if (!info.Exists)
-            {
-                return new ProgressFileOutcome(ProgressFileStatus.NotFound, full);
-            }
-
-            if (info.Length > MaxBytes)
-            {
+            case OrdinaryFileProblem.Missing:
+                return new ProgressFileOutcome(ProgressFileStatus.NotFound, full, Detail: reason);
+            case OrdinaryFileProblem.Folder:
+                return new ProgressFileOutcome(ProgressFileStatus.BadPath, full, Detail: "a folder");
+            case OrdinaryFileProblem.NotOrdinary:
+                return new ProgressFileOutcome(ProgressFileStatus.Foreign, full, Detail: "empty or not an ordinary file");
+            case OrdinaryFileProblem.TooLarge:
                 return new ProgressFileOutcome(ProgressFileStatus.Foreign, full, Detail: "larger than " + MaxBytes.ToString(CultureInfo.InvariantCulture) + " bytes");
+            case OrdinaryFileProblem.Unreadable:
+                return new ProgressFileOutcome(ProgressFileStatus.NotReadable, full, Detail: reason);
+        }
+
+        var (status, detail, read) = Parse(bytes!);
+        if (status == ProgressFileStatus.Done && check != null)
+        {
+            foreach (var entry in read)
+            {
+                if (check(entry) is { } refusal)
+                {
+                    return new ProgressFileOutcome(ProgressFileStatus.Damaged, full, Detail: refusal);
+                }
             }
-
-            bytes = File.ReadAllBytes(full);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return new ProgressFileOutcome(ProgressFileStatus.NotFound, full, Detail: e.Message);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new ProgressFileOutcome(ProgressFileStatus.NotReadable, full, Detail: e.Message);
         }
 
-        var (status, detail, read) = Parse(bytes);
         if (status != ProgressFileStatus.Done)
         {
             return new ProgressFileOutcome(status, full, Detail: detail);
@@ -119,13 +141,14 @@ public static class ProgressFile
     /// Replaces everything in <paramref name="store"/> with the progress file at <paramref name="path"/>. The file is
     /// checked whole first; a store holding anything is then backed up with <paramref name="backups"/> (stamped
     /// <paramref name="utcNow"/>), and when no backup can be made the store is left as it was. Once applied the store
-    /// is flushed; when that flush fails the previous values are put back and the outcome says so.
+    /// is flushed; when that flush fails the previous values are put back and the outcome says so. <paramref name="check"/>
+    /// is <see cref="Read"/>'s.
     /// </summary>
-    public static ProgressFileOutcome Import(KeyValueStore store, string path, StoreBackups? backups, DateTime utcNow, Log log)
+    public static ProgressFileOutcome Import(KeyValueStore store, string path, StoreBackups? backups, DateTime utcNow, Log log, Func<StoreEntry, string?>? check = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
-        var read = Read(path, out var entries);
+        var read = Read(path, out var entries, check);
         if (!read.Succeeded)
         {
             log.Warning("[Store] Did not import '" + read.Path + "': " + read.Status + (read.Detail == null ? "" : " (" + read.Detail + ")"));
@@ -188,69 +211,76 @@ public static class ProgressFile
 
     private static (ProgressFileStatus Status, string? Detail, List<StoreEntry> Entries) Parse(byte[] bytes)
     {
-        JsonDocument document;
+        // A file cut short or otherwise spoilt still shows the format name near its start; anything else is someone else's file.
+        var ours = bytes.AsSpan().IndexOf("\"pelmorix-progress\""u8) >= 0;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Bom) ? Utf8Bom.Length : 0));
+            return ParseDocument(document.RootElement);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
-            // A file cut short still shows the format name near its start; anything else is someone else's file.
-            var ours = bytes.AsSpan().IndexOf("\"pelmorix-progress\""u8) >= 0;
+            // Bad UTF-8, nesting deeper than JSON's limit, a lone surrogate ("\ud800") that no string can hold.
             return (ours ? ProgressFileStatus.Damaged : ProgressFileStatus.Foreign, e.Message, []);
         }
+    }
 
-        using (document)
+    private static (ProgressFileStatus Status, string? Detail, List<StoreEntry> Entries) ParseDocument(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object
+            || !root.TryGetProperty("format", out var format)
+            || format.ValueKind != JsonValueKind.String
+            || !string.Equals(format.GetString(), FormatName, StringComparison.Ordinal))
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("format", out var format)
-                || format.ValueKind != JsonValueKind.String
-                || !string.Equals(format.GetString(), FormatName, StringComparison.Ordinal))
-            {
-                return (ProgressFileStatus.Foreign, "no '" + FormatName + "' format name", []);
-            }
-
-            if (!root.TryGetProperty("version", out var versionElement) || !versionElement.TryGetInt32(out var version) || version < 1)
-            {
-                return (ProgressFileStatus.Damaged, "no usable format version", []);
-            }
-
-            if (version > FormatVersion)
-            {
-                return (ProgressFileStatus.NewerVersion, "format version " + version.ToString(CultureInfo.InvariantCulture), []);
-            }
-
-            if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
-            {
-                return (ProgressFileStatus.Damaged, "no entries", []);
-            }
-
-            var entries = new List<StoreEntry>(list.GetArrayLength());
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var item in list.EnumerateArray())
-            {
-                if (!TryReadEntry(item, out var entry))
-                {
-                    return (ProgressFileStatus.Damaged, "an unreadable entry", []);
-                }
-
-                if (!seen.Add(entry.Key))
-                {
-                    return (ProgressFileStatus.Damaged, "key '" + entry.Key + "' appears twice", []);
-                }
-
-                entries.Add(entry);
-            }
-
-            if (!root.TryGetProperty("checksum", out var checksum) || checksum.ValueKind != JsonValueKind.String
-                || !string.Equals(checksum.GetString(), Checksum(version, entries), StringComparison.Ordinal))
-            {
-                return (ProgressFileStatus.Damaged, "the checksum does not match", []);
-            }
-
-            return (ProgressFileStatus.Done, null, entries);
+            return (ProgressFileStatus.Foreign, "no '" + FormatName + "' format name", []);
         }
+
+        if (!root.TryGetProperty("version", out var versionElement) || versionElement.ValueKind != JsonValueKind.Number
+            || !versionElement.TryGetInt32(out var version) || version < 1)
+        {
+            return (ProgressFileStatus.Damaged, "no usable format version", []);
+        }
+
+        if (version > FormatVersion)
+        {
+            return (ProgressFileStatus.NewerVersion, "format version " + version.ToString(CultureInfo.InvariantCulture), []);
+        }
+
+        if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
+        {
+            return (ProgressFileStatus.Damaged, "no entries", []);
+        }
+
+        // A save always holds something: an empty list would wipe it.
+        if (list.GetArrayLength() == 0)
+        {
+            return (ProgressFileStatus.Damaged, "an empty list of entries", []);
+        }
+
+        var entries = new List<StoreEntry>(list.GetArrayLength());
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in list.EnumerateArray())
+        {
+            if (!TryReadEntry(item, out var entry))
+            {
+                return (ProgressFileStatus.Damaged, "an unreadable entry", []);
+            }
+
+            if (!seen.Add(entry.Key))
+            {
+                return (ProgressFileStatus.Damaged, "key '" + entry.Key + "' appears twice", []);
+            }
+
+            entries.Add(entry);
+        }
+
+        if (!root.TryGetProperty("checksum", out var checksum) || checksum.ValueKind != JsonValueKind.String
+            || !string.Equals(checksum.GetString(), Checksum(version, entries), StringComparison.Ordinal))
+        {
+            return (ProgressFileStatus.Damaged, "the checksum does not match", []);
+        }
+
+        return (ProgressFileStatus.Done, null, entries);
     }
 
     private static bool TryReadEntry(JsonElement item, out StoreEntry entry)
@@ -350,6 +380,34 @@ public static class ProgressFile
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// A new file beside <paramref name="full"/> under a name no one could have guessed, created exclusively: a file
+    /// or a link already there makes the attempt fail rather than write through it.
+    /// </summary>
+    private static FileStream CreateBeside(string full, out string partial)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            partial = Path.Combine(Path.GetDirectoryName(full)!, "." + Path.GetFileName(full) + "." + Path.GetRandomFileName() + PartialExtension);
+            try
+            {
+                return new FileStream(partial, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (attempt < 3 && File.Exists(partial))
+            {
+                // Taken after all: another name.
+            }
+        }
+    }
+
+    /// <summary>True when <paramref name="full"/>, links on its way followed, names a file inside <paramref name="folder"/>.</summary>
+    private static bool IsInside(string full, string folder)
+    {
+        var target = FileLinks.Resolve(full);
+        var parent = Path.GetDirectoryName(target);
+        return parent != null && string.Equals(parent, FileLinks.Resolve(Path.GetFullPath(folder)), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
     }
 
     private static string KindName(StoreKind kind) => kind switch

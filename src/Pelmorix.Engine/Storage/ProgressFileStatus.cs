@@ -9,6 +9,9 @@ public enum ProgressFileStatus
     /// <summary>The path is empty, not a path this system can use, or a folder.</summary>
     BadPath,
 
+    /// <summary>The path names a file of the game's own data folder (the live store, a backup, the lock).</summary>
+    InDataFolder,
+
     /// <summary>The folder the file was to be written in does not exist.</summary>
     FolderMissing,
 

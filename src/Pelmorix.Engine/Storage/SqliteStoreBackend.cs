@@ -67,7 +67,15 @@ public sealed class SqliteStoreBackend : IStoreBackend
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(log);
         path = Path.GetFullPath(path);
-        var attempt = TryOpen(path, log);
+
+        // A pipe or a device in the store's place would hang the start inside SQLite: it is never opened, and is
+        // moved aside like a file that holds no store (a folder is left alone: nothing can be opened there).
+        var attempt = FileKinds.Of(path) switch
+        {
+            FileKind.Special => new OpenAttempt(null, "not an ordinary file", true, []),
+            FileKind.Folder => new OpenAttempt(null, "a folder", false, []),
+            _ => TryOpen(path, log),
+        };
         if (attempt.Backend != null)
         {
             return attempt.Backend;
@@ -483,11 +491,12 @@ public sealed class SqliteStoreBackend : IStoreBackend
         {
             var n = 1;
             string aside;
-            while (File.Exists(aside = path + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture)))
+            while (Path.Exists(aside = path + ".corrupt-" + n.ToString(CultureInfo.InvariantCulture)) || new FileInfo(aside).LinkTarget != null)
             {
                 n++;
             }
 
+            // A link is moved itself, never what it leads to.
             File.Move(path, aside);
 
             // A stale journal beside a fresh file would be replayed into it; keep it with the file it belongs to.

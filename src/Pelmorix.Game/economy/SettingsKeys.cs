@@ -39,5 +39,33 @@ public static class SettingsKeys
     public static readonly StoreKey<int> LaneButtons = new("Settings_LaneButtons", 1);
 
     /// <summary>The keyboard keys of one action, by key name, separated by spaces ("Left A"); absent = the defaults.</summary>
-    public static StoreKey<string> Keys(GameAction action) => new("Settings_Keys_" + action, "");
+    public static StoreKey<string> Keys(GameAction action) => new(KeysPrefix + action, "");
+
+    /// <summary>The kind of the settings key <paramref name="name"/>; null for a name that is not one.</summary>
+    public static StoreKind? KindOf(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (name.StartsWith(KeysPrefix, StringComparison.Ordinal))
+        {
+            return StoreKind.Text;
+        }
+
+        return s_kinds.TryGetValue(name, out var kind) ? kind : null;
+    }
+
+    private const string KeysPrefix = "Settings_Keys_";
+
+    private static readonly Dictionary<string, StoreKind> s_kinds = new(StringComparer.Ordinal)
+    {
+        [WindowMode.Name] = WindowMode.Kind,
+        [WindowWidth.Name] = WindowWidth.Kind,
+        [WindowHeight.Name] = WindowHeight.Kind,
+        [VSync.Name] = VSync.Kind,
+        [FrameCap.Name] = FrameCap.Kind,
+        [MusicVolume.Name] = MusicVolume.Kind,
+        [EffectsVolume.Name] = EffectsVolume.Kind,
+        [ReducedMotion.Name] = ReducedMotion.Kind,
+        [RenderScale.Name] = RenderScale.Kind,
+        [LaneButtons.Name] = LaneButtons.Kind,
+    };
 }

@@ -9,6 +9,7 @@ public static class ProgressTexts
     public const string Imported = "پیشرفت از این فایل بارگذاری شد:";
     public const string BackupOfPrevious = "نسخهٔ پشتیبانِ پیشرفت قبلی:";
     public const string BadPath = "این مسیر را نمی‌توان به کار برد؛ نام یک فایل را بدهید:";
+    public const string InDataFolder = "این مسیر در پوشهٔ داده‌های خودِ بازی است، همان جا که پیشرفت نگه داشته می‌شود؛ خروجی را جای دیگری ذخیره کنید:";
     public const string FolderMissing = "پوشهٔ این مسیر وجود ندارد:";
     public const string NotFound = "فایلی در این مسیر پیدا نشد:";
     public const string NotReadable = "این فایل خوانده نشد؛ اجازهٔ خواندنش نیست یا برنامهٔ دیگری آن را باز کرده است:";
@@ -30,6 +31,7 @@ public static class ProgressTexts
         ProgressFileStatus.Done when exporting => Exported + NewLine + outcome.Path,
         ProgressFileStatus.Done => Imported + NewLine + outcome.Path + (outcome.BackupPath == null ? "" : "\n" + BackupOfPrevious + NewLine + outcome.BackupPath),
         ProgressFileStatus.BadPath => BadPath + NewLine + outcome.Path,
+        ProgressFileStatus.InDataFolder => InDataFolder + NewLine + outcome.Path,
         ProgressFileStatus.FolderMissing => FolderMissing + NewLine + outcome.Path,
         ProgressFileStatus.NotFound => NotFound + NewLine + outcome.Path,
         ProgressFileStatus.NotReadable => NotReadable + NewLine + outcome.Path,

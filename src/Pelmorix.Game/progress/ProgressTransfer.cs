@@ -17,7 +17,7 @@ public static class ProgressTransfer
     public static ProgressTransferResult Export(GameEngine engine, string path)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return Export(engine.Store, path, engine.Log);
+        return Export(engine.Store, path, engine.Log, engine.Services.Get<StoreBackups>()?.Folder);
     }
 
     /// <summary>Replaces the engine's store with the progress file at <paramref name="path"/>, backing it up first.</summary>
@@ -27,11 +27,11 @@ public static class ProgressTransfer
         return Import(engine.Store, path, engine.Services.Get<StoreBackups>(), engine.Clock.UtcNow, engine.Log);
     }
 
-    /// <summary>Writes <paramref name="store"/> to <paramref name="path"/>.</summary>
-    public static ProgressTransferResult Export(KeyValueStore store, string path, Log log)
+    /// <summary>Writes <paramref name="store"/> to <paramref name="path"/>, never onto a file of <paramref name="dataFolder"/>.</summary>
+    public static ProgressTransferResult Export(KeyValueStore store, string path, Log log, string? dataFolder)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var outcome = ProgressFile.Write(store, path);
+        var outcome = ProgressFile.Write(store, path, dataFolder);
         if (outcome.Succeeded)
         {
             log.Info("[Store] Exported " + outcome.Count + " values to '" + outcome.Path + "'.");
@@ -47,7 +47,7 @@ public static class ProgressTransfer
     /// <summary>Replaces <paramref name="store"/> with the file at <paramref name="path"/>; <paramref name="backups"/> takes the copy made first.</summary>
     public static ProgressTransferResult Import(KeyValueStore store, string path, StoreBackups? backups, DateTime utcNow, Log log)
     {
-        var outcome = ProgressFile.Import(store, path, backups, utcNow, log);
+        var outcome = ProgressFile.Import(store, path, backups, utcNow, log, ProgressEntryCheck.Problem);
         return new ProgressTransferResult(outcome.Succeeded, ProgressTexts.For(outcome, exporting: false));
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Pelmorix.Engine.Diagnostics;
+using Pelmorix.Engine.Storage;
 
 namespace Pelmorix.Platform.Notifications;
 
@@ -23,26 +24,70 @@ public sealed class NotificationRecords
 
     public List<ScheduledNotification> Pending { get; set; } = [];
 
-    /// <summary>Reads the records at <paramref name="path"/>; a missing or unreadable file gives fresh records (logged).</summary>
+    /// <summary>The largest records file read, in bytes: far more reminders than the game ever schedules.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>
+    /// Reads the records at <paramref name="path"/>; a missing file gives fresh records, and so does one that cannot
+    /// be used (a pipe, a device or a folder in its place, too large, not JSON), with one warning. Null lists, null
+    /// entries and entries without their texts are left out, one warning each.
+    /// </summary>
     public static NotificationRecords Load(string? path, Log? log)
     {
-        if (path == null || !File.Exists(path))
+        if (path == null)
         {
             return new NotificationRecords();
         }
 
+        var bytes = OrdinaryFile.Read(path, MaxBytes, out var problem, out var detail);
+        if (bytes == null)
+        {
+            if (problem != OrdinaryFileProblem.Missing)
+            {
+                log?.Warning("[Notifications] " + path + " could not be read (" + (detail ?? problem.ToString()) + "); starting with no reminders.");
+            }
+
+            return new NotificationRecords();
+        }
+
+        NotificationRecords? records;
         try
         {
-            var records = JsonSerializer.Deserialize<NotificationRecords>(File.ReadAllText(path), Json) ?? new NotificationRecords();
-            records.Pending.Sort(static (a, b) => a.FireUtc.CompareTo(b.FireUtc));
-            records.NextId = Math.Max(1, records.NextId);
-            return records;
+            records = JsonSerializer.Deserialize<NotificationRecords>(bytes, Json);
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             log?.Warning("[Notifications] " + path + " could not be read (" + ex.Message + "); starting with no reminders.");
             return new NotificationRecords();
         }
+
+        records ??= new NotificationRecords();
+        records.Channels = Usable(records.Channels, "channels", static c => c != null, path, log);
+        records.Pending = Usable(records.Pending, "pending reminders", static n => n is { ChannelId: not null, Title: not null, Text: not null }, path, log);
+        records.Pending.Sort(static (a, b) => a.FireUtc.CompareTo(b.FireUtc));
+        records.NextId = Math.Max(1, records.NextId);
+        return records;
+    }
+
+    // The file is JSON anyone can edit: a null where a list or an entry belongs is skipped, not trusted.
+    private static List<T> Usable<T>(List<T>? list, string what, Func<T, bool> usable, string path, Log? log)
+    {
+        if (list == null)
+        {
+            log?.Warning("[Notifications] " + path + " has no list of " + what + "; starting it empty.");
+            return [];
+        }
+
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (!usable(list[i]))
+            {
+                log?.Warning("[Notifications] " + path + " holds an unusable entry among its " + what + " (number " + (i + 1) + "); it is skipped.");
+                list.RemoveAt(i);
+            }
+        }
+
+        return list;
     }
 
     /// <summary>Writes the records to <paramref name="path"/>; a failure is logged and the records stay in memory.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Extensions.Configuration;
 using Pelmorix.Engine.Diagnostics;
 
 namespace Pelmorix.Platform.Notifications;
@@ -18,25 +17,7 @@ public sealed class NotificationSettings
 
     public static NotificationSettings Load(string baseDirectory, Log? log = null)
     {
-        var builder = new ConfigurationBuilder();
-        var path = Path.Combine(baseDirectory, "appsettings.json");
-        IConfiguration values;
-        try
-        {
-            if (File.Exists(path))
-            {
-                builder.AddJsonFile(path, optional: true, reloadOnChange: false);
-            }
-
-            builder.AddEnvironmentVariables("PELMORIX_");
-            values = builder.Build();
-        }
-        catch (Exception ex) when (ex is FormatException or InvalidDataException or IOException)
-        {
-            log?.Warning("[Notifications] appsettings.json could not be read (" + ex.Message + "); the defaults stand.");
-            values = new ConfigurationBuilder().AddEnvironmentVariables("PELMORIX_").Build();
-        }
-
+        var values = SettingsSources.Stored(baseDirectory, "[Notifications] ", log);
         var settings = new NotificationSettings();
         var level = values.GetSection(SectionName)["PlatformLevel"];
         if (level != null)

@@ -128,6 +128,15 @@ public sealed class ProgressFileTests : IDisposable
         { "another program's json", ProgressFileStatus.Foreign },
         { "binary", ProgressFileStatus.Foreign },
         { "empty", ProgressFileStatus.Foreign },
+        { "bad UTF-8 in a key", ProgressFileStatus.Damaged },
+        { "a lone surrogate in a key", ProgressFileStatus.Damaged },
+        { "version as text", ProgressFileStatus.Damaged },
+        { "value as a number", ProgressFileStatus.Damaged },
+        { "nested a thousand deep", ProgressFileStatus.Damaged },
+        { "no entries at all", ProgressFileStatus.Damaged },
+        { "a named pipe", ProgressFileStatus.Foreign },
+        { "a link to /dev/zero", ProgressFileStatus.Foreign },
+        { "larger than the limit", ProgressFileStatus.Foreign },
     };
 
     [Theory]
@@ -143,19 +152,27 @@ public sealed class ProgressFileTests : IDisposable
         }
 
         var text = File.ReadAllText(file);
-        File.WriteAllBytes(file, damage switch
+        File.Delete(file);
+        switch (damage)
         {
-            "truncated" => Encoding.UTF8.GetBytes(text[..(text.Length * 2 / 3)]),
-            "tampered value" => Encoding.UTF8.GetBytes(text.Replace("\"900\"", "\"900000\"", StringComparison.Ordinal)),
-            "tampered kind" => Encoding.UTF8.GetBytes(text.Replace("\"float\"", "\"text\"", StringComparison.Ordinal)),
-            "entry removed" => Encoding.UTF8.GetBytes(RemoveFirstEntry(text)),
-            "no checksum" => Encoding.UTF8.GetBytes(text.Replace("\"checksum\"", "\"note\"", StringComparison.Ordinal)),
-            "key twice" => Encoding.UTF8.GetBytes(text.Replace("\"Volume\"", "\"Coins\"", StringComparison.Ordinal)),
-            "future version" => Encoding.UTF8.GetBytes(text.Replace("\"version\": 1", "\"version\": 2", StringComparison.Ordinal)),
-            "another program's json" => Encoding.UTF8.GetBytes("{\"name\": \"settings\", \"entries\": []}"),
-            "binary" => [0x53, 0x51, 0x4C, 0x69, 0x74, 0x65, 0x00, 0xFF, 0xFE],
-            _ => [],
-        });
+            // A pipe nobody writes to would hang the import, lock held, if it were opened.
+            case "a named pipe":
+                MakeFifo(file);
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            case "larger than the limit":
+                using (var big = File.Create(file))
+                {
+                    big.SetLength(ProgressFile.MaxBytes + 1); // sparse: nothing is written
+                }
+
+                break;
+            default:
+                File.WriteAllBytes(file, Damage(text, damage));
+                break;
+        }
 
         var data = NewDataFolder("data");
         using var store = OpenStore(data);
@@ -171,6 +188,85 @@ public sealed class ProgressFileTests : IDisposable
         AssertSame(before, store);
         Assert.False(store.IsDirty);
         Assert.Empty(backups.List()); // a refused file is refused before anything is written
+    }
+
+    private static byte[] Damage(string text, string damage) => damage switch
+    {
+            "truncated" => Encoding.UTF8.GetBytes(text[..(text.Length * 2 / 3)]),
+            "tampered value" => Encoding.UTF8.GetBytes(text.Replace("\"900\"", "\"900000\"", StringComparison.Ordinal)),
+            "tampered kind" => Encoding.UTF8.GetBytes(text.Replace("\"float\"", "\"text\"", StringComparison.Ordinal)),
+            "entry removed" => Encoding.UTF8.GetBytes(RemoveFirstEntry(text)),
+            "no checksum" => Encoding.UTF8.GetBytes(text.Replace("\"checksum\"", "\"note\"", StringComparison.Ordinal)),
+            "key twice" => Encoding.UTF8.GetBytes(text.Replace("\"Volume\"", "\"Coins\"", StringComparison.Ordinal)),
+            "future version" => Encoding.UTF8.GetBytes(text.Replace("\"version\": 1", "\"version\": 2", StringComparison.Ordinal)),
+            "another program's json" => Encoding.UTF8.GetBytes("{\"name\": \"settings\", \"entries\": []}"),
+            "binary" => [0x53, 0x51, 0x4C, 0x69, 0x74, 0x65, 0x00, 0xFF, 0xFE],
+            "bad UTF-8 in a key" => [.. Encoding.UTF8.GetBytes(text).AsSpan().ToArray().Select(b => b == (byte)'V' ? (byte)0xFF : b)],
+            "a lone surrogate in a key" => Encoding.UTF8.GetBytes(text.Replace("\"Coins\"", "\"\\ud800\"", StringComparison.Ordinal)),
+            "version as text" => Encoding.UTF8.GetBytes(text.Replace("\"version\": 1", "\"version\": \"1\"", StringComparison.Ordinal)),
+            "value as a number" => Encoding.UTF8.GetBytes(text.Replace("\"900\"", "900", StringComparison.Ordinal)),
+            "nested a thousand deep" => Encoding.UTF8.GetBytes("{\"format\": \"pelmorix-progress\", \"version\": 1, \"entries\": [" + new string('[', 1000) + new string(']', 1000) + "]}"),
+            "no entries at all" => ProgressFile.Serialize([]),
+            _ => [],
+        };
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Fact]
+    public void A_valid_file_behind_a_byte_order_mark_is_read()
+    {
+        var file = _folder.File("progress.json");
+        using (var source = OpenStore(NewDataFolder("source")))
+        {
+            source.SetInt("Coins", 900);
+            ProgressFile.Write(source, file);
+        }
+
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(file)]);
+
+        Assert.Equal(ProgressFileStatus.Done, ProgressFile.Read(file, out var entries).Status);
+        Assert.Equal(900, Assert.Single(entries).Value.Int);
+    }
+
+    [Fact]
+    public void Export_never_lands_on_the_data_folder_or_a_device_nor_writes_through_a_planted_link()
+    {
+        var data = NewDataFolder("data");
+        using var store = OpenStore(data);
+        store.SetInt("Coins", 1400);
+        store.Save();
+        var backup = new StoreBackups(data, _log.Log).Make(store, Noon)!;
+        var alias = _folder.File("alias");
+        Directory.CreateSymbolicLink(alias, data);
+
+        foreach (var target in (string[])[Path.Combine(data, DataFolder.StoreFileName), backup, Path.Combine(data, DataFolderLock.FileName),
+            Path.Combine(data, "new-name.json"), Path.Combine(alias, DataFolder.StoreFileName)])
+        {
+            Assert.Equal(ProgressFileStatus.InDataFolder, ProgressFile.Write(store, target, data).Status);
+        }
+
+        Assert.Equal(ProgressFileStatus.BadPath, ProgressFile.Write(store, "/dev/null", data).Status);
+
+        // Links planted where the file goes, and at the name a partial file once had, are replaced, never written through.
+        var victim = _folder.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        var file = _folder.File("progress.json");
+        File.CreateSymbolicLink(file + ".partial", victim);
+        File.CreateSymbolicLink(file, victim);
+        Assert.Equal(ProgressFileStatus.Done, ProgressFile.Write(store, file, data).Status);
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(file).LinkTarget);
+        Assert.Equal(ProgressFileStatus.Done, ProgressFile.Read(file, out _).Status);
+        Assert.DoesNotContain(Directory.GetFiles(_folder.Path), f => f.EndsWith(".partial", StringComparison.Ordinal) && f != file + ".partial");
+        store.Dispose();
+        using var reopened = OpenStore(data);
+        Assert.Equal(1400, reopened.GetInt("Coins"));
     }
 
     private static string RemoveFirstEntry(string text)

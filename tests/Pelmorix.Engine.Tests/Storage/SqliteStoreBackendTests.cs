@@ -98,6 +98,48 @@ public sealed class SqliteStoreBackendTests : IDisposable
         Assert.Equal(1.5f, reopened.GetFloat("Coin"));
     }
 
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a gigabyte of nothing")]
+    public void A_special_file_in_the_store_s_place_never_hangs_the_start_and_is_moved_aside(string what)
+    {
+        switch (what)
+        {
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [StorePath]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(StorePath, "/dev/zero");
+                break;
+            default:
+                using (var big = File.Create(StorePath))
+                {
+                    big.SetLength(1L << 30); // sparse: nothing is written
+                }
+
+                break;
+        }
+
+        using (var store = OpenStore())
+        {
+            Assert.True(store.TryTakeNotice(out var notice), what);
+            Assert.Equal(new StoreNotice(StoreNoticeKind.SaveKeptAside, StorePath + ".corrupt-1"), notice);
+            store.SetInt("Coin", 7);
+        }
+
+        Assert.True(Path.Exists(StorePath + ".corrupt-1"), what);
+        Assert.True(File.Exists("/dev/zero"));
+        Assert.Single(_log.Warnings);
+        Assert.Empty(_log.Errors);
+        using var reopened = OpenStore();
+        Assert.Equal(7, reopened.GetInt("Coin"));
+    }
+
     public static TheoryData<string, Action<string>> BadFiles => new()
     {
         { "garbage bytes", path => File.WriteAllBytes(path, [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 37))]) },

@@ -158,6 +158,51 @@ public sealed class AdSettingsTests
         Assert.Equal(new AdSettings().FillRate, settings.FillRate);
     }
 
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a gigabyte")]
+    [InlineData("a lone surrogate")]
+    public void A_settings_file_no_loader_can_use_is_reported_once_and_every_loader_keeps_its_defaults(string what)
+    {
+        using var folder = new SettingsFolder();
+        var path = System.IO.Path.Combine(folder.Path, AdSettings.FileName);
+        switch (what)
+        {
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a gigabyte":
+                using (var big = File.Create(path))
+                {
+                    big.SetLength(1L << 30); // sparse: nothing is written
+                }
+
+                break;
+            default:
+                File.WriteAllText(path, "{ \"Ads\": { \"FillRate\": 0.1, \"AppKey\": \"\\ud800\" }, \"Notifications\": { \"PlatformLevel\": 32 } }");
+                break;
+        }
+
+        var log = new Log();
+        var warnings = new List<string>();
+        log.MessageLogged += (message, level) =>
+        {
+            if (level != LogLevel.Info)
+            {
+                warnings.Add(message);
+            }
+        };
+
+        var ads = AdSettings.Load(folder.Path, [], log);
+        var links = Pelmorix.Platform.Links.LinkSettings.Load(folder.Path, [], log);
+        var notifications = Pelmorix.Platform.Notifications.NotificationSettings.Load(folder.Path, log);
+
+        Assert.Contains(path, Assert.Single(warnings), StringComparison.Ordinal);
+        Assert.Equal(new AdSettings().FillRate, ads.FillRate);
+        Assert.Equal(new Pelmorix.Platform.Links.LinkSettings().GameAppId, links.GameAppId);
+        Assert.Equal(Pelmorix.Platform.Notifications.NotificationSettings.DefaultPlatformLevel, notifications.PlatformLevel);
+    }
+
     private static void MakeFifo(string path)
     {
         using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);

@@ -53,4 +53,57 @@ public sealed class ProgressTransferTests : IDisposable
         Assert.Equal(ProgressTexts.BackupFailed + " " + ProgressTexts.Unchanged, imported.Message);
         Assert.Equal(12, game.Store.GetInt("Coins"));
     }
+
+    public static TheoryData<string> EntriesTheGameWouldNotTake => new()
+    {
+        "a key of the wrong kind",
+        "an infinite speed",
+        "a NaN setting",
+        "a negative balance",
+        "an empty key",
+        "a key with a NUL",
+    };
+
+    [Theory]
+    [MemberData(nameof(EntriesTheGameWouldNotTake))]
+    public void A_file_whose_values_the_key_table_refuses_is_not_imported(string fault)
+    {
+        // Exported by a store that took anything: the file is well formed, its checksum right.
+        var file = Path.Combine(_folder, "progress.json");
+        using (var crafted = new SceneHarness())
+        {
+            crafted.Store.SetInt("Coin", 4200);
+            switch (fault)
+            {
+                case "a key of the wrong kind":
+                    crafted.Store.SetString("Gem", "many");
+                    break;
+                case "an infinite speed":
+                    crafted.Store.SetFloat("BallSpeed_0", float.PositiveInfinity);
+                    break;
+                case "a NaN setting":
+                    crafted.Store.SetFloat("Settings_MusicVolume", float.NaN);
+                    break;
+                case "a negative balance":
+                    crafted.Store.SetInt("Ticket", -5);
+                    break;
+                case "an empty key":
+                    crafted.Store.SetInt("", 1);
+                    break;
+                default:
+                    crafted.Store.SetInt("Coin\0", 1);
+                    break;
+            }
+
+            Assert.True(ProgressTransfer.Export(crafted.Engine, file).Succeeded);
+        }
+
+        using var game = new SceneHarness();
+        game.Store.SetInt("Coin", 12);
+        var imported = ProgressTransfer.Import(game.Engine, file);
+
+        Assert.False(imported.Succeeded);
+        Assert.Equal(ProgressTexts.Damaged + " " + ProgressTexts.Unchanged, imported.Message);
+        Assert.Equal(12, game.Store.GetInt("Coin"));
+    }
 }

@@ -124,6 +124,81 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         Assert.Equal(warned, warnings > 0);
     }
 
+    [Fact]
+    public void Null_lists_entries_and_texts_in_the_records_are_skipped_with_one_warning_each()
+    {
+        File.WriteAllText(Records, """
+            { "NextId": 9, "Channels": null, "Pending": [
+              null,
+              { "Id": 4, "ChannelId": "daily", "Title": null, "Text": "x", "FireUtc": "2026-06-16T19:00:00Z" },
+              { "Id": 5, "ChannelId": "daily", "Title": "برگرد!", "Text": "سکه‌ها منتظرند", "FireUtc": "2026-06-16T19:00:00Z" } ] }
+            """);
+        var (records, warnings) = LoadRecords();
+
+        Assert.Equal(3, warnings.Count);
+        Assert.Empty(records.Channels);
+        Assert.Equal(5, Assert.Single(records.Pending).Id);
+        Assert.Equal(9, records.NextId);
+
+        // The service starts on them and keeps working.
+        using var h = new SceneHarness(utcNow: Morning);
+        var service = DesktopNotificationService.Install(h.Engine, new NotificationSettings(), Records);
+        service.RegisterChannel(new NotificationChannel("daily", "روزانه", "یادآوری"));
+        Assert.Contains("daily", service.Channels);
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a link to /dev/zero")]
+    [InlineData("a folder")]
+    [InlineData("larger than the limit")]
+    [InlineData("null")]
+    public void Records_that_cannot_be_used_give_fresh_ones_with_one_warning(string what)
+    {
+        switch (what)
+        {
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Records]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a link to /dev/zero":
+                File.CreateSymbolicLink(Records, "/dev/zero");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(Records);
+                break;
+            case "larger than the limit":
+                File.WriteAllText(Records, "{ \"NextId\": 3, \"Pad\": \"" + new string(' ', NotificationRecords.MaxBytes) + "\" }");
+                break;
+            default:
+                File.WriteAllText(Records, "null");
+                break;
+        }
+
+        var (records, warnings) = LoadRecords();
+
+        Assert.Equal(what == "null" ? 0 : 1, warnings.Count);
+        Assert.Empty(records.Pending);
+        Assert.Equal(1, records.NextId);
+    }
+
+    private (NotificationRecords Records, List<string> Warnings) LoadRecords()
+    {
+        var log = new Engine.Diagnostics.Log();
+        var warnings = new List<string>();
+        log.MessageLogged += (m, l) =>
+        {
+            if (l == Engine.Diagnostics.LogLevel.Warning)
+            {
+                warnings.Add(m);
+            }
+        };
+        return (NotificationRecords.Load(Records, log), warnings);
+    }
+
     public void Dispose()
     {
         try
