@@ -107,9 +107,14 @@ internal sealed class DesktopHost
             return 1;
         }
 
-        DataFolderLock? folderLock = null;
-        var hasFolder = folder.EnsureExists(log);
-        if (hasFolder && DataFolderLock.TryAcquire(folder.Path, log, out folderLock) == DataFolderLockResult.HeldElsewhere)
+        // A folder that cannot keep the progress (a device, a pseudo file system, a path too long) is the user's to fix.
+        if (!folder.EnsureUsable(out var unusable))
+        {
+            log.Error(unusable);
+            return 1;
+        }
+
+        if (DataFolderLock.TryAcquire(folder.Path, log, out var folderLock) == DataFolderLockResult.HeldElsewhere)
         {
             // The running game owns the store and the log: tell the player and leave both alone.
             AlreadyRunningNotice.Show(log, folder.Path, consoleOnly: _options.Frames > 0 || DisplayProbe.Problem() != null);
@@ -124,32 +129,22 @@ internal sealed class DesktopHost
                 return 1;
             }
 
-            IStoreBackend backend;
-            StoreBackups? backups = null;
-            if (hasFolder)
-            {
-                _logPath = folder.LogPath;
-                log.OpenFile(folder.LogPath);
-                backend = SqliteStoreBackend.OpenOrRecover(folder.StorePath, log);
-                backups = new StoreBackups(folder.Path, log);
-            }
-            else
-            {
-                log.Warning("[Store] Progress is kept in memory only for this session.");
-                backend = new MemoryStoreBackend { OpeningNotice = new StoreNotice(StoreNoticeKind.NotSaving, folder.Path) };
-            }
+            _logPath = folder.LogPath;
+            log.OpenFile(folder.LogPath);
+            IStoreBackend backend = SqliteStoreBackend.OpenOrRecover(folder.StorePath, log);
+            var backups = new StoreBackups(folder.Path, log);
 
             // The periodic flush writes on a thread of its own: no frame waits on the disk.
             var store = new KeyValueStore(backend, log) { FlushInBackground = true };
             var clock = new SystemClock();
 
             // Each launch of a save with progress in it adds a copy of it, the newest five kept.
-            if (backups != null && store.Keys.Count > 0)
+            if (store.Keys.Count > 0)
             {
                 backups.Make(store, clock.UtcNow);
             }
 
-            return RunGame(log, store, clock, backups, screenshot, hasFolder ? Path.Combine(folder.Path, NotificationRecords.FileName) : null);
+            return RunGame(log, store, clock, backups, screenshot, Path.Combine(folder.Path, NotificationRecords.FileName));
         }
         finally
         {

@@ -37,9 +37,9 @@ internal static class ProgressCommand
             return 1;
         }
 
-        if (!folder.EnsureExists(log))
+        if (!folder.EnsureUsable(out var unusable))
         {
-            Console.Error.WriteLine("The data folder '" + folder.Path + "' cannot be created.");
+            Console.Error.WriteLine(unusable);
             return 1;
         }
 

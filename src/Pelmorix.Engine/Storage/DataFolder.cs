@@ -1,5 +1,3 @@
-using Pelmorix.Engine.Diagnostics;
-
 namespace Pelmorix.Engine.Storage;
 
 /// <summary>
@@ -88,18 +86,32 @@ public sealed class DataFolder
         return System.IO.Path.Combine(dataHome, "pelmorix");
     }
 
-    /// <summary>Creates the folder when missing. On failure logs the reason and returns false.</summary>
-    public bool EnsureExists(Log log)
+    /// <summary>
+    /// Creates the folder when missing and makes sure the game can keep its progress there: a folder that takes a new
+    /// file, or one that already holds a save (a read-only medium, which the game plays from without saving). False
+    /// with the one line to tell the player otherwise: a file or a device in the folder's place (/dev/null), a path too
+    /// long, a place no file can be made in (/proc).
+    /// </summary>
+    public bool EnsureUsable([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] out string? problem)
     {
-        ArgumentNullException.ThrowIfNull(log);
+        problem = null;
         try
         {
             Directory.CreateDirectory(Path);
-            return true;
+            if (File.Exists(StorePath))
+            {
+                return true;
+            }
+
+            var probe = System.IO.Path.Combine(Path, ".pelmorix-probe-" + System.IO.Path.GetRandomFileName());
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                return true;
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error("[Store] Could not create the data folder '" + Path + "': " + e.Message);
+            problem = "The data folder '" + Path + "' cannot be used: " + e.Message;
             return false;
         }
     }

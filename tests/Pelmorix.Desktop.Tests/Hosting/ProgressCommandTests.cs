@@ -99,6 +99,56 @@ public sealed class ProgressCommandTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "out.json")));
     }
 
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a lone surrogate")]
+    [InlineData("an empty list")]
+    public void A_malformed_progress_file_is_one_line_and_exit_1_and_the_save_is_kept(string what)
+    {
+        var data = DataFolderNamed("data");
+        using (var store = OpenStore(data))
+        {
+            store.SetInt("Coin", 5);
+        }
+
+        var file = Path.Combine(_folder, "crafted.json");
+        if (what == "a named pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file])!;
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.WriteAllText(file, what == "a lone surrogate"
+                ? "{\"format\": \"pelmorix-progress\", \"version\": 1, \"entries\": [{\"key\": \"\\ud800\", \"kind\": \"int\", \"value\": \"1\"}], \"checksum\": \"x\"}"
+                : "{\"format\": \"pelmorix-progress\", \"version\": 1, \"entries\": [], \"checksum\": \"x\"}");
+        }
+
+        var (exit, output) = GameProcess.Run(NoEnvironment, "--data-dir", data, "--import", file);
+
+        Assert.Equal(1, exit);
+        Assert.Contains(ProgressTexts.Unchanged, Assert.Single(output));
+        using var after = OpenStore(data);
+        Assert.Equal(5, after.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void An_export_onto_the_data_folder_s_own_store_is_refused_and_the_next_launch_keeps_the_progress()
+    {
+        var data = DataFolderNamed("data");
+        using (var store = OpenStore(data))
+        {
+            store.SetInt("Coin", 9000);
+        }
+
+        var (exit, output) = GameProcess.Run(NoEnvironment, "--data-dir", data, "--export", Path.Combine(data, DataFolder.StoreFileName));
+
+        Assert.Equal(1, exit);
+        Assert.Contains(ProgressTexts.InDataFolder, string.Join('\n', output));
+        using var after = OpenStore(data);
+        Assert.Equal(9000, after.GetInt("Coin"));
+    }
+
     [Fact]
     public void Version_prints_the_build_version()
     {

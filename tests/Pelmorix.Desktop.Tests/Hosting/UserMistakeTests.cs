@@ -62,5 +62,30 @@ public sealed class UserMistakeTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("a device", "/dev/null", false)]
+    [InlineData("a place no file can be made in", "/proc", false)]
+    [InlineData("a path too long", "{long}", false)]
+    [InlineData("a device named by the environment", "/dev/null", true)]
+    public void A_data_folder_that_cannot_keep_the_progress_is_one_line_and_exit_1(string why, string folder, bool fromEnvironment)
+    {
+        folder = folder.Replace("{long}", Path.Combine(_folder, new string('x', 300)), StringComparison.Ordinal);
+        var environment = NoDisplay();
+        string[] args = ["--frames", "1"];
+        if (fromEnvironment)
+        {
+            environment["PELMORIX_DATA_DIR"] = folder;
+        }
+        else
+        {
+            args = ["--data-dir", folder, .. args];
+        }
+
+        var (exit, output) = GameProcess.Run(environment, args);
+
+        Assert.True(exit == 1, why + ": exit " + exit);
+        Assert.Contains("The data folder '" + folder + "' cannot be used", Assert.Single(output));
+    }
+
     private static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 }

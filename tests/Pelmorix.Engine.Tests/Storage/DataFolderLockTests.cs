@@ -20,13 +20,34 @@ public sealed class DataFolderLockTests
         Assert.Empty(log.Warnings);
     }
 
-    [Fact]
-    public void A_folder_where_no_lock_file_can_be_made_lets_the_session_go_on_with_a_warning()
+    [Theory]
+    [InlineData("the lock file deleted")]
+    [InlineData("a folder in the lock file's place")]
+    [InlineData("a named pipe in the lock file's place")]
+    public void Nothing_done_to_the_lock_file_while_a_session_runs_lets_a_second_one_in(string trick)
     {
+        using var folder = new TempFolder();
         using var log = new LogCapture();
+        var lockFile = folder.File(DataFolderLock.FileName);
+        Assert.Equal(DataFolderLockResult.Acquired, DataFolderLock.TryAcquire(folder.Path, log.Log, out var first));
 
-        Assert.Equal(DataFolderLockResult.Unavailable, DataFolderLock.TryAcquire("/proc", log.Log, out var held));
-        Assert.Null(held);
-        Assert.StartsWith("[Store] Could not lock '/proc/pelmorix.lock'", Assert.Single(log.Warnings));
+        File.Delete(lockFile);
+        if (trick.StartsWith("a folder", StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(lockFile);
+        }
+        else if (trick.StartsWith("a named pipe", StringComparison.Ordinal))
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [lockFile]);
+            mkfifo.WaitForExit();
+        }
+
+        Assert.Equal(DataFolderLockResult.HeldElsewhere, DataFolderLock.TryAcquire(folder.Path, log.Log, out var second));
+        Assert.Null(second);
+
+        // Once the session ends the folder is free again, whatever is left in the lock file's place.
+        first!.Dispose();
+        Assert.Equal(DataFolderLockResult.Acquired, DataFolderLock.TryAcquire(folder.Path, log.Log, out var third));
+        third!.Dispose();
     }
 }

@@ -29,18 +29,29 @@ public sealed class DataFolderTests
         Assert.Equal(Path.Combine(expected, "pelmorix.log"), folder.LogPath);
     }
 
-    [Fact]
-    public void The_folder_is_created_and_a_folder_that_cannot_be_is_logged()
+    [Theory]
+    [InlineData("a folder under a file", "{temp}/file/sub")]
+    [InlineData("a device", "/dev/null")]
+    [InlineData("a place no file can be made in", "/proc")]
+    [InlineData("a path too long", "{temp}/{long}")]
+    public void A_folder_that_cannot_keep_the_progress_is_told_in_one_line(string why, string path)
     {
         using var temp = new TempFolder();
-        using var log = new LogCapture();
-        var nested = DataFolder.Resolve(temp.File("a/b"), _ => null, _ => "/unused");
-        Assert.True(nested.EnsureExists(log.Log));
-        Assert.True(Directory.Exists(nested.Path));
-
         File.WriteAllText(temp.File("file"), "");
-        var underFile = DataFolder.Resolve(temp.File("file/sub"), _ => null, _ => "/unused");
-        Assert.False(underFile.EnsureExists(log.Log));
-        Assert.Single(log.Errors);
+        var folder = DataFolder.Resolve(path.Replace("{temp}", temp.Path, StringComparison.Ordinal).Replace("{long}", new string('x', 300), StringComparison.Ordinal), _ => null, _ => "/unused");
+
+        Assert.False(folder.EnsureUsable(out var problem), why);
+        Assert.StartsWith("The data folder '" + folder.Path + "' cannot be used: ", problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_and_leaves_nothing_behind_the_check()
+    {
+        using var temp = new TempFolder();
+        var nested = DataFolder.Resolve(temp.File("a/b"), _ => null, _ => "/unused");
+
+        Assert.True(nested.EnsureUsable(out var problem), problem);
+        Assert.Empty(Directory.GetFileSystemEntries(nested.Path));
     }
 }
