@@ -48,12 +48,6 @@ public sealed class Log : IDisposable
                 Directory.CreateDirectory(dir);
             }
 
-            // A pipe nobody reads would hang the start on opening it.
-            if (Storage.FileKinds.Of(path) == Storage.FileKind.Special)
-            {
-                throw new IOException("it is not an ordinary file");
-            }
-
             _file = new StreamWriter(path, append: true) { AutoFlush = true };
             _filePath = path;
             return true;
