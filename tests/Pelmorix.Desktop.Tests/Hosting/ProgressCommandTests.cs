@@ -2,6 +2,7 @@ using Pelmorix.Desktop.Hosting;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Progress;
+using Pelmorix.Tests.Shared;
 
 namespace Pelmorix.Desktop.Tests.Hosting;
 
@@ -100,7 +101,7 @@ public sealed class ProgressCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a named pipe")]
+    [InlineData(SpecialFile.Pipe)]
     [InlineData("a lone surrogate")]
     [InlineData("an empty list")]
     public void A_malformed_progress_file_is_one_line_and_exit_1_and_the_save_is_kept(string what)
@@ -112,10 +113,9 @@ public sealed class ProgressCommandTests : IDisposable
         }
 
         var file = Path.Combine(_folder, "crafted.json");
-        if (what == "a named pipe")
+        if (what == SpecialFile.Pipe)
         {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file])!;
-            mkfifo.WaitForExit();
+            SpecialFile.Make(file, what);
         }
         else
         {

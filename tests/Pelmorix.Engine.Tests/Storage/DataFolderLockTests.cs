@@ -1,4 +1,5 @@
 using Pelmorix.Engine.Storage;
+using Pelmorix.Tests.Shared;
 
 namespace Pelmorix.Engine.Tests.Storage;
 
@@ -22,8 +23,8 @@ public sealed class DataFolderLockTests
 
     [Theory]
     [InlineData("the lock file deleted")]
-    [InlineData("a folder in the lock file's place")]
-    [InlineData("a named pipe in the lock file's place")]
+    [InlineData(SpecialFile.Folder)]
+    [InlineData(SpecialFile.Pipe)]
     public void Nothing_done_to_the_lock_file_while_a_session_runs_lets_a_second_one_in(string trick)
     {
         using var folder = new TempFolder();
@@ -32,14 +33,9 @@ public sealed class DataFolderLockTests
         Assert.Equal(DataFolderLockResult.Acquired, DataFolderLock.TryAcquire(folder.Path, log.Log, out var first));
 
         File.Delete(lockFile);
-        if (trick.StartsWith("a folder", StringComparison.Ordinal))
+        if (trick != "the lock file deleted")
         {
-            Directory.CreateDirectory(lockFile);
-        }
-        else if (trick.StartsWith("a named pipe", StringComparison.Ordinal))
-        {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [lockFile]);
-            mkfifo.WaitForExit();
+            SpecialFile.Make(lockFile, trick);
         }
 
         Assert.Equal(DataFolderLockResult.HeldElsewhere, DataFolderLock.TryAcquire(folder.Path, log.Log, out var second));

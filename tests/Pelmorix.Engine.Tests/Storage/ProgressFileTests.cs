@@ -1,5 +1,6 @@
 using System.Text;
 using Pelmorix.Engine.Storage;
+using Pelmorix.Tests.Shared;
 
 namespace Pelmorix.Engine.Tests.Storage;
 
@@ -134,8 +135,8 @@ public sealed class ProgressFileTests : IDisposable
         { "value as a number", ProgressFileStatus.Damaged },
         { "nested a thousand deep", ProgressFileStatus.Damaged },
         { "no entries at all", ProgressFileStatus.Damaged },
-        { "a named pipe", ProgressFileStatus.Foreign },
-        { "a link to /dev/zero", ProgressFileStatus.Foreign },
+        { SpecialFile.Pipe, ProgressFileStatus.Foreign },
+        { SpecialFile.LinkToZero, ProgressFileStatus.Foreign },
         { "larger than the limit", ProgressFileStatus.Foreign },
     };
 
@@ -153,25 +154,18 @@ public sealed class ProgressFileTests : IDisposable
 
         var text = File.ReadAllText(file);
         File.Delete(file);
-        switch (damage)
+        // A pipe nobody writes to would hang the import, lock held, if it were opened.
+        if (damage is SpecialFile.Pipe or SpecialFile.LinkToZero)
         {
-            // A pipe nobody writes to would hang the import, lock held, if it were opened.
-            case "a named pipe":
-                MakeFifo(file);
-                break;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(file, "/dev/zero");
-                break;
-            case "larger than the limit":
-                using (var big = File.Create(file))
-                {
-                    big.SetLength(ProgressFile.MaxBytes + 1); // sparse: nothing is written
-                }
-
-                break;
-            default:
-                File.WriteAllBytes(file, Damage(text, damage));
-                break;
+            SpecialFile.Make(file, damage);
+        }
+        else if (damage == "larger than the limit")
+        {
+            SpecialFile.Sparse(file, ProgressFile.MaxBytes + 1);
+        }
+        else
+        {
+            File.WriteAllBytes(file, Damage(text, damage));
         }
 
         var data = NewDataFolder("data");
@@ -209,13 +203,6 @@ public sealed class ProgressFileTests : IDisposable
             "no entries at all" => ProgressFile.Serialize([]),
             _ => [],
         };
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
-    }
 
     [Fact]
     public void A_valid_file_behind_a_byte_order_mark_is_read()

@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Storage;
+using Pelmorix.Tests.Shared;
 
 namespace Pelmorix.Engine.Tests.Storage;
 
@@ -99,32 +100,12 @@ public sealed class SqliteStoreBackendTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a named pipe")]
-    [InlineData("a link to /dev/zero")]
-    [InlineData("a gigabyte of nothing")]
+    [InlineData(SpecialFile.Pipe)]
+    [InlineData(SpecialFile.LinkToZero)]
+    [InlineData(SpecialFile.Gigabyte)]
     public void A_special_file_in_the_store_s_place_never_hangs_the_start_and_is_moved_aside(string what)
     {
-        switch (what)
-        {
-            case "a named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [StorePath]))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(StorePath, "/dev/zero");
-                break;
-            default:
-                using (var big = File.Create(StorePath))
-                {
-                    big.SetLength(1L << 30); // sparse: nothing is written
-                }
-
-                break;
-        }
-
+        SpecialFile.Make(StorePath, what);
         using (var store = OpenStore())
         {
             Assert.True(store.TryTakeNotice(out var notice), what);

@@ -1,6 +1,7 @@
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Platform.Ads;
+using Pelmorix.Tests.Shared;
 
 namespace Pelmorix.Game.Tests.AdNetwork;
 
@@ -159,28 +160,20 @@ public sealed class AdSettingsTests
     }
 
     [Theory]
-    [InlineData("a folder")]
-    [InlineData("a gigabyte")]
+    [InlineData(SpecialFile.Folder)]
+    [InlineData(SpecialFile.Gigabyte)]
     [InlineData("a lone surrogate")]
     public void A_settings_file_no_loader_can_use_is_reported_once_and_every_loader_keeps_its_defaults(string what)
     {
         using var folder = new SettingsFolder();
         var path = System.IO.Path.Combine(folder.Path, AdSettings.FileName);
-        switch (what)
+        if (what == "a lone surrogate")
         {
-            case "a folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "a gigabyte":
-                using (var big = File.Create(path))
-                {
-                    big.SetLength(1L << 30); // sparse: nothing is written
-                }
-
-                break;
-            default:
-                File.WriteAllText(path, "{ \"Ads\": { \"FillRate\": 0.1, \"AppKey\": \"\\ud800\" }, \"Notifications\": { \"PlatformLevel\": 32 } }");
-                break;
+            File.WriteAllText(path, "{ \"Ads\": { \"FillRate\": 0.1, \"AppKey\": \"\\ud800\" }, \"Notifications\": { \"PlatformLevel\": 32 } }");
+        }
+        else
+        {
+            SpecialFile.Make(path, what);
         }
 
         var log = new Log();

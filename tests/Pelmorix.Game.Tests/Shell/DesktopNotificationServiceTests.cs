@@ -1,5 +1,6 @@
 using Pelmorix.Engine.Testing;
 using Pelmorix.Platform.Notifications;
+using Pelmorix.Tests.Shared;
 
 namespace Pelmorix.Game.Tests.Shell;
 
@@ -148,34 +149,24 @@ public sealed class DesktopNotificationServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a named pipe")]
-    [InlineData("a link to /dev/zero")]
-    [InlineData("a folder")]
+    [InlineData(SpecialFile.Pipe)]
+    [InlineData(SpecialFile.LinkToZero)]
+    [InlineData(SpecialFile.Folder)]
     [InlineData("larger than the limit")]
     [InlineData("null")]
     public void Records_that_cannot_be_used_give_fresh_ones_with_one_warning(string what)
     {
-        switch (what)
+        if (what == "larger than the limit")
         {
-            case "a named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Records]))
-                {
-                    mkfifo.WaitForExit();
-                }
-
-                break;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(Records, "/dev/zero");
-                break;
-            case "a folder":
-                Directory.CreateDirectory(Records);
-                break;
-            case "larger than the limit":
-                File.WriteAllText(Records, "{ \"NextId\": 3, \"Pad\": \"" + new string(' ', NotificationRecords.MaxBytes) + "\" }");
-                break;
-            default:
-                File.WriteAllText(Records, "null");
-                break;
+            File.WriteAllText(Records, "{ \"NextId\": 3, \"Pad\": \"" + new string(' ', NotificationRecords.MaxBytes) + "\" }");
+        }
+        else if (what == "null")
+        {
+            File.WriteAllText(Records, "null");
+        }
+        else
+        {
+            SpecialFile.Make(Records, what);
         }
 
         var (records, warnings) = LoadRecords();
