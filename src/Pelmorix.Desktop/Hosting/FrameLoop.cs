@@ -6,6 +6,7 @@ using Pelmorix.Desktop.Rendering2D;
 using Pelmorix.Desktop.Text;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Services;
 using Pelmorix.Game.Settings;
 using Pelmorix.Testing;
 using Raylib_cs;
@@ -188,8 +189,7 @@ internal sealed class FrameLoop : IDisposable
             return;
         }
 
-        var w = Math.Max(1, (int)(width * _screen.RenderScale));
-        var h = Math.Max(1, (int)(height * _screen.RenderScale));
+        var (w, h) = RenderScaling.Scale(width, height, _screen.RenderScale);
         if (!_hasScaledTarget || _scaledTarget.Texture.Width != w || _scaledTarget.Texture.Height != h)
         {
             if (_hasScaledTarget)

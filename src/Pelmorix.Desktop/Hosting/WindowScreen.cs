@@ -5,13 +5,14 @@ namespace Pelmorix.Desktop.Hosting;
 
 /// <summary>
 /// The engine's screen on the desktop. Width and height are the window's drawable size; the current resolution is
-/// the monitor's. A lower resolution asked for by the game renders the 3D world at that fraction of the window
-/// (and scales it up), while the UI stays sharp; the window itself keeps the size and mode the player chose.
+/// the monitor's. The game's render scale draws the 3D world at that fraction of the window's pixel size (and
+/// scales it up), while the UI stays sharp; the window itself keeps the size and mode the player chose.
 /// </summary>
 internal sealed class WindowScreen : IScreen
 {
     private int _targetFrameRate = -1;
     private int _appliedFrameRate = int.MinValue;
+    private float _renderScale = 1f;
 
     /// <summary>Frames per second used when the game leaves the rate to the platform.</summary>
     public const int DefaultFrameRate = 60;
@@ -49,21 +50,18 @@ internal sealed class WindowScreen : IScreen
         set => _targetFrameRate = value;
     }
 
-    /// <summary>Fraction of the window's size the 3D world is drawn at (1 = full), from the game's last resolution request.</summary>
-    public float RenderScale { get; private set; } = 1f;
+    /// <summary>Fraction of the window's pixel size the 3D world is drawn at (1 = full), as the game's render size asks.</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f;
+    }
 
     /// <summary>The player's frame cap (0 = none), which stands over the game's asked-for rate; none follows the game.</summary>
     public int? FrameCap { get; set; }
 
     /// <summary>When set (fixed-step runs such as screenshots), frames are not throttled.</summary>
     public bool Unthrottled { get; set; }
-
-    public void SetResolution(int width, int height, bool fullScreen)
-    {
-        _ = height;
-        _ = fullScreen; // the player's window choice (--windowed, --fullscreen, F11) stands on the desktop
-        RenderScale = Math.Clamp(width / (float)Width, 0.25f, 1f);
-    }
 
     /// <summary>F11: a borderless full-screen window and back (no video-mode switch).</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();

@@ -185,16 +185,9 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     /// <summary>Sets <paramref name="text"/> in <paramref name="label"/>'s style into <paramref name="face"/>, at the size drawn or at the animation's peak.</summary>
     private void Set(LabelTexture face, UiLabel label, string text, float restingPx, float sizePx, float boxWidthPx)
     {
-        // Set at the size drawn, or at the animation's peak for a label scaled up (or one set at its peak before).
-        var setPx = sizePx;
-        var animated = sizePx > restingPx * 1.01f || face.SizePx > restingPx * 1.01f;
-        if (animated && sizePx <= restingPx * PeakScale * 1.15f)
-        {
-            setPx = restingPx * PeakScale;
-        }
-
+        var setPx = SetSize(restingPx, sizePx, face.SizePx, out var atPeak);
         face.WindowScale = SettledScale;
-        face.AtPeak = setPx > sizePx * 1.01f || (animated && setPx == restingPx * PeakScale);
+        face.AtPeak = atPeak;
         face.SizePx = setPx;
         face.BoxWidthPx = boxWidthPx * setPx / sizePx;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -259,6 +252,31 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         var place = kept[slot] ??= new LabelTexture();
         entry.SwapLook(place);
         place.ShownFrame = frame;
+    }
+
+    /// <summary>Room a newly chosen size leaves on each side of its band, so that a size drawn near an edge does not flip between two frames.</summary>
+    internal const float SizeRoom = 1.1f;
+
+    /// <summary>
+    /// The size a label drawn at <paramref name="sizePx"/> is set at: the size drawn, or the animation's peak for a label
+    /// scaled up (or one set at its peak before) while the size drawn lies well inside the peak's band — at least
+    /// <see cref="SizeRoom"/> above its lower edge — so that the re-set texture does not sit on the edge it was set
+    /// again for (a label shrunk a little below its resting size by a panel's scale, set at its peak before, would
+    /// otherwise be set again at the peak every frame or two).
+    /// </summary>
+    internal static float SetSize(float restingPx, float sizePx, float previousSetPx, out bool atPeak)
+    {
+        var peakPx = restingPx * PeakScale;
+        var animated = sizePx > restingPx * 1.01f || previousSetPx > restingPx * 1.01f;
+        var k = sizePx / peakPx;
+        if (animated && k <= 1.15f / SizeRoom && k >= 0.6f * SizeRoom)
+        {
+            atPeak = true;
+            return peakPx;
+        }
+
+        atPeak = false;
+        return sizePx;
     }
 
     /// <summary>

@@ -13,10 +13,12 @@ public sealed class HeadlessScreen(int width = 1920, int height = 1080) : IScree
 
     public int TargetFrameRate { get; set; } = -1;
 
-    public void SetResolution(int width, int height, bool fullScreen)
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>The render area changes size (a window resized).</summary>
+    public void Resize(int width, int height)
     {
-        Width = width;
-        Height = height;
-        FullScreen = fullScreen;
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
     }
 }

@@ -1,9 +1,9 @@
 namespace Pelmorix.Engine.Services;
 
-/// <summary>The display: its current and native resolution, full screen, and the frame rate the game asks for.</summary>
+/// <summary>The display: its render area and current mode, full screen, the 3D pass's render scale and the frame rate the game asks for.</summary>
 public interface IScreen
 {
-    /// <summary>Width of the render area in pixels.</summary>
+    /// <summary>Width of the render area in pixels (on the desktop, the window's drawable size).</summary>
     int Width { get; }
 
     /// <summary>Height of the render area in pixels.</summary>
@@ -17,6 +17,9 @@ public interface IScreen
     /// <summary>Frames per second the game asks for; -1 leaves it to the platform.</summary>
     int TargetFrameRate { get; set; }
 
-    /// <summary>Asks for a render size in pixels.</summary>
-    void SetResolution(int width, int height, bool fullScreen);
+    /// <summary>
+    /// Fraction of the render area the 3D world is drawn at (1 = full; the interface stays at full size). Set only
+    /// through the game's one owner of the render size.
+    /// </summary>
+    float RenderScale { get; set; }
 }

@@ -8,6 +8,7 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Runner;
+using Pelmorix.Game.Settings;
 
 namespace Pelmorix.Game.Economy;
 
@@ -244,7 +245,7 @@ public sealed class BallSelection : Component
         var exp = StoredLimits.Experience(store);
         expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
 
-        RestoreResolution(store);
+        RestoreResolution();
 
         totalCoins = store.Get(StoredKeys.Coin);
         coinsText?.Text = BalanceLabel.Format(totalCoins);
@@ -365,16 +366,8 @@ public sealed class BallSelection : Component
         nextButton?.SetActive(selectedBallIndex < ballData.Length - 1);
     }
 
-    /// <summary>On the desktop the stored size sets the 3D pass's render size; nothing is done while none is stored.</summary>
-    private void RestoreResolution(KeyValueStore store)
-    {
-        var width = store.Get(StoredKeys.OrginalWidth);
-        var height = store.Get(StoredKeys.OrginalHeight);
-        if (width > 0 && height > 0)
-        {
-            Engine.Screen.SetResolution(width, height, true);
-        }
-    }
+    /// <summary>The render size goes back to the one stored at the scene's start, which its one owner made from the scale in force.</summary>
+    private void RestoreResolution() => RenderSize.Of(Engine).Restore();
 
     private void RestorePulseScale()
     {

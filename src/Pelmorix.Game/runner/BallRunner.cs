@@ -7,6 +7,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
+using Pelmorix.Game.Settings;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Track;
 
@@ -155,9 +156,7 @@ public sealed partial class BallRunner : Component, IUpdatable
         NotificationManager.Initialize(Engine);
         NotificationManager.ScheduleFiveDayNotifications(Engine);
 
-        var (width, height) = Engine.Screen.CurrentResolution;
-        store.Set(StoredKeys.OrginalWidth, width);
-        store.Set(StoredKeys.OrginalHeight, height);
+        RenderSize.Of(Engine).RecordStartSize();
 
         ballStartPositions = new Vector3[ballTypes.Length];
         ballStartRotations = new Quaternion[ballTypes.Length];

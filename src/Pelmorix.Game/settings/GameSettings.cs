@@ -8,7 +8,7 @@ namespace Pelmorix.Game.Settings;
 /// <summary>
 /// The player's settings: read from the store once per engine, written back on every change, and applied at once —
 /// the window through the host's <see cref="IWindowControl"/>, the sound buses and reduced motion through the
-/// engine, the 3D render size through the screen. Screens that show a setting listen to <see cref="Changed"/>.
+/// engine, the 3D render size through its one owner, <see cref="RenderSize"/>. Screens that show a setting listen to <see cref="Changed"/>.
 /// </summary>
 public sealed class GameSettings
 {
@@ -18,8 +18,8 @@ public sealed class GameSettings
     /// <summary>Frame caps offered; 0 = no cap.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
 
-    /// <summary>Fractions of the window the 3D world can be drawn at.</summary>
-    public static readonly float[] RenderScales = [1f, 0.75f, 0.5f];
+    /// <summary>Fractions of the window the 3D world can be drawn at (the render size's notches).</summary>
+    public static float[] RenderScales => RenderSize.Scales;
 
     private readonly GameEngine _engine;
     private readonly KeyValueStore _store;
@@ -77,7 +77,7 @@ public sealed class GameSettings
 
     public bool ReducedMotion => _store.Get(SettingsKeys.ReducedMotion) != 0;
 
-    public float RenderScale => Math.Clamp(_store.Get(SettingsKeys.RenderScale), 0.25f, 1f);
+    public float RenderScale => RenderSize.Of(_engine).Scale;
 
     public bool LaneButtons => _store.Get(SettingsKeys.LaneButtons) != 0;
 
@@ -138,8 +138,7 @@ public sealed class GameSettings
 
     public void SetRenderScale(float scale)
     {
-        _store.Set(SettingsKeys.RenderScale, Math.Clamp(scale, 0.25f, 1f));
-        ApplyRenderScale();
+        RenderSize.Of(_engine).Apply(scale);
         Changed?.Invoke();
     }
 
@@ -175,7 +174,7 @@ public sealed class GameSettings
 
         Window?.SetVSync(VSync);
         Window?.SetFrameCap(FrameCap);
-        ApplyRenderScale();
+        RenderSize.Of(_engine).Restore();
     }
 
     private IWindowControl? Window => _engine.Services.Get<IWindowControl>();
@@ -184,13 +183,6 @@ public sealed class GameSettings
     {
         var (w, h) = WindowSize;
         Window?.ApplyWindow(WindowMode, w, h);
-    }
-
-    private void ApplyRenderScale()
-    {
-        var screen = _engine.Screen;
-        var scale = RenderScale;
-        screen.SetResolution(Math.Max(1, (int)MathF.Round(screen.Width * scale)), Math.Max(1, (int)MathF.Round(screen.Height * scale)), screen.FullScreen);
     }
 
     private void ApplyEngine()

@@ -3,6 +3,7 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Settings;
 
 namespace Pelmorix.Game.Shell;
 
@@ -51,9 +52,7 @@ public sealed class Main_Menu : Component
         NotificationManager.RequestNotificationPermissionIfNeeded(Engine);
         NotificationManager.ScheduleFiveDayNotifications(Engine);
 
-        var (width, height) = Engine.Screen.CurrentResolution;
-        store.Set(StoredKeys.OrginalWidth, width);
-        store.Set(StoredKeys.OrginalHeight, height);
+        RenderSize.Of(Engine).RecordStartSize();
     }
 
     protected override void OnDestroy()

@@ -389,17 +389,21 @@ public sealed class BallSelectionTests
         }
 
         [Fact]
-        public void The_refresh_gives_the_stored_size_back_to_the_render_and_leaves_it_alone_while_none_is_stored()
+        public void The_refresh_gives_the_render_the_scale_in_force_whatever_size_was_stored()
         {
             using var rig = new ClubRig();
-            rig.H.Screen.SetResolution(1280, 720, false);
+            rig.H.Screen.Resize(1280, 720);
+            Pelmorix.Game.Settings.RenderSize.Of(rig.H.Engine).Apply(0.5f);
+            rig.H.Screen.RenderScale = 1f;
             rig.Selection.UpdateUI();
-            Assert.Equal((1280, 720), (rig.H.Screen.Width, rig.H.Screen.Height));
+            Assert.Equal(0.5f, rig.H.Screen.RenderScale);
 
-            rig.Store.SetInt("Orginal_Width", 1600);
-            rig.Store.SetInt("Orginal_Height", 900);
+            // A size stored by an older build (the monitor's) neither changes the scale nor the window.
+            rig.Store.SetInt("Orginal_Width", 1920);
+            rig.Store.SetInt("Orginal_Height", 1080);
             rig.Selection.UpdateUI();
-            Assert.Equal((1600, 900), (rig.H.Screen.Width, rig.H.Screen.Height));
+            Assert.Equal(0.5f, rig.H.Screen.RenderScale);
+            Assert.Equal((1280, 720), (rig.H.Screen.Width, rig.H.Screen.Height));
         }
     }
 }

@@ -37,7 +37,7 @@ public sealed class SettingsPanelTests
             Press(rig, panel.FrameCap.Options[3]);
             Assert.Equal(144, window.FrameCap);
             Press(rig, panel.RenderSize.Options[2]);
-            Assert.Equal(960, rig.Engine.Screen.Width);
+            Assert.Equal((0.5f, 1920), (rig.Engine.Screen.RenderScale, rig.Engine.Screen.Width));
 
             Press(rig, panel.Tabs[SettingsPanel.GamePage]);
             for (var i = 0; i < 3; i++)

@@ -203,9 +203,7 @@ public sealed class SettingsScreen : Component, IUpdatable
     private void ShowDiagnostics()
     {
         var screen = Engine.Screen;
-        var scale = _settings.RenderScale;
-        var renderWidth = Math.Max(1, (int)MathF.Round(screen.Width * scale));
-        var renderHeight = Math.Max(1, (int)MathF.Round(screen.Height * scale));
+        var (renderWidth, renderHeight) = RenderSize.Of(Engine).Current;
         var fps = Engine.Services.Get<IWindowControl>()?.FramesPerSecond ?? 0;
         if (renderWidth == _shownRenderWidth && screen.Width == _shownWidth && fps == _shownFps)
         {
