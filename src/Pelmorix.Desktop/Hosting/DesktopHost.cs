@@ -178,6 +178,8 @@ internal sealed class DesktopHost
         }
 
         var screen = new WindowScreen { Unthrottled = fixedFrames };
+        // The frame loop holds the rate itself, sleeping between frames (see FramePacer).
+        Raylib.SetTargetFPS(0);
         // A seeded bot plays the same run every time: the game draws from the same seed.
         var random = _options.BotSeed is { } botSeed ? new SeededRandom(botSeed) : SeededRandom.FromEntropy();
         var engine = new GameEngine(store, clock, random, screen, log);

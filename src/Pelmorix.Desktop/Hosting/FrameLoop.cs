@@ -40,6 +40,7 @@ internal sealed class FrameLoop : IDisposable
     private readonly bool _fixedFrames;
     private readonly InputPump _input;
     private readonly RunPhaseTracker? _phases;
+    private readonly FramePacer _pacer = new();
     private RenderTexture2D _scaledTarget;
     private bool _hasScaledTarget;
 
@@ -121,7 +122,7 @@ internal sealed class FrameLoop : IDisposable
             meter!.BeginFrame();
         }
 
-        _screen.ApplyFrameRate();
+        _pacer.Rate = _screen.FrameRate(background: Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
         var width = _screen.Width;
         var height = _screen.Height;
         var viewport = CanvasViewport.Fit(width, height);
@@ -166,6 +167,7 @@ internal sealed class FrameLoop : IDisposable
         }
 
         meter?.SampleMemory(Frame);
+        _pacer.Wait();
         return !last;
     }
 

@@ -11,7 +11,6 @@ namespace Pelmorix.Desktop.Hosting;
 internal sealed class WindowScreen : IScreen
 {
     private int _targetFrameRate = -1;
-    private int _appliedFrameRate = int.MinValue;
     private float _renderScale = 1f;
 
     /// <summary>Frames per second used when the game leaves the rate to the platform.</summary>
@@ -66,14 +65,22 @@ internal sealed class WindowScreen : IScreen
     /// <summary>F11: a borderless full-screen window and back (no video-mode switch).</summary>
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Applies the frame rate the game asks for; call once per frame.</summary>
-    public void ApplyFrameRate()
+    /// <summary>Most frames per second while the window is minimised or has lost focus (a run rolling pauses then).</summary>
+    public const int BackgroundFrameRate = 15;
+
+    /// <summary>
+    /// The frames per second to hold to this frame (0 = as fast as the machine draws): the player's cap over the
+    /// game's asked-for rate, at most <see cref="BackgroundFrameRate"/> for a window in the background; a fixed-frame
+    /// run is never held.
+    /// </summary>
+    public int FrameRate(bool background)
     {
-        var rate = Unthrottled ? 0 : FrameCap ?? (_targetFrameRate > 0 ? _targetFrameRate : DefaultFrameRate);
-        if (rate != _appliedFrameRate)
+        if (Unthrottled)
         {
-            _appliedFrameRate = rate;
-            Raylib.SetTargetFPS(rate);
+            return 0;
         }
+
+        var rate = FrameCap ?? (_targetFrameRate > 0 ? _targetFrameRate : DefaultFrameRate);
+        return background && (rate <= 0 || rate > BackgroundFrameRate) ? BackgroundFrameRate : rate;
     }
 }
