@@ -29,6 +29,7 @@ public sealed class GameSettings
         _engine = engine;
         _store = engine.Store;
         Keys = new KeyBindings(_store);
+        RenderSize = new RenderSize(engine);
         // The interface walks with the arrows up and down, Tab and the d-pad, and the confirm keys press.
         var focus = engine.Ui.Focus;
         focus.Next = new KeySet(Key.Down, Key.Tab, Key.PadDown);
@@ -40,6 +41,9 @@ public sealed class GameSettings
     public event Action? Changed;
 
     public KeyBindings Keys { get; }
+
+    /// <summary>The one owner of the 3D render size.</summary>
+    public RenderSize RenderSize { get; }
 
     /// <summary>The settings of <paramref name="engine"/>, read and applied the first time they are asked for.</summary>
     public static GameSettings Of(GameEngine engine)
@@ -77,7 +81,7 @@ public sealed class GameSettings
 
     public bool ReducedMotion => _store.Get(SettingsKeys.ReducedMotion) != 0;
 
-    public float RenderScale => RenderSize.Of(_engine).Scale;
+    public float RenderScale => RenderSize.Scale;
 
     public bool LaneButtons => _store.Get(SettingsKeys.LaneButtons) != 0;
 
@@ -138,7 +142,7 @@ public sealed class GameSettings
 
     public void SetRenderScale(float scale)
     {
-        RenderSize.Of(_engine).Apply(scale);
+        RenderSize.Apply(scale);
         Changed?.Invoke();
     }
 
@@ -174,7 +178,7 @@ public sealed class GameSettings
 
         Window?.SetVSync(VSync);
         Window?.SetFrameCap(FrameCap);
-        RenderSize.Of(_engine).Restore();
+        RenderSize.Restore();
     }
 
     private IWindowControl? Window => _engine.Services.Get<IWindowControl>();

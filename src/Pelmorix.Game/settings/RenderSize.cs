@@ -20,25 +20,14 @@ public sealed class RenderSize
     private readonly IScreen _screen;
     private readonly KeyValueStore _store;
 
-    private RenderSize(GameEngine engine)
+    internal RenderSize(GameEngine engine)
     {
         _screen = engine.Screen;
         _store = engine.Store;
     }
 
-    /// <summary>The render size of <paramref name="engine"/>.</summary>
-    public static RenderSize Of(GameEngine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        if (engine.Services.Get<RenderSize>() is { } size)
-        {
-            return size;
-        }
-
-        size = new RenderSize(engine);
-        engine.Services.Set(size);
-        return size;
-    }
+    /// <summary>The render size of <paramref name="engine"/> (kept with its settings).</summary>
+    public static RenderSize Of(GameEngine engine) => GameSettings.Of(engine).RenderSize;
 
     /// <summary>The scale in force, the settings' render scale (a stored value out of range is brought back into it).</summary>
     public float Scale => Clamp(_store.Get(SettingsKeys.RenderScale));
