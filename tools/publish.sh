@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Makes the release builds players download: self-contained (no .NET needed on their machine), the game as one
 # executable with the native libraries, the fonts folder and appsettings.json beside it. The Linux build also
-# carries the icon, a desktop entry and install.sh, which adds the game to the application menu; the Windows
+# carries the icon, a desktop entry, the software centres' metainfo and install.sh, which adds the game to the application menu; the Windows
 # executable carries the icon inside.
 #
 #   tools/publish.sh [RID...]     RIDs: linux-x64, win-x64 (default: both)
@@ -49,6 +49,7 @@ for rid in "${rids[@]}"; do
     # The icon is the one the game draws for its window, written by the build just made.
     "$out/Pelmorix" --icon "$out/pelmorix.png" </dev/null
     cp tools/linux/pelmorix.desktop "$out/pelmorix.desktop"
+    cp tools/linux/ir.pelmorix.Pelmorix.metainfo.xml "$out/ir.pelmorix.Pelmorix.metainfo.xml"
     cp tools/linux/install.sh "$out/install.sh"
     chmod +x "$out/install.sh"
   else
