@@ -47,6 +47,12 @@ public sealed class GalleryMoment
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
+    /// <summary>The scene the moment <paramref name="name"/> is reached from (the run's moments from the run).</summary>
+    public static string SceneOf(string name) => ShellMoment.IsKnown(name) ? ShellMoment.SceneOf(name) : "Ball_Runner";
+
+    /// <summary>Game seconds any moment is reached in; a moment not ready by then will never be.</summary>
+    public const double MostSeconds = 60.0;
+
     /// <summary>Moves the scene on towards the moment; call once before each engine frame.</summary>
     public void BeforeFrame()
     {

@@ -30,6 +30,14 @@ public sealed class ShellMoment
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
+    /// <summary>The scene the moment <paramref name="name"/> is reached from: the menu's, or the loading screen's and the city's own.</summary>
+    public static string SceneOf(string name) => name switch
+    {
+        "loading" => "Loading",
+        "city" => "Main_City",
+        _ => "Main_Menu",
+    };
+
     /// <summary>Moves the scene on towards the moment; call once before each engine frame.</summary>
     public void BeforeFrame()
     {

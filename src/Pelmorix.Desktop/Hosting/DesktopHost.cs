@@ -236,6 +236,12 @@ internal sealed class DesktopHost
                 return 2;
             }
 
+            if (_options.Moment is { } asked && GalleryMoment.SceneOf(asked) is var from && engine.Scenes.BuildList[first].Name != from)
+            {
+                log.Error("The moment '" + asked + "' is reached from the scene " + from + ", not " + engine.Scenes.BuildList[first].Name + " (use --scene " + from + ").");
+                return 2;
+            }
+
             engine.Scenes.LoadNow(first);
             using var bot = _options.BotSeed is { } seed ? new RunBot(engine, seed) : null;
             // Ctrl+C or a polite kill closes the game the way the window's close button does, store flush included.
@@ -245,7 +251,7 @@ internal sealed class DesktopHost
             var started = Raylib.GetTime();
             loop = new FrameLoop(this, _options, log, engine, screen, window, settings, labels, ui, world, world2D, bot, moment, screenshotPath);
             loop.Run();
-            if (loop.ScreenshotFailed)
+            if (loop.ScreenshotFailed || loop.MomentNotReached)
             {
                 exitCode = 1;
             }
@@ -302,6 +308,9 @@ internal sealed class DesktopHost
 
     /// <summary>Set by Ctrl+C or a polite kill: the loop ends after the frame it is in.</summary>
     internal bool CloseRequested => _closeRequested;
+
+    /// <summary>Ends the loop after the frame it is in, as a polite kill does (tests end a player's run this way).</summary>
+    internal void RequestClose() => _closeRequested = true;
 
     private void OnCloseSignal(PosixSignalContext context)
     {

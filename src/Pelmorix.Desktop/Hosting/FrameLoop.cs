@@ -73,6 +73,9 @@ internal sealed class FrameLoop : IDisposable
     /// <summary>True when the screenshot of the last frame could not be saved.</summary>
     public bool ScreenshotFailed { get; private set; }
 
+    /// <summary>True when the gallery moment was not reached in <see cref="GalleryMoment.MostSeconds"/> of game time.</summary>
+    public bool MomentNotReached { get; private set; }
+
     /// <summary>The first frame of the measured (warm) half of a fixed-frame run.</summary>
     public long WarmFrom { get; }
 
@@ -154,6 +157,13 @@ internal sealed class FrameLoop : IDisposable
         Frame++;
         _host.AfterFrame?.Invoke(engine, Frame);
         var last = _moment != null ? _moment.IsReady : _options.Frames > 0 && Frame >= _options.Frames;
+        if (_moment != null && !last && Frame * FixedStep >= GalleryMoment.MostSeconds)
+        {
+            _log.Error("The moment '" + _options.Moment + "' was not reached in " + GalleryMoment.MostSeconds + " seconds of the game; no screenshot was saved.");
+            MomentNotReached = true;
+            Raylib.EndDrawing();
+            return false;
+        }
         if (last && _screenshotPath != null && !SaveScreenshot(_screenshotPath, _log))
         {
             ScreenshotFailed = true;

@@ -2,7 +2,9 @@ using System.Collections;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Game.Ads;
+using Pelmorix.Game.Scenes.Overlay;
 using Pelmorix.Game.Scenes.Shop;
+using Pelmorix.Game.Shell;
 using Pelmorix.Platform.Links;
 
 namespace Pelmorix.Game.Rewards;
@@ -82,7 +84,8 @@ public static class StoreLinkActions
         var page = Settings(engine).AppPage(store, appId);
         if (page == null)
         {
-            engine.Log.Info(LogPrefix + "No rating page is set for " + store + "; the button does nothing.");
+            engine.Log.Info(LogPrefix + "No rating page is set for " + store + ".");
+            SayNotOpened(engine);
             return;
         }
 
@@ -119,20 +122,23 @@ public static class StoreLinkActions
     public static void Youtube(GameEngine engine) => Open(engine, Settings(engine).YoutubeChannel);
 
     /// <summary>
-    /// Opens <paramref name="url"/> through the host's link opener when it is an http(s) address; a refused or missing
-    /// setting does nothing. Without an opener (headless runs) the click is only logged.
+    /// Opens <paramref name="url"/> through the host's link opener when it is an http(s) address. A page that does not
+    /// open (a refused or missing setting, no opener in headless runs, a browser that would not start) is logged and
+    /// the player is told so in a toast.
     /// </summary>
     public static bool Open(GameEngine engine, string? url)
     {
         if (url == null)
         {
-            engine.Log.Info(LogPrefix + "This link is not set; the button does nothing.");
+            engine.Log.Info(LogPrefix + "This link is not set.");
+            SayNotOpened(engine);
             return false;
         }
 
         if (!LinkSettings.IsWebAddress(url))
         {
             engine.Log.Warning(LogPrefix + "Refused to open '" + url + "': only http and https pages open.");
+            SayNotOpened(engine);
             return false;
         }
 
@@ -140,11 +146,22 @@ public static class StoreLinkActions
         if (opener == null)
         {
             engine.Log.Info("No link opener registered; not opening " + url);
+            SayNotOpened(engine);
             return false;
         }
 
-        return opener.Open(url);
+        if (!opener.Open(url))
+        {
+            SayNotOpened(engine);
+            return false;
+        }
+
+        return true;
     }
+
+    /// <summary>The toast over every scene that says a page did not open.</summary>
+    private static void SayNotOpened(GameEngine engine) =>
+        engine.Services.Get<ShellOverlay>()?.ShowToast(ShellTexts.LinkFailedTitle, ShellTexts.LinkFailedText);
 
     private static void CopyInvitation(GameEngine engine, AppStore store, Toast? toast)
     {

@@ -110,5 +110,8 @@ public sealed class ShellOverlay : Component, IUpdatable
         {
             NotificationManager.ScheduleFiveDayNotifications(Engine);
         }
+
+        // A reminders page already on screen shows the answer at once.
+        Engine.FindObjectOfType<RemindersPanel>()?.Refresh();
     }
 }

@@ -14,3 +14,16 @@ public sealed class WindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of cases that each open a real window: skipped, visibly, where there is no display.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!DesktopHost.HasDisplay())
+        {
+            Skip = "No display: window tests need DISPLAY (run them under xvfb-run).";
+        }
+    }
+}

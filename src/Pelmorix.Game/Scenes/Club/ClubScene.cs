@@ -86,6 +86,8 @@ public static class ClubScene
         ClubChests.Build(scene, canvas, layer, club.ChestsButton, chestShopButton, club.DailyButton, navigator, display, shop.Root, music);
         // Once the rack is open the chest notice has done its work, and it would cover the rack's close button.
         club.ChestsButton.OnClick.AddListener(() => selection.TreasureChest?.SetActive(false));
+        // A shortcut from the menu opens the club with its panel open.
+        canvas.AddComponent(new ClubEntryOpener { dailyButton = club.DailyButton, chestsButton = club.ChestsButton });
         return club;
     }
 

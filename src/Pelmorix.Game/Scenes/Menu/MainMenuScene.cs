@@ -6,6 +6,7 @@ using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Backdrop;
+using Pelmorix.Game.Scenes.Club;
 using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Overlay;
 using Pelmorix.Game.Scenes.Settings;
@@ -49,7 +50,7 @@ public static class MainMenuScene
         var sound = HomePage(pages[2], out var start);
         ClubPage(pages[3], engine);
         var settings = SettingsPanel.Build(canvasNode);
-        SettingsPage(pages[4], engine, settings);
+        SettingsPage(pages[4], engine, settings, content);
 
         var confirm = ConfirmPanel(canvasNode, out var confirmButton, out var cancelButton);
         var cover = LoadingCover(canvasNode);
@@ -154,9 +155,12 @@ public static class MainMenuScene
         label.Node.AddComponent(new BalanceLabel { key = key, label = label });
     }
 
+    /// <summary>How far above the window's bottom edge the tab bar reaches, in layout pixels.</summary>
+    private const float TabBarTop = 24f + 150f;
+
     private static Node?[] TabBar(Node content, MainMenuSwiper swiper)
     {
-        var bar = UiKit.Image(content, "Tab_Bar", UiKit.At(UiKit.Bottom, new Vector2(0f, -24f), new Vector2(1500f, 150f)), UiPalette.HudGlass, ImageShape.Rounded, 44f).Node;
+        var bar = UiKit.Image(content, "Tab_Bar", UiKit.At(UiKit.Bottom, new Vector2(0f, -24f), new Vector2(1500f, TabBarTop - 24f)), UiPalette.HudGlass, ImageShape.Rounded, 44f).Node;
         (string Text, IconShape Icon, Action Slide)[] tabs =
         [
             (MenuTexts.TabEpisodes, UiIcon.Star, swiper.Slide_1),
@@ -241,20 +245,22 @@ public static class MainMenuScene
         UiKit.Label(card, "Blurb", UiKit.At(UiKit.TopRight, new Vector2(-280f, 50f), new Vector2(760f, 150f)), MenuTexts.ClubBlurb, 40f, UiPalette.Ink, align: TextAlign.Right).Wrap = true;
         var go = UiKit.Button(card, "Go_To_Club_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(520f, 110f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, MenuTexts.GoToClub, 48f, GameIcons.Ball);
         go.OnClick.AddListener(() => engine.Scenes.LoadScene(SceneList.ClubIndex));
-        (string Text, IconShape Icon, Color Top, Color Bottom)[] rewards =
+        // Each shortcut opens the club at its own place.
+        (string Text, IconShape Icon, Color Top, Color Bottom, ClubPlace Place)[] rewards =
         [
-            (MenuTexts.DailyReward, UiIcon.Star, UiPalette.OrangeTop, UiPalette.OrangeBottom),
-            (MenuTexts.Chests, GameIcons.Chest, UiPalette.BlueTop, UiPalette.BlueBottom),
-            (MenuTexts.Wheel, GameIcons.Gem, UiPalette.RedTop, UiPalette.RedBottom),
+            (MenuTexts.DailyReward, UiIcon.Star, UiPalette.OrangeTop, UiPalette.OrangeBottom, ClubPlace.Daily),
+            (MenuTexts.Chests, GameIcons.Chest, UiPalette.BlueTop, UiPalette.BlueBottom, ClubPlace.Chests),
+            (MenuTexts.Wheel, GameIcons.Gem, UiPalette.RedTop, UiPalette.RedBottom, ClubPlace.Balls),
         ];
         for (var i = 0; i < rewards.Length; i++)
         {
             var tile = UiKit.Button(page, "Reward_" + i, UiKit.Centered((1 - i) * 400f, 260f, 380f, 120f), rewards[i].Top, rewards[i].Bottom, rewards[i].Text, 38f, rewards[i].Icon);
-            tile.OnClick.AddListener(() => engine.Scenes.LoadScene(SceneList.ClubIndex));
+            var place = rewards[i].Place;
+            tile.OnClick.AddListener(() => ClubEntry.Open(engine, place));
         }
     }
 
-    private static void SettingsPage(Node page, GameEngine engine, SettingsPanel settings)
+    private static void SettingsPage(Node page, GameEngine engine, SettingsPanel settings, Node content)
     {
         Title(page, MenuTexts.SettingsTitle);
         // The settings page opens over the menu from the top of the links; the reminders stay in view beside them.
@@ -277,9 +283,11 @@ public static class MainMenuScene
             button.OnClick.AddListener(() => open(engine));
         }
 
-        // Sharing: the invitation goes to the clipboard and a toast says so.
+        // Sharing: the invitation goes to the clipboard and a toast says so, drawn over the tab bar's row and above it.
         var share = UiKit.Button(page, "Share_Button", UiKit.Centered(-560f, LinkY(links.Length + 1), 400f, LinkHeight), UiPalette.GreenTop, UiPalette.GreenBottom, ShopTexts.Share, 38f, UiIcon.Heart);
-        share.Node.AddComponent(new ShareButton { shareButton = share, copiedToast = Toast.Build(page, "Share_Toast") });
+        var toast = Toast.Build(content, "Share_Toast");
+        toast.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -(TabBarTop + 26f));
+        share.Node.AddComponent(new ShareButton { shareButton = share, copiedToast = toast });
     }
 
     private const float LinkHeight = 88f;

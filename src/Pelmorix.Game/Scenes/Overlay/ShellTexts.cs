@@ -1,6 +1,6 @@
 namespace Pelmorix.Game.Scenes.Overlay;
 
-/// <summary>The Persian texts of the permission dialog, the reminder toast, the reminders panel and the log console.</summary>
+/// <summary>The Persian texts of the permission dialog, the reminder toast, a link that would not open, the reminders panel and the log console.</summary>
 public static class ShellTexts
 {
     public const string PermissionTitle = "یادآوری‌ها";
@@ -15,6 +15,9 @@ public static class ShellTexts
     public const string NoReminders = "یادآوری‌ای در صف نیست.";
     public const string RemindersDenied = "یادآوری‌ها خاموشه؛ با کلید بالا روشنش کن.";
     public const string MoreReminders = "و {0:N0} یادآوری دیگر";
+
+    public const string LinkFailedTitle = "صفحه باز نشد";
+    public const string LinkFailedText = "نشد این صفحه رو باز کنیم؛ بعداً دوباره امتحان کن.";
 
     public const string ConsoleTitle = "Log — F12";
 }
