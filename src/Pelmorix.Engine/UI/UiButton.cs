@@ -1,3 +1,4 @@
+using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 
@@ -10,7 +11,19 @@ namespace Pelmorix.Engine.UI;
 /// </summary>
 public sealed class UiButton : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler
 {
+    /// <summary>Real seconds a spending button must have been shown before a key may press it.</summary>
+    public const double SpendingKeyDelay = 0.5;
+
+    private double _shownAt;
+
     public UiEvent OnClick { get; } = new();
+
+    /// <summary>
+    /// True for a button that spends a balance. A key presses it only once it has been shown for
+    /// <see cref="SpendingKeyDelay"/> (a key meant for the screen before cannot spend on the one that just opened),
+    /// and Space, the run's and the menus' everyday key, never does; a pointer click always does.
+    /// </summary>
+    public bool Spends { get; set; }
 
     public bool Interactable { get; set; } = true;
 
@@ -43,6 +56,11 @@ public sealed class UiButton : Component, IPointerClickHandler, IPointerDownHand
     }
 
     public void OnPointerClick(PointerEventData data) => Click();
+
+    /// <summary>True when <paramref name="key"/> may press the button now (any key, unless it <see cref="Spends"/>).</summary>
+    public bool TakesKey(Key key) => !Spends || (key != Key.Space && Time.UnscaledTime - _shownAt >= SpendingKeyDelay);
+
+    protected internal override void OnEnable() => _shownAt = Time.UnscaledTime;
 
     public void OnPointerDown(PointerEventData data)
     {

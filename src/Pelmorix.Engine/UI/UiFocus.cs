@@ -109,9 +109,28 @@ public sealed class UiFocus
 
         if (Confirm != null && Confirm.WentDown(input))
         {
+            // A spending button takes only the confirm keys it may be pressed with now; the others do nothing here.
+            var takes = TakesAnyDown(Confirm, input, Focused);
             Confirm.Consume(input);
-            Focused.Click();
+            if (takes)
+            {
+                Focused.Click();
+            }
         }
+    }
+
+    private static bool TakesAnyDown(KeySet keys, InputState input, UiButton button)
+    {
+        var list = keys.Keys;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (input.GetKeyDown(list[i]) && button.TakesKey(list[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Step(int direction)

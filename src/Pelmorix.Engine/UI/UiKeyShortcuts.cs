@@ -5,7 +5,7 @@ namespace Pelmorix.Engine.UI;
 
 /// <summary>
 /// Keyboard shortcuts for buttons: a key press clicks the first of its buttons, in the order they were added, that is
-/// shown, not covered by another screen, and can be pressed now. A hidden, covered or disabled button never takes a
+/// shown, not covered by another screen, and can be pressed now by that key (see <see cref="UiButton.Spends"/>). A hidden, covered or disabled button never takes a
 /// key, so a key does what the visible screen offers and nothing else. Buttons bound to a <see cref="KeySet"/> follow
 /// its keys as they change. A key that clicked is consumed for the rest of the frame.
 /// </summary>
@@ -61,7 +61,7 @@ public sealed class UiKeyShortcuts : Component, IUpdatable
 
             for (var j = 0; j < _bindings.Count; j++)
             {
-                if (_bindings[j].Keys.Contains(key) && IsPressable(_bindings[j].Button))
+                if (_bindings[j].Keys.Contains(key) && IsPressable(_bindings[j].Button) && _bindings[j].Button.TakesKey(key))
                 {
                     input.Consume(key);
                     _bindings[j].Button.Click();

@@ -160,6 +160,7 @@ public static class RunWiring
         ui.Start.OtherGamesButton.OnClick.AddListener(runner.OtherGames);
         ui.Start.GamePageButton.OnClick.AddListener(runner.Pelmorix_URL);
 
+        ui.SaveMe.RetryButton.Spends = true;
         ui.SaveMe.RetryButton.OnClick.AddListener(runner.OnRetryButtonClicked);
         ui.SaveMe.CloseButton.OnClick.AddListener(runner.OnCloseSaveMePanel);
 

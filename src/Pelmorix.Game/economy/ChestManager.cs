@@ -49,6 +49,7 @@ public sealed class ChestManager : Component
         if (slot.unlockNowButton != null)
         {
             slot.unlockNowButton.OnClick.RemoveAllListeners();
+            slot.unlockNowButton.Spends = true;
             slot.unlockNowButton.OnClick.AddListener(() => HandleUnlockButton(slot));
         }
 

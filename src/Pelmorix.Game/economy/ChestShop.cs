@@ -308,6 +308,8 @@ public sealed class ChestShop : Component, IUpdatable
         Wire(freeButton, OnFreeButtonClicked);
         Wire(GemButton, BuyWithGems);
         Wire(ticketButton, BuyWithTickets);
+        GemButton?.Spends = true;
+        ticketButton?.Spends = true;
         GemText?.Text = GemCost.ToString(CultureInfo.InvariantCulture);
         ticketText?.Text = ticketCost.ToString(CultureInfo.InvariantCulture);
         RequestAd();

@@ -76,6 +76,7 @@ public sealed class PowerUpManager : Component
         if (button != null)
         {
             button.OnClick.RemoveAllListeners();
+            button.Spends = true;
             button.OnClick.AddListener(() => TryUpgrade(powerUp));
         }
     }

@@ -100,6 +100,7 @@ public sealed class ExchangeShop : Component
             offering.tradeButton?.OnClick.AddListener(() => Ask(offering));
         }
 
+        confirmButton?.Spends = true;
         confirmButton?.OnClick.AddListener(Confirm);
         cancelButton?.OnClick.AddListener(Close);
     }

@@ -278,6 +278,7 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
                 continue;
             }
 
+            item.purchaseButton.Spends = true;
             item.purchaseButton.OnClick.AddListener(() => PurchaseSpecialItem(item));
             item.coinCostText?.Text = BalanceLabel.Format(item.coinCost);
             item.itemCountText?.Text = BalanceLabel.Format(item.rewardAmount);

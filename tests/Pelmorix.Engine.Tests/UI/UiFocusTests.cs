@@ -103,4 +103,27 @@ public sealed class UiFocusTests : IDisposable
         Assert.Null(Tap(Key.Down));
         Assert.True(_h.Engine.Input.GetKeyDown(Key.Down));
     }
+
+    [Fact]
+    public void A_spending_button_takes_no_confirm_key_until_it_has_shown_half_a_second_and_never_Space()
+    {
+        _h.Engine.Ui.Focus.Confirm = new KeySet(Key.Space, Key.Enter);
+        var buy = _buttons["TopRight"];
+        buy.Spends = true;
+        Tap(Key.Down);
+
+        // Shown again just now: neither key spends.
+        buy.Node.SetActive(false);
+        buy.Node.SetActive(true);
+        _h.Engine.Ui.Focus.Set(buy);
+        Tap(Key.Enter);
+        Tap(Key.Space);
+        Assert.Empty(_clicks);
+
+        _h.RunFor(0.5f);
+        Tap(Key.Space);
+        Assert.Empty(_clicks);
+        Tap(Key.Enter);
+        Assert.Equal(["TopRight"], _clicks);
+    }
 }

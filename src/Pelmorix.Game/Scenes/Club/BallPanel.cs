@@ -125,7 +125,7 @@ public static class BallPanel
 
         // The buy button: its background is tinted by currency and pulses; the price and the currency's icon sit on it.
         var buy = UiKit.Gradient(root, "Buy_Button", At(), Color.White, Color.White, 36f);
-        buy.Node.AddComponent(new UiButton()).OnClick.AddListener(selection.OnBuyBall);
+        buy.Node.AddComponent(new UiButton { Spends = true }).OnClick.AddListener(selection.OnBuyBall);
         selection.buyButton = buy.Node;
         selection.BuyButton_Color = buy.Node;
         var price = UiKit.Number(buy.Node, "buyButtonText", UiKit.Centered(-40f, 0f, 320f, 120f), "0", 72f, UiPalette.White);
