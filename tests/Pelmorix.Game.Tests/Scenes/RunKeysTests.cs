@@ -63,16 +63,20 @@ public sealed class RunKeysTests
     [Theory]
     [InlineData(25, true)]
     [InlineData(0, false)]
-    public void Space_takes_the_save_offer_only_when_it_can_be_paid_and_says_so_when_not(int tickets, bool continues)
+    public void Enter_takes_the_save_offer_only_when_it_can_be_paid_and_says_so_when_not(int tickets, bool continues)
     {
         using var rig = new RunSceneRig(beforeLoad: h => h.Store.Set(StoredKeys.Ticket, tickets));
         rig.Runner.OnStartButtonPressed();
         rig.Harness.RunFor(4.1f);
         rig.Runner.OnGoalerHit();
-        rig.Harness.RunFor(1.2f);
+        // The offer opens a second after the hit; it has been seen for more than half a second.
+        rig.Harness.RunFor(1.6f);
         Assert.True(rig.Runner.isSaveMeActive);
 
+        // Space, the everyday key, never spends the tickets; Enter does once the offer has been seen.
         Tap(rig, Key.Space);
+        Assert.True(rig.Runner.isSaveMeActive);
+        Tap(rig, Key.Enter);
         Assert.Equal(!continues, rig.Runner.isSaveMeActive);
         Assert.Equal(!continues, rig.Find("SaveMe_NotEnough").ActiveInHierarchy);
         Assert.Equal(tickets == 0 ? 0 : tickets - rig.Runner.ticketCost, rig.Engine.Store.Get(StoredKeys.Ticket));
