@@ -59,9 +59,6 @@ internal sealed class WindowScreen : IScreen
     /// <summary>The player's frame cap (0 = none), which stands over the game's asked-for rate; none follows the game.</summary>
     public int? FrameCap { get; set; }
 
-    /// <summary>The frame rate last handed to the window (0 = none), int.MinValue before the first frame.</summary>
-    public int AppliedFrameRate => _appliedFrameRate;
-
     /// <summary>When set (fixed-step runs such as screenshots), frames are not throttled.</summary>
     public bool Unthrottled { get; set; }
 

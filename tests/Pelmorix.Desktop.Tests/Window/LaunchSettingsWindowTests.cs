@@ -19,7 +19,7 @@ public sealed class LaunchSettingsWindowTests
         var applied = new List<int>();
         again.AfterFrame = (engine, frame) =>
         {
-            applied.Add(((WindowScreen)engine.Screen).AppliedFrameRate);
+            applied.Add(((WindowScreen)engine.Screen).FrameRate(background: false));
             if (frame == 3)
             {
                 again.RequestClose();
