@@ -3,6 +3,7 @@ using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes.Audio;
+using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Screens;
 using Pelmorix.Game.Scenes.Street;
 using Pelmorix.Game.Settings;
@@ -27,37 +28,22 @@ public static class RunWiring
         runner.centerLineX = 0f;
         runner.rightLineX = StreetLayout.LaneX;
 
-        runner.startButton = p.Ui.Start.Root;
-        runner.pausePanel = p.Ui.Pause.Root;
-        runner.countdownText = hud.CountdownText;
-        runner.countdownAudioSource = p.Audio.Countdown;
-        runner.countBeep = p.Audio.CountBeep;
-        runner.goSound = p.Audio.Go;
-        runner.BG_Music = p.Audio.Music;
-        runner.Moving_Whoosh = p.Audio.Whoosh;
-        runner.distanceText = hud.DistanceText;
-        runner.Sound_Button = hud.SoundButton.Node;
-        runner.No_Sound_Button = hud.NoSoundButton.Node;
-        runner.Move_Left_Button = hud.MoveLeftButton.Node;
-        runner.Move_Right_Button = hud.MoveRightButton.Node;
+        runner.panels = Panels(p.Ui);
+        runner.hud = Display(hud);
+        runner.sounds = Sounds(p.Audio);
 
         // Pick-ups and hazards.
-        runner.coinText = hud.CoinText;
-        runner.goalText = hud.GoalText;
-        runner.Coin_Pickup = p.Audio.Coin;
         runner.coinBurstTemplate = BallEffects.CoinBurst();
         runner.cameraReference = p.Camera.CameraReference;
         runner.New_Life_Effect = p.Effects.NewLife;
         runner.dizzyEffect = p.Effects.Dizzy;
-        runner.Dizzy_SE = p.Audio.Dizzy;
-        runner.GameOverSE = p.Audio.Crash;
         runner.mainCamera = p.Camera.Camera;
         // Coins must glide faster than the ball rolls, or a coin in another lane falls behind before it arrives:
         // at the base 10 units per second the magnet only caught coins in the ball's own lane.
         runner.magnetForce = 40f;
 
         WireBoosters(runner, p);
-        WireRunEnd(runner, p.Ui, p.Audio);
+        WireRunEnd(runner, p.Ui);
         // The game-over zone is a setting: the host's ad settings when it registered them, else the compiled-in default.
         runner.gameOverZoneId = (engine.Services.Get<AdSettings>()?.Zones ?? new AdZones()).GameOver;
     }
@@ -65,13 +51,6 @@ public static class RunWiring
     private static void WireBoosters(BallRunner runner, Parts p)
     {
         var hud = p.Ui.Hud;
-        runner.Boosters_Object = hud.BoostersObject;
-        runner.SpecialObject_Pickup = p.Audio.Pickup;
-        for (var s = 0; s < hud.BoosterSlots.Count; s++)
-        {
-            runner.boosterSliders.Add(hud.BoosterSlots[s].Bar);
-        }
-
         for (var b = 0; b < Boosters.All.Count; b++)
         {
             var look = Boosters.All[b];
@@ -97,53 +76,112 @@ public static class RunWiring
         }
     }
 
-    private static void WireRunEnd(BallRunner runner, RunScreens ui, RunAudio audio)
+    private static void WireRunEnd(BallRunner runner, RunScreens ui)
     {
-        var save = ui.SaveMe;
-        runner.SaveMe_Panel = save.Root;
-        runner.SaveMe_TimeSlider = save.TimeSlider;
-        runner.SaveMe_TimeSlider_Text = save.TimeSliderText;
-        runner.SaveMe_RetryButton = save.RetryButton;
-        runner.SaveMe_TicketNumber = save.TicketNumber;
-
         var over = ui.GameOver;
-        runner.losePanel = over.Root;
-        runner.End_distanceText = over.DistanceText;
-        runner.End_coinText = over.CoinText;
-        runner.totalCoinsText = over.TotalCoinsText;
-        runner.exp_Level = over.LevelText;
-        runner.exp_Number = over.ExpText;
-        runner.expSlider = over.ExpSlider;
-        runner.skipAnimationButton = over.SkipButton.Node;
-        runner.bestRecordStar = over.BestRecordStar;
-        runner.bestRecordSound = audio.BestRecord;
-        runner.levelUpCongratsPanel = over.LevelUp.Root;
-        runner.levelUpPanel_LevelNumber = over.LevelUp.LevelNumber;
-        runner.levelUpPanel_CoinNumber = over.LevelUp.CoinNumber;
-        runner.levelUpPanel_GemNumber = over.LevelUp.GemNumber;
-        runner.levelUpPanel_TicketNumber = over.LevelUp.TicketNumber;
-        runner.retryButton = over.RetryButton.Node;
-        runner.homeButton = over.HomeButton.Node;
-        runner.doubleCoinAdPanel = over.BonusPanel;
-        runner.doubleCoinAdButton = over.BonusButton;
-        runner.doubleCoinRewardedText = over.BonusRewardedText;
         runner.Ad_Prize_Coin_Count = 500;
         over.ShowBonusAmount(runner.Ad_Prize_Coin_Count);
         over.Root.AddComponent(new ScreenResetOnHide
         {
             hideWhenClosed = [over.BestRecordStar, over.BonusRewardedText, over.LevelUp.Root, over.RetryButton.Node, over.HomeButton.Node],
         });
-
-        var start = ui.Start;
-        runner.coinsText = start.CoinsText;
-        runner.GemsText = start.GemsText;
-        runner.TicketsText = start.TicketsText;
-        runner.BestDistanceNumber = start.BestDistanceNumber;
-        runner.First_exp_Level = start.LevelText;
-        runner.First_exp_Number = start.ExpText;
-        runner.First_expSlider = start.ExpSlider;
-        runner.GiveStarPanel = ui.Rating.Root;
     }
+
+    /// <summary>The panels of the run's canvas as the run controller sees them.</summary>
+    private static RunPanels Panels(RunScreens ui)
+    {
+        var start = ui.Start;
+        var save = ui.SaveMe;
+        var over = ui.GameOver;
+        var levelUp = over.LevelUp;
+        return new RunPanels
+        {
+            Start = new RunPanels.StartPanel
+            {
+                Root = start.Root,
+                Coins = start.CoinsText,
+                Gems = start.GemsText,
+                Tickets = start.TicketsText,
+                BestDistance = start.BestDistanceNumber,
+                Level = start.LevelText,
+                Exp = start.ExpText,
+                ExpBar = start.ExpSlider,
+            },
+            Pause = ui.Pause.Root,
+            SaveOffer = new RunPanels.SaveOfferPanel
+            {
+                Root = save.Root,
+                TimeBar = save.TimeSlider,
+                SecondsLeft = save.TimeSliderText,
+                PayButton = save.RetryButton,
+                Price = save.TicketNumber,
+            },
+            GameOver = new RunPanels.GameOverPanel
+            {
+                Root = over.Root,
+                Distance = over.DistanceText,
+                Coins = over.CoinText,
+                TotalCoins = over.TotalCoinsText,
+                Level = over.LevelText,
+                Exp = over.ExpText,
+                ExpBar = over.ExpSlider,
+                SkipButton = over.SkipButton.Node,
+                BestRecordStar = over.BestRecordStar,
+                RetryButton = over.RetryButton.Node,
+                HomeButton = over.HomeButton.Node,
+                BonusPanel = over.BonusPanel,
+                BonusButton = over.BonusButton,
+                BonusPaid = over.BonusRewardedText,
+            },
+            LevelUp = new RunPanels.LevelUpCard
+            {
+                Root = levelUp.Root,
+                Level = levelUp.LevelNumber,
+                Coins = levelUp.CoinNumber,
+                Gems = levelUp.GemNumber,
+                Tickets = levelUp.TicketNumber,
+            },
+            Rating = ui.Rating.Root,
+        };
+    }
+
+    /// <summary>The heads-up display as the run controller writes it.</summary>
+    private static RunHudLabels Display(RunHud hud)
+    {
+        var bars = new List<UiBar>(hud.BoosterSlots.Count);
+        for (var s = 0; s < hud.BoosterSlots.Count; s++)
+        {
+            bars.Add(hud.BoosterSlots[s].Bar);
+        }
+
+        return new RunHudLabels
+        {
+            Countdown = hud.CountdownText,
+            Distance = hud.DistanceText,
+            Coins = hud.CoinText,
+            Goals = hud.GoalText,
+            SoundOn = hud.SoundButton.Node,
+            SoundOff = hud.NoSoundButton.Node,
+            MoveLeft = hud.MoveLeftButton.Node,
+            MoveRight = hud.MoveRightButton.Node,
+            BoosterArea = hud.BoostersObject,
+            BoosterBars = bars,
+        };
+    }
+
+    private static RunSounds Sounds(RunAudio audio) => new()
+    {
+        Countdown = audio.Countdown,
+        CountBeep = audio.CountBeep,
+        Go = audio.Go,
+        Music = audio.Music,
+        Whoosh = audio.Whoosh,
+        Coin = audio.Coin,
+        Pickup = audio.Pickup,
+        Dizzy = audio.Dizzy,
+        Crash = audio.Crash,
+        BestRecord = audio.BestRecord,
+    };
 
     /// <summary>Every button of the run scene calls its operation; link buttons open the store pages of the link settings.</summary>
     public static void BindButtons(BallRunner runner, RunScreens ui, GameEngine engine)

@@ -11,13 +11,13 @@ namespace Pelmorix.Game.Runner;
 public sealed partial class BallRunner
 {
     /// <summary>The advertisement bonus panel.</summary>
-    public Node? doubleCoinAdPanel;
+    public Node? doubleCoinAdPanel => panels.GameOver.BonusPanel;
 
     /// <summary>Starts the advertisement; its right-to-left label tells the state of the offer.</summary>
-    public UiButton? doubleCoinAdButton;
+    public UiButton? doubleCoinAdButton => panels.GameOver.BonusButton;
 
     /// <summary>Shown once the bonus is paid.</summary>
-    public Node? doubleCoinRewardedText;
+    public Node? doubleCoinRewardedText => panels.GameOver.BonusPaid;
 
     /// <summary>Coins paid by the advertisement bonus.</summary>
     public int Ad_Prize_Coin_Count = 500;

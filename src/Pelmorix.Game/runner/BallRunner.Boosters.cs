@@ -18,13 +18,13 @@ public sealed partial class BallRunner
     public List<BoosterInfo> boostersInfo = [];
 
     /// <summary>The slots of the booster bar; a slot is free while its bar object is hidden.</summary>
-    public List<UiBar> boosterSliders = [];
+    public List<UiBar> boosterSliders => hud.BoosterBars;
 
     /// <summary>The booster bar area; shown while any booster runs.</summary>
-    public Node? Boosters_Object;
+    public Node? Boosters_Object => hud.BoosterArea;
 
     /// <summary>Pick-up sound of special objects.</summary>
-    public AudioSource? SpecialObject_Pickup;
+    public AudioSource? SpecialObject_Pickup => sounds.Pickup;
 
     /// <summary>Running boosters: name → their timer routine.</summary>
     public Dictionary<string, Routine> activeBoosters = [];

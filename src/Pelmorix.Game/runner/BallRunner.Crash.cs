@@ -17,7 +17,7 @@ public sealed partial class BallRunner
     public Node? New_Life_Effect;
 
     /// <summary>Save offers used in this run.</summary>
-    public int saveMeUseCount;
+    public int saveMeUseCount { get => state.SaveOffersUsed; set => state.SaveOffersUsed = value; }
 
     /// <summary>Save offers per run.</summary>
     public int maxSaveMeUses = 3;
@@ -26,7 +26,7 @@ public sealed partial class BallRunner
     public CrashFeedback? crashFeedback;
 
     /// <summary>Crash sound.</summary>
-    public AudioSource? GameOverSE;
+    public AudioSource? GameOverSE => sounds.Crash;
 
     /// <summary>The main camera; its animator receives "GameOver" and "Saved". Found at scene start when not set.</summary>
     public Camera? mainCamera;

@@ -18,7 +18,7 @@ public sealed partial class BallRunner
     public Node? dizzyEffect;
 
     /// <summary>Played when the ball becomes dizzy.</summary>
-    public AudioSource? Dizzy_SE;
+    public AudioSource? Dizzy_SE => sounds.Dizzy;
 
     /// <summary>The running dizzy countdown, so a new dizzy state can stop it.</summary>
     public Routine? dizzyCoroutine;

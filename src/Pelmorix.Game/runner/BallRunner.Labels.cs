@@ -8,18 +8,18 @@ namespace Pelmorix.Game.Runner;
 /// <summary>The run scene's balance, best-distance and level labels, and the rating panel with its reward.</summary>
 public sealed partial class BallRunner
 {
-    public UiLabel? coinsText;
-    public UiLabel? GemsText;
-    public UiLabel? TicketsText;
-    public UiLabel? BestDistanceNumber;
-    public UiLabel? First_exp_Level;
-    public UiLabel? First_exp_Number;
+    public UiLabel? coinsText => panels.Start.Coins;
+    public UiLabel? GemsText => panels.Start.Gems;
+    public UiLabel? TicketsText => panels.Start.Tickets;
+    public UiLabel? BestDistanceNumber => panels.Start.BestDistance;
+    public UiLabel? First_exp_Level => panels.Start.Level;
+    public UiLabel? First_exp_Number => panels.Start.Exp;
 
     /// <summary>Experience within the level on the start screen, 0 to 1.</summary>
-    public UiBar? First_expSlider;
+    public UiBar? First_expSlider => panels.Start.ExpBar;
 
     /// <summary>Asks the player to rate the game, from the second visit on until its reward was paid.</summary>
-    public Node? GiveStarPanel;
+    public Node? GiveStarPanel => panels.Rating;
 
     /// <summary>Fills the start screen's balances, best distance and level.</summary>
     public void UpdateUI()

@@ -11,12 +11,12 @@ namespace Pelmorix.Game.Runner;
 public sealed partial class BallRunner
 {
     /// <summary>Coins collected in this run.</summary>
-    public int coinCount;
+    public int coinCount { get => state.Coins; set => state.Coins = value; }
 
-    public UiLabel? coinText;
+    public UiLabel? coinText => hud.Coins;
 
     /// <summary>Coin sound, restarted for every coin.</summary>
-    public AudioSource? Coin_Pickup;
+    public AudioSource? Coin_Pickup => sounds.Coin;
 
     /// <summary>Burst shown for every coin (optional): a copy is placed at <see cref="cameraReference"/> and destroyed 0.5 s later.</summary>
     public Template? coinBurstTemplate;
@@ -36,7 +36,7 @@ public sealed partial class BallRunner
     /// <summary>Goals scored since the scene started; a restart keeps them.</summary>
     public int goalCount;
 
-    public UiLabel? goalText;
+    public UiLabel? goalText => hud.Goals;
 
     private const float CoinBurstSeconds = 0.5f;
 

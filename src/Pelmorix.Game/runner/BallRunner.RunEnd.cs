@@ -15,44 +15,44 @@ namespace Pelmorix.Game.Runner;
 public sealed partial class BallRunner
 {
     /// <summary>The game-over screen.</summary>
-    public Node? losePanel;
+    public Node? losePanel => panels.GameOver.Root;
 
-    public UiLabel? End_distanceText;
-    public UiLabel? End_coinText;
+    public UiLabel? End_distanceText => panels.GameOver.Distance;
+    public UiLabel? End_coinText => panels.GameOver.Coins;
 
     /// <summary>Coin balance on the game-over screen.</summary>
-    public UiLabel? totalCoinsText;
+    public UiLabel? totalCoinsText => panels.GameOver.TotalCoins;
 
-    public UiLabel? exp_Level;
-    public UiLabel? exp_Number;
+    public UiLabel? exp_Level => panels.GameOver.Level;
+    public UiLabel? exp_Number => panels.GameOver.Exp;
 
     /// <summary>Experience within the level on the game-over screen, 0 to 1.</summary>
-    public UiBar? expSlider;
+    public UiBar? expSlider => panels.GameOver.ExpBar;
 
     /// <summary>Lets the player skip the counting (optional).</summary>
-    public Node? skipAnimationButton;
+    public Node? skipAnimationButton => panels.GameOver.SkipButton;
 
     /// <summary>Set by the skip button.</summary>
-    public bool skipAnimations;
+    public bool skipAnimations { get => state.Tally.Skip; set => state.Tally.Skip = value; }
 
     /// <summary>A game-over tally is running.</summary>
-    public bool isGameOverHandled;
+    public bool isGameOverHandled { get => state.Tally.Running; set => state.Tally.Running = value; }
 
-    public Node? bestRecordStar;
-    public AudioSource? bestRecordSound;
+    public Node? bestRecordStar => panels.GameOver.BestRecordStar;
+    public AudioSource? bestRecordSound => sounds.BestRecord;
 
     /// <summary>Level-up panel (optional).</summary>
-    public Node? levelUpCongratsPanel;
+    public Node? levelUpCongratsPanel => panels.LevelUp.Root;
 
-    public UiLabel? levelUpPanel_LevelNumber;
-    public UiLabel? levelUpPanel_CoinNumber;
-    public UiLabel? levelUpPanel_GemNumber;
-    public UiLabel? levelUpPanel_TicketNumber;
+    public UiLabel? levelUpPanel_LevelNumber => panels.LevelUp.Level;
+    public UiLabel? levelUpPanel_CoinNumber => panels.LevelUp.Coins;
+    public UiLabel? levelUpPanel_GemNumber => panels.LevelUp.Gems;
+    public UiLabel? levelUpPanel_TicketNumber => panels.LevelUp.Tickets;
 
     /// <summary>Shown at the end of the tally; bound in the scene to the restart and to leaving the run scene.</summary>
-    public Node? retryButton;
+    public Node? retryButton => panels.GameOver.RetryButton;
 
-    public Node? homeButton;
+    public Node? homeButton => panels.GameOver.HomeButton;
 
     /// <summary>Stops the ball for good, shows the game-over screen a second later and runs the tally.</summary>
     public void StartLoseSequence()
@@ -135,18 +135,14 @@ public sealed partial class BallRunner
     /// <summary>Metres per second of the distance count (see <see cref="RunRules.CountingSpeed"/>).</summary>
     internal static float CountingSpeed(float d) => RunRules.CountingSpeed(d);
 
-    /// <summary>The level-up reward for reaching level <paramref name="level"/>: 10L + 100 coins, L + 8 gems, L + 3 tickets.</summary>
+    /// <summary>The level-up reward for reaching level <paramref name="level"/> is paid and shown on its card (see <see cref="RunTally.PayLevelUp"/>).</summary>
     private void PayLevelUpReward(int level)
     {
         BG_Music?.Pause();
-        var reward = RunRules.LevelUpRewardFor(level);
+        var reward = RunTally.PayLevelUp(Balances, level);
         levelUpPanel_CoinNumber?.SetNumber(reward.Coins);
         levelUpPanel_GemNumber?.SetNumber(reward.Gems);
         levelUpPanel_TicketNumber?.SetNumber(reward.Tickets);
-        var balances = Balances;
-        balances.Credit(StoredKeys.Coin, reward.Coins);
-        balances.Credit(StoredKeys.Gem, reward.Gems);
-        balances.Credit(StoredKeys.Ticket, reward.Tickets);
         levelUpPanel_LevelNumber?.SetNumber(level);
         levelUpCongratsPanel?.SetActive(true);
     }
@@ -165,7 +161,8 @@ public sealed partial class BallRunner
 
     /// <summary>
     /// One second, then the metres counted into experience and levels at the counting speed (all at once when
-    /// skipped), then the coins counted up; made once and started again for every game over.
+    /// skipped), then the coins counted up; made once and started again for every game over. The figures are the
+    /// run's <see cref="RunTally"/>; this body steps it and shows it.
     /// </summary>
     private sealed class GameOverTally(BallRunner runner) : RoutineBody
     {
@@ -173,20 +170,10 @@ public sealed partial class BallRunner
         private const int CountingMetres = 2;
         private const int CountingCoins = 3;
 
-        private int _exp;
-        private int _level;
-        private int _required;
-        private bool _leveledUp;
-        private int _shown;
-        private float _timer;
-        private float _distance;
-        private int _metres;
-        private float _speed;
-        private int _shownCoins;
-
         public override bool MoveNext()
         {
             var r = runner;
+            var tally = r.state.Tally;
             if (Stage == 0)
             {
                 r.BeginTally();
@@ -197,75 +184,47 @@ public sealed partial class BallRunner
             var store = r.Engine.Store;
             if (Stage == Waiting)
             {
-                _exp = StoredLimits.Experience(store);
-                _level = StoredLimits.Level(store, 1);
-                _required = GetRequiredExpForLevel(_level);
-                _leveledUp = false;
-                _shown = 0;
-                _timer = 0f;
-                _distance = r.distanceTraveled;
-                _metres = (int)_distance;
-                _speed = RunRules.CountingSpeed(_distance);
+                tally.BeginMetres(r.distanceTraveled, store);
                 Stage = CountingMetres;
             }
 
             if (Stage == CountingMetres)
             {
-                if (_shown < _metres && !r.skipAnimations)
+                if (tally.MetresLeft && !r.skipAnimations)
                 {
-                    CountMetres(r);
+                    // The labels show what the frame ended on; nothing is set when no value changed.
+                    if (tally.CountMetres(r.Time.DeltaTime))
+                    {
+                        r.End_distanceText?.SetNumber(tally.MetresShown);
+                        r.exp_Level?.SetNumber(tally.Level);
+                        r.exp_Number?.SetNumber(tally.Exp);
+                        r.expSlider?.Value = tally.ExpFraction;
+                    }
+
                     return Yield();
                 }
 
-                if (_shown < _metres)
+                if (tally.MetresLeft)
                 {
                     // Skipped: every metre counted from the stored values at once.
-                    _shown = _metres;
-                    _exp = StoredLimits.Experience(store);
-                    _level = StoredLimits.Level(store, 1);
-                    _required = GetRequiredExpForLevel(_level);
-                    for (var i = 0; i < _metres; i++)
-                    {
-                        RunRules.AddMetre(ref _exp, ref _level, ref _required, ref _leveledUp);
-                    }
+                    tally.CountAllMetres(store);
                 }
 
-                r.StoreTallyProgress(_distance, _level, _exp);
-                _shownCoins = 0;
+                r.StoreTallyProgress(tally.Distance, tally.Level, tally.Exp);
+                tally.BeginCoins();
                 Stage = CountingCoins;
             }
 
-            if (_shownCoins < r.coinCount && !r.skipAnimations)
+            if (tally.CoinsShown < r.coinCount && !r.skipAnimations)
             {
                 r.RestartCoinSound();
-                _shownCoins += RunRules.CoinCountStep(r.Time.DeltaTime, r.coinCount);
-                r.End_coinText?.SetNumber(_shownCoins);
+                tally.CountCoins(r.Time.DeltaTime, r.coinCount);
+                r.End_coinText?.SetNumber(tally.CoinsShown);
                 return Yield();
             }
 
-            r.EndTally(_leveledUp, _level);
+            r.EndTally(tally.LeveledUp, tally.Level);
             return false;
-        }
-
-        private void CountMetres(BallRunner r)
-        {
-            _timer += r.Time.DeltaTime * _speed;
-            var counted = false;
-            while (_shown < MathF.Floor(_timer) && _shown < _metres)
-            {
-                _shown++;
-                RunRules.AddMetre(ref _exp, ref _level, ref _required, ref _leveledUp);
-                counted = true;
-            }
-
-            // The labels show what the frame ended on; nothing is set when no value changed.
-            if (counted)
-            {
-                r.End_distanceText?.SetNumber(_shown);
-                r.exp_Level?.SetNumber(_level);
-                r.exp_Number?.SetNumber(_exp);
-                r.expSlider?.Value = _exp / (float)_required;
-            }
         }
     }
 }

@@ -10,22 +10,22 @@ namespace Pelmorix.Game.Runner;
 /// <summary>The save offer after a crash: continue the same run for tickets within five seconds, or lose.</summary>
 public sealed partial class BallRunner
 {
-    public Node? SaveMe_Panel;
+    public Node? SaveMe_Panel => panels.SaveOffer.Root;
 
     /// <summary>Time left of the offer, 0 to 1.</summary>
-    public UiBar? SaveMe_TimeSlider;
+    public UiBar? SaveMe_TimeSlider => panels.SaveOffer.TimeBar;
 
     /// <summary>Whole seconds left, rounded up.</summary>
-    public UiLabel? SaveMe_TimeSlider_Text;
+    public UiLabel? SaveMe_TimeSlider_Text => panels.SaveOffer.SecondsLeft;
 
     /// <summary>Pays tickets and continues.</summary>
-    public UiButton? SaveMe_RetryButton;
+    public UiButton? SaveMe_RetryButton => panels.SaveOffer.PayButton;
 
     /// <summary>Ticket price of this offer.</summary>
-    public UiLabel? SaveMe_TicketNumber;
+    public UiLabel? SaveMe_TicketNumber => panels.SaveOffer.Price;
 
     /// <summary>Price of the current offer in tickets.</summary>
-    public int ticketCost = 5;
+    public int ticketCost { get => state.SaveOfferTickets; set => state.SaveOfferTickets = value; }
 
     /// <summary>The offer is open.</summary>
     public bool isSaveMeActive;

@@ -16,7 +16,8 @@ namespace Pelmorix.Game.Runner;
 /// <summary>
 /// The run controller: the chosen ball, its lanes, speed, distance, countdown, pause and sound. Pick-ups,
 /// hazards, boosters, the end of a run and the restart live in the other partial files of this class.
-/// Every field is public so the scene builder sets it the way an editor would.
+/// The scene hands it its panels, display and sounds as three records; the names below read from them. The run's
+/// own figures live in <see cref="RunState"/>.
 /// </summary>
 public sealed partial class BallRunner : Component, IUpdatable
 {
@@ -47,19 +48,31 @@ public sealed partial class BallRunner : Component, IUpdatable
     /// <summary>Direction factors of the forward step: x and y drift (normally 0); z is 1 while rolling, 0 when stopped.</summary>
     public Vector3 move;
 
-    public Node? startButton;
-    public Node? pausePanel;
-    public UiLabel? countdownText;
-    public AudioSource? countdownAudioSource;
-    public AudioClip? countBeep;
-    public AudioClip? goSound;
-    public AudioSource? BG_Music;
-    public AudioSource? Moving_Whoosh;
-    public UiLabel? distanceText;
-    public Node? Sound_Button;
-    public Node? No_Sound_Button;
-    public Node? Move_Left_Button;
-    public Node? Move_Right_Button;
+    /// <summary>The run's panels: start screen, pause, save offer, game over, level-up card and rating card (set by the scene).</summary>
+    public RunPanels panels = new();
+
+    /// <summary>What the run writes on the heads-up display (set by the scene).</summary>
+    public RunHudLabels hud = new();
+
+    /// <summary>The run's sounds (set by the scene).</summary>
+    public RunSounds sounds = new();
+
+    /// <summary>This run's own figures: distance, coins, save offers and the tally.</summary>
+    public readonly RunState state = new();
+
+    public Node? startButton => panels.Start.Root;
+    public Node? pausePanel => panels.Pause;
+    public UiLabel? countdownText => hud.Countdown;
+    public AudioSource? countdownAudioSource => sounds.Countdown;
+    public AudioClip? countBeep => sounds.CountBeep;
+    public AudioClip? goSound => sounds.Go;
+    public AudioSource? BG_Music => sounds.Music;
+    public AudioSource? Moving_Whoosh => sounds.Whoosh;
+    public UiLabel? distanceText => hud.Distance;
+    public Node? Sound_Button => hud.SoundOn;
+    public Node? No_Sound_Button => hud.SoundOff;
+    public Node? Move_Left_Button => hud.MoveLeft;
+    public Node? Move_Right_Button => hud.MoveRight;
 
     // ---------------------------------------------------------------- run state
 
@@ -85,7 +98,7 @@ public sealed partial class BallRunner : Component, IUpdatable
     public float rotationSpeed;
 
     /// <summary>Distance of the current run in world units (shown as metres).</summary>
-    public float distanceTraveled;
+    public float distanceTraveled { get => state.Distance; set => state.Distance = value; }
 
     /// <summary>The start button was pressed; the ball may roll.</summary>
     public bool isStarted;

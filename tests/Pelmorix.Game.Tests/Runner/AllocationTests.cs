@@ -27,7 +27,7 @@ public sealed class AllocationTests
             coin.AddComponent(new Engine.Physics.SphereCollider { Radius = 0.3f });
         }
 
-        r.distanceText = null;
+        r.hud = r.hud with { Distance = null };
         // The world bend starts a new blend every five seconds (one routine each time); the frames measured are the run's.
         run.H.Engine.FindObjectOfType<CurvedWorld>()!.Enabled = false;
         run.H.Step(300);

@@ -42,9 +42,34 @@ public sealed class RunSceneWiringTests
             {
                 missing.Add(field.Name);
             }
+            else if (IsPartsRecord(value.GetType()))
+            {
+                CollectMissingParts(value, field.Name, missing);
+            }
         }
 
         Assert.Empty(missing);
+    }
+
+    // The records the scene hands the run controller (its panels, display and sounds): every part of them is set too.
+    private static bool IsPartsRecord(Type type) =>
+        type == typeof(RunPanels) || type == typeof(RunHudLabels) || type == typeof(RunSounds) || type.DeclaringType == typeof(RunPanels);
+
+    private static void CollectMissingParts(object parts, string path, List<string> missing)
+    {
+        foreach (var property in parts.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var value = property.GetValue(parts);
+            var name = path + "." + property.Name;
+            if (value == null || value is IList { Count: 0 })
+            {
+                missing.Add(name);
+            }
+            else if (IsPartsRecord(value.GetType()))
+            {
+                CollectMissingParts(value, name, missing);
+            }
+        }
     }
 
     [Fact]
