@@ -12,6 +12,7 @@ using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Screens;
 using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Scenes.Street;
+using Pelmorix.Game.Shell;
 using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Scenes;
@@ -31,6 +32,7 @@ public static class BallRunnerScene
     {
         ArgumentNullException.ThrowIfNull(options);
         var engine = scene.Engine;
+        SceneStart.AddTo(scene);
         var m = new StreetMaterials();
         AddSkyAndBend(scene);
 

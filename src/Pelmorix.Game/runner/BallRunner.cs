@@ -7,8 +7,6 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
-using Pelmorix.Game.Settings;
-using Pelmorix.Game.Shell;
 using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Runner;
@@ -151,7 +149,7 @@ public sealed partial class BallRunner : Component, IUpdatable
         _onBonusAdClicked = OnBonusAdClicked;
     }
 
-    /// <summary>Scene creation: store edition flags, the visit count and rating panel, reminders, the screen size, start poses, sound.</summary>
+    /// <summary>Scene creation: the visit count and rating panel, start poses, sound (the shared start work is <see cref="Shell.SceneStart"/>'s).</summary>
     protected override void Awake()
     {
         MakeBoosterTimers();
@@ -159,17 +157,10 @@ public sealed partial class BallRunner : Component, IUpdatable
         coinBurstTemplate?.Prebuild(Engine, CoinBurstCopies);
         var store = Engine.Store;
         _balances = Balances.Of(Engine);
-        store.Set(StoredKeys.Myket, 1);
-        store.Set(StoredKeys.CafeBazaar, 0);
 
         var runs = store.Add(StoredKeys.HowManyRunGame, 1);
         Engine.Log.Info("HowManyRunGame: " + runs.ToString(CultureInfo.InvariantCulture));
         ShowRatingPanelIfDue(runs);
-
-        NotificationManager.Initialize(Engine);
-        NotificationManager.ScheduleFiveDayNotifications(Engine);
-
-        RenderSize.Of(Engine).RecordStartSize();
 
         ballStartPositions = new Vector3[ballTypes.Length];
         ballStartRotations = new Quaternion[ballTypes.Length];

@@ -3,14 +3,12 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes;
-using Pelmorix.Game.Settings;
 
 namespace Pelmorix.Game.Shell;
 
 /// <summary>
-/// The main menu's start-up work, in order: the store edition flags, the opening logo (skipped once after a return
-/// from the city), the sound switch, the frame rate, the daily reminders and the screen size; and the way on to the
-/// city.
+/// The main menu's start-up work, in order: the opening logo (skipped once after a return from the city), the sound
+/// switch and the frame rate (the work every scene shares is <see cref="SceneStart"/>'s); and the way on to the city.
 /// </summary>
 public sealed class Main_Menu : Component
 {
@@ -30,9 +28,6 @@ public sealed class Main_Menu : Component
     protected override void Start()
     {
         var store = Engine.Store;
-        store.Set(StoredKeys.Myket, 1);
-        store.Set(StoredKeys.CafeBazaar, 0);
-
         if (store.Get(StoredKeys.BackToMainMenuFromMainCity) == 1)
         {
             Logo_opening?.SetActive(false);
@@ -47,12 +42,6 @@ public sealed class Main_Menu : Component
         }
 
         Engine.Screen.TargetFrameRate = TargetFrameRate;
-
-        NotificationManager.CreateNotificationChannel(Engine);
-        NotificationManager.RequestNotificationPermissionIfNeeded(Engine);
-        NotificationManager.ScheduleFiveDayNotifications(Engine);
-
-        RenderSize.Of(Engine).RecordStartSize();
     }
 
     protected override void OnDestroy()

@@ -29,6 +29,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
+        SceneStart.AddTo(scene);
         StreetBackdrop.Build(scene, speed: 5f, withBall: false);
 
         var canvasNode = scene.Add("Canvas");
