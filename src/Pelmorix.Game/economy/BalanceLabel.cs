@@ -5,7 +5,10 @@ using Pelmorix.Engine.UI;
 
 namespace Pelmorix.Game.Economy;
 
-/// <summary>Shows one stored balance as "{0:N0}" and follows every change made through <see cref="Balances"/>.</summary>
+/// <summary>
+/// Shows one stored balance as "{0:N0}" and follows every change made through <see cref="Balances"/>: the one writer
+/// of a balance on a label. A screen that keeps a balance's label only reads it; its builder gives the label one of these.
+/// </summary>
 public sealed class BalanceLabel : Component
 {
     private readonly Action<int> _onChanged;
@@ -18,6 +21,18 @@ public sealed class BalanceLabel : Component
 
     /// <summary>The label to write; the component's own node's label when not set.</summary>
     public UiLabel? label;
+
+    /// <summary>
+    /// Makes <paramref name="label"/> show the balance under <paramref name="key"/> from now on; returns the label. The
+    /// follower lives on <paramref name="host"/> when given (a node shown for longer than the label, so a hidden panel's
+    /// counter is current too), else on the label's own node.
+    /// </summary>
+    public static UiLabel Follow(UiLabel label, StoreKey<int> key, Node? host = null)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        (host ?? label.Node).AddComponent(new BalanceLabel { key = key, label = label });
+        return label;
+    }
 
     /// <summary>The balance as text: thousands separators, no decimals, Latin digits.</summary>
     public static string Format(int value) => value.ToString("N0", CultureInfo.InvariantCulture);

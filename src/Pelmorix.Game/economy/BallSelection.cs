@@ -61,6 +61,7 @@ public sealed class BallSelection : Component
     /// <summary>1 = the last ball of the list is a coming-soon placeholder, neither bought nor started.</summary>
     public int Ball_ComingSoon_Flag;
 
+    /// <summary>The balances' labels, each shown by its <see cref="BalanceLabel"/>; the screen only keeps them.</summary>
     public UiLabel? coinsText;
     public UiLabel? GemsText;
     public UiLabel? TicketsText;
@@ -144,7 +145,7 @@ public sealed class BallSelection : Component
         if (selectedBallIndex > 0)
         {
             selectedBallIndex--;
-            UpdateUI();
+            LayOut();
         }
     }
 
@@ -154,7 +155,7 @@ public sealed class BallSelection : Component
         if (selectedBallIndex < ballData.Length - 1)
         {
             selectedBallIndex++;
-            UpdateUI();
+            LayOut();
         }
     }
 
@@ -186,12 +187,11 @@ public sealed class BallSelection : Component
         Not_Enough_Coin_Message?.SetActive(false);
         var store = Engine.Store;
         store.Save();
-        BalanceLabelOf(ball.Price_Type)?.Text = BalanceLabel.Format(balances.Get(key));
         ball.isPurchased = true;
         store.Set(StoredKeys.PurchasedBall(ball.Ball_Id), 1);
         store.Save();
         purchaseSound?.Play();
-        UpdateUI();
+        LayOut();
     }
 
     /// <summary>Hands the shown ball to the run: its list position and its three driving values. Does not begin the run.</summary>
@@ -237,20 +237,22 @@ public sealed class BallSelection : Component
     /// <summary>A statistic as a plain decimal with only the digits needed ("7.5", "8").</summary>
     public static string FormatStat(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Refreshes the whole screen from the store and the shown ball.</summary>
+    /// <summary>Refreshes the screen as it is shown: the stored render size goes back to the 3D pass, then the screen is laid out.</summary>
     public void UpdateUI()
+    {
+        RestoreResolution();
+        LayOut();
+    }
+
+    /// <summary>Lays the whole screen out from the store and the shown ball; it reads state and changes none.</summary>
+    private void LayOut()
     {
         var store = Engine.Store;
         var level = StoredLimits.Level(store, 1);
         var exp = StoredLimits.Experience(store);
         expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
 
-        RestoreResolution();
-
-        totalCoins = store.Get(StoredKeys.Coin);
-        coinsText?.Text = BalanceLabel.Format(totalCoins);
-        GemsText?.Text = BalanceLabel.Format(store.Get(StoredKeys.Gem));
-        TicketsText?.Text = BalanceLabel.Format(store.Get(StoredKeys.Ticket));
+        totalCoins = Balances.Of(Engine).Get(StoredKeys.Coin);
 
         BestDistanceNumber?.SetNumber(store.Get(StoredKeys.BestDistance));
         exp_Level?.SetNumber(level);
@@ -358,7 +360,7 @@ public sealed class BallSelection : Component
             buyButton?.SetActive(locked);
             if (locked)
             {
-                buyButtonText?.Text = BalanceLabel.Format(ball.price);
+                buyButtonText?.Text = Currencies.Of(ball.Price_Type).Format(ball.price);
             }
         }
 
@@ -378,13 +380,6 @@ public sealed class BallSelection : Component
 
         _pulseScaleHeld = false;
     }
-
-    private UiLabel? BalanceLabelOf(PriceType type) => type switch
-    {
-        PriceType.Gem => GemsText,
-        PriceType.Ticket => TicketsText,
-        _ => coinsText,
-    };
 
     /// <summary>The balance that pays a price of this currency.</summary>
     public static StoreKey<int> BalanceKey(PriceType type) => Currencies.Of(type).Key;

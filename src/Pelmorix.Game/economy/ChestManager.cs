@@ -21,7 +21,7 @@ public sealed class ChestManager : Component
     /// <summary>The slots in rack order.</summary>
     public List<ChestSlot> chestSlots = [];
 
-    /// <summary>Shows the gem balance as a plain integer.</summary>
+    /// <summary>The gem balance's label, shown by its <see cref="BalanceLabel"/>.</summary>
     public UiLabel? playerGemText;
 
     /// <summary>The shop panel opened when gems run short; none opens the scene's shop panel, if it has one.</summary>
@@ -106,7 +106,6 @@ public sealed class ChestManager : Component
             return;
         }
 
-        UpdateGemUI();
         Engine.Log.Info("[ChestManager] " + slot.chestKey.Name + " unlocked for " + slot.unlockGemCost.ToString(CultureInfo.InvariantCulture) + " gems.");
         Unlock(slot);
     }
@@ -171,9 +170,6 @@ public sealed class ChestManager : Component
         RackChanged?.Invoke();
     }
 
-    /// <summary>Shows the gem balance.</summary>
-    public void UpdateGemUI() => playerGemText?.Text = Store.Get(StoredKeys.Gem).ToString(CultureInfo.InvariantCulture);
-
     /// <summary>Opens the shop panel: the one configured, or the scene's own; without either it is logged.</summary>
     public void OpenShop() => ShopPanelLink.Open(shopPanel, Engine);
 
@@ -220,7 +216,6 @@ public sealed class ChestManager : Component
         }
 
         UpdateTapAvailability();
-        UpdateGemUI();
     }
 
     protected override void OnDisable()

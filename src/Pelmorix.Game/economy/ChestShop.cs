@@ -11,8 +11,9 @@ namespace Pelmorix.Game.Economy;
 
 /// <summary>
 /// The chest shop: the first chest of each local calendar day is free, later ones that day come for a rewarded video
-/// with a three-hour pause between them, and any chest can be bought for gems or tickets. It lays itself out every
-/// frame from the store and the wall clock, so a new day arriving while it is open frees the chest again.
+/// with a three-hour pause between them, and any chest can be bought for gems or tickets. Every frame the day rule
+/// runs and the shop lays itself out from the store and the wall clock, so a new day arriving while it is open frees
+/// the chest again.
 /// </summary>
 public sealed class ChestShop : Component, IUpdatable
 {
@@ -90,21 +91,31 @@ public sealed class ChestShop : Component, IUpdatable
     /// <summary>Raised when a chest is given, with the way it was taken, before the opening screen shows.</summary>
     public event Action<ChestShopOffer>? ChestGiven;
 
-    /// <summary>Lays out the shop: the day change, the purchase buttons, the free button and the badges.</summary>
+    /// <summary>
+    /// The day rule: the first look on a new local calendar day frees the day's chest again and forgets the last video
+    /// (and its pause); the day seen is stored.
+    /// </summary>
+    public void StartNewDayIfDue()
+    {
+        var clock = Engine.Clock;
+        var last = ReadTime(StoredKeys.LastFreeCheckDate, DateTime.MinValue);
+        if (DateOnly.FromDateTime(last) == Countdown.LocalDay(clock.UtcNow, clock.TimeZone))
+        {
+            return;
+        }
+
+        var store = Engine.Store;
+        store.Set(StoredKeys.FreeChestUsedToday, 0);
+        store.Delete(StoredKeys.LastAdTime);
+        store.Set(StoredKeys.LastFreeCheckDate, Timestamps.FormatDateTime(clock.Now));
+    }
+
+    /// <summary>Lays out the shop from the store and the wall clock: the purchase buttons, the free button and the badges.</summary>
     public void UpdateUI()
     {
         var store = Engine.Store;
         var used = store.Get(StoredKeys.FreeChestUsedToday);
-        var clock = Engine.Clock;
-        var now = clock.Now;
-        var last = ReadTime(StoredKeys.LastFreeCheckDate, DateTime.MinValue);
-        if (DateOnly.FromDateTime(last) != Countdown.LocalDay(clock.UtcNow, clock.TimeZone))
-        {
-            store.Set(StoredKeys.FreeChestUsedToday, 0);
-            store.Delete(StoredKeys.LastAdTime);
-            store.Set(StoredKeys.LastFreeCheckDate, Timestamps.FormatDateTime(now));
-        }
-
+        var now = Engine.Clock.Now;
         var balances = Balances.Of(Engine);
         var gemsShort = !balances.CanAfford(StoredKeys.Gem, GemCost);
         GemWarning?.SetActive(gemsShort);
@@ -290,7 +301,12 @@ public sealed class ChestShop : Component, IUpdatable
         service.Send(new LocalNotification(ReminderTitle, ReminderText, Engine.Clock.Now + adCooldown), ChannelId);
     }
 
-    public void Update() => UpdateUI();
+    /// <summary>Each frame the day rule runs, then the shop is laid out from what it left.</summary>
+    public void Update()
+    {
+        StartNewDayIfDue();
+        UpdateUI();
+    }
 
     protected override void Start()
     {
@@ -313,6 +329,7 @@ public sealed class ChestShop : Component, IUpdatable
         GemText?.Text = GemCost.ToString(CultureInfo.InvariantCulture);
         ticketText?.Text = ticketCost.ToString(CultureInfo.InvariantCulture);
         RequestAd();
+        StartNewDayIfDue();
         UpdateUI();
     }
 

@@ -51,6 +51,7 @@ public sealed class DailyRewardManager : Component
     /// <summary>The chest-opening screen.</summary>
     public Node? rewardChestObject;
 
+    /// <summary>The balances' labels in the menu, each shown by its <see cref="BalanceLabel"/>.</summary>
     public UiLabel? GemText;
 
     public UiLabel? TicketText;
@@ -138,7 +139,6 @@ public sealed class DailyRewardManager : Component
     {
         rewardMenuPanel?.SetActive(true);
         SetupRewardStates();
-        UpdateUI();
     }
 
     /// <summary>Claims rung <paramref name="index"/>: at once when free, on the video's reward otherwise.</summary>
@@ -237,15 +237,6 @@ public sealed class DailyRewardManager : Component
         freeTimerText?.Node.SetActive(true);
     }
 
-    /// <summary>The balances as plain integers.</summary>
-    public void UpdateUI()
-    {
-        var store = Engine.Store;
-        GemText?.Text = store.Get(StoredKeys.Gem).ToString(CultureInfo.InvariantCulture);
-        TicketText?.Text = store.Get(StoredKeys.Ticket).ToString(CultureInfo.InvariantCulture);
-        AllCoinText?.Text = store.Get(StoredKeys.Coin).ToString(CultureInfo.InvariantCulture);
-    }
-
     protected override void Start()
     {
         todayKey = baseKey + Timestamps.DayStamp(Engine.Clock.Now);
@@ -265,7 +256,6 @@ public sealed class DailyRewardManager : Component
         _timerRunning = true;
         PreloadAdAvailability();
         SetupRewardStates();
-        UpdateUI();
     }
 
     protected override void OnEnable()
@@ -303,7 +293,6 @@ public sealed class DailyRewardManager : Component
         Pay(Engine, item, index, day);
         SetupRewardStates();
         SetupFreeButton();
-        UpdateUI();
     }
 
     private IEnumerator MidnightTimer()

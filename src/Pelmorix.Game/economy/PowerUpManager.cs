@@ -27,6 +27,7 @@ public sealed class PowerUpManager : Component
     /// <summary>The shop panel; none opens the scene's shop canvas.</summary>
     public Node? Shop_Page;
 
+    /// <summary>The balances' labels, each shown by its <see cref="BalanceLabel"/>; the screen only keeps them.</summary>
     public UiLabel? coinAmountText;
     public UiLabel? gemAmountText;
     public UiLabel? ticketAmountText;
@@ -151,7 +152,6 @@ public sealed class PowerUpManager : Component
             return;
         }
 
-        UpdateCurrencyTexts();
         store.Set(levelKey, level + 1);
         store.Set(StoredKeys.PowerUpDuration(powerUp.id), step.durationSeconds);
         UpdateUI(powerUp, level + 1);
@@ -181,14 +181,6 @@ public sealed class PowerUpManager : Component
         powerUp.coinIcon?.SetActive(state && type == CurrencyType.Coin);
         powerUp.gemIcon?.SetActive(state && type == CurrencyType.Gem);
         powerUp.ticketIcon?.SetActive(state && type == CurrencyType.Ticket);
-    }
-
-    public void UpdateCurrencyTexts()
-    {
-        var balances = Balances.Of(Engine);
-        coinAmountText?.Text = BalanceLabel.Format(balances.Get(StoredKeys.Coin));
-        gemAmountText?.Text = BalanceLabel.Format(balances.Get(StoredKeys.Gem));
-        ticketAmountText?.Text = BalanceLabel.Format(balances.Get(StoredKeys.Ticket));
     }
 
     /// <summary>Stops a pulse already running on the indicator, then starts a new one.</summary>

@@ -1,5 +1,4 @@
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 
 namespace Pelmorix.Game.Economy;
@@ -16,14 +15,12 @@ public sealed class PricesNumberUpdater : Component
 
     protected override void OnEnable()
     {
-        var store = Engine.Store;
-        Show(Coin_Number, store.Get(StoredKeys.Coin));
-        Show(Gem_Number, store.Get(StoredKeys.Gem));
-        Show(Ticket_Number, store.Get(StoredKeys.Ticket));
-        Show(Magnet_Number, store.Get(StoredKeys.Start("Magnet")));
-        Show(Shield_Number, store.Get(StoredKeys.Start("Shield")));
-        Show(DoubleScoreNumber, store.Get(StoredKeys.Start("DoubleScore")));
+        var balances = Balances.Of(Engine);
+        BalanceLabel.Show(Coin_Number, balances.Get(StoredKeys.Coin));
+        BalanceLabel.Show(Gem_Number, balances.Get(StoredKeys.Gem));
+        BalanceLabel.Show(Ticket_Number, balances.Get(StoredKeys.Ticket));
+        BalanceLabel.Show(Magnet_Number, balances.Get(StoredKeys.Start("Magnet")));
+        BalanceLabel.Show(Shield_Number, balances.Get(StoredKeys.Start("Shield")));
+        BalanceLabel.Show(DoubleScoreNumber, balances.Get(StoredKeys.Start("DoubleScore")));
     }
-
-    private static void Show(UiLabel? label, int value) => label?.Text = BalanceLabel.Format(value);
 }

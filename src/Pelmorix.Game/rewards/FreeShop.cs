@@ -34,7 +34,7 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
     private const float TabChosenScale = 1.2f;
     private const float TabOtherScale = 0.9f;
 
-    /// <summary>The shop's coin counter.</summary>
+    /// <summary>The shop's coin counter, shown by its <see cref="BalanceLabel"/>.</summary>
     public UiLabel? All_Coins_Number;
 
     /// <summary>Boosters for sale.</summary>
@@ -151,7 +151,7 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
                 }
 
                 paid = true;
-                ShowBalance(Balances.Of(Engine).Credit(StoredKeys.Coin, Ad_RewardAmount));
+                Balances.Of(Engine).Credit(StoredKeys.Coin, Ad_RewardAmount);
                 GetCoin?.Play();
             },
             _ => OnAdClosed(),
@@ -200,8 +200,11 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
             _ => 0,
         };
         FreeCoin_Select = 0;
-        var balances = Balances.Of(Engine);
-        ShowBalance(amount != 0 ? balances.Credit(StoredKeys.Coin, amount) : balances.Get(StoredKeys.Coin));
+        if (amount != 0)
+        {
+            Balances.Of(Engine).Credit(StoredKeys.Coin, amount);
+        }
+
         GetCoin?.Play();
         Green_Ticks_Set();
     }
@@ -221,9 +224,7 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
             return;
         }
 
-        ShowBalance(balances.Get(StoredKeys.Coin));
-        var owned = balances.Credit(StoredKeys.Start(item.itemId), item.rewardAmount);
-        item.totalItemOwnedText?.Text = BalanceLabel.Format(owned);
+        balances.Credit(StoredKeys.Start(item.itemId), item.rewardAmount);
         GetCoin?.Play();
     }
 
@@ -280,9 +281,8 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
 
             item.purchaseButton.Spends = true;
             item.purchaseButton.OnClick.AddListener(() => PurchaseSpecialItem(item));
-            item.coinCostText?.Text = BalanceLabel.Format(item.coinCost);
+            item.coinCostText?.Text = Currencies.Coin.Format(item.coinCost);
             item.itemCountText?.Text = BalanceLabel.Format(item.rewardAmount);
-            item.totalItemOwnedText?.Text = BalanceLabel.Format(Engine.Store.Get(StoredKeys.Start(item.itemId)));
         }
 
         Green_Ticks_Set();
@@ -423,8 +423,6 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
             _timeLeft.Forget();
         }
     }
-
-    private void ShowBalance(int coins) => All_Coins_Number?.Text = BalanceLabel.Format(coins);
 
     private void ShowTick(int index, bool claimed)
     {

@@ -27,6 +27,6 @@ public sealed class SpecialItemData
     /// <summary>Shows <see cref="coinCost"/>; optional.</summary>
     public UiLabel? coinCostText;
 
-    /// <summary>Shows the stock owned; optional.</summary>
+    /// <summary>The stock owned, shown by its <see cref="Economy.BalanceLabel"/>; optional.</summary>
     public UiLabel? totalItemOwnedText;
 }

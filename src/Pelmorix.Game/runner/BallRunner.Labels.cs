@@ -28,9 +28,9 @@ public sealed partial class BallRunner
         var level = StoredLimits.Level(store, 1);
         var exp = StoredLimits.Experience(store);
         First_expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
-        BalanceLabel.Show(coinsText, store.Get(StoredKeys.Coin));
-        BalanceLabel.Show(GemsText, store.Get(StoredKeys.Gem));
-        BalanceLabel.Show(TicketsText, store.Get(StoredKeys.Ticket));
+        BalanceLabel.Show(coinsText, Balances.Get(StoredKeys.Coin));
+        BalanceLabel.Show(GemsText, Balances.Get(StoredKeys.Gem));
+        BalanceLabel.Show(TicketsText, Balances.Get(StoredKeys.Ticket));
         BestDistanceNumber?.SetNumber(store.Get(StoredKeys.BestDistance));
         First_exp_Level?.SetNumber(level);
         First_exp_Number?.SetNumber(exp);

@@ -188,7 +188,7 @@ public sealed partial class BallRunner : Component, IUpdatable
 
         FindMainCamera();
         FollowBalances();
-        BalanceLabel.Show(totalCoinsText, Engine.Store.Get(StoredKeys.Coin));
+        BalanceLabel.Show(totalCoinsText, Balances.Get(StoredKeys.Coin));
 
         var n = Engine.Store.Get(StoredKeys.BallTypeNumber);
         var ball = GetActiveBall();

@@ -185,7 +185,7 @@ public sealed class PlayerPrefs_Game : Component
         City_Game_Loading();
     }
 
-    public void Coin_Update() => Coin_Number?.Text = BalanceLabel.Format(Engine.Store.Get(StoredKeys.Coin));
+    public void Coin_Update() => BalanceLabel.Show(Coin_Number, Balances.Of(Engine).Get(StoredKeys.Coin));
 
     public void Character_x_postion_Set(float X_Position) => Engine.Store.Set(StoredKeys.DarvikXPosition, X_Position);
 

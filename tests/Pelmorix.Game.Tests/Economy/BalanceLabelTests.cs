@@ -35,4 +35,24 @@ public sealed class BalanceLabelTests
         shown.Enabled = true;
         Assert.Equal("1,001,000", label.Text);
     }
+
+    [Fact]
+    public void Every_balance_label_of_the_club_writes_thousands_and_follows_a_spend()
+    {
+        using var rig = new Pelmorix.Game.Tests.Chests.ClubChestRig(before: store =>
+        {
+            store.Set(StoredKeys.Coin, 1_234_567);
+            store.Set(StoredKeys.Gem, 12_345);
+            store.Set(StoredKeys.Ticket, 2_500);
+        });
+        rig.Club.Rack.Open();
+        rig.Club.Daily.Open();
+        rig.Step();
+        Assert.Equal("12,345", rig.Rack.playerGemText!.Text);
+        Assert.Equal(("1,234,567", "12,345", "2,500"), (rig.Daily.AllCoinText!.Text, rig.Daily.GemText!.Text, rig.Daily.TicketText!.Text));
+
+        rig.Shop.BuyWithGems();
+        var gems = (12_345 - rig.Shop.GemCost).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((gems, gems), (rig.Rack.playerGemText.Text, rig.Daily.GemText.Text));
+    }
 }

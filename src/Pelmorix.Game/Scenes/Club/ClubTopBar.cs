@@ -61,18 +61,14 @@ public sealed class ClubTopBar
         bar.BestDistance = UiKit.Number(root, "BestDistanceNumber", UiKit.At(UiKit.Center, new Vector2(-15f, 24f), new Vector2(130f, 54f)), "0", 44f, UiPalette.Gold, TextAlign.Right);
         UiKit.Label(root, "Best_Metres", UiKit.At(UiKit.Center, new Vector2(-123f, 26f), new Vector2(74f, 50f)), ClubTexts.Metres, 32f, UiPalette.White, align: TextAlign.Right);
 
-        bar.Coins = Balance(root, "Coins", 24f, GameIcons.Coin, UiPalette.Gold, StoredKeys.Coin);
-        bar.Gems = Balance(root, "Gems", 278f, GameIcons.Gem, UiPalette.Gem, StoredKeys.Gem);
-        bar.Tickets = Balance(root, "Tickets", 532f, GameIcons.Ticket, UiPalette.Ticket, StoredKeys.Ticket);
-
-        root.AddComponent(new PricesNumberUpdater { Coin_Number = bar.Coins, Gem_Number = bar.Gems, Ticket_Number = bar.Tickets });
+        // Each balance has one writer, its BalanceLabel; the ball and upgrade screens only keep the labels.
+        bar.Coins = Balance(root, "Coins", 24f, Currencies.Coin);
+        bar.Gems = Balance(root, "Gems", 278f, Currencies.Gem);
+        bar.Tickets = Balance(root, "Tickets", 532f, Currencies.Ticket);
         return bar;
     }
 
-    private static UiLabel Balance(Node root, string name, float x, IconShape icon, Engine.Rendering.Color color, Engine.Storage.StoreKey<int> key)
-    {
-        var label = UiKit.CounterPill(root, name + "_Balance", UiKit.At(UiKit.Left, new Vector2(x, 0f), new Vector2(240f, 84f)), icon, color, ClubPalette.Glass, UiPalette.White, 44f);
-        label.Node.AddComponent(new BalanceLabel { key = key, label = label });
-        return label;
-    }
+    private static UiLabel Balance(Node root, string name, float x, Currency currency) => BalanceLabel.Follow(
+        UiKit.CounterPill(root, name + "_Balance", UiKit.At(UiKit.Left, new Vector2(x, 0f), new Vector2(240f, 84f)), currency.Icon, currency.Color, ClubPalette.Glass, UiPalette.White, 44f),
+        currency.Key);
 }

@@ -4,6 +4,7 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Rewards;
 using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Platform.Ads;
@@ -83,7 +84,7 @@ public sealed record FreeCoinsPage(FreeShop Shop, Node Page, UiScrollView Scroll
         var items = new SpecialItemData[ShopOffers.Boosters.Count];
         for (var i = 0; i < items.Length; i++)
         {
-            items[i] = BoosterCard(content, i, ShopOffers.Boosters[i]);
+            items[i] = BoosterCard(content, holder, i, ShopOffers.Boosters[i]);
         }
 
         shop.specialItems = items;
@@ -113,7 +114,7 @@ public sealed record FreeCoinsPage(FreeShop Shop, Node Page, UiScrollView Scroll
         var reward = UiKit.Element(card, "Reward", UiKit.At(UiKit.Top, new Vector2(0f, 184f), new Vector2(220f, 46f)));
         reward.GetComponent<UiRect>()!.RaycastTarget = false;
         UiKit.Icon(reward, "Coin", UiKit.At(UiKit.Right, new Vector2(-30f, 0f), new Vector2(44f, 44f)), GameIcons.Coin, UiPalette.Gold);
-        UiKit.Number(reward, "Amount", UiKit.At(UiKit.Left, new Vector2(20f, 0f), new Vector2(130f, 46f)), "+" + BalanceLabelText(coins), 38f, UiPalette.OrangeBottom, TextAlign.Right);
+        UiKit.Number(reward, "Amount", UiKit.At(UiKit.Left, new Vector2(20f, 0f), new Vector2(130f, 46f)), "+" + Currencies.Coin.Format(coins), 38f, UiPalette.OrangeBottom, TextAlign.Right);
         var button = UiKit.Button(card, name + "_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -18f), new Vector2(CardWidth - 40f, 72f)), top, bottom, buttonText, 34f);
         var tick = UiKit.Image(card, "Green_Tick", UiKit.At(UiKit.TopRight, new Vector2(-12f, 12f), new Vector2(72f, 72f)), UiPalette.GreenTop, ImageShape.Circle).Node;
         tick.GetComponent<UiImage>()!.GradientBottom = UiPalette.GreenBottom;
@@ -129,7 +130,7 @@ public sealed record FreeCoinsPage(FreeShop Shop, Node Page, UiScrollView Scroll
         return label.Node;
     }
 
-    private static SpecialItemData BoosterCard(Node content, int slot, BoosterOffer offer)
+    private static SpecialItemData BoosterCard(Node content, Node holder, int slot, BoosterOffer offer)
     {
         var look = Look(offer.BoosterId);
         var x = -(slot * (BoosterWidth + 20f));
@@ -144,7 +145,7 @@ public sealed record FreeCoinsPage(FreeShop Shop, Node Page, UiScrollView Scroll
         UiKit.Number(pack, "Times", UiKit.At(UiKit.Left, new Vector2(8f, 2f), new Vector2(22f, 46f)), "×", 28f, look.Color);
         UiKit.Label(card, "Name", UiKit.At(UiKit.TopRight, new Vector2(-170f, 26f), new Vector2(300f, 52f)), look.Title, 38f, UiPalette.Ink, align: TextAlign.Right, bold: true);
         UiKit.Label(card, "Owned_Caption", UiKit.At(UiKit.TopRight, new Vector2(-170f, 84f), new Vector2(140f, 44f)), ShopTexts.Owned, 30f, UiPalette.InkSoft, align: TextAlign.Right);
-        var owned = UiKit.Number(card, "totalItemOwnedText", UiKit.At(UiKit.TopRight, new Vector2(-314f, 84f), new Vector2(120f, 44f)), "0", 32f, UiPalette.Ink, TextAlign.Right);
+        var owned = BalanceLabel.Follow(UiKit.Number(card, "totalItemOwnedText", UiKit.At(UiKit.TopRight, new Vector2(-314f, 84f), new Vector2(120f, 44f)), "0", 32f, UiPalette.Ink, TextAlign.Right), StoredKeys.Start(offer.BoosterId), holder);
         var buy = UiKit.Button(card, "purchaseButton", UiKit.At(UiKit.BottomRight, new Vector2(-170f, -20f), new Vector2(300f, 78f)), UiPalette.GreenTop, UiPalette.GreenBottom, null);
         UiKit.Icon(buy.Node, "Coin", UiKit.At(UiKit.Right, new Vector2(-24f, 0f), new Vector2(48f, 48f)), GameIcons.Coin, UiPalette.Gold);
         var cost = UiKit.Number(buy.Node, "coinCostText", UiKit.At(UiKit.Left, new Vector2(24f, 0f), new Vector2(190f, 70f)), "0", 40f, UiPalette.White);
@@ -174,6 +175,4 @@ public sealed record FreeCoinsPage(FreeShop Shop, Node Page, UiScrollView Scroll
 
         return SpecialItems.All[0];
     }
-
-    private static string BalanceLabelText(int coins) => Economy.BalanceLabel.Format(coins);
 }

@@ -4,7 +4,6 @@ using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
@@ -95,9 +94,10 @@ public sealed class ShopPanel
         panel.CloseButton = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopRight, new Vector2(-28f, 24f), new Vector2(92f, 92f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
         panel.CloseButton.OnClick.AddListener(panel.Close);
 
-        var coins = Pill(card, "All_Coins", 40f, GameIcons.Coin, UiPalette.Gold, StoredKeys.Coin);
-        Pill(card, "All_Gems", 275f, GameIcons.Gem, UiPalette.Gem, StoredKeys.Gem);
-        Pill(card, "All_Tickets", 510f, GameIcons.Ticket, UiPalette.Ticket, StoredKeys.Ticket);
+        // The counters follow their balances from the always-shown holder, so they are current before the panel opens.
+        var coins = Pill(card, holder, "All_Coins", 40f, Currencies.Coin);
+        Pill(card, holder, "All_Gems", 275f, Currencies.Gem);
+        Pill(card, holder, "All_Tickets", 510f, Currencies.Ticket);
 
         var coinShopTab = Tab(card, "CoinShop_Button", -250f, ShopTexts.ExchangeTab, GameIcons.Gem, UiPalette.OrangeTop, UiPalette.OrangeBottom);
         var freeShopTab = Tab(card, "FreeShop_Button", -640f, ShopTexts.FreeCoinsTab, GameIcons.Coin, UiPalette.GreenTop, UiPalette.GreenBottom);
@@ -234,12 +234,10 @@ public sealed class ShopPanel
         }
     }
 
-    private static UiLabel Pill(Node card, string name, float x, IconShape icon, Color color, StoreKey<int> key)
-    {
-        var label = UiKit.CounterPill(card, name, UiKit.At(UiKit.TopLeft, new Vector2(x, 138f), new Vector2(220f, 80f)), icon, color, UiPalette.Ink.WithAlpha(0.08f), UiPalette.Ink, 42f);
-        label.Node.AddComponent(new BalanceLabel { key = key, label = label });
-        return label;
-    }
+    private static UiLabel Pill(Node card, Node holder, string name, float x, Currency currency) => BalanceLabel.Follow(
+        UiKit.CounterPill(card, name, UiKit.At(UiKit.TopLeft, new Vector2(x, 138f), new Vector2(220f, 80f)), currency.Icon, currency.Color, UiPalette.Ink.WithAlpha(0.08f), UiPalette.Ink, 42f),
+        currency.Key,
+        holder);
 
     private static UiButton Tab(Node card, string name, float x, string text, IconShape icon, Color top, Color bottom) =>
         UiKit.Button(card, name, UiRect.At(UiKit.TopRight, new Vector2(x, 178f), new Vector2(340f, 96f)), top, bottom, text, 42f, icon);

@@ -31,7 +31,7 @@ public static class ChestRackBuilder
         var panel = clubCard.Root;
         var card = clubCard.Card;
         UiKit.Label(card, "Hint", UiKit.At(UiKit.Top, new Vector2(0f, 112f), new Vector2(1000f, 56f)), ChestTexts.RackHint, 32f, ClubPalette.InkSoft);
-        var gems = UiKit.CounterPill(card, "Gems", UiKit.At(UiKit.TopRight, new Vector2(-36f, 24f), new Vector2(220f, 80f)), GameIcons.Gem, UiPalette.Gem, ClubPalette.Ink.WithAlpha(0.1f), ClubPalette.Ink, 46f);
+        var gems = BalanceLabel.Follow(UiKit.CounterPill(card, "Gems", UiKit.At(UiKit.TopRight, new Vector2(-36f, 24f), new Vector2(220f, 80f)), Currencies.Gem.Icon, Currencies.Gem.Color, ClubPalette.Ink.WithAlpha(0.1f), ClubPalette.Ink, 46f), StoredKeys.Gem);
         var close = clubCard.CloseButton;
 
         var manager = new ChestManager { playerGemText = gems, chestRewardObject = opening?.Page, shopPanel = shopPanel };

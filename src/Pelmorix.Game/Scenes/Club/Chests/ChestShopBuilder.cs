@@ -32,10 +32,8 @@ public static class ChestShopBuilder
         var panel = clubCard.Root;
         var card = clubCard.Card;
         var glass = ClubPalette.Ink.WithAlpha(0.1f);
-        var gems = UiKit.CounterPill(card, "Gems", UiKit.At(UiKit.TopRight, new Vector2(-36f, 24f), new Vector2(200f, 76f)), GameIcons.Gem, UiPalette.Gem, glass, ClubPalette.Ink, 44f);
-        gems.Node.AddComponent(new BalanceLabel { key = StoredKeys.Gem, label = gems });
-        var tickets = UiKit.CounterPill(card, "Tickets", UiKit.At(UiKit.TopRight, new Vector2(-36f, 108f), new Vector2(200f, 76f)), GameIcons.Ticket, UiPalette.Ticket, glass, ClubPalette.Ink, 44f);
-        tickets.Node.AddComponent(new BalanceLabel { key = StoredKeys.Ticket, label = tickets });
+        var gems = BalanceLabel.Follow(UiKit.CounterPill(card, "Gems", UiKit.At(UiKit.TopRight, new Vector2(-36f, 24f), new Vector2(200f, 76f)), Currencies.Gem.Icon, Currencies.Gem.Color, glass, ClubPalette.Ink, 44f), StoredKeys.Gem);
+        var tickets = BalanceLabel.Follow(UiKit.CounterPill(card, "Tickets", UiKit.At(UiKit.TopRight, new Vector2(-36f, 108f), new Vector2(200f, 76f)), Currencies.Ticket.Icon, Currencies.Ticket.Color, glass, ClubPalette.Ink, 44f), StoredKeys.Ticket);
         var close = clubCard.CloseButton;
 
         var settings = layer.Engine?.Services.Get<AdSettings>();

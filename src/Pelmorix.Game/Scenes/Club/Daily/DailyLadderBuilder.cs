@@ -40,9 +40,9 @@ public static class DailyLadderBuilder
         {
             rewardMenuPanel = panel,
             rewardChestObject = opening?.Page,
-            AllCoinText = UiKit.CounterPill(card, "Coins", UiKit.At(UiKit.BottomLeft, new Vector2(40f, -34f), new Vector2(200f, 80f)), GameIcons.Coin, UiPalette.Gold, glass, ClubPalette.Ink, 44f),
-            TicketText = UiKit.CounterPill(card, "Tickets", UiKit.At(UiKit.BottomLeft, new Vector2(255f, -34f), new Vector2(170f, 80f)), GameIcons.Ticket, UiPalette.Ticket, glass, ClubPalette.Ink, 44f),
-            GemText = UiKit.CounterPill(card, "Gems", UiKit.At(UiKit.BottomLeft, new Vector2(440f, -34f), new Vector2(150f, 80f)), GameIcons.Gem, UiPalette.Gem, glass, ClubPalette.Ink, 44f),
+            AllCoinText = Pill(card, "Coins", 40f, 200f, Currencies.Coin, glass),
+            TicketText = Pill(card, "Tickets", 255f, 170f, Currencies.Ticket, glass),
+            GemText = Pill(card, "Gems", 440f, 150f, Currencies.Gem, glass),
         };
 
         var zone = layer.Engine?.Services.Get<AdSettings>()?.Zones.DailyReward ?? new AdZones().DailyReward;
@@ -77,6 +77,10 @@ public static class DailyLadderBuilder
         holder.AddComponent(manager);
         return new DailyLadderScreen(holder, panel, manager, close);
     }
+
+    private static UiLabel Pill(Node card, string name, float x, float width, Currency currency, Color glass) => BalanceLabel.Follow(
+        UiKit.CounterPill(card, name, UiKit.At(UiKit.BottomLeft, new Vector2(x, -34f), new Vector2(width, 80f)), currency.Icon, currency.Color, glass, ClubPalette.Ink, 44f),
+        currency.Key);
 
     private static DailyRewardManager.RewardItem BuildRung(Node card, DailyRungDefinition rung, float x, string zone)
     {
