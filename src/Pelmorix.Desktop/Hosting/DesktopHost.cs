@@ -8,6 +8,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Content;
+using Pelmorix.Game.Progress;
 using Pelmorix.Game.Scenes.Notices;
 using Pelmorix.Game.Settings;
 using Pelmorix.Testing;
@@ -133,6 +134,7 @@ internal sealed class DesktopHost
             log.OpenFile(folder.LogPath);
             IStoreBackend backend = SqliteStoreBackend.OpenOrRecover(folder.StorePath, log);
             var backups = new StoreBackups(folder.Path, log);
+            backups.RemoveLeftovers();
 
             // The periodic flush writes on a thread of its own: no frame waits on the disk.
             var store = new KeyValueStore(backend, log) { FlushInBackground = true };
@@ -183,6 +185,7 @@ internal sealed class DesktopHost
         // A seeded bot plays the same run every time: the game draws from the same seed.
         var random = _options.BotSeed is { } botSeed ? new SeededRandom(botSeed) : SeededRandom.FromEntropy();
         var engine = new GameEngine(store, clock, random, screen, log);
+        StoredValueRepair.Run(store, log);
         if (backups != null)
         {
             engine.Services.Set(backups);

@@ -4,9 +4,12 @@ using Pelmorix.Engine.Diagnostics;
 namespace Pelmorix.Engine.Storage;
 
 /// <summary>
-/// The rolling copies of the store in the data folder: "store-backup-&lt;UTC time&gt;.db", made at each launch and
-/// before a progress file replaces the save, the newest <see cref="Kept"/> kept and older ones removed. A copy is
-/// written under a temporary name and renamed when complete, so a half-written copy never counts as one.
+/// The rolling copies of the store in the data folder, made at each launch and before a progress file replaces the
+/// save: "store-backup-&lt;UTC time&gt;-n&lt;number&gt;.db", where the number counts up with every copy made, so the
+/// newest <see cref="Kept"/> by the order they were made are kept whatever the clock said when each was made (copies
+/// dated years ahead by a clock set wrong never crowd out the ones made after). Older copies without a number count as
+/// made before every numbered one. A copy is written under a temporary name and renamed when complete, so a
+/// half-written copy never counts as one; one left by a killed launch is removed at the next start.
 /// </summary>
 public sealed class StoreBackups
 {
@@ -20,6 +23,7 @@ public sealed class StoreBackups
     public const string FileExtension = ".db";
 
     private const string PartialExtension = ".partial";
+    private const string NumberMark = "-n";
 
     private readonly Log _log;
 
@@ -35,39 +39,40 @@ public sealed class StoreBackups
     /// <summary>The folder the copies live in.</summary>
     public string Folder { get; }
 
-    /// <summary>Every copy in the folder, newest first (by the time in its name, then its counter).</summary>
+    /// <summary>Every copy in the folder, newest first: by the number it was made with, then by the time in its name.</summary>
     public IReadOnlyList<string> List()
     {
-        var found = new List<string>();
-        try
+        var found = new List<(long Number, string Path)>();
+        foreach (var path in Matching(FilePrefix + "*" + FileExtension))
         {
-            foreach (var path in Directory.EnumerateFiles(Folder, FilePrefix + "*" + FileExtension))
+            // The pattern also matches longer extensions on some platforms: keep exact ones only.
+            if (path.EndsWith(FileExtension, StringComparison.Ordinal))
             {
-                // The pattern also matches longer extensions on some platforms: keep exact ones only.
-                if (path.EndsWith(FileExtension, StringComparison.Ordinal))
-                {
-                    found.Add(path);
-                }
+                found.Add((NumberOf(path), path));
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        found.Sort(static (a, b) => a.Number != b.Number
+            ? b.Number.CompareTo(a.Number)
+            : string.CompareOrdinal(Path.GetFileNameWithoutExtension(b.Path), Path.GetFileNameWithoutExtension(a.Path)));
+        var list = new List<string>(found.Count);
+        foreach (var (_, path) in found)
         {
-            _log.Warning("[Store] Could not list the backups in '" + Folder + "': " + e.Message);
+            list.Add(path);
         }
 
-        found.Sort(static (a, b) => string.CompareOrdinal(Path.GetFileNameWithoutExtension(b), Path.GetFileNameWithoutExtension(a)));
-        return found;
+        return list;
     }
 
     /// <summary>
     /// Copies <paramref name="store"/> into a new backup stamped <paramref name="utcNow"/>, then removes all but the
-    /// newest <see cref="Kept"/>. Returns the new copy's path, or null (logged) when none could be made: a store kept
-    /// in memory, a full or read-only disk.
+    /// newest <see cref="Kept"/>, never the one just made. Returns the new copy's path, or null (logged) when none
+    /// could be made: a store kept in memory, a full or read-only disk.
     /// </summary>
     public string? Make(KeyValueStore store, DateTime utcNow)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var path = FreeName(utcNow);
+        var path = NewName(utcNow);
         var partial = path + PartialExtension;
         try
         {
@@ -87,31 +92,71 @@ public sealed class StoreBackups
         }
 
         _log.Info("[Store] Backed up the store to '" + path + "'.");
-        Prune();
+        Prune(path);
         return path;
     }
 
     /// <summary>Removes every copy but the newest <see cref="Kept"/>.</summary>
-    public void Prune()
+    public void Prune() => Prune(null);
+
+    /// <summary>Removes what a launch killed while making a copy left behind (the game holds the folder: none is on its way).</summary>
+    public void RemoveLeftovers()
+    {
+        foreach (var partial in Matching(FilePrefix + "*" + PartialExtension))
+        {
+            _log.Info("[Store] Removing the unfinished backup '" + partial + "'.");
+            TryDelete(partial);
+        }
+    }
+
+    private void Prune(string? justMade)
     {
         var copies = List();
-        for (var i = Kept; i < copies.Count; i++)
+        var keep = Kept;
+        for (var i = 0; i < copies.Count; i++)
         {
+            if (copies[i] == justMade || keep > 0)
+            {
+                keep--;
+                continue;
+            }
+
             TryDelete(copies[i]);
         }
     }
 
-    // A second copy within the same millisecond (two imports, a clock set back onto an old name) takes a counter.
-    private string FreeName(DateTime utcNow)
+    // The next number after every copy's, so the new copy is the newest by the order made, whatever its time says.
+    private string NewName(DateTime utcNow)
     {
-        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'-'HHmmss'-'fff", CultureInfo.InvariantCulture);
-        var path = Path.Combine(Folder, FilePrefix + stamp + FileExtension);
-        for (var n = 2; File.Exists(path) || File.Exists(path + PartialExtension); n++)
+        var number = 1L;
+        foreach (var path in Matching(FilePrefix + "*"))
         {
-            path = Path.Combine(Folder, FilePrefix + stamp + "-" + n.ToString("D2", CultureInfo.InvariantCulture) + FileExtension);
+            number = Math.Max(number, NumberOf(path.EndsWith(PartialExtension, StringComparison.Ordinal) ? path[..^PartialExtension.Length] : path) + 1);
         }
 
-        return path;
+        var stamp = utcNow.ToUniversalTime().ToString("yyyyMMdd'-'HHmmss'-'fff", CultureInfo.InvariantCulture);
+        return Path.Combine(Folder, FilePrefix + stamp + NumberMark + number.ToString(CultureInfo.InvariantCulture) + FileExtension);
+    }
+
+    /// <summary>The number a copy was made with; 0 for a copy named before copies were numbered.</summary>
+    private static long NumberOf(string path)
+    {
+        var name = Path.GetFileNameWithoutExtension(path);
+        var mark = name.LastIndexOf(NumberMark, StringComparison.Ordinal);
+        return mark >= 0 && long.TryParse(name.AsSpan(mark + NumberMark.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : 0;
+    }
+
+    private List<string> Matching(string pattern)
+    {
+        try
+        {
+            return [.. Directory.EnumerateFiles(Folder, pattern)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning("[Store] Could not list the backups in '" + Folder + "': " + e.Message);
+            return [];
+        }
     }
 
     private void TryDelete(string path)

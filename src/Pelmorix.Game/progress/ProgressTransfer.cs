@@ -48,6 +48,11 @@ public static class ProgressTransfer
     public static ProgressTransferResult Import(KeyValueStore store, string path, StoreBackups? backups, DateTime utcNow, Log log)
     {
         var outcome = ProgressFile.Import(store, path, backups, utcNow, log, ProgressEntryCheck.Problem);
+        if (outcome.Succeeded)
+        {
+            StoredValueRepair.Run(store, log);
+        }
+
         return new ProgressTransferResult(outcome.Succeeded, ProgressTexts.For(outcome, exporting: false));
     }
 
