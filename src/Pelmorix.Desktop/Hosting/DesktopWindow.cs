@@ -19,11 +19,7 @@ internal sealed class DesktopWindow(WindowScreen screen) : IWindowControl
     private double _mouseMovedAt;
     private bool _cursorHidden;
 
-    private double _secondStarted = double.NaN;
-    private int _framesThisSecond;
 
-    /// <summary>Frames drawn in the last whole second (counted here: the frame loop holds the rate itself).</summary>
-    public int FramesPerSecond { get; private set; }
 
     public void ApplyWindow(WindowMode mode, int width, int height)
     {
@@ -84,7 +80,6 @@ internal sealed class DesktopWindow(WindowScreen screen) : IWindowControl
         engine.Audio.Suspended = Raylib.IsWindowMinimized();
 
         var now = Raylib.GetTime();
-        CountFrame(now);
         var mouse = Raylib.GetMousePosition();
         if (mouse != _lastMouse || Raylib.IsMouseButtonDown(MouseButton.Left))
         {
@@ -104,22 +99,6 @@ internal sealed class DesktopWindow(WindowScreen screen) : IWindowControl
             {
                 Raylib.ShowCursor();
             }
-        }
-    }
-
-    private void CountFrame(double now)
-    {
-        if (double.IsNaN(_secondStarted))
-        {
-            _secondStarted = now;
-        }
-
-        _framesThisSecond++;
-        if (now - _secondStarted >= 1.0)
-        {
-            FramesPerSecond = (int)Math.Round(_framesThisSecond / (now - _secondStarted));
-            _framesThisSecond = 0;
-            _secondStarted = now;
         }
     }
 }

@@ -32,7 +32,6 @@ public static class SettingsTexts
     /// <summary>
     /// The diagnostics line: the 3D render size, the window's size and the frames drawn per second. Each size is held left to right (an isolate) so it reads "1280×720" inside the Persian line.
     /// </summary>
-    public const string Diagnostics = "صحنه \u2066{0}×{1}\u2069 در پنجرهٔ \u2066{2}×{3}\u2069 · {4} فریم در ثانیه";
 
     public const string MusicVolume = "صدای موسیقی";
     public const string EffectsVolume = "صدای جلوه‌ها";

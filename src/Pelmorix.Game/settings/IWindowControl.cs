@@ -10,7 +10,4 @@ public interface IWindowControl
 
     /// <summary>Most frames per second; 0 = no cap.</summary>
     void SetFrameCap(int framesPerSecond);
-
-    /// <summary>Frames drawn per second lately (for the diagnostics line).</summary>
-    int FramesPerSecond { get; }
 }

@@ -66,6 +66,8 @@ internal sealed class RunScene : IDisposable
     public static RunScene Load(Action<KeyValueStore>? seed = null, params string[] street)
     {
         var scene = new RunScene(new SceneHarness(), street);
+        // The render-size search is settled, as after a machine's first runs (its own tests open it).
+        scene.Store.SetInt("OptimizationCompleted", 1);
         seed?.Invoke(scene.Store);
         scene.H.Load(Name);
         return scene;

@@ -15,7 +15,6 @@ internal sealed class RecordingWindow : IWindowControl
 
     public int? FrameCap { get; private set; }
 
-    public int FramesPerSecond => 60;
 
     public void ApplyWindow(WindowMode mode, int width, int height)
     {

@@ -48,7 +48,11 @@ public sealed class SettingsPanel
 
     public ChoiceRow RenderSize { get; private set; } = null!;
 
+    /// <summary>The resolution optimizer's diagnostics text, under the render size's notches.</summary>
     public UiLabel Diagnostics { get; private set; } = null!;
+
+    /// <summary>The resolution optimizer of the scene the page is in: the render size's notches are its buttons.</summary>
+    public ResolutionOptimizer Optimizer { get; private set; } = null!;
 
     public VolumeRow Music { get; private set; } = null!;
 
@@ -93,6 +97,7 @@ public sealed class SettingsPanel
         panel.Keys = KeyBindingList.Build(panel.Pages[KeysPage]);
         BuildMore(panel, panel.Pages[MorePage]);
         panel.Screen = root.AddComponent(new SettingsScreen { panel = panel });
+        panel.Optimizer = AddOptimizer(canvas, panel);
         root.SetActive(false);
         return panel;
     }
@@ -115,9 +120,28 @@ public sealed class SettingsPanel
         return button;
     }
 
+    /// <summary>The display page's rows stand closer than the other pages' (<see cref="SettingsLayout.Row"/>), leaving room for the diagnostics below.</summary>
+    private static float DisplayRow(int index) => -305f + (index * 98f);
+
+    /// <summary>
+    /// The scene's resolution optimizer, on a node of its own that is always shown (it measures while the page is put
+    /// away); each render-size notch's button is its fading group, and its diagnostics text is the page's.
+    /// </summary>
+    private static ResolutionOptimizer AddOptimizer(Node canvas, SettingsPanel panel)
+    {
+        var options = panel.RenderSize.Options;
+        var groups = new CanvasGroup?[options.Length];
+        for (var i = 0; i < options.Length; i++)
+        {
+            groups[i] = options[i].Node.AddComponent(new CanvasGroup());
+        }
+
+        return canvas.AddChild("Resolution_Optimizer").AddComponent(new ResolutionOptimizer { debugTextUI = panel.Diagnostics, resolutionButtons = groups });
+    }
+
     private static void BuildDisplay(SettingsPanel panel, Node page)
     {
-        panel.WindowMode = ChoiceRow.Build(page, "Window_Mode", SettingsLayout.Row(0), SettingsTexts.WindowMode, SettingsTexts.Windowed, SettingsTexts.FullScreen, SettingsTexts.Borderless);
+        panel.WindowMode = ChoiceRow.Build(page, "Window_Mode", DisplayRow(0), SettingsTexts.WindowMode, SettingsTexts.Windowed, SettingsTexts.FullScreen, SettingsTexts.Borderless);
         var sizes = GameSettings.WindowSizes;
         var sizeNames = new string[sizes.Length];
         for (var i = 0; i < sizes.Length; i++)
@@ -125,8 +149,8 @@ public sealed class SettingsPanel
             sizeNames[i] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{sizes[i].Width}×{sizes[i].Height}");
         }
 
-        panel.WindowSize = ChoiceRow.Build(page, "Window_Size", SettingsLayout.Row(1), SettingsTexts.WindowSize, sizeNames);
-        panel.VSync = ChoiceRow.Build(page, "VSync", SettingsLayout.Row(2), SettingsTexts.VSync, SettingsTexts.On, SettingsTexts.Off);
+        panel.WindowSize = ChoiceRow.Build(page, "Window_Size", DisplayRow(1), SettingsTexts.WindowSize, sizeNames);
+        panel.VSync = ChoiceRow.Build(page, "VSync", DisplayRow(2), SettingsTexts.VSync, SettingsTexts.On, SettingsTexts.Off);
         var caps = GameSettings.FrameCaps;
         var capNames = new string[caps.Length];
         for (var i = 0; i < caps.Length; i++)
@@ -134,7 +158,7 @@ public sealed class SettingsPanel
             capNames[i] = caps[i] == 0 ? SettingsTexts.NoCap : caps[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        panel.FrameCap = ChoiceRow.Build(page, "Frame_Cap", SettingsLayout.Row(3), SettingsTexts.FrameCap, capNames);
+        panel.FrameCap = ChoiceRow.Build(page, "Frame_Cap", DisplayRow(3), SettingsTexts.FrameCap, capNames);
         var scales = GameSettings.RenderScales;
         var scaleNames = new string[scales.Length];
         for (var i = 0; i < scales.Length; i++)
@@ -142,8 +166,12 @@ public sealed class SettingsPanel
             scaleNames[i] = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(int)MathF.Round(scales[i] * 100f)}%");
         }
 
-        panel.RenderSize = ChoiceRow.Build(page, "Render_Size", SettingsLayout.Row(4), SettingsTexts.RenderSize, scaleNames);
-        panel.Diagnostics = UiKit.Label(page, "Diagnostics", UiKit.Centered(-100f, SettingsLayout.Row(4) + 82f, 1360f, 60f), "", 34f, UiPalette.InkSoft, align: TextAlign.Right);
+        panel.RenderSize = ChoiceRow.Build(page, "Render_Size", DisplayRow(4), SettingsTexts.RenderSize, scaleNames);
+        // Up to five lines of live figures (the frame rate, the search's progress, the size drawn).
+        var diagnostics = UiKit.Label(page, "Diagnostics", UiKit.Centered(-100f, DisplayRow(4) + 155f, 1360f, 212f), "", 27f, UiPalette.InkSoft, align: TextAlign.Right);
+        diagnostics.Wrap = true;
+        diagnostics.Ellipsis = false;
+        panel.Diagnostics = diagnostics;
     }
 
     private static void BuildGame(SettingsPanel panel, Node page)

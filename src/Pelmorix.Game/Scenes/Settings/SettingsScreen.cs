@@ -1,29 +1,21 @@
-using System.Globalization;
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
-using Pelmorix.Game.Content;
 using Pelmorix.Game.Settings;
 
 namespace Pelmorix.Game.Scenes.Settings;
 
 /// <summary>
 /// Keeps the settings page in step with the player's settings: each button changes its setting (applied at once),
-/// every row shows the current value, the diagnostics line follows the render size and the frame rate, and a key
+/// every row shows the current value (the render size's notches are the resolution optimizer's buttons), and a key
 /// slot that was pressed takes the next keyboard key (Escape gives up waiting).
 /// </summary>
 public sealed class SettingsScreen : Component, IUpdatable
 {
-    private const float DiagnosticsEvery = 0.5f;
-
     private GameSettings _settings = null!;
     private GameAction? _waitingAction;
     private int _waitingSlot;
     private int _page;
-    private float _diagnosticsIn;
-    private int _shownRenderWidth = -1;
-    private int _shownWidth = -1;
-    private int _shownFps = -1;
 
     public SettingsPanel? panel;
 
@@ -64,12 +56,6 @@ public sealed class SettingsScreen : Component, IUpdatable
             p.FrameCap.Options[i].OnClick.AddListener(() => _settings.SetFrameCap(cap));
         }
 
-        for (var i = 0; i < GameSettings.RenderScales.Length; i++)
-        {
-            var scale = GameSettings.RenderScales[i];
-            p.RenderSize.Options[i].OnClick.AddListener(() => _settings.SetRenderScale(scale));
-        }
-
         p.Music.Down.OnClick.AddListener(() => _settings.SetMusicVolume(VolumeRow.Stepped(_settings.MusicVolume, -1)));
         p.Music.Up.OnClick.AddListener(() => _settings.SetMusicVolume(VolumeRow.Stepped(_settings.MusicVolume, 1)));
         p.Effects.Down.OnClick.AddListener(() => _settings.SetEffectsVolume(VolumeRow.Stepped(_settings.EffectsVolume, -1)));
@@ -100,7 +86,6 @@ public sealed class SettingsScreen : Component, IUpdatable
 
     protected override void OnEnable()
     {
-        _diagnosticsIn = 0f;
         Refresh();
     }
 
@@ -154,14 +139,6 @@ public sealed class SettingsScreen : Component, IUpdatable
             // The back keys put the page away (only while it shows uncovered, and never while a slot waits).
             _settings.Keys[GameAction.Back].Consume(Engine.Input);
             panel.Close();
-            return;
-        }
-
-        _diagnosticsIn -= Time.UnscaledDeltaTime;
-        if (_diagnosticsIn <= 0f)
-        {
-            _diagnosticsIn = DiagnosticsEvery;
-            ShowDiagnostics();
         }
     }
 
@@ -196,24 +173,6 @@ public sealed class SettingsScreen : Component, IUpdatable
         panel.ReducedMotion.Select(_settings.ReducedMotion ? 0 : 1);
         panel.LaneButtons.Select(_settings.LaneButtons ? 0 : 1);
         panel.Keys.Show(_settings.Keys, _waitingAction, _waitingSlot);
-        _shownWidth = -1;
-        ShowDiagnostics();
-    }
-
-    private void ShowDiagnostics()
-    {
-        var screen = Engine.Screen;
-        var (renderWidth, renderHeight) = RenderSize.Of(Engine).Current;
-        var fps = Engine.Services.Get<IWindowControl>()?.FramesPerSecond ?? 0;
-        if (renderWidth == _shownRenderWidth && screen.Width == _shownWidth && fps == _shownFps)
-        {
-            return;
-        }
-
-        _shownRenderWidth = renderWidth;
-        _shownWidth = screen.Width;
-        _shownFps = fps;
-        panel!.Diagnostics.Text = string.Format(CultureInfo.InvariantCulture, SettingsTexts.Diagnostics, renderWidth, renderHeight, screen.Width, screen.Height, fps);
     }
 
     private static int IndexOfSize((int Width, int Height) size)
