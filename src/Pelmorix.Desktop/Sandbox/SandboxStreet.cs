@@ -6,6 +6,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Story;
 
 namespace Pelmorix.Desktop.Sandbox;
 
@@ -54,6 +55,7 @@ internal static class SandboxStreet
         walker.DistanceLabel = distance;
         walker.Greeting = GreetingPanel(root);
         walker.Friend = friend;
+        walker.GreetingLine = "دارویک! بیا بریم زمین، بچه‌ها منتظرن!";
         walker.EndX = Length - 15f;
         Zone(scene, "Dialogue", new Vector2(232f, 8f), new Vector2(8f, 20f));
         Zone(scene, "EndVcam", new Vector2(14f, 8f), new Vector2(20f, 20f));
@@ -70,7 +72,7 @@ internal static class SandboxStreet
             cars.Add(car);
         }
 
-        var trafficControl = scene.Add("Traffic Control").AddComponent(new SandboxTraffic());
+        var trafficControl = scene.Add("Traffic Control").AddComponent(new StreetTraffic());
         trafficControl.Cars.AddRange(cars);
         trafficControl.Walkers.AddRange(walkers);
         trafficControl.CarTimelines.Add(CarTimeline(scene, "Car Timeline East", -40f, Length + 40f, -9.6f, 9f));
@@ -113,14 +115,14 @@ internal static class SandboxStreet
         return figure;
     }
 
-    private static SandboxWalker Walker(Scene scene, Node street, Camera2D camera)
+    private static StreetWalker Walker(Scene scene, Node street, Camera2D camera)
     {
         var node = street.AddChild("Walker", "Player");
         node.LocalPosition = new Vector3(40f, 0.2f, 0f);
         var body = node.AddComponent(new Rigidbody2D());
         node.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 16f), Offset = new Vector2(0f, 8f) });
         var figure = Sandbox2D.Person(node, "Darvik", Vector2.Zero, FigureScale * 1.15f, PeopleFigure.Idle);
-        var walker = node.AddComponent(new SandboxWalker { Body = body, Figure = figure, FigureScale = FigureScale * 1.15f });
+        var walker = node.AddComponent(new StreetWalker { Body = body, Figure = figure, FigureScale = FigureScale * 1.15f, Strolling = true });
 
         var follow = camera.Node.AddComponent(new FollowCamera2D { Target = node, Camera = camera, DeadZoneWidth = 0.014f, SoftZoneWidth = 0.14f, Damping = 0.45f, MinX = -6f, MaxX = Length + 6f });
         follow.SnapZones();

@@ -5,6 +5,7 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Hud;
 
 namespace Pelmorix.Desktop.Sandbox;
@@ -78,7 +79,7 @@ internal static class SandboxWheelPage
         var root = Sandbox2D.Canvas(scene, Sandbox2D.Wheel);
         var status = Sandbox2D.Caption(root, "Status", new Vector2(1500f, 230f), new Vector2(640f, 80f), "بچرخون!", 60f, UiPalette.Accent);
         var spin = UiKit.Button(root, "Spin", UiRect.At(UiKit.Center, new Vector2(540f, -160f), new Vector2(340f, 110f)), UiPalette.GreenTop, UiPalette.GreenBottom, "بچرخون!", 50f);
-        var controller = scene.Add("Wheel Spinner").AddComponent(new SandboxWheel
+        var controller = scene.Add("Wheel Spinner").AddComponent(new WheelSpin
         {
             Wheel = wheel,
             Pointer = pointer,

@@ -7,15 +7,16 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 
-namespace Pelmorix.Desktop.Sandbox;
+namespace Pelmorix.Game.Story;
 
 /// <summary>
-/// The street page's walker: the arrow keys or the held arrow buttons walk him, a second press within 0.3 s makes
+/// A walker along a 2D street: the arrow keys or the held arrow buttons walk him, a second press within 0.3 s makes
 /// him run; each physics step his body takes the horizontal speed and keeps its vertical one; he faces where he
-/// goes. The end zones stop the camera, the friend's zone makes the friend greet him, and a label counts the metres
-/// to the end of the street. Until the player presses an arrow he strolls up and down by himself.
+/// goes (left wins when both are held) and idles when nothing is held. Zones tagged "EndVcam" stop the follow camera,
+/// a zone tagged "Dialogue" makes the friend greet him with <see cref="GreetingLine"/>, and a label counts the metres
+/// to the end of the street. Until the player presses an arrow he may stroll up and down by himself.
 /// </summary>
-internal sealed class SandboxWalker : Component, IUpdatable, IFixedUpdatable, ITriggerHandler2D
+public sealed class StreetWalker : Component, IUpdatable, IFixedUpdatable, ITriggerHandler2D
 {
     private const float DoubleTap = 0.3f;
     private double _lastLeft = -10;
@@ -37,6 +38,9 @@ internal sealed class SandboxWalker : Component, IUpdatable, IFixedUpdatable, IT
 
     public UiLabel? DistanceLabel { get; set; }
 
+    /// <summary>What the friend says when the walker reaches him.</summary>
+    public string GreetingLine { get; set; } = string.Empty;
+
     /// <summary>The line of the greeting card; its card is the label's parent.</summary>
     public UiLabel? Greeting { get; set; }
 
@@ -49,7 +53,7 @@ internal sealed class SandboxWalker : Component, IUpdatable, IFixedUpdatable, IT
     public float EndX { get; set; }
 
     /// <summary>Strolls by himself (turning at the street's ends) until the player takes over.</summary>
-    public bool Strolling { get; set; } = true;
+    public bool Strolling { get; set; }
 
     /// <summary>Where the stroll turns round, world x.</summary>
     public float StrollFrom { get; set; } = 30f;
@@ -154,7 +158,7 @@ internal sealed class SandboxWalker : Component, IUpdatable, IFixedUpdatable, IT
             Friend.SetAnimation(0, "Encouragement", loop: true);
             if (Greeting != null)
             {
-                Greeting.Text = "دارویک! بیا بریم زمین، بچه‌ها منتظرن!";
+                Greeting.Text = GreetingLine;
                 Greeting.Node.Parent?.SetActive(true);
             }
 

@@ -1,14 +1,14 @@
 using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Scenes;
 
-namespace Pelmorix.Desktop.Sandbox;
+namespace Pelmorix.Game.Story;
 
 /// <summary>
-/// Street life for the demo: every few seconds a hidden car is bound to a car timeline and sent off; when a
+/// Street life: every few seconds a hidden car is bound to a car timeline and sent off; when a
 /// passer-by's timeline stops at its end, another hidden passer-by is bound to a walking timeline and set going.
 /// Timelines restart by being hidden and shown again.
 /// </summary>
-internal sealed class SandboxTraffic : Component, IUpdatable
+public sealed class StreetTraffic : Component, IUpdatable
 {
     private const float CarEvery = 6f;
     private float _nextCar = 0.5f;

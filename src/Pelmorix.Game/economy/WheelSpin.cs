@@ -6,17 +6,16 @@ using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 
-namespace Pelmorix.Desktop.Sandbox;
+namespace Pelmorix.Game.Economy;
 
 /// <summary>
-/// Spins the demo wheel: five full turns plus a random angle over four seconds, eased in and out; the pointer kicks
-/// at each segment it passes; when the wheel stops, the segment whose collider touches the pointer's collider names
-/// the prize. The character watches nervously, cheers the prize, then idles again. Space spins too.
+/// Spins a prize wheel: five full turns plus a random angle (the game's random source) over <see cref="Duration"/>
+/// seconds, eased in and out; the pointer kicks at each segment it passes; when the wheel stops, the segment whose
+/// collider touches the pointer's collider names the prize (<see cref="Stopped"/> tells its index and coins). The
+/// character watches nervously, cheers the prize, then idles again. Space spins too.
 /// </summary>
-internal sealed class SandboxWheel : Component, IUpdatable
+public sealed class WheelSpin : Component, IUpdatable
 {
-    private static readonly int[] Prizes = [50, 100, 20, 200, 75, 500, 30, 150, 60, 1000, 40, 250];
-    private const float Duration = 4f;
     private float _start;
     private float _end;
     private float _time;
@@ -25,6 +24,26 @@ internal sealed class SandboxWheel : Component, IUpdatable
     private int _lastSegment = -1;
     private float _kick;
     private float _cheer;
+
+    /// <summary>Coins of each segment, in the order of <see cref="SegmentColliders"/>.</summary>
+    public int[] SegmentRewards { get; set; } = [50, 100, 20, 200, 75, 500, 30, 150, 60, 1000, 40, 250];
+
+    /// <summary>Seconds a spin lasts.</summary>
+    public float Duration { get; set; } = 4f;
+
+    public string IdleAnimation { get; set; } = "Idle3";
+
+    public string SpinningAnimation { get; set; } = "Feared";
+
+    public string RewardAnimation { get; set; } = "Encouragement";
+
+    /// <summary>Played when the wheel stops with no segment under the pointer.</summary>
+    public string MissAnimation { get; set; } = "Wating";
+
+    /// <summary>The segment index and its coins when a spin stops on a segment.</summary>
+    public event Action<int, int>? Stopped;
+
+    public bool IsSpinning => _spinning;
 
     public Node Wheel { get; set; } = null!;
 
@@ -52,7 +71,7 @@ internal sealed class SandboxWheel : Component, IUpdatable
         _time = 0f;
         _spinning = true;
         _cheer = 0f;
-        Host?.SetAnimation(0, "Feared", loop: true);
+        Host?.SetAnimation(0, SpinningAnimation, loop: true);
         Status?.Node.SetActive(false);
         if (SpinButton != null)
         {
@@ -82,7 +101,7 @@ internal sealed class SandboxWheel : Component, IUpdatable
             _cheer -= dt;
             if (_cheer <= 0f)
             {
-                Host?.SetAnimation(0, "Idle3", loop: true);
+                Host?.SetAnimation(0, IdleAnimation, loop: true);
             }
         }
 
@@ -131,19 +150,23 @@ internal sealed class SandboxWheel : Component, IUpdatable
         {
             if (SegmentColliders[i].IsTouching(ArrowCollider))
             {
-                Host?.SetAnimation(0, "Encouragement", loop: true);
+                Host?.SetAnimation(0, RewardAnimation, loop: true);
                 _cheer = 3f;
                 if (Status != null)
                 {
-                    Status.Text = string.Create(CultureInfo.InvariantCulture, $"{Prizes[i]:N0} سکه!");
+                    Status.Text = string.Create(CultureInfo.InvariantCulture, $"{Prize(i):N0} سکه!");
                     Status.Node.SetActive(true);
                 }
+
+                Stopped?.Invoke(i, Prize(i));
 
                 return;
             }
         }
 
-        Host?.SetAnimation(0, "Wating", loop: true);
+        Host?.SetAnimation(0, MissAnimation, loop: true);
         Status?.Node.SetActive(true);
     }
+
+    private int Prize(int segment) => segment < SegmentRewards.Length ? SegmentRewards[segment] : 0;
 }
