@@ -76,6 +76,7 @@ internal static class Sandbox2D
         var figure = node.AddComponent(new SkeletalFigure(PeopleFigure.Data, skin));
         figure.SetAnimation(0, animation, loop: true);
         figure.Advance(startAt);
+        node.AddComponent(new PeopleLife());
         return figure;
     }
 

@@ -8,7 +8,10 @@ namespace Pelmorix.Engine.Animation;
 /// A skeletal figure on a node: a pose of its skeleton's bones, the parts its skin gives each slot, and tracks that
 /// play its named animations on scaled game time. A new animation blends in from the one it replaces over
 /// <see cref="DefaultMix"/> seconds. The node's transform places the figure (one figure unit is one world unit
-/// at scale 1; a negative x scale mirrors it); <see cref="Tint"/> colours and fades every part.
+/// at scale 1; a negative x scale mirrors it); <see cref="Tint"/> colours and fades every part. Moving on only
+/// advances the tracks' clocks: the pose is worked out when it is next read (drawn), so a figure nobody looks at
+/// costs next to nothing. A slot's attachment can be held over whatever the animations show (a blink, a talking
+/// mouth).
 /// </summary>
 public sealed class SkeletalFigure : Component, IUpdatable
 {
@@ -23,8 +26,11 @@ public sealed class SkeletalFigure : Component, IUpdatable
     private readonly string?[] _attachments;
     private readonly PartLook?[] _looks;
     private readonly int[] _setupOrder;
+    private readonly string?[] _held;
+    private readonly bool[] _isHeld;
     private int[] _drawOrder;
     private Skin? _skin;
+    private bool _posed;
 
     public SkeletalFigure(SkeletonData data, string? skin = null)
     {
@@ -36,6 +42,8 @@ public sealed class SkeletalFigure : Component, IUpdatable
         _attachments = new string?[data.Slots.Count];
         _looks = new PartLook?[data.Slots.Count];
         _setupOrder = new int[data.Slots.Count];
+        _held = new string?[data.Slots.Count];
+        _isHeld = new bool[data.Slots.Count];
         for (var i = 0; i < _setupOrder.Length; i++)
         {
             _setupOrder[i] = i;
@@ -69,16 +77,59 @@ public sealed class SkeletalFigure : Component, IUpdatable
     public float DefaultMix { get; set; } = 0.15f;
 
     /// <summary>Slot indices in the order they are drawn this frame (first is drawn first).</summary>
-    public ReadOnlySpan<int> DrawOrder => _drawOrder;
+    public ReadOnlySpan<int> DrawOrder
+    {
+        get
+        {
+            EnsurePosed();
+            return _drawOrder;
+        }
+    }
 
     /// <summary>The look slot <paramref name="slot"/> shows now, or none when it is empty.</summary>
-    public PartLook? SlotLook(int slot) => _looks[slot];
+    public PartLook? SlotLook(int slot)
+    {
+        EnsurePosed();
+        return _looks[slot];
+    }
 
     /// <summary>The attachment name slot <paramref name="slot"/> shows now.</summary>
-    public string? SlotAttachment(int slot) => _attachments[slot];
+    public string? SlotAttachment(int slot)
+    {
+        EnsurePosed();
+        return _attachments[slot];
+    }
 
     /// <summary>Bone-to-figure transform of bone <paramref name="bone"/> (figure units, y up).</summary>
-    public Matrix3x2 BoneWorld(int bone) => _world[bone];
+    public Matrix3x2 BoneWorld(int bone)
+    {
+        EnsurePosed();
+        return _world[bone];
+    }
+
+    /// <summary>Shows <paramref name="attachment"/> (none: nothing) in slot <paramref name="slot"/> over whatever the animations show, until released.</summary>
+    public void HoldAttachment(int slot, string? attachment)
+    {
+        if (_isHeld[slot] && string.Equals(_held[slot], attachment, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        _isHeld[slot] = true;
+        _held[slot] = attachment;
+        _posed = false;
+    }
+
+    /// <summary>Lets the animations decide slot <paramref name="slot"/>'s attachment again.</summary>
+    public void ReleaseAttachment(int slot)
+    {
+        if (_isHeld[slot])
+        {
+            _isHeld[slot] = false;
+            _held[slot] = null;
+            _posed = false;
+        }
+    }
 
     /// <summary>The entry playing on <paramref name="track"/>, or none.</summary>
     public TrackEntry? GetCurrent(int track) => _tracks[track];
@@ -102,6 +153,7 @@ public sealed class SkeletalFigure : Component, IUpdatable
             _looks[i] = Resolve(i, _attachments[i]);
         }
 
+        _posed = false;
         return true;
     }
 
@@ -115,7 +167,7 @@ public sealed class SkeletalFigure : Component, IUpdatable
         }
 
         _drawOrder = _setupOrder;
-        ComputeWorld();
+        _posed = false;
     }
 
     /// <summary>
@@ -206,7 +258,7 @@ public sealed class SkeletalFigure : Component, IUpdatable
 
     public void Update() => Advance(Time.DeltaTime);
 
-    /// <summary>Moves every track on by <paramref name="seconds"/> and poses the figure.</summary>
+    /// <summary>Moves every track on by <paramref name="seconds"/>; the pose follows when it is next read.</summary>
     public void Advance(float seconds)
     {
         var dt = seconds * TimeScale;
@@ -248,11 +300,20 @@ public sealed class SkeletalFigure : Component, IUpdatable
             }
         }
 
-        Pose();
+        _posed = false;
+    }
+
+    private void EnsurePosed()
+    {
+        if (!_posed)
+        {
+            Pose();
+        }
     }
 
     private void Pose()
     {
+        _posed = true;
         Array.Copy(_setup, _pose, _setup.Length);
         for (var i = 0; i < _attachments.Length; i++)
         {
@@ -283,6 +344,14 @@ public sealed class SkeletalFigure : Component, IUpdatable
             }
 
             ApplyAttachments(entry);
+        }
+
+        for (var i = 0; i < _attachments.Length; i++)
+        {
+            if (_isHeld[i])
+            {
+                SetAttachment(i, _held[i]);
+            }
         }
 
         _drawOrder = order ?? _setupOrder;
@@ -376,9 +445,11 @@ public sealed class SkeletalFigure : Component, IUpdatable
         for (var b = 0; b < bones.Count; b++)
         {
             var i = b * Props;
-            var local = Matrix3x2.CreateScale(_pose[i + (int)BoneProperty.ScaleX], _pose[i + (int)BoneProperty.ScaleY])
-                * Matrix3x2.CreateRotation(_pose[i + (int)BoneProperty.Rotation] * (MathF.PI / 180f))
-                * Matrix3x2.CreateTranslation(_pose[i + (int)BoneProperty.X], _pose[i + (int)BoneProperty.Y]);
+            // Scale, then rotate, then move: written out, it is the same matrix without three products.
+            var sx = _pose[i + (int)BoneProperty.ScaleX];
+            var sy = _pose[i + (int)BoneProperty.ScaleY];
+            var (sin, cos) = MathF.SinCos(_pose[i + (int)BoneProperty.Rotation] * (MathF.PI / 180f));
+            var local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, _pose[i + (int)BoneProperty.X], _pose[i + (int)BoneProperty.Y]);
             var parent = bones[b].Parent;
             _world[b] = parent < 0 ? local : local * _world[parent];
         }

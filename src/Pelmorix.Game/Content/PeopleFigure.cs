@@ -3,9 +3,10 @@ using Pelmorix.Engine.Animation;
 namespace Pelmorix.Game.Content;
 
 /// <summary>
-/// The skeleton every story character shares, in centimetres with the feet at the origin, facing +x (a negative x
-/// scale faces left), seen three-quarters so both eyes show: a hip, a torso, a neck and a head with eyes, brows and
-/// a mouth; arms with elbows and hands; legs with knees and feet. It carries a skin for every character and the
+/// The skeleton every story character shares, in centimetres with the feet at the origin, turned three-quarters
+/// towards +x (a negative x scale faces left): the near arm and leg (the "_f" bones) on the −x side in front of the
+/// body, the far ones ("_b") on the +x side behind it; a hip, a torso, a neck and a head with eyes, lids, brows, a
+/// mouth and a tear that runs from the near eye; arms with elbows and mitten hands; legs with knees and shoes. It carries a skin for every character and the
 /// animations Idle, Idle3, Walk, Run and the sixteen dialogue moods.
 /// </summary>
 public static class PeopleFigure
@@ -29,25 +30,26 @@ public static class PeopleFigure
     {
         var d = new SkeletonData("people");
         d.AddBone("root", null, 0f, 0f);
-        d.AddBone("hip", "root", 0f, 86f);
+        d.AddBone("hip", "root", 0f, 89f);
         d.AddBone("torso", "hip", 0f, 0f);
-        d.AddBone("neck", "torso", 2f, 50f);
-        d.AddBone("head", "neck", 0f, 5f);
+        d.AddBone("neck", "torso", 1f, 50f);
+        d.AddBone("head", "neck", 0f, 4f);
         d.AddBone("gaze", "head", 0f, 0f);
-        d.AddBone("brow_b", "head", 4f, 31f);
-        d.AddBone("brow_f", "head", 16f, 31f);
-        d.AddBone("mouth", "head", 12f, 8f);
-        d.AddBone("arm_b_up", "torso", -6f, 45f);
-        d.AddBone("arm_b_low", "arm_b_up", 0f, -29f);
+        d.AddBone("brow_b", "head", 12f, 31f);
+        d.AddBone("brow_f", "head", -3f, 31f);
+        d.AddBone("mouth", "head", 5f, 8f);
+        d.AddBone("tear", "head", -5f, 15f);
+        d.AddBone("arm_b_up", "torso", 11f, 44f);
+        d.AddBone("arm_b_low", "arm_b_up", 0f, -30f);
         d.AddBone("hand_b", "arm_b_low", 0f, -27f);
-        d.AddBone("leg_b_up", "hip", -4f, 0f);
-        d.AddBone("leg_b_low", "leg_b_up", 0f, -41f);
-        d.AddBone("foot_b", "leg_b_low", 0f, -41f);
-        d.AddBone("leg_f_up", "hip", 5f, 0f);
-        d.AddBone("leg_f_low", "leg_f_up", 0f, -41f);
-        d.AddBone("foot_f", "leg_f_low", 0f, -41f);
-        d.AddBone("arm_f_up", "torso", 6f, 45f);
-        d.AddBone("arm_f_low", "arm_f_up", 0f, -29f);
+        d.AddBone("leg_b_up", "hip", 5f, 0f);
+        d.AddBone("leg_b_low", "leg_b_up", 0f, -42f);
+        d.AddBone("foot_b", "leg_b_low", 0f, -40f);
+        d.AddBone("leg_f_up", "hip", -5f, 0f);
+        d.AddBone("leg_f_low", "leg_f_up", 0f, -42f);
+        d.AddBone("foot_f", "leg_f_low", 0f, -40f);
+        d.AddBone("arm_f_up", "torso", -14f, 44f);
+        d.AddBone("arm_f_low", "arm_f_up", 0f, -30f);
         d.AddBone("hand_f", "arm_f_low", 0f, -27f);
 
         // Back to front. The far arm and leg stand behind the body, the near ones in front of it.
@@ -76,12 +78,12 @@ public static class PeopleFigure
         ("leg_f_low", "leg_f_low"), ("foot_f", "foot_f"), ("leg_f_up", "leg_f_up"),
         ("skirt", "hip"), ("pelvis", "hip"),
         ("neck", "neck"), ("torso", "torso"), ("torso_band", "torso"), ("torso_detail", "torso"), ("whistle", "torso"),
-        ("ear", "head"), ("head", "head"), ("blush", "head"),
-        ("eye_b", "head"), ("eye_f", "head"), ("pupil_b", "gaze"), ("pupil_f", "gaze"),
+        ("head", "head"), ("ear", "head"), ("blush", "head"),
+        ("eye_b", "head"), ("eye_f", "head"), ("pupil_b", "gaze"), ("pupil_f", "gaze"), ("lid_b", "head"), ("lid_f", "head"),
         ("nose", "head"), ("facial_hair", "head"), ("mouth", "mouth"), ("mustache", "head"), ("glasses", "head"),
         ("hair_a", "head"), ("hair_b", "head"), ("hair_c", "head"), ("hat", "head"), ("hat_brim", "head"),
         ("brow_b", "brow_b"), ("brow_f", "brow_f"),
-        ("tear", "head"), ("sweat", "head"), ("mark", "head"),
+        ("tear", "tear"), ("sweat", "head"), ("mark", "head"),
         ("arm_f_up", "arm_f_up"), ("arm_f_low", "arm_f_low"), ("hand_f", "hand_f"), ("finger_f", "hand_f"),
     ];
 
@@ -92,6 +94,7 @@ public static class PeopleFigure
     {
         "eye_b" or "eye_f" => "eye",
         "pupil_b" or "pupil_f" => "pupil",
+        "lid_b" or "lid_f" => "lid",
         "mouth" => "smile",
         _ when Array.IndexOf(HiddenAtSetup, slot) >= 0 => null,
         _ => slot,

@@ -19,6 +19,12 @@ public sealed record PersonLook
     /// <summary>Shoulder width multiplier (1 is average).</summary>
     public float Broad { get; init; } = 1f;
 
+    /// <summary>Leg and body length multiplier (1 is average); the head keeps its size.</summary>
+    public float Height { get; init; } = 1f;
+
+    /// <summary>How far the upper body and head lean forward at rest, degrees (an old back, a shy child).</summary>
+    public float Stoop { get; init; }
+
     public required Color Skin { get; init; }
 
     public HairStyle Hair { get; init; }
