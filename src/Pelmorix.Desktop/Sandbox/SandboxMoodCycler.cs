@@ -6,7 +6,10 @@ using Pelmorix.Game.Story;
 
 namespace Pelmorix.Desktop.Sandbox;
 
-/// <summary>Plays the dialogue moods one after another on a set of figures, every <see cref="Seconds"/> of game time, naming each.</summary>
+/// <summary>
+/// Plays the dialogue moods one after another on a set of figures, every <see cref="Seconds"/> of game time, naming
+/// each; every figure takes the new mood after its own short delay (the game's random source), as a crowd would.
+/// </summary>
 internal sealed class SandboxMoodCycler : Component, IUpdatable
 {
     private static readonly Character_Mode[] Order =
@@ -19,6 +22,7 @@ internal sealed class SandboxMoodCycler : Component, IUpdatable
     private static readonly string[] Names = BuildNames();
     private float _left;
     private int _index = -1;
+    private float[] _delays = [];
 
     public List<SkeletalFigure> Figures { get; } = [];
 
@@ -26,11 +30,28 @@ internal sealed class SandboxMoodCycler : Component, IUpdatable
 
     public float Seconds { get; set; } = 3f;
 
-    protected override void Start() => Next();
+    protected override void Start()
+    {
+        _delays = new float[Figures.Count];
+        Next();
+    }
 
     public void Update()
     {
-        _left -= Time.DeltaTime;
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < _delays.Length; i++)
+        {
+            if (_delays[i] > 0f)
+            {
+                _delays[i] -= dt;
+                if (_delays[i] <= 0f)
+                {
+                    Figures[i].SetAnimation(0, Names[_index], loop: true);
+                }
+            }
+        }
+
+        _left -= dt;
         if (_left <= 0f)
         {
             Next();
@@ -42,14 +63,14 @@ internal sealed class SandboxMoodCycler : Component, IUpdatable
         _index = (_index + 1) % Order.Length;
         _left = Seconds;
         var name = Names[_index];
-        for (var i = 0; i < Figures.Count; i++)
+        for (var i = 0; i < _delays.Length; i++)
         {
-            Figures[i].SetAnimation(0, name, loop: true);
+            _delays[i] = 0.01f + Engine.Random.Range(0f, 0.6f);
         }
 
         if (Label != null)
         {
-            Label.Text = SandboxMoodNames.Persian(Order[_index]) + "  (" + name + ")";
+            Label.Text = SandboxMoodNames.Persian(Order[_index]);
         }
     }
 

@@ -5,7 +5,7 @@ using Pelmorix.Game.Story;
 
 namespace Pelmorix.Desktop.Sandbox;
 
-/// <summary>The mood sheet: the main character in all sixteen dialogue moods, eight to a row, each named under it.</summary>
+/// <summary>The mood sheet: the main character in all sixteen dialogue moods, eight to a row, each named in Persian under it.</summary>
 internal static class SandboxMoodSheet
 {
     private const float HalfHeight = 220f;
@@ -29,9 +29,8 @@ internal static class SandboxMoodSheet
             var card = Sandbox2D.Shape(back, "Card " + modes[i], at + new Vector2(0f, 57f), Sandbox2D.Box(new Vector2(94f, 186f), 16f, row == 0 ? Color.Hex("#FFE2B8") : Color.Hex("#FFD6C2"), outline: 1.5f));
             card.SetAsLastSibling();
             Sandbox2D.Shape(back, "Shadow " + modes[i], at + new Vector2(3f, 0f), Sandbox2D.Ellipse(new Vector2(44f, 8f), new Color(0f, 0f, 0f, 0.15f)));
-            Sandbox2D.Person(figures, Character, at, 1f, modes[i].ToString(), startAt: i * 0.21f);
+            Sandbox2D.Person(figures, Character, at, 0.9f, modes[i].ToString(), startAt: i * 0.21f);
             Sandbox2D.Caption(root, "Mood " + modes[i], new Vector2(canvasX, canvasGround + 34f), new Vector2(220f, 44f), SandboxMoodNames.Persian(modes[i]), 30f, Color.Hex("#5A3A28")).Shadow = false;
-            Sandbox2D.Caption(root, "Name " + modes[i], new Vector2(canvasX, canvasGround + 66f), new Vector2(220f, 34f), modes[i].ToString(), 22f, Color.Hex("#A07858")).Shadow = false;
         }
     }
 }

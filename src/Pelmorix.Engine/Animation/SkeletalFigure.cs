@@ -430,8 +430,14 @@ public sealed class SkeletalFigure : Component, IUpdatable
                 position = shared;
             }
 
+            var rotation = bone.Rotation;
+            if (_skin != null && _skin.TryGetBoneRotation(b, out var turned))
+            {
+                rotation = turned;
+            }
+
             var i = b * Props;
-            _setup[i + (int)BoneProperty.Rotation] = bone.Rotation;
+            _setup[i + (int)BoneProperty.Rotation] = rotation;
             _setup[i + (int)BoneProperty.X] = position.X;
             _setup[i + (int)BoneProperty.Y] = position.Y;
             _setup[i + (int)BoneProperty.ScaleX] = bone.ScaleX;

@@ -4,13 +4,15 @@ namespace Pelmorix.Engine.Animation;
 
 /// <summary>
 /// A named set of part looks for one skeleton (a character's colours, shapes, hair, clothes and faces), by slot
-/// and attachment name, plus optional setup positions for bones (a child's shorter legs). Attachments a skin does
+/// and attachment name, plus optional setup positions and rotations for bones (a child's shorter legs, an old man's
+/// stoop). Attachments a skin does
 /// not hold come from the skeleton's default skin.
 /// </summary>
 public sealed class Skin(string name)
 {
     private readonly Dictionary<(int Slot, string Attachment), PartLook> _looks = [];
     private readonly Dictionary<int, Vector2> _bonePositions = [];
+    private readonly Dictionary<int, float> _boneRotations = [];
 
     public string Name { get; } = name;
 
@@ -33,6 +35,15 @@ public sealed class Skin(string name)
         return this;
     }
 
+    /// <summary>Turns a bone's setup rotation for this skin (degrees, counter-clockwise).</summary>
+    public Skin SetBoneRotation(int bone, float degrees)
+    {
+        _boneRotations[bone] = degrees;
+        return this;
+    }
+
+    public bool TryGetBoneRotation(int bone, out float degrees) => _boneRotations.TryGetValue(bone, out degrees);
+
     public PartLook? Find(int slot, string attachment) => _looks.GetValueOrDefault((slot, attachment));
 
     public bool TryGetBonePosition(int bone, out Vector2 position) => _bonePositions.TryGetValue(bone, out position);
@@ -48,6 +59,11 @@ public sealed class Skin(string name)
         foreach (var (bone, position) in other._bonePositions)
         {
             _bonePositions.TryAdd(bone, position);
+        }
+
+        foreach (var (bone, degrees) in other._boneRotations)
+        {
+            _boneRotations.TryAdd(bone, degrees);
         }
 
         return this;

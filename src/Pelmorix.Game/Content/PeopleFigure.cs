@@ -26,6 +26,15 @@ public static class PeopleFigure
 
     public const string Run = "Run";
 
+    /// <summary>A grown-up's shoulders in torso space and arm lengths, the measure the moods' poses are written in.</summary>
+    internal static readonly System.Numerics.Vector2 NearShoulder = new(-13.6f, 44f);
+
+    internal static readonly System.Numerics.Vector2 FarShoulder = new(10.2f, 44f);
+
+    internal const float UpperArm = 30f;
+
+    internal const float LowerArm = 27f;
+
     private static SkeletonData Build()
     {
         var d = new SkeletonData("people");
@@ -39,7 +48,7 @@ public static class PeopleFigure
         d.AddBone("brow_f", "head", -3f, 31f);
         d.AddBone("mouth", "head", 5f, 8f);
         d.AddBone("tear", "head", -5f, 15f);
-        d.AddBone("arm_b_up", "torso", 11f, 44f);
+        d.AddBone("arm_b_up", "torso", 10.2f, 44f);
         d.AddBone("arm_b_low", "arm_b_up", 0f, -30f);
         d.AddBone("hand_b", "arm_b_low", 0f, -27f);
         d.AddBone("leg_b_up", "hip", 5f, 0f);
@@ -48,7 +57,7 @@ public static class PeopleFigure
         d.AddBone("leg_f_up", "hip", -5f, 0f);
         d.AddBone("leg_f_low", "leg_f_up", 0f, -42f);
         d.AddBone("foot_f", "leg_f_low", 0f, -40f);
-        d.AddBone("arm_f_up", "torso", -14f, 44f);
+        d.AddBone("arm_f_up", "torso", -13.6f, 44f);
         d.AddBone("arm_f_low", "arm_f_up", 0f, -30f);
         d.AddBone("hand_f", "arm_f_low", 0f, -27f);
 

@@ -59,6 +59,14 @@ public static class PeopleSkins
         Bone(d, s, "foot_b", 0f, -legLow);
         Bone(d, s, "foot_f", 0f, -legLow);
 
+        if (p.Stoop != 0f)
+        {
+            // The back bends forward (the figure faces +x, so clockwise) and the head comes up to look ahead.
+            s.SetBoneRotation(d.FindBoneOrThrow("torso"), -p.Stoop);
+            s.SetBoneRotation(d.FindBoneOrThrow("neck"), -p.Stoop * 0.4f);
+            s.SetBoneRotation(d.FindBoneOrThrow("head"), p.Stoop * 0.9f);
+        }
+
         var longSleeves = p.Top is TopStyle.Tracksuit or TopStyle.Suit or TopStyle.Sweater or TopStyle.Coat;
         var longLegs = p.Bottom == BottomStyle.Trousers;
         var top = p.Top == TopStyle.Overalls ? p.Detail : p.TopColor;

@@ -22,6 +22,27 @@ internal sealed class Pose
 
     public Pose ScaleX(string bone, float scale) => Set(bone, BoneProperty.ScaleX, scale);
 
+    /// <summary>
+    /// Bends arm <paramref name="side"/> ("f" near, "b" far) so its hand reaches <paramref name="hand"/> (torso space of a
+    /// grown-up, figure units; a child's shorter arms land in proportion), the elbow bending forward for
+    /// <paramref name="bend"/> 1 or backward for −1. Out of reach, the arm points straight at it.
+    /// </summary>
+    public Pose Reach(string side, System.Numerics.Vector2 hand, float bend = 1f)
+    {
+        var shoulder = side == "f" ? PeopleFigure.NearShoulder : PeopleFigure.FarShoulder;
+        const float upper = PeopleFigure.UpperArm;
+        const float lower = PeopleFigure.LowerArm;
+        var to = hand - shoulder;
+        var d = Math.Clamp(to.Length(), MathF.Abs(upper - lower) + 0.01f, upper + lower - 0.01f);
+        // A bone at rotation 0 hangs straight down; its direction at rotation θ is (sin θ, −cos θ).
+        var line = MathF.Atan2(to.X, -to.Y);
+        var atShoulder = MathF.Acos(Math.Clamp((upper * upper + d * d - lower * lower) / (2f * upper * d), -1f, 1f));
+        var atElbow = MathF.Acos(Math.Clamp((upper * upper + lower * lower - d * d) / (2f * upper * lower), -1f, 1f));
+        var up = line - bend * atShoulder;
+        var low = bend * (MathF.PI - atElbow);
+        return R("arm_" + side + "_up", up * (180f / MathF.PI)).R("arm_" + side + "_low", low * (180f / MathF.PI));
+    }
+
     /// <summary>A copy to change without touching this one.</summary>
     public Pose Then()
     {
