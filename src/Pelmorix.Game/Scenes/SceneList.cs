@@ -1,5 +1,7 @@
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Content;
 using Pelmorix.Game.Scenes.City;
+using Pelmorix.Game.Scenes.Classic;
 using Pelmorix.Game.Scenes.Club;
 using Pelmorix.Game.Scenes.Loading;
 using Pelmorix.Game.Scenes.Menu;
@@ -41,6 +43,11 @@ public static class SceneList
             RunShell.AddTo(scene);
         });
         Add(engine, Club, ClubScene.Build, withStory: true);
+        // The classic mode's levels, one scene each from index 5, in order.
+        foreach (var level in ClassicLevels.All)
+        {
+            Add(engine, ClassicLevelScene.SceneName(level.Number), scene => ClassicLevelScene.Build(scene, level), withStory: true);
+        }
     }
 
     /// <summary>

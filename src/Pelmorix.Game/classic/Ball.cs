@@ -161,7 +161,7 @@ public sealed class Ball : Component, IUpdatable
 
         move_y = 0f;
         move_z = 1f;
-        Heart_Number?.SetNumber(Engine.Store.Get(StoredKeys.Heart, 0));
+        Heart_Number?.SetNumber(Engine.Store.Get(Currencies.Heart.Key));
 
         if (score == ScoreWin)
         {
@@ -221,7 +221,7 @@ public sealed class Ball : Component, IUpdatable
         }
 
         Bally_Number_Lose?.Text = "+" + score.ToString(CultureInfo.InvariantCulture);
-        Balances.Of(Engine).Credit(StoredKeys.Bally, score);
+        Balances.Of(Engine).Credit(Currencies.Bally.Key, score);
         gameoverpanel?.SetActive(true);
         Pause_BG?.SetActive(false);
     }
@@ -250,7 +250,7 @@ public sealed class Ball : Component, IUpdatable
     {
         Winner?.SetActive(true);
         Bally_Number_Win?.Text = "+" + score.ToString(CultureInfo.InvariantCulture);
-        Balances.Of(Engine).Credit(StoredKeys.Bally, score);
+        Balances.Of(Engine).Credit(Currencies.Bally.Key, score);
         alive = false;
         Won = true;
         LevelWon?.Invoke();

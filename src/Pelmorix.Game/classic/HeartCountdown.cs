@@ -1,4 +1,4 @@
-using System.Globalization;
+using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Classic;
 
@@ -28,6 +28,5 @@ public static class HeartCountdown
     }
 
     private static string Make(int minutes, int seconds) =>
-        (minutes < 10 ? "0" : "") + minutes.ToString(CultureInfo.InvariantCulture)
-        + (seconds < 10 ? ":0" : ":") + seconds.ToString(CultureInfo.InvariantCulture);
+        Countdown.Format(new TimeSpan(0, minutes, seconds), CountdownStyle.MinutesSeconds);
 }

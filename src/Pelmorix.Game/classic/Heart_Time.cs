@@ -65,7 +65,7 @@ public sealed class Heart_Time : Component, IUpdatable, IFixedUpdatable
         if (Heart <= FullHearts - 1 && StartedOnEarlierDay(store.Get(StoredKeys.StartDay), Engine.Clock.Now))
         {
             Heart = FullHearts;
-            Balances.Of(Engine).Set(StoredKeys.Heart, FullHearts);
+            Balances.Of(Engine).Set(Currencies.Heart.Key, FullHearts);
             SetIfChanged(StoredKeys.TimeSet, 0);
             ClearStamps();
             SetIfChanged(StoredKeys.StartDay, 0);
@@ -121,7 +121,7 @@ public sealed class Heart_Time : Component, IUpdatable, IFixedUpdatable
         }
 
         Heart--;
-        Balances.Of(Engine).Credit(StoredKeys.Heart, -1);
+        Balances.Of(Engine).Credit(Currencies.Heart.Key, -1);
         CreateHeartTime();
         return true;
     }
@@ -158,7 +158,7 @@ public sealed class Heart_Time : Component, IUpdatable, IFixedUpdatable
             if (stamp != 0 && present > stamp)
             {
                 Heart++;
-                Balances.Of(Engine).Credit(StoredKeys.Heart, 1);
+                Balances.Of(Engine).Credit(Currencies.Heart.Key, 1);
                 store.Set(s_stamps[i], 0);
             }
         }
@@ -191,7 +191,7 @@ public sealed class Heart_Time : Component, IUpdatable, IFixedUpdatable
     private void Grant(int hearts)
     {
         Heart += hearts;
-        Balances.Of(Engine).Credit(StoredKeys.Heart, hearts);
+        Balances.Of(Engine).Credit(Currencies.Heart.Key, hearts);
     }
 
     private bool AllStampsClear()

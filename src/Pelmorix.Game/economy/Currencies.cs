@@ -1,5 +1,7 @@
 using System.Globalization;
 using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Storage;
+using Pelmorix.Engine.UI;
 
 namespace Pelmorix.Game.Economy;
 
@@ -18,6 +20,12 @@ public static class Currencies
     public static readonly Currency Coin = Row(new(StoredKeys.Coin, "سکه", CurrencyIcons.Coin, Color.Hex("#FFC928")));
     public static readonly Currency Gem = Row(new(StoredKeys.Gem, "الماس", CurrencyIcons.Gem, Color.Hex("#3DE0C8")));
     public static readonly Currency Ticket = Row(new(StoredKeys.Ticket, "بلیت", CurrencyIcons.Ticket, Color.Hex("#FF7A45")));
+
+    /// <summary>The classic goal mode's own currency, earned by its goals.</summary>
+    public static readonly Currency Bally = Row(new(StoredKeys.Bally, "بالی", CurrencyIcons.Bally, Color.Hex("#FFB13B")));
+
+    /// <summary>The classic mode's hearts; one starts a level. Read as 0 wherever the heart controller is not the reader.</summary>
+    public static readonly Currency Heart = Row(new(new StoreKey<int>(StoredKeys.Heart.Name, 0), "قلب", UiIcon.Heart, Color.Hex("#FF4D6D"), GroupDigits: false));
 
     // Made on first use, once every row above is in: index = the enumeration value.
     private static Currency?[]? s_byPriceType;

@@ -22,4 +22,10 @@ internal static class CurrencyIcons
         .Circle(-0.85f, 0f, 0.2f, Dark)
         .Circle(0.85f, 0f, 0.2f, Dark)
         .Rect(-0.03f, -0.4f, 0.06f, 0.8f, Dark);
+
+    /// <summary>A ball with a bright star on it, the classic mode's currency.</summary>
+    public static readonly IconShape Bally = new IconShape("Bally")
+        .Circle(0f, 0f, 0.85f, IconTone.Shade(0.8f))
+        .Circle(0f, 0f, 0.7f)
+        .Polygon(0f, 0f, 5, 0.32f, -90f, IconTone.White);
 }

@@ -141,6 +141,9 @@ public static class StoredKeys
     public static readonly StoreKey<int> StartDay = new("StartDay", 0);
     public static readonly StoreKey<int> MinutesRemaining = new("MinutesRemaining", 0);
 
+    /// <summary>The highest classic level won; the next one is open to play (the game's own key).</summary>
+    public static readonly StoreKey<int> ClassicLevelWon = new("Classic_Level_Won", 0);
+
     /// <summary>Heart refill stamp 1 to 5, minutes of the day; 0 = none.</summary>
     public static StoreKey<int> Minute(int stamp) => stamp is >= 1 and <= 5
         ? new("Minute_" + stamp.ToString(CultureInfo.InvariantCulture), 0)

@@ -187,6 +187,7 @@ public sealed class AdSettings
         Zones.Wheel = Zone(zones, "Wheel", Zones.Wheel, log);
         Zones.ChestShop = Zone(zones, "ChestShop", Zones.ChestShop, log);
         Zones.FreeCoins = Zone(zones, "FreeCoins", Zones.FreeCoins, log);
+        Zones.Hearts = Zone(zones, "Hearts", Zones.Hearts, log);
 
         LatencySeconds = Number(section, "LatencySeconds", LatencySeconds, 0f, 600f, log);
         FillRate = Number(section, "FillRate", FillRate, 0f, 1f, log);

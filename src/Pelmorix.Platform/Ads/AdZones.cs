@@ -17,4 +17,7 @@ public sealed class AdZones
 
     /// <summary>The free-coin shop.</summary>
     public string FreeCoins { get; set; } = "890a07471d10c6aab842f963";
+
+    /// <summary>A heart of the classic goal mode paid for with a video.</summary>
+    public string Hearts { get; set; } = "4b7e21c9d0a35f86e12c7a94";
 }

@@ -47,7 +47,9 @@ public sealed class CurrenciesTests
     [Fact]
     public void Rows_are_the_stored_balances_and_write_amounts_in_their_format()
     {
-        Assert.Equal([StoredKeys.Coin, StoredKeys.Gem, StoredKeys.Ticket], Currencies.All.Select(c => c.Key));
+        Assert.Equal([StoredKeys.Coin, StoredKeys.Gem, StoredKeys.Ticket, StoredKeys.Bally], Currencies.All.Take(4).Select(c => c.Key));
+        Assert.Equal(StoredKeys.Heart.Name, Currencies.Heart.Id);
+        Assert.Equal(0, Currencies.Heart.Key.DefaultOnRead);
         Assert.Equal(Currencies.All.Count, Currencies.All.Select(c => c.Id).Distinct().Count());
         Assert.All(Currencies.All, c => Assert.Equal(StoreKind.Int, StoredKeys.KindOf(c.Id)));
         Assert.Equal("1,400", Currencies.Coin.Format(1400));

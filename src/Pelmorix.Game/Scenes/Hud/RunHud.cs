@@ -74,7 +74,8 @@ public sealed class RunHud
         return hud;
     }
 
-    private static UiButton LaneButton(Node root, string name, Vector2 corner, Vector2 offset, IconShape arrow)
+    /// <summary>A big, faint steering button in a bottom corner (the run's lanes, the classic ball's sides).</summary>
+    public static UiButton LaneButton(Node root, string name, Vector2 corner, Vector2 offset, IconShape arrow)
     {
         // On the desktop the arrow keys do the work: the buttons stay small and faint so the near lanes show through.
         var image = UiKit.Image(root, name, UiKit.At(corner, offset, new Vector2(300f, 230f)), UiPalette.LaneButton, radius: 44f);
