@@ -21,11 +21,12 @@ public sealed class GalleryMoment
     public static readonly string[] RunNames = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video", "settings", "settings-game", "settings-keys", "settings-more"];
 
     /// <summary>Every moment there is: the run's, then the shell's.</summary>
-    public static readonly string[] Names = [.. RunNames, .. ShellMoment.Names];
+    public static readonly string[] Names = [.. RunNames, .. ShellMoment.Names, .. ClassicMoment.Names];
 
     private readonly GameEngine _engine;
     private readonly string _name;
     private readonly ShellMoment? _shell;
+    private readonly ClassicMoment? _classic;
     private int _step;
     private double _nextAt;
 
@@ -34,12 +35,13 @@ public sealed class GalleryMoment
         _engine = engine;
         _name = name;
         _shell = ShellMoment.IsKnown(name) ? new ShellMoment(engine, name) : null;
+        _classic = ClassicMoment.IsKnown(name) ? new ClassicMoment(engine, name) : null;
     }
 
     /// <summary>True once the scene shows the moment.</summary>
     public bool IsReady
     {
-        get => _shell?.IsReady ?? _runReady;
+        get => _shell?.IsReady ?? _classic?.IsReady ?? _runReady;
         private set => _runReady = value;
     }
 
@@ -48,7 +50,8 @@ public sealed class GalleryMoment
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
     /// <summary>The scene the moment <paramref name="name"/> is reached from (the run's moments from the run).</summary>
-    public static string SceneOf(string name) => ShellMoment.IsKnown(name) ? ShellMoment.SceneOf(name) : "Ball_Runner";
+    public static string SceneOf(string name) =>
+        ShellMoment.IsKnown(name) ? ShellMoment.SceneOf(name) : ClassicMoment.IsKnown(name) ? ClassicMoment.SceneOf(name) : "Ball_Runner";
 
     /// <summary>Game seconds any moment is reached in; a moment not ready by then will never be.</summary>
     public const double MostSeconds = 60.0;
@@ -59,6 +62,12 @@ public sealed class GalleryMoment
         if (_shell != null)
         {
             _shell.BeforeFrame();
+            return;
+        }
+
+        if (_classic != null)
+        {
+            _classic.BeforeFrame();
             return;
         }
 

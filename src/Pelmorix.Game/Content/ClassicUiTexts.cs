@@ -14,7 +14,6 @@ public static class ClassicUiTexts
     public const string LastLevelDone = "همه‌ی مرحله‌ها رو بردی!";
     public const string NoHeartsTitle = "قلبت تموم شده";
     public const string NextHeartIn = "قلب بعدی تا:";
-    public const string HeartsFullNote = "قلب‌هات پُره";
     public const string HeartsTitle = "قلب‌ها";
     public const string WatchVideo = "تبلیغ ببین، یه قلب بگیر";
     public const string NotEnoughBallyTitle = "بالی کافی نیست";

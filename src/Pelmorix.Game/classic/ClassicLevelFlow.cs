@@ -155,6 +155,8 @@ public sealed class ClassicLevelFlow : Component
             store.Set(StoredKeys.ClassicLevelWon, levelNumber);
         }
 
+        // Nothing is left to pause.
+        ball?.Pause_BG?.SetActive(false);
         var last = levelNumber >= levelCount;
         nextButton?.SetActive(!last);
         lastLevelNote?.SetActive(last);

@@ -215,13 +215,7 @@ public static class MainMenuScene
     private static void ClassicPage(Node page)
     {
         Title(page, MenuTexts.ClassicTitle);
-        var card = UiKit.Gradient(page, "Classic_Card", UiKit.Centered(0f, 20f, 1100f, 560f), UiPalette.CardTop, UiPalette.CardBottom, 40f).Node;
-        UiKit.Icon(card, "Trophy", UiKit.At(UiKit.Top, new Vector2(0f, 60f), new Vector2(170f, 170f)), UiIcon.Trophy, UiPalette.Gold);
-        var soon = UiKit.Gradient(card, "Soon_Badge", UiKit.At(UiKit.TopRight, new Vector2(-30f, 30f), new Vector2(240f, 80f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, 40f).Node;
-        UiKit.Label(soon, "Text", UiRect.Stretch(), MenuTexts.ClassicSoon, 40f, UiPalette.White, bold: true);
-        UiKit.Label(card, "Blurb", UiKit.At(UiKit.Top, new Vector2(0f, 270f), new Vector2(940f, 140f)), MenuTexts.ClassicBlurb, 38f, UiPalette.Ink).Wrap = true;
-        var button = UiKit.Button(card, "Classic_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(420f, 104f)), UiPalette.BlueTop, UiPalette.BlueBottom, MenuTexts.ClassicSoon, 44f, UiIcon.Lock);
-        button.Interactable = false;
+        ClassicMenuPage.Build(page);
     }
 
     private static UiToggle HomePage(Node page, out UiButton start)
