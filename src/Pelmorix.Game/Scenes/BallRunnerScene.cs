@@ -108,7 +108,7 @@ public static class BallRunnerScene
     }
 
     /// <summary>A clear summer sky, a pale horizon, and fog that swallows the street before it ends.</summary>
-    private static void SetSky(RenderSettings render)
+    internal static void SetSky(RenderSettings render)
     {
         render.Draw3D = true;
         render.SkyTop = Color.Hex("#3E8DEB");

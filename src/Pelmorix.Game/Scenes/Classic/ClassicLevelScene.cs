@@ -33,7 +33,7 @@ public static class ClassicLevelScene
     {
         ArgumentNullException.ThrowIfNull(level);
         var engine = scene.Engine;
-        SetSky(engine.Render);
+        BallRunnerScene.SetSky(engine.Render);
         // No world bend on the pitch, whatever the scene before left.
         engine.Render.SetGlobalVector(RenderSettings.CurvatureName, Vector4.Zero);
         var sun = scene.Add("Directional_Light");
@@ -177,16 +177,5 @@ public static class ClassicLevelScene
             .Bind(pause, hud.PauseButton)
             .Bind(confirm, panels.NextButton)
             .Bind(confirm, panels.LoseRetryButton);
-    }
-
-    private static void SetSky(RenderSettings render)
-    {
-        render.Draw3D = true;
-        render.SkyTop = Color.Hex("#3E8DEB");
-        render.SkyHorizon = Color.Hex("#CBEAFF");
-        render.FogColor = Color.Hex("#D3ECFF");
-        render.FogStart = 80f;
-        render.FogEnd = 200f;
-        render.Ambient = new Color(0.58f, 0.6f, 0.66f);
     }
 }

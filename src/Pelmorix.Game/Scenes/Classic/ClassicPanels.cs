@@ -68,13 +68,8 @@ public sealed class ClassicPanels
 
     private void BuildWin(Node canvas)
     {
-        Winner = UiKit.Element(canvas, "Winner", UiRect.Stretch());
-        UiKit.Veil(Winner);
-        var card = UiKit.Card(Winner, "Card", UiKit.Centered(0f, 10f, 1060f, 800f), ClassicUiTexts.WinTitle);
-        UiKit.Icon(card, "Trophy", UiKit.At(UiKit.Top, new Vector2(0f, 90f), new Vector2(150f, 150f)), UiIcon.Trophy, UiPalette.Gold);
-        LevelNumberWin = PlainLine(card, "LevelNumber_Win", 260f, 52f, UiPalette.Ink);
-        WinText = PlainLine(card, "WinText", 335f, 50f, UiPalette.CardHeaderBottom);
-        BallyWin = Earned(card);
+        var (root, card, level, phrase, earned) = EndCard(canvas, "Winner", ClassicUiTexts.WinTitle, UiIcon.Trophy, UiPalette.Gold, "Win", UiPalette.CardHeaderBottom);
+        (Winner, LevelNumberWin, WinText, BallyWin) = (root, level, phrase, earned);
         NextButton = UiKit.Button(card, "Next_Button", UiKit.At(UiKit.Bottom, new Vector2(250f, -44f), new Vector2(440f, 130f)), UiPalette.GreenTop, UiPalette.GreenBottom, ClassicUiTexts.NextLevel, 52f, UiIcon.Play);
         LastLevelNote = UiKit.Label(card, "Last_Level", UiKit.At(UiKit.Bottom, new Vector2(250f, -44f), new Vector2(440f, 130f)), ClassicUiTexts.LastLevelDone, 38f, UiPalette.Ink, bold: true).Node;
         LastLevelNote.GetComponent<UiLabel>()!.Wrap = true;
@@ -86,13 +81,8 @@ public sealed class ClassicPanels
 
     private void BuildLose(Node canvas)
     {
-        GameOver = UiKit.Element(canvas, "gameoverpanel", UiRect.Stretch());
-        UiKit.Veil(GameOver);
-        var card = UiKit.Card(GameOver, "Card", UiKit.Centered(0f, 10f, 1060f, 800f), ClassicUiTexts.LoseTitle);
-        UiKit.Icon(card, "Heart", UiKit.At(UiKit.Top, new Vector2(0f, 90f), new Vector2(150f, 150f)), UiIcon.Heart, Currencies.Heart.Color);
-        LevelNumberEnd = PlainLine(card, "LevelNumber_End", 260f, 52f, UiPalette.Ink);
-        LoseText = PlainLine(card, "LoseText", 335f, 50f, UiPalette.RedBottom);
-        BallyLose = Earned(card);
+        var (root, card, level, phrase, earned) = EndCard(canvas, "gameoverpanel", ClassicUiTexts.LoseTitle, UiIcon.Heart, Currencies.Heart.Color, "End", UiPalette.RedBottom);
+        (GameOver, LevelNumberEnd, LoseText, BallyLose) = (root, level, phrase, earned);
         LoseRetryButton = UiKit.Button(card, "Retry_Button", UiKit.At(UiKit.Bottom, new Vector2(150f, -44f), new Vector2(440f, 130f)), UiPalette.GreenTop, UiPalette.GreenBottom, ClassicUiTexts.Retry, 52f, UiIcon.Retry);
         LoseMenuButton = UiKit.Button(card, "Menu_Button", UiKit.At(UiKit.Bottom, new Vector2(-230f, -44f), new Vector2(290f, 130f)), UiPalette.BlueTop, UiPalette.BlueBottom, ClassicUiTexts.ToMenu, 48f, UiIcon.Home);
         LoseContinue = UiKit.Element(card, "Lose_Continue", UiRect.Stretch());
@@ -132,6 +122,22 @@ public sealed class ClassicPanels
         }
 
         return buttons;
+    }
+
+    /// <summary>
+    /// A level's end card over a veil: its title and icon, the level's number and a phrase (plain labels, for texts
+    /// that come shaped), and the "Bally" earned. <paramref name="suffix"/> names the level label ("LevelNumber_Win").
+    /// </summary>
+    private static (Node Root, Node Card, UiLabel Level, UiLabel Phrase, UiLabel Earned) EndCard(
+        Node canvas, string name, string title, IconShape icon, Engine.Rendering.Color iconColor, string suffix, Engine.Rendering.Color phraseColor)
+    {
+        var root = UiKit.Element(canvas, name, UiRect.Stretch());
+        UiKit.Veil(root);
+        var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 10f, 1060f, 800f), title);
+        UiKit.Icon(card, "Icon", UiKit.At(UiKit.Top, new Vector2(0f, 90f), new Vector2(150f, 150f)), icon, iconColor);
+        var level = PlainLine(card, "LevelNumber_" + suffix, 260f, 52f, UiPalette.Ink);
+        var phrase = PlainLine(card, suffix == "Win" ? "WinText" : "LoseText", 335f, 50f, phraseColor);
+        return (root, card, level, phrase, Earned(card));
     }
 
     private static UiLabel PlainLine(Node card, string name, float y, float size, Engine.Rendering.Color color) =>
