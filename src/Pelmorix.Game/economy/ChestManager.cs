@@ -278,6 +278,14 @@ public sealed class ChestManager : Component
             }
 
             var now = Engine.Clock.UtcNow;
+            var end = RewardClock.BoundEnd(unlock.EndUtc, UnlockDuration, now);
+            if (end != unlock.EndUtc)
+            {
+                // Stored before the clock was set back: the unlock waits at most its own length from now.
+                unlock = Countdown.Until(end);
+                Store.Set(slot.EndTimeKey, Timestamps.Pack(end, Engine.Clock.TimeZone));
+            }
+
             if (unlock.IsOver(now))
             {
                 Unlock(slot);

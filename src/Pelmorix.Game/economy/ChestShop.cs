@@ -93,13 +93,13 @@ public sealed class ChestShop : Component, IUpdatable
 
     /// <summary>
     /// The day rule: the first look on a new local calendar day frees the day's chest again and forgets the last video
-    /// (and its pause); the day seen is stored.
+    /// (and its pause); the day seen is stored. A day before the stored one (a clock set back) is no new day.
     /// </summary>
     public void StartNewDayIfDue()
     {
         var clock = Engine.Clock;
         var last = ReadTime(StoredKeys.LastFreeCheckDate, DateTime.MinValue);
-        if (DateOnly.FromDateTime(last) == Countdown.LocalDay(clock.UtcNow, clock.TimeZone))
+        if (!RewardClock.IsNewDay(Countdown.LocalDay(clock.UtcNow, clock.TimeZone), DateOnly.FromDateTime(last)))
         {
             return;
         }
@@ -132,7 +132,7 @@ public sealed class ChestShop : Component, IUpdatable
             notAvailableObject?.SetActive(false);
             available = true;
         }
-        else if (store.Has(StoredKeys.LastAdTime) && now - ReadTime(StoredKeys.LastAdTime, DateTime.MinValue) is var since && since < adCooldown)
+        else if (store.Has(StoredKeys.LastAdTime) && now - LastAdTime(now) is var since && since < adCooldown)
         {
             ShowPause(adCooldown - since);
             DisableFreeButton();
@@ -345,6 +345,22 @@ public sealed class ChestShop : Component, IUpdatable
     }
 
     private void ShowPause(TimeSpan rest) => _pause.Show(freeButtonText, rest);
+
+    /// <summary>
+    /// When the last video chest was taken, never after <paramref name="now"/>: one stored ahead of a clock set back is
+    /// taken (and stored) as now, so its pause waits at most its own length.
+    /// </summary>
+    private DateTime LastAdTime(DateTime now)
+    {
+        var stored = ReadTime(StoredKeys.LastAdTime, DateTime.MinValue);
+        var bounded = RewardClock.BoundStart(stored, now);
+        if (bounded != stored)
+        {
+            Engine.Store.Set(StoredKeys.LastAdTime, Timestamps.FormatDateTime(bounded));
+        }
+
+        return bounded;
+    }
 
     /// <summary>A stored date-time text, or <paramref name="fallback"/> ("long ago") when it is missing or cannot be read.</summary>
     private DateTime ReadTime(StoreKey<string> key, DateTime fallback)

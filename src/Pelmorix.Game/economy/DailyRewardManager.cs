@@ -239,7 +239,7 @@ public sealed class DailyRewardManager : Component
 
     protected override void Start()
     {
-        todayKey = baseKey + Timestamps.DayStamp(Engine.Clock.Now);
+        todayKey = baseKey + Timestamps.DayStamp(ClaimDay().ToDateTime(TimeOnly.MinValue));
         for (var i = 0; i < rewardItems.Count; i++)
         {
             var index = i;
@@ -269,6 +269,29 @@ public sealed class DailyRewardManager : Component
     }
 
     protected override void OnDisable() => _timerRunning = false;
+
+    /// <summary>
+    /// The day the ladder's claims count on: today, or the latest day a rung was claimed on while the clock shows an
+    /// earlier one (a clock set back opens no ladder twice).
+    /// </summary>
+    private DateOnly ClaimDay()
+    {
+        var latest = DateOnly.MinValue;
+        var prefix = baseKey;
+        foreach (var key in Engine.Store.Keys)
+        {
+            // "DailyReward_yyyyMMdd_rung"
+            if (key.Length > prefix.Length + 9 && key[prefix.Length + 8] == '_' && key.StartsWith(prefix, StringComparison.Ordinal)
+                && int.TryParse(key.AsSpan(prefix.Length, 8), NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+                && RewardClock.DayOf(number) is var day && day > latest)
+            {
+                latest = day;
+            }
+        }
+
+        var clock = Engine.Clock;
+        return RewardClock.ClaimDay(Countdown.LocalDay(clock.UtcNow, clock.TimeZone), latest);
+    }
 
     /// <summary>Pays a balance rung and records its claim: all that is left to do once the menu is gone.</summary>
     private static void Pay(GameEngine engine, RewardItem item, int index, string day)

@@ -348,6 +348,7 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
 
         while (true)
         {
+            BoundCooldown();
             if (Engine.Clock.Now >= adNextTime)
             {
                 RequestAd();
@@ -367,6 +368,7 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
         while (true)
         {
             yield return _timerWait;
+            BoundCooldown();
             if (!isAdAvailable && Engine.Clock.Now < adNextTime)
             {
                 ShowTimeLeft();
@@ -404,6 +406,18 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
         Engine.Store.Set(StoredKeys.FreeAdCooldown(adCooldownKey), Timestamps.Pack(adNextTime, Engine.Clock.TimeZone));
         adResponseId = "";
         isAdAvailable = false;
+    }
+
+    /// <summary>A cooldown stored before the clock was set back waits at most its own length from now (and is stored so).</summary>
+    private void BoundCooldown()
+    {
+        var now = Engine.Clock.Now;
+        var bounded = RewardClock.BoundEnd(adNextTime, TimeSpan.FromHours(Ad_InCityShop_Hours_NextTime), now);
+        if (bounded != adNextTime)
+        {
+            adNextTime = bounded;
+            Engine.Store.Set(StoredKeys.FreeAdCooldown(adCooldownKey), Timestamps.Pack(adNextTime, Engine.Clock.TimeZone));
+        }
     }
 
     private void ShowTimeLeft()
