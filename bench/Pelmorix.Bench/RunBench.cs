@@ -1,6 +1,7 @@
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Bench;
 
@@ -106,7 +107,7 @@ public static class RunBench
     /// <summary>Loads the run scene with three boosters armed for far longer than the bench runs, and presses start.</summary>
     internal static BoosterKeeper Start(SceneHarness h)
     {
-        SceneList.Register(h.Engine);
+        GameScenes.Register(h.Engine);
         var store = h.Store;
         foreach (var name in Boosters)
         {

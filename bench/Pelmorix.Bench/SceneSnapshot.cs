@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Shell;
 using Pelmorix.Testing;
 using EngineColor = Pelmorix.Engine.Rendering.Color;
 
@@ -41,7 +42,7 @@ public sealed class SceneSnapshot
     public static List<SceneSnapshot> TakeSeries(ulong seed, int frames)
     {
         using var h = new SceneHarness(seed: seed) { FrameTime = 1f / 60f, KeepLog = false };
-        SceneList.Register(h.Engine);
+        GameScenes.Register(h.Engine);
         h.Load(SceneList.BallRunner);
         using var bot = new RunBot(h.Engine, seed);
         var series = new List<SceneSnapshot>(frames - frames / 2);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Shell;
 using Pelmorix.Testing;
 
 namespace Pelmorix.Bench;
@@ -14,7 +15,7 @@ public static class SoakBench
     public static bool Run(PerformanceReport report, double minutes)
     {
         using var h = new SceneHarness(seed: Seed) { FrameTime = 1f / 60f, KeepLog = false };
-        SceneList.Register(h.Engine);
+        GameScenes.Register(h.Engine);
         // A purse of tickets, so the bot continues from the save offer as well as declining it.
         h.Store.SetInt("Ticket", 30);
         h.Load(SceneList.BallRunner);

@@ -1,6 +1,7 @@
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Engine.UI;
 using Pelmorix.Engine.Storage;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Club;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Club;
 using Pelmorix.Game.Scenes.Club.Chests;
@@ -22,7 +23,7 @@ public static class ChestLab
         ("Chest_Lab_Shop_Pause", ShopPause, static club => club.Navigator.Open(club.ShopPanel)),
         ("Chest_Lab_Opening", static engine => SetBalances(engine, 12, 10), static club =>
         {
-            club.View.Look = Pelmorix.Game.Content.ChestLooks.Gold;
+            club.View.Look = Pelmorix.Game.Economy.ChestLooks.Gold;
             club.Opening.Node.SetActive(true);
         }),
         ("Chest_Lab_Daily", DailyTwoClaimed, static club => club.Daily.OpenRewardMenu()),

@@ -5,6 +5,7 @@ using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes.Hud;

@@ -4,8 +4,8 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
-using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Scenes.Shop;
+using Pelmorix.Game.Widgets;
 
 namespace Pelmorix.Testing;
 

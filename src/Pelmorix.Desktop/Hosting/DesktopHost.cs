@@ -9,12 +9,12 @@ using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Progress;
-using Pelmorix.Game.Scenes.Notices;
 using Pelmorix.Game.Settings;
-using Pelmorix.Testing;
+using Pelmorix.Game.Shell;
 using Pelmorix.Platform.Ads;
 using Pelmorix.Platform.Links;
 using Pelmorix.Platform.Notifications;
+using Pelmorix.Testing;
 using Raylib_cs;
 
 namespace Pelmorix.Desktop.Hosting;

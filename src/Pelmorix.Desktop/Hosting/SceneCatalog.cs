@@ -10,7 +10,7 @@ internal static class SceneCatalog
 {
     public static void Register(GameEngine engine)
     {
-        SceneList.Register(engine);
+        GameScenes.Register(engine);
         engine.Scenes.Register(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
         ShopPreviewScene.Register(engine);
         ClubPreviewScene.Register(engine);

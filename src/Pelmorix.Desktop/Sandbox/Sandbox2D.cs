@@ -4,7 +4,7 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
-using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Widgets;
 
 namespace Pelmorix.Desktop.Sandbox;
 

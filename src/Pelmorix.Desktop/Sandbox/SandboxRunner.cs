@@ -6,7 +6,6 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
-using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Desktop.Sandbox;
 

@@ -3,7 +3,6 @@ using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Game.Content;
-using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Desktop.Sandbox;
 

@@ -5,8 +5,8 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
-using Pelmorix.Game.Scenes.Hud;
 using Pelmorix.Game.Story;
+using Pelmorix.Game.Widgets;
 
 namespace Pelmorix.Desktop.Sandbox;
 

@@ -6,7 +6,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
-using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Widgets;
 
 namespace Pelmorix.Desktop.Sandbox;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Game.Runner;
+using Pelmorix.Game.Content;
 
 namespace Pelmorix.Game.Classic;
 

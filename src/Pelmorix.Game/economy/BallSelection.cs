@@ -7,7 +7,6 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
-using Pelmorix.Game.Runner;
 using Pelmorix.Game.Settings;
 
 namespace Pelmorix.Game.Economy;
@@ -222,7 +221,7 @@ public sealed class BallSelection : Component
     }
 
     /// <summary>Experience that completes <paramref name="level"/>: the same rule as the run's level-up.</summary>
-    public static int GetRequiredExpForLevel(int level) => BallRunner.GetRequiredExpForLevel(level);
+    public static int GetRequiredExpForLevel(int level) => PlayerLevel.RequiredExp(level);
 
     /// <summary>The bar colour of a statistic on the 0 to 10 scale.</summary>
     public static Color GetColorForValue(float value) => value switch

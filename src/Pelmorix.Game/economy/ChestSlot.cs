@@ -2,7 +2,6 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
-using Pelmorix.Game.Content;
 
 namespace Pelmorix.Game.Economy;
 

@@ -117,14 +117,10 @@ public static class StoredKeys
     public static readonly StoreKey<int> BeforCoin = new("BeforCoin", 0);
     public static readonly StoreKey<int> BackToMainMenuFromMainCity = new("BackToMainMenu_From_MainCity", 0);
 
-    // Settings and device. "Sound" reads as 1 in the run's sound switch and 0 in the story controller's scene start.
+    // Settings and device (the render size's own sizes are kept with it, in SettingsKeys). "Sound" reads as 1 in the run's sound switch and 0 in the story controller's scene start.
     public static readonly StoreKey<int> Sound = new("Sound");
     public static readonly StoreKey<int> CafeBazaar = new("CafeBazaar", 0);
     public static readonly StoreKey<int> Myket = new("Myket", 0);
-    public static readonly StoreKey<int> OrginalWidth = new("Orginal_Width", 0);
-    public static readonly StoreKey<int> OrginalHeight = new("Orginal_Height", 0);
-    public static readonly StoreKey<int> OriginalWidth = new("OriginalWidth", 0);
-    public static readonly StoreKey<int> OriginalHeight = new("OriginalHeight", 0);
     public static readonly StoreKey<int> OptimizedResolutionScaleIndex = new("OptimizedResolutionScaleIndex", 0);
     public static readonly StoreKey<int> OptimizationCompleted = new("OptimizationCompleted", 0);
     public static readonly StoreKey<int> ManualResolutionSet = new("ManualResolutionSet", 0);

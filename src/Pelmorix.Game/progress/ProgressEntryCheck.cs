@@ -1,6 +1,7 @@
 using System.Globalization;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Economy;
+using Pelmorix.Game.Settings;
 
 namespace Pelmorix.Game.Progress;
 

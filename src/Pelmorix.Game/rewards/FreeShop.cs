@@ -7,7 +7,7 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
-using Pelmorix.Game.Scenes.Shop;
+using Pelmorix.Game.Widgets;
 using Pelmorix.Platform.Ads;
 using Pelmorix.Platform.Links;
 

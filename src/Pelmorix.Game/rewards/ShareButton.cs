@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
-using Pelmorix.Game.Scenes.Shop;
+using Pelmorix.Game.Widgets;
 using Pelmorix.Platform.Links;
 
 namespace Pelmorix.Game.Rewards;

@@ -2,9 +2,9 @@ using System.Collections;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Game.Ads;
-using Pelmorix.Game.Scenes.Overlay;
-using Pelmorix.Game.Scenes.Shop;
+using Pelmorix.Game.Content;
 using Pelmorix.Game.Shell;
+using Pelmorix.Game.Widgets;
 using Pelmorix.Platform.Links;
 
 namespace Pelmorix.Game.Rewards;

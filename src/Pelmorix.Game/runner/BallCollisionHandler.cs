@@ -1,5 +1,6 @@
 using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Content;
 
 namespace Pelmorix.Game.Runner;
 

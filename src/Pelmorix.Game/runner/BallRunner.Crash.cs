@@ -2,7 +2,8 @@ using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Game.Scenes.Effects;
+using Pelmorix.Game.Content;
+using Pelmorix.Game.Effects;
 using Pelmorix.Game.Track;
 
 namespace Pelmorix.Game.Runner;

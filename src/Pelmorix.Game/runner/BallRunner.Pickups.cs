@@ -4,6 +4,7 @@ using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Content;
 
 namespace Pelmorix.Game.Runner;
 

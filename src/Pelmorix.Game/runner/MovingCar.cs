@@ -1,6 +1,7 @@
 using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Content;
 
 namespace Pelmorix.Game.Runner;
 

@@ -1,3 +1,5 @@
+using Pelmorix.Game.Economy;
+
 namespace Pelmorix.Game.Runner;
 
 /// <summary>
@@ -20,12 +22,8 @@ public static class RunRules
     /// <summary>Coins the tally counts on in a frame of <paramref name="deltaTime"/> seconds, so that <paramref name="coins"/> take <see cref="CoinCountSeconds"/>.</summary>
     public static int CoinCountStep(float deltaTime, int coins) => (int)MathF.Ceiling(deltaTime * coins / CoinCountSeconds);
 
-    /// <summary>Experience needed to finish <paramref name="level"/>: 1.2^(level − 1) × 10000 in single precision, rounded half to even.</summary>
-    public static int RequiredExpForLevel(int level)
-    {
-        var value = MathF.Pow(1.2f, level - 1) * 10000f;
-        return (int)MathF.Round(value, MidpointRounding.ToEven);
-    }
+    /// <summary>Experience needed to finish <paramref name="level"/> (the player level's rule, <see cref="PlayerLevel.RequiredExp"/>).</summary>
+    public static int RequiredExpForLevel(int level) => PlayerLevel.RequiredExp(level);
 
     /// <summary>One metre is one point of experience; a full level rolls over into the next.</summary>
     public static void AddMetre(ref int exp, ref int level, ref int required, ref bool leveledUp)

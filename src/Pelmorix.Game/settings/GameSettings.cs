@@ -1,7 +1,6 @@
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
-using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Settings;
 

@@ -1,6 +1,5 @@
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Storage;
-using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Settings;
 

@@ -1,7 +1,6 @@
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Services;
 using Pelmorix.Engine.Storage;
-using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Settings;
 
@@ -37,8 +36,8 @@ public sealed class RenderSize
 
     /// <summary>The native size the notches are fractions of, once recorded (see <see cref="RecordNative"/>).</summary>
     public (int Width, int Height)? Native =>
-        _store.HasKey(StoredKeys.OriginalWidth.Name) && _store.HasKey(StoredKeys.OriginalHeight.Name)
-            ? (Math.Max(1, _store.Get(StoredKeys.OriginalWidth)), Math.Max(1, _store.Get(StoredKeys.OriginalHeight)))
+        _store.HasKey(SettingsKeys.OriginalWidth.Name) && _store.HasKey(SettingsKeys.OriginalHeight.Name)
+            ? (Math.Max(1, _store.Get(SettingsKeys.OriginalWidth)), Math.Max(1, _store.Get(SettingsKeys.OriginalHeight)))
             : null;
 
     /// <summary>
@@ -54,8 +53,8 @@ public sealed class RenderSize
             return false;
         }
 
-        _store.Set(StoredKeys.OriginalWidth, width);
-        _store.Set(StoredKeys.OriginalHeight, height);
+        _store.Set(SettingsKeys.OriginalWidth, width);
+        _store.Set(SettingsKeys.OriginalHeight, height);
         return true;
     }
 
@@ -81,8 +80,8 @@ public sealed class RenderSize
     public void RecordStartSize()
     {
         var (w, h) = Current;
-        _store.Set(StoredKeys.OrginalWidth, w);
-        _store.Set(StoredKeys.OrginalHeight, h);
+        _store.Set(SettingsKeys.OrginalWidth, w);
+        _store.Set(SettingsKeys.OrginalHeight, h);
     }
 
     private static float Clamp(float scale) => float.IsFinite(scale) ? Math.Clamp(scale, 0.25f, 1f) : 1f;

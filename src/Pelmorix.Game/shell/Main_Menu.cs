@@ -2,7 +2,6 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
-using Pelmorix.Game.Scenes;
 
 namespace Pelmorix.Game.Shell;
 

@@ -1,6 +1,5 @@
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
-using Pelmorix.Game.Scenes;
 using Pelmorix.Platform.Notifications;
 
 namespace Pelmorix.Game.Shell;

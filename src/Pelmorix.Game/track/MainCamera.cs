@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Content;
 using Pelmorix.Game.Runner;
 
 namespace Pelmorix.Game.Track;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Game.Runner;
+using Pelmorix.Game.Content;
 
 namespace Pelmorix.Game.Track;
 

@@ -2,6 +2,7 @@ using Pelmorix.Desktop.Text;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Shell;
 using Pelmorix.Platform.Ads;
 
 namespace Pelmorix.Desktop.Tests.Text;
@@ -31,7 +32,7 @@ public sealed class RunTextFitTests : IClassFixture<TextLayoutTests.Fonts>
     public void Every_text_of_the_run_fits_its_label()
     {
         using var h = new SceneHarness();
-        SceneList.Register(h.Engine);
+        GameScenes.Register(h.Engine);
         var scene = h.Load(SceneList.BallRunner);
         h.Step();
         var network = LocalRewardedVideoNetwork.Install(h.Engine, new AdSettings());
@@ -62,7 +63,7 @@ public sealed class RunTextFitTests : IClassFixture<TextLayoutTests.Fonts>
     {
         using var h = new SceneHarness();
         LocalRewardedVideoNetwork.Install(h.Engine, new AdSettings());
-        SceneList.Register(h.Engine);
+        GameScenes.Register(h.Engine);
         var cut = new List<string>();
         var count = 0;
         foreach (var name in new[] { SceneList.MainMenu, SceneList.Loading, SceneList.MainCity })

@@ -1,5 +1,5 @@
 using Pelmorix.Engine.UI;
-using Pelmorix.Game.Scenes.Club;
+using Pelmorix.Game.Club;
 using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Desktop.Tests.Window;

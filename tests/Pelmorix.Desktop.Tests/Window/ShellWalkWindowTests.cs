@@ -2,7 +2,6 @@ using Pelmorix.Desktop.Hosting;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Runner;
-using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Shell;
 using SkiaSharp;
 

@@ -20,7 +20,7 @@ public sealed class ChestLabTests
     {
         using var h = new SceneHarness();
         Platform.Ads.LocalRewardedVideoNetwork.Install(h.Engine, new Platform.Ads.AdSettings { LatencySeconds = 0.2f });
-        SceneList.Register(h.Engine);
+        GameScenes.Register(h.Engine);
         ChestLab.Register(h.Engine);
         h.Load(scene);
         h.RunFor(4.5f);

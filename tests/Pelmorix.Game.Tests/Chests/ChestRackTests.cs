@@ -202,7 +202,7 @@ public sealed class ChestRackTests
         Assert.Equal(0, rig.Store.Get(StoredKeys.TimeChest3));
         Assert.Equal("E", Shown(Slot(rig, 3)));
         Assert.True(rig.Club.Opening.Page.ActiveSelf);
-        Assert.Same(Content.ChestLooks.Gold, rig.Club.Opening.View.Look);
+        Assert.Same(Game.Economy.ChestLooks.Gold, rig.Club.Opening.View.Look);
         Assert.False(rig.Main.ActiveSelf);
     }
 

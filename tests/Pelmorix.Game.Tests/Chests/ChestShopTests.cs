@@ -216,7 +216,7 @@ public sealed class ChestShopTests
         Assert.Equal(gemOk, rig.Club.Opening.Page.ActiveSelf);
         if (gemOk)
         {
-            Assert.Same(Content.ChestLooks.Gold, rig.Club.Opening.View.Look);
+            Assert.Same(Game.Economy.ChestLooks.Gold, rig.Club.Opening.View.Look);
             rig.Opening.ExitRewardPanel();
         }
 

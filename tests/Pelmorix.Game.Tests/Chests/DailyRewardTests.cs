@@ -1,7 +1,7 @@
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Economy;
-using Pelmorix.Game.Scenes.Hud;
+using Pelmorix.Game.Widgets;
 
 namespace Pelmorix.Game.Tests.Chests;
 

@@ -75,7 +75,7 @@ public sealed class RewardChestTests
         chest.possibleRewards.RemoveRange(1, chest.possibleRewards.Count - 1);
         var coins = chest.possibleRewards[0];
         coins.minAmount = coins.maxAmount = 4;
-        rig.Club.Opening.Open(Content.ChestLooks.Silver);
+        rig.Club.Opening.Open(Game.Economy.ChestLooks.Silver);
         rig.Step();
         Assert.False(rig.Main.ActiveSelf);
         Assert.True(chest.Chest_3D_Objects!.ActiveSelf);
@@ -115,7 +115,7 @@ public sealed class RewardChestTests
         var chest = rig.Opening;
         chest.possibleRewards.RemoveRange(1, chest.possibleRewards.Count - 1);
         chest.possibleRewards[0].minAmount = chest.possibleRewards[0].maxAmount = 4;
-        rig.Club.Opening.Open(Content.ChestLooks.Wood);
+        rig.Club.Opening.Open(Game.Economy.ChestLooks.Wood);
         rig.Run(2.6f);
         rig.FillRequests(ClubChestRig.ShopZone); // the screen's own request
         Assert.True(chest.Triple_Bonus_Ad_Button!.Interactable);
@@ -138,7 +138,7 @@ public sealed class RewardChestTests
     public void No_video_for_the_triple_leaves_its_button_off_and_the_first_credit_stands()
     {
         using var rig = new ClubChestRig();
-        rig.Club.Opening.Open(Content.ChestLooks.Wood);
+        rig.Club.Opening.Open(Game.Economy.ChestLooks.Wood);
         rig.Run(2.6f);
         var credited = rig.Opening.rewardAmount;
         rig.FailRequests(ClubChestRig.ShopZone);
@@ -155,7 +155,7 @@ public sealed class RewardChestTests
         var shown = new HashSet<string>();
         for (var i = 0; i < 12; i++)
         {
-            rig.Club.Opening.Open(Content.ChestLooks.Gold);
+            rig.Club.Opening.Open(Game.Economy.ChestLooks.Gold);
             rig.Run(3.6f);
             var visible = rig.Opening.possibleRewards.Where(r => r.rewardVisual!.ActiveSelf).ToList();
             Assert.Same(rig.Opening.selectedReward, Assert.Single(visible));

@@ -6,6 +6,7 @@ using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Scenes.Classic;
+using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Game.Tests.Classic;
 
@@ -15,7 +16,7 @@ public sealed class ClassicSceneTests
     private static SceneHarness Load(string scene, Action<KeyValueStore>? before = null)
     {
         var h = new SceneHarness(utcNow: new DateTime(2026, 6, 15, 10, 0, 0));
-        SceneList.Register(h.Engine);
+        GameScenes.Register(h.Engine);
         before?.Invoke(h.Store);
         h.Load(scene);
         h.Step();

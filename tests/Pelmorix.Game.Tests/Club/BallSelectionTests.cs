@@ -182,7 +182,7 @@ public sealed class BallSelectionTests
                 store.SetInt("Ball_Type_Number", index);
             });
             var s = rig.Selection;
-            var pop = s.Not_Enough_Coin_Message!.GetComponent<Pelmorix.Game.Scenes.Club.PopMessage>()!;
+            var pop = s.Not_Enough_Coin_Message!.GetComponent<Pelmorix.Game.Widgets.PopMessage>()!;
             var before = Snapshot(rig.Store);
 
             s.OnBuyBall();

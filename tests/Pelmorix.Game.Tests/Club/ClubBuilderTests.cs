@@ -13,7 +13,7 @@ public sealed class ClubBuilderTests
     public void A_joining_screen_takes_its_side_button_and_its_panel_opens_closes_and_answers_escape_like_the_clubs_own()
     {
         using var h = new SceneHarness();
-        SceneList.Register(h.Engine);
+        GameScenes.Register(h.Engine);
         ClubBuilder? club = null;
         ClubCard? rack = null;
         h.Engine.Scenes.Register(new SceneDefinition("Club_With_Rack", scene =>

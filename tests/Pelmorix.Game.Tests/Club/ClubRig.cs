@@ -2,10 +2,12 @@ using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
+using Pelmorix.Game.Club;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Scenes.Club;
+using Pelmorix.Game.Shell;
 using Pelmorix.Platform.Ads;
 
 namespace Pelmorix.Game.Tests.Club;
@@ -17,7 +19,7 @@ internal sealed class ClubRig : IDisposable
     {
         H = new SceneHarness();
         LocalRewardedVideoNetwork.Install(H.Engine, new AdSettings { LatencySeconds = 0.5f });
-        SceneList.Register(H.Engine);
+        GameScenes.Register(H.Engine);
         // A player past the first launch, so the seeded balances stand; and the loading screen hands over to the run at once.
         H.Store.SetInt("FirstGameSave", 1);
         H.Engine.Scenes.SceneLoaded += scene =>

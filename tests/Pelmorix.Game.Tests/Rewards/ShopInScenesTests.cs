@@ -1,11 +1,11 @@
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Rewards;
-using Pelmorix.Game.Scenes;
-using Pelmorix.Game.Scenes.Shop;
 using Pelmorix.Game.Scenes.Club;
+using Pelmorix.Game.Shell;
 using Pelmorix.Game.Tests.Club;
 using Pelmorix.Game.Tests.Shell;
+using Pelmorix.Game.Widgets;
 
 namespace Pelmorix.Game.Tests.Rewards;
 

@@ -5,6 +5,7 @@ using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
+using Pelmorix.Game.Content;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Scenes.Street;

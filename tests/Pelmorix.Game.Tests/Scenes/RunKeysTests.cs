@@ -105,7 +105,7 @@ public sealed class RatingPanelAwayTests
         Assert.Equal(0, rig.Engine.Store.Get(StoredKeys.GiveStar));
         Assert.Equal(button == "Start_Button", rig.Runner.isStarted);
 
-        rig.Harness.Engine.Scenes.LoadNow(Game.Scenes.SceneList.BallRunner);
+        rig.Harness.Engine.Scenes.LoadNow(Game.Shell.SceneList.BallRunner);
         Assert.True(rig.Engine.FindObjectOfType<Game.Runner.BallRunner>(includeInactive: true)!.GiveStarPanel!.ActiveSelf);
     }
 
@@ -131,7 +131,7 @@ public sealed class CrashFeedbackTests
     {
         using var shaken = new RunSceneRig();
         using var still = new RunSceneRig();
-        still.Scene.FindObjectOfType<Game.Scenes.Effects.CameraShake>(includeInactive: true)!.strength = 0f;
+        still.Scene.FindObjectOfType<Game.Effects.CameraShake>(includeInactive: true)!.strength = 0f;
         foreach (var rig in new[] { shaken, still })
         {
             rig.Runner.OnStartButtonPressed();

@@ -46,7 +46,7 @@ public sealed class RunSceneLoadTests
         var first = TapsellPlusManager.Instance;
         Assert.NotNull(first);
 
-        rig.Engine.Scenes.LoadScene(Pelmorix.Game.Scenes.SceneList.BallRunner);
+        rig.Engine.Scenes.LoadScene(Pelmorix.Game.Shell.SceneList.BallRunner);
         rig.Harness.Step(3);
 
         var services = new List<TapsellPlusManager>();

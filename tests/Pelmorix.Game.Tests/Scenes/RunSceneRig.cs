@@ -2,6 +2,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Shell;
 using Pelmorix.Game.Track;
 using Pelmorix.Platform.Ads;
 
@@ -14,7 +15,7 @@ internal sealed class RunSceneRig : IDisposable
     {
         Harness = new SceneHarness(seed);
         LocalRewardedVideoNetwork.Install(Harness.Engine, new AdSettings { LatencySeconds = 0.5f });
-        SceneList.Register(Harness.Engine);
+        GameScenes.Register(Harness.Engine);
         // A player past the first launch, so the balances a test seeds are the ones the run sees.
         Harness.Store.SetInt("FirstGameSave", 1);
         beforeLoad?.Invoke(Harness);

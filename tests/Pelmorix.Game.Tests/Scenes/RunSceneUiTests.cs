@@ -144,7 +144,7 @@ public sealed class RunSceneUiTests
         rig.Harness.Step();
 
         Assert.NotSame(first, rig.Engine.Scenes.Current);
-        Assert.Equal(Pelmorix.Game.Scenes.SceneList.Club, rig.Engine.Scenes.Current!.Name);
+        Assert.Equal(Pelmorix.Game.Shell.SceneList.Club, rig.Engine.Scenes.Current!.Name);
     }
 
     [Fact]

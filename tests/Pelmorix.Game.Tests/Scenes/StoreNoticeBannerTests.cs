@@ -3,7 +3,7 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
-using Pelmorix.Game.Scenes.Notices;
+using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Game.Tests.Scenes;
 

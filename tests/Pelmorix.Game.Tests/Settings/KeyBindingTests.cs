@@ -1,7 +1,6 @@
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
-using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Settings;
 using Pelmorix.Game.Tests.Scenes;

@@ -3,7 +3,6 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Progress;
-using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Tests.Shell;

@@ -3,7 +3,6 @@ using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Engine.UI;
-using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Settings;
 using static Pelmorix.Game.Tests.Settings.SettingsRig;
@@ -148,10 +147,10 @@ public sealed class SettingsPanelTests
     public void Reduced_motion_keeps_the_camera_still_on_a_crash_and_props_from_bobbing()
     {
         using var rig = Run(beforeLoad: h => h.Store.Set(SettingsKeys.ReducedMotion, 1));
-        var shake = rig.Scene.FindObjectOfType<Pelmorix.Game.Scenes.Effects.CameraShake>(includeInactive: true)!;
+        var shake = rig.Scene.FindObjectOfType<Pelmorix.Game.Effects.CameraShake>(includeInactive: true)!;
         var prop = rig.Scene.Add("Prop");
         prop.LocalPosition = new System.Numerics.Vector3(0f, 1f, 0f);
-        prop.AddComponent(new Pelmorix.Game.Scenes.Effects.PropMotion { BobAmplitude = new System.Numerics.Vector3(0f, 0.3f, 0f) });
+        prop.AddComponent(new Pelmorix.Game.Effects.PropMotion { BobAmplitude = new System.Numerics.Vector3(0f, 0.3f, 0f) });
         rig.Harness.Step();
         var at = shake.Node.LocalPosition;
         shake.Shake(0.3f, 0.4f);

@@ -47,5 +47,5 @@ internal static class SettingsRig
     }
 
     /// <summary>True when the choice is lit as chosen.</summary>
-    public static bool IsLit(UiButton button) => button.Node.GetComponent<UiImage>()!.Color == Pelmorix.Game.Scenes.Hud.UiPalette.GreenTop;
+    public static bool IsLit(UiButton button) => button.Node.GetComponent<UiImage>()!.Color == Pelmorix.Game.Widgets.UiPalette.GreenTop;
 }

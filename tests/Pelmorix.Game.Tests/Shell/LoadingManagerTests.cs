@@ -1,5 +1,4 @@
 using Pelmorix.Engine.UI;
-using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Game.Tests.Shell;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Pelmorix.Engine.Input;
-using Pelmorix.Game.Economy;
 using Pelmorix.Engine.Storage;
-using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Game.Tests.Shell;

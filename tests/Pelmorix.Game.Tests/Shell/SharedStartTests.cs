@@ -1,4 +1,4 @@
-using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Shell;
 using Pelmorix.Platform.Notifications;
 
 namespace Pelmorix.Game.Tests.Shell;

@@ -12,7 +12,7 @@ internal sealed class ShellRig : IDisposable
     {
         H = new SceneHarness(seed: 3, utcNow: utcNow);
         LocalRewardedVideoNetwork.Install(H.Engine, new AdSettings { LatencySeconds = 0.5f });
-        SceneList.Register(H.Engine);
+        GameScenes.Register(H.Engine);
         beforeLoad?.Invoke(H);
     }
 

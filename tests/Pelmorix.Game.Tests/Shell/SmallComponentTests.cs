@@ -3,7 +3,6 @@ using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Testing;
-using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Shell;
 using Pelmorix.Platform.Notifications;
 

@@ -2,7 +2,6 @@ using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
-using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Story;
 

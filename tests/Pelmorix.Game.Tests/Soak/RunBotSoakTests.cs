@@ -1,8 +1,9 @@
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Scenes;
-using Pelmorix.Testing;
+using Pelmorix.Game.Shell;
 using Pelmorix.Game.Track;
+using Pelmorix.Testing;
 
 namespace Pelmorix.Game.Tests.Soak;
 
@@ -11,7 +12,7 @@ public sealed class RunBotSoakTests
     private static SceneHarness RunScene(ulong seed, int tickets = 30)
     {
         var h = new SceneHarness(seed) { FrameTime = 1f / 60f, KeepLog = false };
-        SceneList.Register(h.Engine);
+        GameScenes.Register(h.Engine);
         h.Store.SetInt("Ticket", tickets);
         h.Load(SceneList.BallRunner);
         return h;

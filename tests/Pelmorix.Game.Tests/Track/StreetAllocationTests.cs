@@ -102,7 +102,7 @@ public sealed class StreetAllocationTests
     private static SceneHarness ShippedRun()
     {
         var h = new SceneHarness { KeepLog = false };
-        Game.Scenes.SceneList.Register(h.Engine);
+        Game.Scenes.GameScenes.Register(h.Engine);
         h.Load("Ball_Runner");
         return h;
     }

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Widgets;
+
+namespace Pelmorix.Game.Scenes.Club;
+
+/// <summary>A panel of the club opened over the ball screen: a dim over the room and a cream card with a brass header and a close button.</summary>
+public sealed record ClubCard(Node Root, Node Card, UiButton CloseButton)
+{
+    /// <summary>Builds the panel hidden; <paramref name="height"/> is the card's, centred a little below the top bar.</summary>
+    public static ClubCard Build(Node layer, string name, string title, float width, float height)
+    {
+        var root = UiKit.Element(layer, name, UiRect.Stretch());
+        UiKit.Image(root, "Dim", UiRect.Stretch(), ClubPalette.Dim, ImageShape.Rect, 0f);
+        var card = UiKit.Gradient(root, "Card", UiKit.Centered(0f, 66f, width, height), ClubPalette.CardTop, ClubPalette.CardBottom, 40f).Node;
+        var header = UiKit.Gradient(card, "Header", UiKit.At(UiKit.Top, new Vector2(0f, -44f), new Vector2(width * 0.56f, 104f)), ClubPalette.HeaderTop, ClubPalette.HeaderBottom, 52f).Node;
+        UiKit.Label(header, "Title", UiRect.Stretch(), title, 54f, UiPalette.White, bold: true).Shadow = true;
+        var close = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopLeft, new Vector2(-26f, -26f), new Vector2(96f, 96f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
+        root.SetActive(false);
+        return new ClubCard(root, card, close);
+    }
+}

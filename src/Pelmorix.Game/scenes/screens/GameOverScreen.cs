@@ -1,0 +1,124 @@
+using System.Numerics;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Content;
+using Pelmorix.Game.Widgets;
+
+namespace Pelmorix.Game.Scenes.Screens;
+
+/// <summary>
+/// The game-over screen: the run's distance (with the new-record star), its coins, the level and experience bar, the
+/// coin balance, the advertisement bonus, and the skip, retry and home buttons. The level-up panel opens over it.
+/// </summary>
+public sealed class GameOverScreen
+{
+    private GameOverScreen()
+    {
+    }
+
+    public Node Root { get; private set; } = null!;
+
+    public UiLabel DistanceText { get; private set; } = null!;
+
+    public UiLabel CoinText { get; private set; } = null!;
+
+    public UiLabel TotalCoinsText { get; private set; } = null!;
+
+    public UiLabel LevelText { get; private set; } = null!;
+
+    public UiLabel ExpText { get; private set; } = null!;
+
+    public UiBar ExpSlider { get; private set; } = null!;
+
+    public Node BestRecordStar { get; private set; } = null!;
+
+    public UiButton SkipButton { get; private set; } = null!;
+
+    public UiButton RetryButton { get; private set; } = null!;
+
+    public UiButton HomeButton { get; private set; } = null!;
+
+    public Node BonusPanel { get; private set; } = null!;
+
+    public UiButton BonusButton { get; private set; } = null!;
+
+    public Node BonusRewardedText { get; private set; } = null!;
+
+    public LevelUpPanel LevelUp { get; private set; } = null!;
+
+    public static GameOverScreen Build(Node canvas)
+    {
+        var screen = new GameOverScreen { Root = UiKit.Element(canvas, "Lose_Panel", UiRect.Stretch()) };
+        var root = screen.Root;
+        UiKit.Veil(root);
+        var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 10f, 1180f, 900f), RunTexts.GameOverTitle);
+
+        // Distance, the headline of the run.
+        UiKit.Label(card, "Distance_Caption", UiKit.At(UiKit.TopRight, new Vector2(-90f, 110f), new Vector2(300f, 60f)), RunTexts.Distance, 42f, UiPalette.InkSoft, align: TextAlign.Right);
+        // The unit on the number's left ("153 متر"); the number grows towards the card's edge.
+        UiKit.Label(card, "Distance_Metres", UiKit.At(UiKit.TopRight, new Vector2(-400f, 195f), new Vector2(110f, 80f)), RunTexts.Metres, 48f, UiPalette.InkSoft, align: TextAlign.Right);
+        screen.DistanceText = UiKit.Number(card, "End_distanceText", UiKit.At(UiKit.TopRight, new Vector2(-80f, 170f), new Vector2(310f, 120f)), "0", 110f, UiPalette.Ink, TextAlign.Left);
+        var star = UiKit.Element(card, "Best_Record_Star", UiKit.At(UiKit.TopRight, new Vector2(-650f, 150f), new Vector2(440f, 150f)));
+        UiKit.Icon(star, "Star", UiKit.At(UiKit.Right, Vector2.Zero, new Vector2(130f, 130f)), UiIcon.Star, UiPalette.Gold);
+        UiKit.Label(star, "New_Record", UiKit.At(UiKit.Left, Vector2.Zero, new Vector2(300f, 80f)), RunTexts.NewRecord, 44f, UiPalette.OrangeBottom, align: TextAlign.Right, bold: true);
+        star.SetActive(false);
+        screen.BestRecordStar = star;
+
+        // Coins of the run and the balance.
+        UiKit.Label(card, "Coins_Caption", UiKit.At(UiKit.TopRight, new Vector2(-90f, 310f), new Vector2(360f, 60f)), RunTexts.RunCoins, 40f, UiPalette.InkSoft, align: TextAlign.Right);
+        UiKit.Icon(card, "Coin_Icon", UiKit.At(UiKit.TopRight, new Vector2(-90f, 372f), new Vector2(80f, 80f)), GameIcons.Coin, UiPalette.Gold);
+        screen.CoinText = UiKit.Number(card, "End_coinText", UiKit.At(UiKit.TopRight, new Vector2(-190f, 366f), new Vector2(300f, 92f)), "0", 80f, UiPalette.Ink, TextAlign.Right);
+        var total = UiKit.Image(card, "Total_Coins", UiKit.At(UiKit.TopLeft, new Vector2(90f, 330f), new Vector2(420f, 120f)), UiPalette.Gold.WithAlpha(0.18f), radius: 30f).Node;
+        UiKit.Label(total, "Total_Caption", UiKit.At(UiKit.TopRight, new Vector2(-24f, 8f), new Vector2(370f, 46f)), RunTexts.TotalCoins, 34f, UiPalette.InkSoft, align: TextAlign.Right);
+        UiKit.Icon(total, "Coin_Icon", UiKit.At(UiKit.BottomRight, new Vector2(-24f, -10f), new Vector2(56f, 56f)), GameIcons.Coin, UiPalette.Gold);
+        screen.TotalCoinsText = UiKit.Label(total, "totalCoinsText", UiKit.At(UiKit.BottomRight, new Vector2(-96f, -6f), new Vector2(290f, 62f)), "0", 48f, UiPalette.Ink, align: TextAlign.Right, bold: true);
+
+        // Level and experience.
+        var badge = UiKit.Image(card, "Level_Badge", UiKit.At(UiKit.TopRight, new Vector2(-90f, 480f), new Vector2(120f, 120f)), UiPalette.BlueBottom, ImageShape.Circle).Node;
+        screen.LevelText = UiKit.Number(badge, "exp_Level", UiRect.Stretch(), "1", 60f, UiPalette.White);
+        UiKit.Label(card, "Level_Caption", UiKit.At(UiKit.TopRight, new Vector2(-230f, 480f), new Vector2(160f, 56f)), RunTexts.Level, 40f, UiPalette.Ink, align: TextAlign.Right, bold: true);
+        screen.ExpSlider = UiKit.Bar(card, "expSlider", UiKit.At(UiKit.TopRight, new Vector2(-230f, 548f), new Vector2(800f, 40f)), UiPalette.ExpFill, UiPalette.BarBack);
+        screen.ExpSlider.FillFromRight = true;
+        screen.ExpText = UiKit.Number(card, "exp_Number", UiKit.At(UiKit.TopLeft, new Vector2(150f, 480f), new Vector2(260f, 56f)), "0", 42f, UiPalette.InkSoft, TextAlign.Left);
+        UiKit.Label(card, "Exp_Caption", UiKit.At(UiKit.TopRight, new Vector2(-400f, 480f), new Vector2(300f, 56f)), RunTexts.Experience, 36f, UiPalette.InkSoft, align: TextAlign.Right);
+
+        screen.BuildBonus(card);
+
+        var buttons = new Vector2(0f, -30f);
+        screen.SkipButton = UiKit.Button(card, "Skip_Button", UiKit.At(UiKit.Bottom, buttons, new Vector2(340f, 120f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, RunTexts.Skip, 52f);
+        screen.SkipButton.Node.SetActive(false);
+        screen.RetryButton = UiKit.Button(card, "Retry_Button", UiKit.At(UiKit.Bottom, buttons + new Vector2(230f, 0f), new Vector2(420f, 130f)), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Retry, 60f, UiIcon.Retry);
+        screen.RetryButton.Node.SetActive(false);
+        screen.HomeButton = UiKit.Button(card, "Home_Button", UiKit.At(UiKit.Bottom, buttons + new Vector2(-230f, 0f), new Vector2(420f, 130f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.Home, 60f, UiIcon.Home);
+        screen.HomeButton.Node.SetActive(false);
+
+        screen.LevelUp = LevelUpPanel.Build(root);
+        root.SetActive(false);
+        return screen;
+    }
+
+    /// <summary>The advertisement bonus strip: the offer, its button, and the thanks that replaces the button once paid.</summary>
+    private void BuildBonus(Node card)
+    {
+        var panel = UiKit.Gradient(card, "doubleCoinAdPanel", UiKit.At(UiKit.Top, new Vector2(0f, 600f), new Vector2(1040f, 112f)), UiPalette.PurpleTop.WithAlpha(0.22f), UiPalette.PurpleBottom.WithAlpha(0.12f), 56f).Node;
+        _bonusOffer = UiKit.Label(panel, "Offer", UiKit.At(UiKit.Right, new Vector2(-30f, 0f), new Vector2(500f, 100f)), RunTexts.WithAmount(RunTexts.BonusOffer, 0), 32f, UiPalette.Ink, align: TextAlign.Right, bold: true);
+        BonusButton = UiKit.Button(panel, "doubleCoinAdButton", UiKit.At(UiKit.Left, new Vector2(16f, 0f), new Vector2(480f, 92f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.WatchAd, 36f, UiIcon.Video);
+        // As the panel opens the button says it is checking, then offers the video or says it cannot: set ahead.
+        BonusButton.Node.GetComponentInChildren<UiLabel>(includeInactive: true)?.OtherTexts = [RunTexts.CheckingConnection, RunTexts.NoInternet];
+        _bonusPaid = UiKit.Label(panel, "doubleCoinRewardedText", UiKit.At(UiKit.Left, new Vector2(16f, 0f), new Vector2(480f, 92f)), RunTexts.WithAmount(RunTexts.BonusPaid, 0), 44f, UiPalette.GreenBottom, bold: true);
+        _bonusPaid.Node.SetActive(false);
+        BonusRewardedText = _bonusPaid.Node;
+        panel.SetActive(false);
+        BonusPanel = panel;
+    }
+
+    /// <summary>Writes the coins the video pays into the offer and the thanks.</summary>
+    public void ShowBonusAmount(int coins)
+    {
+        _bonusOffer.Text = RunTexts.WithAmount(RunTexts.BonusOffer, coins);
+        _bonusPaid.Text = RunTexts.WithAmount(RunTexts.BonusPaid, coins);
+    }
+
+    private UiLabel _bonusOffer = null!;
+    private UiLabel _bonusPaid = null!;
+}
