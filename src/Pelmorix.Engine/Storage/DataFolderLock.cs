@@ -74,9 +74,6 @@ public sealed class DataFolderLock : IDisposable
         return DataFolderLockResult.Acquired;
     }
 
-    /// <summary>True when the session holds the lock file too (on Linux and macOS the folder's own lock is the one that counts).</summary>
-    public bool HoldsLockFile => _file != null;
-
     /// <summary>Releases the lock.</summary>
     public void Dispose()
     {

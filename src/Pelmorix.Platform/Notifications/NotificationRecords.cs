@@ -90,7 +90,7 @@ public sealed class NotificationRecords
         return list;
     }
 
-    /// <summary>Writes the records to <paramref name="path"/>; a failure is logged and the records stay in memory.</summary>
+    /// <summary>Writes the records to <paramref name="path"/>; a failure is logged (once) and the records stay in memory.</summary>
     public void Save(string? path, Log? log)
     {
         if (path == null)
@@ -98,15 +98,31 @@ public sealed class NotificationRecords
             return;
         }
 
+        var temp = path + ".tmp";
         try
         {
-            var temp = path + ".tmp";
             File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log?.Warning("[Notifications] Could not write " + path + ": " + ex.Message);
+            // Told once: a folder in the file's place fails every save the same way.
+            if (!_toldNotWritable)
+            {
+                _toldNotWritable = true;
+                log?.Warning("[Notifications] Could not write " + path + ": " + ex.Message);
+            }
+
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do: the next save writes it again.
+            }
         }
     }
+
+    private bool _toldNotWritable;
 }

@@ -2,6 +2,7 @@ using Pelmorix.Desktop.Hosting;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
+using Pelmorix.Tests.Shared;
 
 namespace Pelmorix.Desktop.Tests.Window;
 
@@ -44,6 +45,24 @@ public sealed class LaunchSafetyWindowTests
         var log = new Log();
         using var copy = new KeyValueStore(SqliteStoreBackend.OpenOrRecover(Assert.Single(backups.List()), log), log);
         Assert.Equal(1, copy.GetInt("Launches")); // the save as the second launch found it
+    }
+
+    [WindowFact]
+    public void Special_files_in_the_data_folder_never_hang_or_stop_the_start()
+    {
+        using var run = new HostRun("Main_Menu", 2);
+        var data = run.Options.DataDir!;
+        Directory.CreateDirectory(data);
+        SpecialFile.Make(Path.Combine(data, DataFolder.StoreFileName), SpecialFile.Pipe);
+        SpecialFile.Make(Path.Combine(data, Platform.Notifications.NotificationRecords.FileName), SpecialFile.LinkToZero);
+        SpecialFile.Make(Path.Combine(data, DataFolderLock.FileName), SpecialFile.Folder);
+
+        Assert.Equal(0, run.Run());
+
+        Assert.True(Path.Exists(Path.Combine(data, DataFolder.StoreFileName + ".corrupt-1")));
+        var log = new Log();
+        using var store = new KeyValueStore(SqliteStoreBackend.OpenOrRecover(Path.Combine(data, DataFolder.StoreFileName), log), log);
+        Assert.True(store.Keys.Count > 0); // the fresh save took the first launch's progress
     }
 
     [WindowFact]

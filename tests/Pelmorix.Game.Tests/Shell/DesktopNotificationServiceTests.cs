@@ -174,6 +174,15 @@ public sealed class DesktopNotificationServiceTests : IDisposable
         Assert.Equal(what == "null" ? 0 : 1, warnings.Count);
         Assert.Empty(records.Pending);
         Assert.Equal(1, records.NextId);
+
+        // Saving over it again and again tells no more than once.
+        var log = new Engine.Diagnostics.Log();
+        var saveWarnings = 0;
+        log.MessageLogged += (_, l) => saveWarnings += l == Engine.Diagnostics.LogLevel.Warning ? 1 : 0;
+        records.Save(Records, log);
+        records.Save(Records, log);
+        Assert.True(saveWarnings <= 1);
+        Assert.False(File.Exists(Records + ".tmp"));
     }
 
     private (NotificationRecords Records, List<string> Warnings) LoadRecords()
