@@ -39,7 +39,8 @@ public readonly record struct Countdown
 
     /// <summary>
     /// <paramref name="left"/> as <paramref name="style"/> reads it (Latin digits). A negative time reads as zero; the
-    /// largest unit does not wrap (25 hours read "25س 0د").
+    /// largest unit does not wrap (25 hours read "25س 0د"). A text with Persian units is laid out right to left (see
+    /// <see cref="ReadsRightToLeft"/>), so the hours stand on the right, where a Persian reader starts.
     /// </summary>
     public static string Format(TimeSpan left, CountdownStyle style)
     {
@@ -59,6 +60,12 @@ public readonly record struct Countdown
     }
 
     /// <summary>
+    /// True for the styles with Persian units ("3س 59د"): their label must lay the text out right to left, or the
+    /// minutes would stand where a Persian reader starts. The clock "04:07" reads left to right in Persian too.
+    /// </summary>
+    public static bool ReadsRightToLeft(CountdownStyle style) => style != CountdownStyle.MinutesSeconds;
+
+    /// <summary>
     /// The whole units <paramref name="style"/> shows of <paramref name="left"/> (minutes, or seconds for the clock):
     /// two times with the same reading have the same text, so a label is written only when this changes.
     /// </summary>
@@ -71,6 +78,25 @@ public readonly record struct Countdown
 
         return style == CountdownStyle.MinutesSeconds ? (long)left.TotalSeconds : (long)left.TotalMinutes;
     }
+
+    /// <summary>
+    /// A local moment as the player reads it beside a countdown: the Solar Hijri date and the time of day in Latin digits,
+    /// "1405/10/13 21:00" (year, month, day; the numbers read left to right inside a Persian line).
+    /// </summary>
+    public static string FormatDate(DateTime local)
+    {
+        var calendar = PersianDates;
+        return string.Format(
+            CultureInfo.InvariantCulture,
+            "{0:D4}/{1:D2}/{2:D2} {3:D2}:{4:D2}",
+            calendar.GetYear(local),
+            calendar.GetMonth(local),
+            calendar.GetDayOfMonth(local),
+            local.Hour,
+            local.Minute);
+    }
+
+    private static readonly PersianCalendar PersianDates = new();
 
     /// <summary>The local calendar day that the UTC moment <paramref name="utc"/> falls on in <paramref name="zone"/>.</summary>
     public static DateOnly LocalDay(DateTime utc, TimeZoneInfo zone)

@@ -4,7 +4,8 @@ namespace Pelmorix.Game.Economy;
 
 /// <summary>
 /// Writes a countdown to its label (or two labels showing the same time) only when the text it reads changes, so a
-/// timer that ticks every frame or every second makes one text per shown minute (or second) and none in between.
+/// timer that ticks every frame or every second makes one text per shown minute (or second) and none in between; the
+/// label lays the text out in the direction its style reads (hours on the right of "3س 59د").
 /// </summary>
 public sealed class CountdownLabel
 {
@@ -29,9 +30,21 @@ public sealed class CountdownLabel
 
         _shown = reading;
         var text = Countdown.Format(left, Style);
-        label?.Text = text;
-        also?.Text = text;
+        Write(label, text);
+        Write(also, text);
         return true;
+    }
+
+    /// <summary>Writes <paramref name="text"/> of this style to <paramref name="label"/>, in the direction the style reads.</summary>
+    private void Write(UiLabel? label, string text)
+    {
+        if (label == null)
+        {
+            return;
+        }
+
+        label.RightToLeft = Countdown.ReadsRightToLeft(Style);
+        label.Text = text;
     }
 
     /// <summary>The label was given other text: the next <see cref="Show(UiLabel?, TimeSpan)"/> writes whatever it reads.</summary>

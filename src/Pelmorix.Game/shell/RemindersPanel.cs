@@ -1,5 +1,5 @@
-using System.Globalization;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Game.Economy;
 using Pelmorix.Engine.UI;
 using Pelmorix.Platform.Notifications;
 
@@ -7,7 +7,8 @@ namespace Pelmorix.Game.Shell;
 
 /// <summary>
 /// The settings' reminders panel: a switch for the notification permission (switching it on schedules the daily
-/// series, off cancels it) and the list of what is scheduled, earliest first, in the player's local time.
+/// series, off cancels it) and the list of what is scheduled, earliest first, in the player's local time and the
+/// Solar Hijri calendar.
 /// </summary>
 public sealed class RemindersPanel : Component
 {
@@ -63,7 +64,7 @@ public sealed class RemindersPanel : Component
             {
                 var item = pending[i];
                 var local = TimeZoneInfo.ConvertTimeFromUtc(item.FireUtc, zone);
-                row.Text = local.ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture) + "  " + item.Text;
+                row.Text = Countdown.FormatDate(local) + "  " + item.Text;
                 row.Node.SetActive(true);
             }
             else

@@ -89,7 +89,7 @@ public sealed class RunTextFitTests : IClassFixture<TextLayoutTests.Fonts>
             {
                 foreach (var text in Pelmorix.Game.Shell.NotificationManager.ReminderTexts)
                 {
-                    Check(FindLabel(inScene, "Reminder_0")!, "2026/06/19 19:00  " + text, cut);
+                    Check(FindLabel(inScene, "Reminder_0")!, "1405/03/29 19:00  " + text, cut);
                 }
             }
 
