@@ -165,24 +165,20 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             var restart = voice.PlayCount != source.PlayCount;
             voice.Version = source.Version;
             voice.PlayCount = source.PlayCount;
-            if (source.IsPlaying)
+            switch (Next(source.IsPlaying, source.IsPaused, restart, voice.Paused, voice.Started))
             {
-                if (restart || !voice.Paused)
-                {
+                case Transport.Play:
                     Play(voice);
-                }
-                else
-                {
+                    break;
+                case Transport.Resume:
                     Resume(voice);
-                }
-            }
-            else if (source.IsPaused)
-            {
-                Pause(voice);
-            }
-            else
-            {
-                Stop(voice);
+                    break;
+                case Transport.Pause:
+                    Pause(voice);
+                    break;
+                default:
+                    Stop(voice);
+                    break;
             }
         }
 
@@ -209,6 +205,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         voice.PlayCount = -1;
         voice.Volume = -1f;
         voice.Paused = false;
+        voice.Started = false;
         if (clip == null || Ensure(clip) is not { } sound)
         {
             return;
@@ -237,6 +234,32 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>What the device is told when a source changed.</summary>
+    internal enum Transport
+    {
+        Play,
+        Resume,
+        Pause,
+        Stop,
+    }
+
+    /// <summary>
+    /// The device action for a source now <paramref name="playing"/> or <paramref name="paused"/>, after a new Play
+    /// (<paramref name="restart"/>) or not, given whether its voice is paused and was ever started. A voice that was
+    /// never started plays from the top where the source resumes: a source played and paused within one frame (the
+    /// run's music, waiting for "go") reaches the device only as paused, and resuming a stream the device never
+    /// played leaves it silent.
+    /// </summary>
+    internal static Transport Next(bool playing, bool paused, bool restart, bool voicePaused, bool voiceStarted)
+    {
+        if (playing)
+        {
+            return restart || !voicePaused || !voiceStarted ? Transport.Play : Transport.Resume;
+        }
+
+        return paused ? Transport.Pause : Transport.Stop;
+    }
+
     private static readonly IntPtr WavType = Marshal.StringToHGlobalAnsi(".wav");
 
     private static void Play(SourceVoice voice)
@@ -244,13 +267,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         // Stop first so a music stream starts again from the top.
         Act(voice, paused: false, Raylib.StopMusicStream, Raylib.StopSound);
         Act(voice, paused: false, Raylib.PlayMusicStream, Raylib.PlaySound);
+        voice.Started = true;
     }
 
     private static void Resume(SourceVoice voice) => Act(voice, paused: false, Raylib.ResumeMusicStream, Raylib.ResumeSound);
 
     private static void Pause(SourceVoice voice) => Act(voice, paused: true, Raylib.PauseMusicStream, Raylib.PauseSound);
 
-    private static void Stop(SourceVoice voice) => Act(voice, paused: false, Raylib.StopMusicStream, Raylib.StopSound);
+    private static void Stop(SourceVoice voice)
+    {
+        Act(voice, paused: false, Raylib.StopMusicStream, Raylib.StopSound);
+        voice.Started = false;
+    }
 
     /// <summary>Applies one transport action to whichever the voice sounds through, if it is still valid.</summary>
     private static void Act(SourceVoice voice, bool paused, Action<Music> onMusic, Action<Sound> onSound)

@@ -31,6 +31,9 @@ internal sealed class SourceVoice
 
     public bool Paused { get; set; }
 
+    /// <summary>True once the device was told to play it (and until it is stopped): only such a voice can be resumed.</summary>
+    public bool Started { get; set; }
+
     public float Volume { get; set; } = -1f;
 
     /// <summary>The sync pass that last saw the source; voices not seen are stopped.</summary>

@@ -109,4 +109,16 @@ public sealed class AudioTests
         Assert.Equal(-32767, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(48)));
         Assert.Equal(32767, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(50)));
     }
+
+    [Theory]
+    [InlineData("played and paused before the device heard it, then resumed: from the top", true, false, false, true, false, "Play")]
+    [InlineData("paused while sounding, then resumed: where it stood", true, false, false, true, true, "Resume")]
+    [InlineData("played again while paused: from the top", true, false, true, true, true, "Play")]
+    [InlineData("paused", false, true, false, false, true, "Pause")]
+    [InlineData("stopped", false, false, false, false, true, "Stop")]
+    public void A_source_change_tells_the_device_what_makes_it_sound(string why, bool playing, bool paused, bool restart, bool voicePaused, bool voiceStarted, string expected)
+    {
+        _ = why;
+        Assert.Equal(expected, RaylibAudioBackend.Next(playing, paused, restart, voicePaused, voiceStarted).ToString());
+    }
 }
