@@ -27,6 +27,7 @@ public static class RunTexts
     public const string GameOverTitle = "پایان بازی";
     public const string Distance = "مسافت";
     public const string RunCoins = "سکه‌های این دور";
+    public const string RunGoals = "گل‌های این دور";
     public const string TotalCoins = "موجودی سکه";
     public const string NewRecord = "رکورد جدید!";
     public const string Skip = "رد کن";

@@ -67,6 +67,11 @@ public sealed class BallSelection : Component
     public UiLabel? BestDistanceNumber;
     public UiLabel? exp_Level;
     public UiLabel? exp_Number;
+
+    /// <summary>The experience the level needs, beside <see cref="exp_Number"/>.</summary>
+    public UiLabel? expTarget;
+
+    private readonly ExperienceTarget _expTarget = new();
     public UiBar? expSlider;
 
     public UiLabel? ballNameText;
@@ -256,6 +261,7 @@ public sealed class BallSelection : Component
         BestDistanceNumber?.SetNumber(store.Get(StoredKeys.BestDistance));
         exp_Level?.SetNumber(level);
         exp_Number?.SetNumber(exp);
+        _expTarget.Show(expTarget, level, GetRequiredExpForLevel(level));
 
         for (var i = 0; i < ballData.Length; i++)
         {

@@ -15,6 +15,11 @@ public sealed partial class BallRunner
     public UiLabel? First_exp_Level => panels.Start.Level;
     public UiLabel? First_exp_Number => panels.Start.Exp;
 
+    /// <summary>The experience the level needs, beside <see cref="First_exp_Number"/> on the start screen.</summary>
+    public UiLabel? First_expTarget => panels.Start.ExpTarget;
+
+    private readonly ExperienceTarget _startExpTarget = new();
+
     /// <summary>Experience within the level on the start screen, 0 to 1.</summary>
     public UiBar? First_expSlider => panels.Start.ExpBar;
 
@@ -34,6 +39,7 @@ public sealed partial class BallRunner
         BestDistanceNumber?.SetNumber(store.Get(StoredKeys.BestDistance));
         First_exp_Level?.SetNumber(level);
         First_exp_Number?.SetNumber(exp);
+        _startExpTarget.Show(First_expTarget, level, GetRequiredExpForLevel(level));
     }
 
     /// <summary>The game-over screen's level and experience as stored (a missing level reads 0 here).</summary>
@@ -45,6 +51,7 @@ public sealed partial class BallRunner
         expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
         exp_Level?.SetNumber(level);
         exp_Number?.SetNumber(exp);
+        _endExpTarget.Show(expTarget, level, GetRequiredExpForLevel(level));
     }
 
     private void ShowRatingPanelIfDue(int runs)

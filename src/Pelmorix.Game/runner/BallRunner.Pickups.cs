@@ -37,6 +37,9 @@ public sealed partial class BallRunner
     /// <summary>Goals scored since the scene started; a restart keeps them.</summary>
     public int goalCount;
 
+    /// <summary>Goals of the run now rolling (from its countdown on; a save keeps them, a restart clears them).</summary>
+    public int runGoals;
+
     public UiLabel? goalText => hud.Goals;
 
     private const float CoinBurstSeconds = 0.5f;
@@ -102,6 +105,7 @@ public sealed partial class BallRunner
     public void OnGoalScored()
     {
         goalCount++;
+        runGoals++;
         goalText?.SetNumber(goalCount);
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class BallRunner
 
         rotationSpeed = Engine.Store.Get(StoredKeys.BallRotationSpeed(n), 0f, StoredLimits.BallRotation);
         distanceTraveled = 0f;
+        runGoals = 0;
         distanceText?.SetNumber(0);
         _runSerial++;
         StartRoutine(RestartGameRoutine());

@@ -20,11 +20,19 @@ public sealed partial class BallRunner
     public UiLabel? End_distanceText => panels.GameOver.Distance;
     public UiLabel? End_coinText => panels.GameOver.Coins;
 
+    /// <summary>This run's goals on the game-over screen, beside the distance.</summary>
+    public UiLabel? End_goalText => panels.GameOver.Goals;
+
     /// <summary>Coin balance on the game-over screen.</summary>
     public UiLabel? totalCoinsText => panels.GameOver.TotalCoins;
 
     public UiLabel? exp_Level => panels.GameOver.Level;
     public UiLabel? exp_Number => panels.GameOver.Exp;
+
+    /// <summary>The experience the level needs, beside <see cref="exp_Number"/> on the game-over screen.</summary>
+    public UiLabel? expTarget => panels.GameOver.ExpTarget;
+
+    private readonly ExperienceTarget _endExpTarget = new();
 
     /// <summary>Experience within the level on the game-over screen, 0 to 1.</summary>
     public UiBar? expSlider => panels.GameOver.ExpBar;
@@ -93,6 +101,7 @@ public sealed partial class BallRunner
         isGameOverHandled = true;
         skipAnimations = false;
         End_coinText?.Text = "0";
+        End_goalText?.SetNumber(runGoals);
         skipAnimationButton?.SetActive(true);
     }
 
@@ -101,6 +110,11 @@ public sealed partial class BallRunner
     {
         var store = Engine.Store;
         End_distanceText?.SetNumber((int)MathF.Floor(d));
+        // Counted or skipped, the bar ends on the stored level and experience.
+        exp_Level?.SetNumber(level);
+        exp_Number?.SetNumber(exp);
+        _endExpTarget.Show(expTarget, level, GetRequiredExpForLevel(level));
+        expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
         store.Set(StoredKeys.ExpLevel, level);
         store.Set(StoredKeys.ExpNumber, exp);
 
@@ -198,6 +212,7 @@ public sealed partial class BallRunner
                         r.End_distanceText?.SetNumber(tally.MetresShown);
                         r.exp_Level?.SetNumber(tally.Level);
                         r.exp_Number?.SetNumber(tally.Exp);
+                        r._endExpTarget.Show(r.expTarget, tally.Level, GetRequiredExpForLevel(tally.Level));
                         r.expSlider?.Value = tally.ExpFraction;
                     }
 

@@ -41,6 +41,9 @@ public sealed record RunPanels
 
         public UiLabel? Exp { get; init; }
 
+        /// <summary>The experience the level needs, beside the experience.</summary>
+        public UiLabel? ExpTarget { get; init; }
+
         /// <summary>Experience within the level, 0 to 1.</summary>
         public UiBar? ExpBar { get; init; }
     }
@@ -80,8 +83,14 @@ public sealed record RunPanels
 
         public UiLabel? Exp { get; init; }
 
+        /// <summary>The experience the level needs, beside the experience.</summary>
+        public UiLabel? ExpTarget { get; init; }
+
         /// <summary>Experience within the level, 0 to 1.</summary>
         public UiBar? ExpBar { get; init; }
+
+        /// <summary>This run's goals, beside the distance.</summary>
+        public UiLabel? Goals { get; init; }
 
         /// <summary>Lets the player skip the counting.</summary>
         public Node? SkipButton { get; init; }

@@ -383,7 +383,8 @@ public sealed class BallSelectionTests
             Assert.Equal(12000, need);
             Assert.Equal(0.5f, s.expSlider!.Value, 5);
             Assert.Equal("2", s.exp_Level!.Text);
-            Assert.Equal("6000", s.exp_Number!.Text);
+            Assert.Equal("6,000", s.exp_Number!.Text);
+            Assert.Equal("/ 12,000", s.expTarget!.Text);
             Assert.Equal("1234", s.BestDistanceNumber!.Text);
             Assert.Equal(BallSelection.GetRequiredExpForLevel(7), Pelmorix.Game.Runner.BallRunner.GetRequiredExpForLevel(7));
         }

@@ -5,7 +5,7 @@ namespace Pelmorix.Game.Tests.Runner;
 public sealed class RestartTests
 {
     [Fact]
-    public void Retry_starts_a_new_run_in_the_centre_lane_and_keeps_goals_and_running_boosters()
+    public void Retry_starts_a_new_run_in_the_centre_lane_and_keeps_goals_and_running_boosters_while_the_tally_counts_the_run_s_own()
     {
         using var run = RunScene.Load(store => store.SetFloat("PowerUpDuration_Magnet", 60f));
         var r = run.Runner;
@@ -22,6 +22,7 @@ public sealed class RestartTests
         run.H.RunFor(1.05f);
         r.OnCloseSaveMePanel();
         run.RunUntil(() => r.retryButton!.ActiveSelf, 10f);
+        Assert.Equal("2", r.End_goalText!.Text);
         var magnetLeft = r.boosterSliders[0].Value;
         var saved = run.CameraAnimator.TriggerCount("Saved");
         r.PauseGame();
@@ -64,5 +65,11 @@ public sealed class RestartTests
         Assert.Equal(1, r.saveMeUseCount);
         r.OnGoalScored();
         Assert.Equal(3, r.goalCount);
+
+        // The tally counts this run's goals only; the HUD's counter keeps the scene's.
+        r.OnCloseSaveMePanel();
+        run.RunUntil(() => r.retryButton!.ActiveSelf, 10f);
+        Assert.Equal("1", r.End_goalText!.Text);
+        Assert.Equal("3", r.goalText!.Text);
     }
 }

@@ -49,7 +49,9 @@ public sealed class TallyTests
         Assert.Equal("5", run.Runner.levelUpPanel_TicketNumber!.Text);
         Assert.True(run.Runner.BG_Music!.IsPaused);
         Assert.Equal("2", run.Runner.exp_Level!.Text);
-        Assert.Equal("2000", run.Runner.exp_Number!.Text);
+        // The bar shows where it stands against the new level's target.
+        Assert.Equal("2,000", run.Runner.exp_Number!.Text);
+        Assert.Equal("/ 12,000", run.Runner.expTarget!.Text);
         Assert.Equal(2000f / 12000f, run.Runner.expSlider!.Value, 4);
         Assert.True(run.Runner.retryButton!.ActiveSelf);
         Assert.True(run.Runner.homeButton!.ActiveSelf);
@@ -167,9 +169,11 @@ public sealed class TallyTests
         Assert.Equal("7", r.TicketsText!.Text);
         Assert.Equal("321", r.BestDistanceNumber!.Text);
         Assert.Equal("2", r.First_exp_Level!.Text);
-        Assert.Equal("3000", r.First_exp_Number!.Text);
+        Assert.Equal("3,000", r.First_exp_Number!.Text);
+        Assert.Equal("/ 12,000", r.First_expTarget!.Text);
         Assert.Equal(0.25f, r.First_expSlider!.Value);
         Assert.Equal("2", r.exp_Level!.Text);
+        Assert.Equal("/ 12,000", r.expTarget!.Text);
         Assert.Equal(0.25f, r.expSlider!.Value);
         Assert.Equal("1,234,567", r.totalCoinsText!.Text);
         Assert.Equal("0", r.coinText!.Text);

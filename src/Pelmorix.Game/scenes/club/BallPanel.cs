@@ -33,6 +33,7 @@ public static class BallPanel
             BestDistanceNumber = top.BestDistance,
             exp_Level = top.Level,
             exp_Number = top.Exp,
+            expTarget = top.ExpTarget,
             expSlider = top.ExpBar,
             purchaseSound = purchaseSound,
         });

@@ -31,6 +31,9 @@ public sealed class ClubTopBar
 
     public UiLabel Exp { get; private set; } = null!;
 
+    /// <summary>The experience the level needs, after the experience: "604 / 10,000".</summary>
+    public UiLabel ExpTarget { get; private set; } = null!;
+
     public UiBar ExpBar { get; private set; } = null!;
 
     public UiLabel BestDistance { get; private set; } = null!;
@@ -54,11 +57,12 @@ public sealed class ClubTopBar
         UiKit.Label(root, "Level_Caption", UiKit.At(UiKit.Center, new Vector2(365f, -26f), new Vector2(150f, 50f)), ClubTexts.Level, 36f, UiPalette.White, align: TextAlign.Right, bold: true);
         bar.ExpBar = UiKit.Bar(root, "expSlider", UiKit.At(UiKit.Center, new Vector2(305f, 26f), new Vector2(270f, 26f)), UiPalette.ExpFill, UiPalette.BarBack);
         bar.ExpBar.FillFromRight = true;
-        bar.Exp = UiKit.Number(root, "exp_Number", UiKit.At(UiKit.Center, new Vector2(235f, -26f), new Vector2(130f, 50f)), "0", 34f, UiPalette.White, TextAlign.Left);
+        (bar.Exp, bar.ExpTarget) = ExpReadout.Build(root, "exp_Number", UiKit.At(UiKit.Center, new Vector2(250f, -26f), new Vector2(200f, 50f)), 0.4f, 28f, UiPalette.White);
 
         UiKit.Icon(root, "Trophy", UiKit.At(UiKit.Center, new Vector2(98f, 0f), new Vector2(76f, 76f)), UiIcon.Trophy, UiPalette.Gold);
         UiKit.Label(root, "Best_Caption", UiKit.At(UiKit.Center, new Vector2(-50f, -26f), new Vector2(200f, 46f)), ClubTexts.Best, 32f, UiPalette.White, align: TextAlign.Right);
-        bar.BestDistance = UiKit.Number(root, "BestDistanceNumber", UiKit.At(UiKit.Center, new Vector2(-15f, 24f), new Vector2(130f, 54f)), "0", 44f, UiPalette.Gold, TextAlign.Right);
+        // The unit on the number's left ("905 متر"), the number growing from it towards the trophy, so the two read as one.
+        bar.BestDistance = UiKit.Number(root, "BestDistanceNumber", UiKit.At(UiKit.Center, new Vector2(-15f, 24f), new Vector2(130f, 54f)), "0", 44f, UiPalette.Gold, TextAlign.Left);
         UiKit.Label(root, "Best_Metres", UiKit.At(UiKit.Center, new Vector2(-123f, 26f), new Vector2(74f, 50f)), ClubTexts.Metres, 32f, UiPalette.White, align: TextAlign.Right);
 
         // Each balance has one writer, its BalanceLabel; the ball and upgrade screens only keep the labels.

@@ -28,6 +28,12 @@ public sealed class GameOverScreen
 
     public UiLabel ExpText { get; private set; } = null!;
 
+    /// <summary>The experience the level needs, after the experience: "604 / 10,000".</summary>
+    public UiLabel ExpTarget { get; private set; } = null!;
+
+    /// <summary>Goals of this run, beside the distance.</summary>
+    public UiLabel GoalsText { get; private set; } = null!;
+
     public UiBar ExpSlider { get; private set; } = null!;
 
     public Node BestRecordStar { get; private set; } = null!;
@@ -58,11 +64,17 @@ public sealed class GameOverScreen
         // The unit on the number's left ("153 متر"); the number grows towards the card's edge.
         UiKit.Label(card, "Distance_Metres", UiKit.At(UiKit.TopRight, new Vector2(-400f, 195f), new Vector2(110f, 80f)), RunTexts.Metres, 48f, UiPalette.InkSoft, align: TextAlign.Right);
         screen.DistanceText = UiKit.Number(card, "End_distanceText", UiKit.At(UiKit.TopRight, new Vector2(-80f, 170f), new Vector2(310f, 120f)), "0", 110f, UiPalette.Ink, TextAlign.Left);
-        var star = UiKit.Element(card, "Best_Record_Star", UiKit.At(UiKit.TopRight, new Vector2(-650f, 150f), new Vector2(440f, 150f)));
-        UiKit.Icon(star, "Star", UiKit.At(UiKit.Right, Vector2.Zero, new Vector2(130f, 130f)), UiIcon.Star, UiPalette.Gold);
-        UiKit.Label(star, "New_Record", UiKit.At(UiKit.Left, Vector2.Zero, new Vector2(300f, 80f)), RunTexts.NewRecord, 44f, UiPalette.OrangeBottom, align: TextAlign.Right, bold: true);
+        // A new best: a star and its word on the caption's row, over the number.
+        var star = UiKit.Element(card, "Best_Record_Star", UiKit.At(UiKit.TopRight, new Vector2(-290f, 102f), new Vector2(380f, 76f)));
+        UiKit.Icon(star, "Star", UiKit.At(UiKit.Right, Vector2.Zero, new Vector2(72f, 72f)), UiIcon.Star, UiPalette.Gold);
+        UiKit.Label(star, "New_Record", UiKit.At(UiKit.Right, new Vector2(-82f, 0f), new Vector2(290f, 70f)), RunTexts.NewRecord, 40f, UiPalette.OrangeBottom, align: TextAlign.Right, bold: true);
         star.SetActive(false);
         screen.BestRecordStar = star;
+
+        // This run's goals beside the distance: the distance is read first, on the right.
+        UiKit.Label(card, "Goals_Caption", UiKit.At(UiKit.TopLeft, new Vector2(90f, 110f), new Vector2(330f, 60f)), RunTexts.RunGoals, 42f, UiPalette.InkSoft, align: TextAlign.Right);
+        UiKit.Icon(card, "Goal_Icon", UiKit.At(UiKit.TopLeft, new Vector2(340f, 190f), new Vector2(80f, 80f)), GameIcons.Ball, UiPalette.Ink);
+        screen.GoalsText = UiKit.Number(card, "End_goalText", UiKit.At(UiKit.TopLeft, new Vector2(90f, 170f), new Vector2(236f, 120f)), "0", 110f, UiPalette.Ink, TextAlign.Right);
 
         // Coins of the run and the balance.
         UiKit.Label(card, "Coins_Caption", UiKit.At(UiKit.TopRight, new Vector2(-90f, 310f), new Vector2(360f, 60f)), RunTexts.RunCoins, 40f, UiPalette.InkSoft, align: TextAlign.Right);
@@ -79,7 +91,7 @@ public sealed class GameOverScreen
         UiKit.Label(card, "Level_Caption", UiKit.At(UiKit.TopRight, new Vector2(-230f, 480f), new Vector2(160f, 56f)), RunTexts.Level, 40f, UiPalette.Ink, align: TextAlign.Right, bold: true);
         screen.ExpSlider = UiKit.Bar(card, "expSlider", UiKit.At(UiKit.TopRight, new Vector2(-230f, 548f), new Vector2(800f, 40f)), UiPalette.ExpFill, UiPalette.BarBack);
         screen.ExpSlider.FillFromRight = true;
-        screen.ExpText = UiKit.Number(card, "exp_Number", UiKit.At(UiKit.TopLeft, new Vector2(150f, 480f), new Vector2(260f, 56f)), "0", 42f, UiPalette.InkSoft, TextAlign.Left);
+        (screen.ExpText, screen.ExpTarget) = ExpReadout.Build(card, "exp_Number", UiKit.At(UiKit.TopLeft, new Vector2(150f, 480f), new Vector2(380f, 56f)), 0.4f, 40f, UiPalette.InkSoft);
         UiKit.Label(card, "Exp_Caption", UiKit.At(UiKit.TopRight, new Vector2(-400f, 480f), new Vector2(300f, 56f)), RunTexts.Experience, 36f, UiPalette.InkSoft, align: TextAlign.Right);
 
         screen.BuildBonus(card);

@@ -37,6 +37,9 @@ public sealed class StartScreen
 
     public UiLabel ExpText { get; private set; } = null!;
 
+    /// <summary>The experience the level needs, after the experience: "604 / 10,000".</summary>
+    public UiLabel ExpTarget { get; private set; } = null!;
+
     public UiBar ExpSlider { get; private set; } = null!;
 
     public UiButton OtherGamesButton { get; private set; } = null!;
@@ -73,7 +76,7 @@ public sealed class StartScreen
         screen.LevelText = UiKit.Number(badge, "First_exp_Level", UiRect.Stretch(), "1", 52f, UiPalette.White);
         UiKit.Label(card, "Level_Caption", UiKit.At(UiKit.Left, new Vector2(200f, -22f), new Vector2(130f, 56f)), RunTexts.Level, 40f, UiPalette.Ink, align: TextAlign.Right, bold: true);
         screen.ExpSlider = UiKit.Bar(card, "First_expSlider", UiKit.At(UiKit.Left, new Vector2(36f, 48f), new Vector2(400f, 30f)), UiPalette.ExpFill, UiPalette.BarBack);
-        screen.ExpText = UiKit.Number(card, "First_exp_Number", UiKit.At(UiKit.Left, new Vector2(36f, -22f), new Vector2(160f, 56f)), "0", 38f, UiPalette.InkSoft, TextAlign.Left);
+        (screen.ExpText, screen.ExpTarget) = ExpReadout.Build(card, "First_exp_Number", UiKit.At(UiKit.Left, new Vector2(36f, -22f), new Vector2(214f, 56f)), 0.4f, 30f, UiPalette.InkSoft);
 
         screen.OtherGamesButton = UiKit.Button(root, "OtherGames_Button", UiKit.At(UiKit.BottomLeft, new Vector2(36f, -290f), new Vector2(400f, 90f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RunTexts.OtherGames, 38f, GameIcons.Ball);
         screen.GamePageButton = UiKit.Button(root, "GamePage_Button", UiKit.At(UiKit.BottomRight, new Vector2(-36f, -290f), new Vector2(400f, 90f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.GamePage, 38f, UiIcon.Star);
