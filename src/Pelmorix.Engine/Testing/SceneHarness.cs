@@ -14,7 +14,7 @@ namespace Pelmorix.Engine.Testing;
 /// </summary>
 public sealed class SceneHarness : IDisposable
 {
-    public SceneHarness(ulong seed = 1, DateTime? utcNow = null, TimeZoneInfo? zone = null, MemoryStoreBackend? backend = null)
+    public SceneHarness(ulong seed = 1, DateTime? utcNow = null, TimeZoneInfo? zone = null, MemoryStoreBackend? backend = null, IRandom? random = null)
     {
         GameCulture.Apply();
         Log = new Log();
@@ -35,7 +35,7 @@ public sealed class SceneHarness : IDisposable
         Clock = new ManualClock(utcNow ?? new DateTime(2026, 6, 15, 9, 0, 0, DateTimeKind.Utc), zone);
         Random = new SeededRandom(seed);
         Screen = new HeadlessScreen();
-        Engine = new GameEngine(Store, Clock, Random, Screen, Log);
+        Engine = new GameEngine(Store, Clock, random ?? Random, Screen, Log);
     }
 
     public GameEngine Engine { get; }
@@ -48,6 +48,7 @@ public sealed class SceneHarness : IDisposable
 
     public ManualClock Clock { get; }
 
+    /// <summary>The seeded source the engine draws from, unless another was given.</summary>
     public SeededRandom Random { get; }
 
     public HeadlessScreen Screen { get; }
