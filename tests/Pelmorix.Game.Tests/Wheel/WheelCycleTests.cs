@@ -8,6 +8,14 @@ public sealed class WheelCycleTests
 {
     private static readonly DateTime Ten = WheelRig.Day.AddHours(10);
 
+    /// <summary>A cycle whose free spin was an hour ago and whose video spin is taken: the ticket offer stands.</summary>
+    private static void AfterTheVideoSpin(KeyValueStore store)
+    {
+        store.Set(StoredKeys.LastSpinDateTime, Timestamps.FormatDateTime(Ten.AddHours(-1)));
+        store.Set(StoredKeys.HasSpunFreeWheel, 1);
+        store.Set(StoredKeys.HasWatchedAd, 1);
+    }
+
     private static WheelController.CharacterAnimationState State(string name) => Enum.Parse<WheelController.CharacterAnimationState>(name);
 
     [Fact]
@@ -136,12 +144,7 @@ public sealed class WheelCycleTests
     [Fact]
     public void Ticket_spins_cost_10_15_20_in_a_cycle_and_10_again_in_the_next()
     {
-        using var rig = new WheelRig(Ten, store =>
-        {
-            store.Set(StoredKeys.LastSpinDateTime, Timestamps.FormatDateTime(Ten.AddHours(-1)));
-            store.Set(StoredKeys.HasSpunFreeWheel, 1);
-            store.Set(StoredKeys.HasWatchedAd, 1);
-        });
+        using var rig = new WheelRig(Ten, AfterTheVideoSpin);
         var c = rig.Controller;
         rig.SetTickets(100);
         c.UpdateTicketUI();
@@ -176,9 +179,7 @@ public sealed class WheelCycleTests
     {
         using var rig = new WheelRig(Ten, store =>
         {
-            store.Set(StoredKeys.LastSpinDateTime, Timestamps.FormatDateTime(Ten.AddHours(-1)));
-            store.Set(StoredKeys.HasSpunFreeWheel, 1);
-            store.Set(StoredKeys.HasWatchedAd, 1);
+            AfterTheVideoSpin(store);
             store.Set(StoredKeys.Ticket, 12);
         });
         var c = rig.Controller;
