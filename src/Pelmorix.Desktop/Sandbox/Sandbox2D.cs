@@ -21,6 +21,9 @@ internal static class Sandbox2D
     public const string Street = "Sandbox2D-Street";
     public const string Wheel = "Sandbox2D-Wheel";
 
+    /// <summary>The street with a hundred more people walking in view, for the bench (no tab of its own).</summary>
+    public const string Crowd = "Sandbox2D-Crowd";
+
     private static readonly (string Scene, string Title)[] Pages =
     [
         (Lineup, "شخصیت‌ها"),
@@ -35,6 +38,7 @@ internal static class Sandbox2D
         engine.Scenes.Register(new SceneDefinition(Moods, SandboxMoodSheet.Build));
         engine.Scenes.Register(new SceneDefinition(Street, SandboxStreet.Build));
         engine.Scenes.Register(new SceneDefinition(Wheel, SandboxWheelPage.Build));
+        engine.Scenes.Register(new SceneDefinition(Crowd, SandboxCrowd.Build));
     }
 
     /// <summary>A 2D camera at <paramref name="centre"/> showing <paramref name="halfHeight"/> × 2 units of height.</summary>

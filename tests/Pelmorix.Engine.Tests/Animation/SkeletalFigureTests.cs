@@ -129,6 +129,44 @@ public sealed class SkeletalFigureTests
     }
 
     [Fact]
+    public void A_held_attachment_shows_over_the_animations_until_released()
+    {
+        var mouth = 1;
+        _figure.SetAnimation(0, "lift", loop: true);
+        _figure.Advance(0.6f);
+        Assert.Equal("open", _figure.SlotAttachment(mouth));
+
+        _figure.HoldAttachment(mouth, "closed");
+        Assert.Equal("closed", _figure.SlotAttachment(mouth));
+        _figure.Advance(0.1f);
+        Assert.Equal(PartShape.Stroke, _figure.SlotLook(mouth)!.Shape);
+
+        _figure.HoldAttachment(mouth, null);
+        Assert.Null(_figure.SlotLook(mouth));
+
+        _figure.ReleaseAttachment(mouth);
+        Assert.Equal("open", _figure.SlotAttachment(mouth));
+    }
+
+    [Fact]
+    public void A_skin_can_turn_a_bone_s_setup_and_the_pose_follows_the_time_when_it_is_read()
+    {
+        var data = TinyFigure.Build();
+        data.AddSkin(new Skin("Bent").Set(0, "hand", new PartLook()).SetBoneRotation(1, 30f));
+        var bent = new SkeletalFigure(data, "Bent") { DefaultMix = 0f };
+        Assert.Equal(30f, MathF.Atan2(bent.BoneWorld(1).M12, bent.BoneWorld(1).M11) * 180f / MathF.PI, 3);
+
+        // Keys add to the skin's setup: 30° + 45° half-way up the wave, however many steps it took to get there.
+        bent.SetAnimation(0, "wave", loop: true);
+        for (var i = 0; i < 5; i++)
+        {
+            bent.Advance(0.1f);
+        }
+
+        Assert.Equal(75f, MathF.Atan2(bent.BoneWorld(1).M12, bent.BoneWorld(1).M11) * 180f / MathF.PI, 3);
+    }
+
+    [Fact]
     public void Animating_allocates_nothing_once_warm()
     {
         _figure.SetAnimation(0, "wave", loop: true);
@@ -139,6 +177,8 @@ public sealed class SkeletalFigureTests
         {
             _figure.AddAnimation(0, "wave", loop: true);
             _figure.Advance(1f / 60f);
+            _figure.HoldAttachment(1, i % 2 == 0 ? "open" : null);
+            _ = _figure.BoneWorld(1);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
