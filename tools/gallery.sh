@@ -6,7 +6,8 @@
 # with a fresh data folder; the club at 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only
 # those), its chests and daily ladder at the same three shapes (`bash tools/gallery.sh chests`), and the shop panel
 # at the same three shapes (`bash tools/gallery.sh shop`), and the settings page's four pages over the paused run at
-# the same three shapes (`bash tools/gallery.sh settings`).
+# the same three shapes (`bash tools/gallery.sh settings`), and the 2D pages at the same three shapes
+# (`bash tools/gallery.sh figures`).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -76,6 +77,22 @@ settings() { # the settings page over the paused run: its display, sound, keys (
   done
 }
 
+figures() { # the 2D pages at the three window shapes: the cast, the moods, the street walk, a greeting, the wheel, the crowd
+  for size in 800x600 1280x720 2560x1080; do
+    shoot_at "$size" "figures-lineup-$size" --scene Sandbox2D --frames 90
+    shoot_at "$size" "figures-moods-$size" --scene Sandbox2D-Moods --frames 60
+    shoot_at "$size" "figures-street-$size" --scene Sandbox2D-Street --frames 420
+    shoot_at "$size" "figures-greeting-$size" --scene Sandbox2D-Street --frames 800
+    shoot_at "$size" "figures-wheel-$size" --scene Sandbox2D-Wheel --frames 60
+  done
+  shoot figures-crowd --scene Sandbox2D-Crowd --frames 200
+}
+
+if [ "${1:-}" = "figures" ]; then
+  figures
+  exit 0
+fi
+
 if [ "${1:-}" = "settings" ]; then
   settings
   exit 0
@@ -130,5 +147,6 @@ shoot figures-moods --scene Sandbox2D-Moods --frames 60
 shoot figures-street --scene Sandbox2D-Street --frames 420
 shoot figures-greeting --scene Sandbox2D-Street --frames 800
 shoot figures-wheel --scene Sandbox2D-Wheel --frames 60
+figures
 shop
 settings

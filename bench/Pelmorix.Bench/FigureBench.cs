@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Testing;
@@ -9,15 +11,17 @@ namespace Pelmorix.Bench;
 /// <summary>
 /// Frame cost and allocations of the 2D layer's figures and timelines, headless: 30 figures animating (people walking,
 /// running and in every dialogue mood, cars driving) and 4 timelines playing (two moving cars, two moving passers-by
-/// with their walk and look-round clips), stepped at 1/60 s; then the window drawing the 2D demo pages.
+/// with their walk and look-round clips), stepped at 1/60 s; crowds of 10, 100 and 1,000 walking people, stepped
+/// with and without working out every pose; then the window drawing the 2D demo pages and the crowd page.
 /// </summary>
-public static class FigureBench
+public static partial class FigureBench
 {
     private const int Figures = 30;
     private const int WarmFrames = 600;
     private const int MeasuredFrames = 10_000;
 
     private const int WindowFrames = 1200;
+    private const int CrowdFrames = 3000;
 
     public static void Run(PerformanceReport report, string repoRoot)
     {
@@ -33,8 +37,14 @@ public static class FigureBench
             playing += t.IsPlaying ? 1 : 0;
         }
 
+        var posed = FrameStats.Measure(MeasuredFrames, () =>
+        {
+            h.Engine.Frame(1f / 60f);
+            PoseAll();
+        });
+
         var section = report.Section("figures", "2D figures and timelines");
-        section.Line($"{Figures} skeletal figures animating (people walking, running and in the sixteen moods, cars driving; {PeopleFigure.Data.Bones.Count} bones and {PeopleFigure.Data.Slots.Count} slots per person) and 4 timelines playing (path, activation and figure tracks), stepped headless at 1/60 s: {MeasuredFrames:N0} frames after {WarmFrames:N0} warm-up frames. These rows leave drawing out; the window rows below draw.");
+        section.Line($"{Figures} skeletal figures animating (people walking, running and in the sixteen moods, cars driving; {PeopleFigure.Data.Bones.Count} bones and {PeopleFigure.Data.Slots.Count} slots per person) and 4 timelines playing (path, activation and figure tracks), stepped headless at 1/60 s: {MeasuredFrames:N0} frames after {WarmFrames:N0} warm-up frames. A figure works its pose out when it is read (drawn), so the first rows are the clocks only; the \"posed\" rows read every figure's pose each frame as the window does for figures on screen. The window rows below draw.");
         section.Line("");
         section.Table(
             ["Figure", "Value", "Target"],
@@ -43,11 +53,67 @@ public static class FigureBench
                 ["mean µs per frame", Format.Micros(stats.MeanMicros), ""],
                 ["p99 µs per frame", Format.Micros(stats.P99Micros), ""],
                 ["managed bytes allocated per frame (warm)", Format.Bytes(stats.BytesPerFrame), "0"],
+                ["posed: median µs per frame", Format.Micros(posed.MedianMicros), ""],
+                ["posed: p99 µs per frame", Format.Micros(posed.P99Micros), ""],
+                ["posed: managed bytes allocated per frame (warm)", Format.Bytes(posed.BytesPerFrame), "0"],
                 ["timelines still playing at the end", playing.ToString(System.Globalization.CultureInfo.InvariantCulture), "4"],
                 ["log problems", h.Problems.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), "0"],
             ]);
+        Crowds(section);
         Window(section, repoRoot);
     }
+
+    /// <summary>10, 100 and 1,000 people walking with their own blinks (figure and life components), headless.</summary>
+    private static void Crowds(ReportSection section)
+    {
+        var rows = new List<string[]>();
+        foreach (var count in new[] { 10, 100, 1000 })
+        {
+            using var h = new SceneHarness(seed: 5) { FrameTime = 1f / 60f, KeepLog = false };
+            h.Engine.Scenes.Register(new SceneDefinition("Crowd", scene => Crowd(scene, count)));
+            h.Load("Crowd");
+            h.Step(WarmFrames);
+            var clocks = FrameStats.Measure(CrowdFrames, () => h.Engine.Frame(1f / 60f));
+            var posed = FrameStats.Measure(CrowdFrames, () =>
+            {
+                h.Engine.Frame(1f / 60f);
+                PoseAll();
+            });
+            rows.Add([count.ToString("N0", CultureInfo.InvariantCulture), Format.Micros(clocks.MedianMicros), Format.Micros(clocks.P99Micros), Format.Bytes(clocks.BytesPerFrame), Format.Micros(posed.MedianMicros), Format.Micros(posed.P99Micros), Format.Bytes(posed.BytesPerFrame)]);
+        }
+
+        section.Line("");
+        section.Line($"Crowds of people walking (each with its own blinks and pace), stepped headless at 1/60 s, {CrowdFrames:N0} frames after {WarmFrames:N0} warm-up frames; target for 1,000 figures: at most 100 µs a frame.");
+        section.Line("");
+        section.Table(["Figures", "median µs", "p99 µs", "bytes/frame", "posed: median µs", "posed: p99 µs", "posed: bytes/frame"], [.. rows]);
+    }
+
+    private static void Crowd(Scene scene, int count)
+    {
+        Posed.Clear();
+        var cast = PeopleCast.All;
+        for (var i = 0; i < count; i++)
+        {
+            var node = scene.Add("Walker " + i);
+            node.LocalPosition = new Vector3(i * 0.5f, 0f, 0f);
+            node.LocalScale = new Vector3(0.1f, 0.1f, 1f);
+            var figure = node.AddComponent(new SkeletalFigure(PeopleFigure.Data, cast[i % cast.Count].Name));
+            figure.SetAnimation(0, i % 7 == 0 ? PeopleFigure.Run : PeopleFigure.Walk, loop: true);
+            node.AddComponent(new PeopleLife());
+            Posed.Add(figure);
+        }
+    }
+
+    /// <summary>Reads every figure's pose, as drawing them would.</summary>
+    private static void PoseAll()
+    {
+        for (var i = 0; i < Posed.Count; i++)
+        {
+            _ = Posed[i].BoneWorld(0);
+        }
+    }
+
+    private static readonly List<SkeletalFigure> Posed = [];
 
     /// <summary>The host drawing the line-up (13 figures, one mood for all) and the street (walker, passers-by, cars, parallax layers).</summary>
     private static void Window(ReportSection section, string repoRoot)
@@ -61,16 +127,27 @@ public static class FigureBench
             section.Line($"The window at 1280×720 on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, the host (Release) running each 2D page for {WindowFrames:N0} frames and reporting its second half:");
             section.Line("");
             var rows = new List<string[]>();
-            foreach (var (scene, what) in new[] { ("Sandbox2D", "line-up page (13 figures)"), ("Sandbox2D-Street", "street page (walker, passers-by, cars, 6 layers)") })
+            foreach (var (scene, what) in new[]
+            {
+                ("Sandbox2D", "line-up page (14 figures)"), ("Sandbox2D-Moods", "mood sheet (16 figures)"), ("Sandbox2D-Street", "street page (walker, passers-by, cars, 6 layers)"),
+                ("Sandbox2D-Crowd", "street page with 100 more people walking in view"),
+            })
             {
                 var run = HostProcess.MeasureFrames(host, Directory.CreateDirectory(Path.Combine(dataDir, scene)).FullName, WindowFrames, ["--scene", scene, "--size", "1280x720"]);
-                rows.Add(["window, " + what + ", frames/s", Format.Number(run.FramesPerSecond), ""]);
+                var crowd = scene == "Sandbox2D-Crowd";
+                rows.Add(["window, " + what + ", frames/s", Format.Number(run.FramesPerSecond), crowd ? "≥ 120" : ""]);
+                rows.Add(["window, " + what + ", main-thread work ms (median)", Format.Number(run.WorkMedianMs), ""]);
                 rows.Add(["window, " + what + ", managed bytes per frame (warm)", Format.Bytes(run.BytesPerFrame), ""]);
+                if (Atlas().Match(run.Output) is { Success: true } atlas)
+                {
+                    rows.Add(["window, " + what + ", pictures drawn once (pages) / ms", atlas.Groups["count"].Value + " (" + atlas.Groups["pages"].Value + ") / " + atlas.Groups["ms"].Value, ""]);
+                    rows.Add(["window, " + what + ", quads per frame", atlas.Groups["quads"].Value, ""]);
+                }
             }
 
             section.Table(["Figure", "Value", "Target"], [.. rows]);
             section.Line("");
-            section.Line("What the street page allocates is its labels: the metres to the street's end are written again about one and a half times a second while the walker strolls, and each new text is laid out and rasterized.");
+            section.Line($"Load average while the window rows ran: {LoadAverage()} (on {Environment.ProcessorCount} cores; the window is drawn by the software renderer, which shares them).");
         }
         finally
         {
@@ -79,6 +156,21 @@ public static class FigureBench
     }
 
     private static readonly List<TimelinePlayer> Timelines = [];
+
+    [GeneratedRegex(@"2D pictures: (?<count>\d+) drawn once into (?<pages>\d+) atlas pages in (?<ms>[\d.]+) ms; (?<quads>\d+) quads")]
+    private static partial Regex Atlas();
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Split(' ')[0];
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
 
     private static void Build(Scene scene)
     {
@@ -105,6 +197,9 @@ public static class FigureBench
 
             figures.Add(figure);
         }
+
+        Posed.Clear();
+        Posed.AddRange(figures);
 
         // Long timelines: two drive cars across and back, two walk people, changing clips on the way.
         for (var t = 0; t < 4; t++)

@@ -17,6 +17,9 @@ public sealed partial class HostReport
     /// <summary>The host's summary line as printed.</summary>
     public string Line { get; private init; } = "";
 
+    /// <summary>Everything the host wrote, for a section that reads a line of its own.</summary>
+    public string Output { get; private init; } = "";
+
     public List<(string Name, long Frames, double BytesPerFrame, long Most)> Phases { get; } = [];
 
     /// <summary>Draw calls, instances and triangles of the 3D pass per frame (averages), if reported.</summary>
@@ -51,6 +54,7 @@ public sealed partial class HostReport
 
         var report = new HostReport
         {
+            Output = output,
             FramesPerSecond = Number(main.Groups["fps"].Value),
             BytesPerFrame = Number(main.Groups["bytes"].Value),
             Line = main.Value.Trim(),

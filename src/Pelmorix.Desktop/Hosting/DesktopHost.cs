@@ -270,6 +270,8 @@ internal sealed class DesktopHost
                 WarmBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - loop.WarmBytes) / (double)warmFrames;
                 log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] {frame} frames at {screen.Width}x{screen.Height}; last {warmFrames}: {WarmFramesPerSecond:F1} frames/s, {WarmBytesPerFrame:F0} managed bytes allocated per frame; {world.DrawCalls} draw calls, {world.Instances} instances, {world.Culled} culled."));
                 loop.Meter?.WriteTo(log);
+                var atlas = world2D.Atlas;
+                log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] 2D pictures: {atlas.Count} drawn once into {atlas.Pages} atlas pages in {atlas.BuildMilliseconds:F1} ms; {world2D.Shapes} quads in the last frame."));
             }
         }
         catch (Exception ex)

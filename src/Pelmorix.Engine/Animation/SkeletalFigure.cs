@@ -454,7 +454,8 @@ public sealed class SkeletalFigure : Component, IUpdatable
             // Scale, then rotate, then move: written out, it is the same matrix without three products.
             var sx = _pose[i + (int)BoneProperty.ScaleX];
             var sy = _pose[i + (int)BoneProperty.ScaleY];
-            var (sin, cos) = MathF.SinCos(_pose[i + (int)BoneProperty.Rotation] * (MathF.PI / 180f));
+            var degrees = _pose[i + (int)BoneProperty.Rotation];
+            var (sin, cos) = degrees == 0f ? (0f, 1f) : MathF.SinCos(degrees * (MathF.PI / 180f));
             var local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, _pose[i + (int)BoneProperty.X], _pose[i + (int)BoneProperty.Y]);
             var parent = bones[b].Parent;
             _world[b] = parent < 0 ? local : local * _world[parent];

@@ -25,11 +25,11 @@ internal static class PeopleMoves
         PeopleFaces.Set(idle3, "eye", "pupil", "smile");
 
         var walk = d.AddAnimation(PeopleFigure.Walk, 0.96f);
-        Pose.Cycle(walk, Step("f", "b", 1f), Step("f", "b", 2f), Step("f", "b", 3f), Step("f", "b", 4f), Step("b", "f", 1f), Step("b", "f", 2f), Step("b", "f", 3f), Step("b", "f", 4f));
+        Pose.Cycle(walk, smooth: true, Step("f", "b", 1f), Step("f", "b", 2f), Step("f", "b", 3f), Step("f", "b", 4f), Step("b", "f", 1f), Step("b", "f", 2f), Step("b", "f", 3f), Step("b", "f", 4f));
         PeopleFaces.Set(walk, "eye", "pupil", "smile");
 
         var run = d.AddAnimation(PeopleFigure.Run, 0.6f);
-        Pose.Cycle(run, Stride("f", "b", 1f), Stride("f", "b", 2f), Stride("f", "b", 3f), Stride("f", "b", 4f), Stride("b", "f", 1f), Stride("b", "f", 2f), Stride("b", "f", 3f), Stride("b", "f", 4f));
+        Pose.Cycle(run, smooth: true, Stride("f", "b", 1f), Stride("f", "b", 2f), Stride("f", "b", 3f), Stride("f", "b", 4f), Stride("b", "f", 1f), Stride("b", "f", 2f), Stride("b", "f", 3f), Stride("b", "f", 4f));
         PeopleFaces.Set(run, "eye", "pupil", "grin");
     }
 

@@ -65,7 +65,13 @@ internal sealed class Pose
     /// Keys <paramref name="poses"/> evenly over the animation and back to the first, so it loops without a seam.
     /// A property missing from a pose stands at the setup value there.
     /// </summary>
-    public static void Cycle(SkeletalAnimation animation, params Pose[] poses)
+    public static void Cycle(SkeletalAnimation animation, params Pose[] poses) => Cycle(animation, smooth: false, poses);
+
+    /// <summary>
+    /// Like <see cref="Cycle(SkeletalAnimation, Pose[])"/>; <paramref name="smooth"/> flows through the poses on a
+    /// spline instead of easing in and out of each (walks and runs, where every key is mid-motion).
+    /// </summary>
+    public static void Cycle(SkeletalAnimation animation, bool smooth, params Pose[] poses)
     {
         var keys = new (float Time, Pose Pose)[poses.Length + 1];
         for (var i = 0; i < poses.Length; i++)
@@ -74,11 +80,13 @@ internal sealed class Pose
         }
 
         keys[^1] = (animation.Duration, poses[0]);
-        At(animation, keys);
+        At(animation, smooth, keys);
     }
 
     /// <summary>Keys each pose at its own time (seconds).</summary>
-    public static void At(SkeletalAnimation animation, params (float Time, Pose Pose)[] keys)
+    public static void At(SkeletalAnimation animation, params (float Time, Pose Pose)[] keys) => At(animation, smooth: false, keys);
+
+    private static void At(SkeletalAnimation animation, bool smooth, (float Time, Pose Pose)[] keys)
     {
         var properties = new List<(string Bone, BoneProperty Property)>();
         foreach (var (_, pose) in keys)
@@ -104,7 +112,7 @@ internal sealed class Pose
                 values[i] = keys[i].Pose._values.TryGetValue((bone, property), out var v) ? v : rest;
             }
 
-            animation.Add(new BoneCurve(skeleton.FindBoneOrThrow(bone), property, times, values));
+            animation.Add(new BoneCurve(skeleton.FindBoneOrThrow(bone), property, times, values, spline: smooth));
         }
     }
 }
