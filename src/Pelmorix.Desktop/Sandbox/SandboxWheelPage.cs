@@ -73,8 +73,8 @@ internal static class SandboxWheelPage
         tip.LocalPosition = new Vector3(0f, -1.2f, 0f);
         var arrowCollider = tip.AddComponent(new CircleCollider2D { Radius = 0.15f, IsTrigger = true });
 
-        var host = Sandbox2D.Person(stage, "Osrin", new Vector2(12.5f, -8f), 0.062f, PeopleFigure.Idle3);
-        host.Node.LocalScale = new Vector3(-0.062f, 0.062f, 1f);
+        var host = Sandbox2D.Person(stage, "Osrin", new Vector2(13f, -8f), 0.052f, PeopleFigure.Idle3);
+        host.Node.LocalScale = new Vector3(-0.052f, 0.052f, 1f);
 
         var root = Sandbox2D.Canvas(scene, Sandbox2D.Wheel);
         var status = Sandbox2D.Caption(root, "Status", new Vector2(1500f, 230f), new Vector2(640f, 80f), "بچرخون!", 60f, UiPalette.Accent);

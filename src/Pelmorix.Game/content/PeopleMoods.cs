@@ -125,9 +125,9 @@ internal static class PeopleMoods
 
         // Feared2: cowering in a crouch, arms over the head.
         var cower = d.AddAnimation("Feared2", 0.22f);
-        var ducked = new Pose().Y("hip", -16f).R("leg_f_up", 42f).R("leg_f_low", -84f).R("leg_b_up", 36f).R("leg_b_low", -78f).R("foot_f", 42f).R("foot_b", 42f)
+        var ducked = new Pose().Y("hip", -16f).X("hip", -6f).R("leg_f_up", 42f).R("leg_f_low", -84f).R("leg_b_up", 36f).R("leg_b_low", -78f).R("foot_f", 42f).R("foot_b", 42f)
             .R("torso", -22f).R("head", -12f).Reach("f", new(-2f, 100f), -1f).Reach("b", new(14f, 98f));
-        Pose.Cycle(cower, ducked.Then().X("hip", 0.6f), ducked.Then().X("hip", -0.6f).R("head", -14f));
+        Pose.Cycle(cower, ducked.Then().X("hip", -5.4f), ducked.Then().X("hip", -6.6f).R("head", -14f));
         PeopleFaces.Set(cower, "eye_tight", null, "wavy", null, "sweat");
         Brows(cower, 18f, -1f);
 

@@ -127,8 +127,8 @@ public static class PeopleSkins
         });
         Set(d, s, "nose", new PartLook
         {
-            Shape = PartShape.Path, Offset = new(6.5f, 14f), Path = new PathData().M(-2.2f, 3.6f).C(-1.2f, 1.5f, -3.6f, -1.4f, -1f, -2.2f).C(1.5f, -2.9f, 3.8f, -1.6f, 3.4f, 0.2f).C(3f, 1.4f, 1.2f, 1.2f, -2.2f, 3.6f).Z().ToString(),
-            Gradient = Lit(p.Skin.Scale(0.96f), 6f, 6f), Outline = Dark(p.Skin), OutlineWidth = Line * 0.7f,
+            Shape = PartShape.Path, Offset = new(7f, 14f), Path = new PathData().M(-2.6f, 4.6f).C(-1.6f, 2f, -4.6f, -1.6f, -1.2f, -2.8f).C(2f, -3.7f, 4.8f, -2f, 4.3f, 0.3f).C(3.8f, 1.8f, 1.5f, 1.5f, -2.6f, 4.6f).Z().ToString(),
+            Gradient = new PartGradient(Light(p.Skin, 0.2f), Shade(p.Skin, 0.82f), new Vector2(2f, 3f), new Vector2(-1f, -3f)), Outline = Dark(p.Skin), OutlineWidth = Line * 0.8f,
         });
         Set(d, s, "blush", new PartLook
         {

@@ -38,9 +38,13 @@ internal sealed class Pose
         var line = MathF.Atan2(to.X, -to.Y);
         var atShoulder = MathF.Acos(Math.Clamp((upper * upper + d * d - lower * lower) / (2f * upper * d), -1f, 1f));
         var atElbow = MathF.Acos(Math.Clamp((upper * upper + lower * lower - d * d) / (2f * upper * lower), -1f, 1f));
-        var up = line - bend * atShoulder;
-        var low = bend * (MathF.PI - atElbow);
-        return R("arm_" + side + "_up", up * (180f / MathF.PI)).R("arm_" + side + "_low", low * (180f / MathF.PI));
+        var up = (line - bend * atShoulder) * (180f / MathF.PI);
+        var low = bend * (MathF.PI - atElbow) * (180f / MathF.PI);
+        // The turn nearest the one this pose already had (or the setup's), so keys between poses never swing round.
+        var bone = "arm_" + side + "_up";
+        var near = _values.TryGetValue((bone, BoneProperty.Rotation), out var had) ? had : 0f;
+        up += 360f * MathF.Round((near - up) / 360f);
+        return R(bone, up).R("arm_" + side + "_low", low);
     }
 
     /// <summary>A copy to change without touching this one.</summary>
