@@ -19,7 +19,7 @@ public static class Balls
         {
             Id = 0,
             Name = "توپ کلاسیک",
-            Description = "همون توپ همیشگی محله؛ سبک، مطمئن و آماده برای اولین دوی تو.",
+            Description = "همون توپ همیشگی محله؛ سبک، مطمئن و آماده برای اولین دورت.",
             BallClass = "معمولی",
             Speed = 1f,
             Accuracy = 1f,
@@ -70,7 +70,7 @@ public static class Balls
         {
             Id = 2,
             Name = "یخی",
-            Description = "خنک و خوش‌دست؛ بین لاین‌ها مثل روی یخ سُر می‌خوره.",
+            Description = "خنک و خوش‌دست؛ بین خط‌ها مثل روی یخ سُر می‌خوره.",
             BallClass = "کمیاب",
             Speed = 2.5f,
             Accuracy = 5f,
@@ -87,7 +87,7 @@ public static class Balls
         {
             Id = 5,
             Name = "صاعقه",
-            Description = "پر از برق؛ یه چشم به هم زدن از این لاین به اون لاین می‌پره.",
+            Description = "پر از برق؛ توی یه چشم به هم زدن از این خط به اون خط می‌پره.",
             BallClass = "حماسی",
             Speed = 4.5f,
             Accuracy = 6.5f,

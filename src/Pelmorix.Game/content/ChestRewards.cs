@@ -13,7 +13,7 @@ public static class ChestRewards
     [
         Balance(Currencies.Coin, 46f, 60, 600),
         Balance(Currencies.Ticket, 18f, 2, 12),
-        new("آهن‌ربا", "StartMagnet", 10f, 1, 3, GameIcons.Magnet, Color.Hex("#FF4D6A")),
+        new("آهنربا", "StartMagnet", 10f, 1, 3, GameIcons.Magnet, Color.Hex("#FF4D6A")),
         new("امتیاز دوبرابر", "StartDoubleScore", 10f, 1, 3, GameIcons.DoubleScore, Color.Hex("#B46BFF")),
         new("سپر", "StartShield", 10f, 1, 3, GameIcons.Shield, Color.Hex("#3FB4FF")),
         Balance(Currencies.Gem, 6f, 1, 5),

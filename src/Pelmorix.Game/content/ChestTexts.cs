@@ -4,20 +4,20 @@ namespace Pelmorix.Game.Content;
 public static class ChestTexts
 {
     public const string RackTitle = "صندوقچه‌ها";
-    public const string RackHint = "صندوقچه‌هایی که در مسابقه جمع می‌کنی اینجا منتظرت هستند.";
+    public const string RackHint = "صندوقچه‌هایی که توی دورها جمع می‌کنی اینجا منتظرتن.";
     public const string EmptySlot = "جای خالی";
-    public const string EmptyHint = "در مسابقه صندوقچه بگیر";
+    public const string EmptyHint = "توی دور صندوقچه جمع کن";
     public const string TapToUnlock = "باز کردن قفل";
     public const string UnlockTime = "4 ساعت";
     public const string Waiting = "در نوبت";
     public const string WaitingHint = "بعد از صندوقچهٔ قبلی";
     public const string UnlockNow = "همین الان";
     public const string OpenChest = "باز کن!";
-    public const string Unlocked = "آماده است";
+    public const string Unlocked = "آماده‌ست";
 
     public const string ShopTitle = "فروشگاه صندوقچه";
     public const string FreeOffer = "صندوقچهٔ روزانه";
-    public const string FreeOfferHint = "هر روز یکی رایگان، بعد با تماشای تبلیغ";
+    public const string FreeOfferHint = "هر روز یکی رایگان، بعدش با دیدن تبلیغ";
     public const string GemOffer = "صندوقچهٔ طلایی";
     public const string TicketOffer = "صندوقچهٔ نقره‌ای";
     public const string NotEnoughGems = "الماس کافی نداری";
@@ -29,12 +29,12 @@ public static class ChestTexts
     public const string Collect = "دریافت";
 
     public const string DailyTitle = "جایزهٔ روزانه";
-    public const string DailyHint = "هر روز جایزه‌ها را به ترتیب بگیر؛ فردا همه از نو باز می‌شوند.";
-    public const string NewLadderIn = "جایزه‌های تازه تا";
+    public const string DailyHint = "هر روز جایزه‌ها رو به ترتیب بگیر؛ فردا همه از نو باز می‌شن.";
+    public const string NewLadderIn = "جایزه‌های تازه بعد از";
     public const string ChestRung = "صندوقچه";
     public const string VideoRung = "با تبلیغ";
 
     public const string RackButton = "صندوقچه‌ها";
-    public const string ShopButton = "خرید صندوق";
+    public const string ShopButton = "خرید صندوقچه";
     public const string DailyButton = "روزانه";
 }

@@ -7,8 +7,8 @@ public static class ClubTexts
     public const string Back = "بازگشت";
     public const string Balls = "توپ‌ها";
     public const string Upgrades = "ارتقا";
-    public const string Boosters = "تقویت‌کننده";
-    public const string Chests = "صندوق‌ها";
+    public const string Boosters = "شتاب‌دهنده‌ها";
+    public const string Chests = "صندوقچه‌ها";
     public const string Daily = "جایزهٔ روزانه";
     public const string Shop = "فروشگاه";
 
@@ -22,16 +22,16 @@ public static class ClubTexts
     public const string Best = "بهترین رکورد";
     public const string Metres = "متر";
 
-    public const string UpgradesTitle = "ارتقای قدرت‌ها";
-    public const string UpgradesHint = "هر قدم، قدرت رو توی دو بیشتر نگه می‌داره.";
+    public const string UpgradesTitle = "ارتقای شتاب‌دهنده‌ها";
+    public const string UpgradesHint = "هر ارتقا، شتاب‌دهنده رو توی دور بیشتر روشن نگه می‌داره.";
     public const string Upgrade = "ارتقا";
-    public const string Duration = "مدت قدرت";
+    public const string Duration = "مدت روشن‌بودن";
 
-    public const string BoostersTitle = "تقویت‌کننده‌های شروع";
-    public const string BoostersHint = "هر کدوم رو فعال کنی، چهار ثانیه بعد از شروع دوی بعدی روشن می‌شه و یکی از موجودیت کم می‌شه. دوباره بزنی، لغو می‌شه.";
+    public const string BoostersTitle = "شتاب‌دهنده‌های شروع";
+    public const string BoostersHint = "هر کدوم رو فعال کنی، چهار ثانیه بعد از شروع دور بعدی روشن می‌شه و یکی از موجودیت کم می‌شه. دوباره بزنی، لغو می‌شه.";
     public const string Stock = "موجودی";
     public const string Arm = "فعال کن";
     public const string Armed = "فعال شد";
 
-    public const string ChestFound = "یه صندوق پیدا کردی!";
+    public const string ChestFound = "یه صندوقچه پیدا کردی!";
 }

@@ -27,7 +27,7 @@ public static class MenuTexts
     public const string ClassicBlurb = "مرحله به مرحله گل بزن، از دروازه‌بان رد شو و با قلب‌هات مراقب باش. این حالت به‌زودی اضافه می‌شه!";
 
     public const string ClubTitle = "باشگاه و جایزه‌ها";
-    public const string ClubBlurb = "توپ بخر، شتاب‌دهنده‌ها رو ارتقا بده و قبل از هر بازی آماده شو.";
+    public const string ClubBlurb = "توپ بخر، شتاب‌دهنده‌ها رو ارتقا بده و قبل از هر دور آماده شو.";
     public const string GoToClub = "رفتن به باشگاه";
     public const string DailyReward = "جایزهٔ روزانه";
     public const string Chests = "صندوقچه‌ها";
@@ -35,7 +35,7 @@ public static class MenuTexts
 
     public const string SettingsTitle = "تنظیمات و پیوندها";
     public const string Rate = "امتیاز بده";
-    public const string OtherGames = "بازی‌های دیگر";
+    public const string OtherGames = "بازی‌های دیگه";
     public const string VideoChannel = "کانال ویدیو";
     public const string SecondVideoChannel = "ویدیوهای بازی";
     public const string MoreSettings = "تنظیمات بیشتر";

@@ -14,10 +14,10 @@ public static class SettingsTexts
     public const string MoreTab = "یادآوری و پیشرفت";
 
     public const string ProgressTitle = "فایل پیشرفت";
-    public const string ProgressHint = "پیشرفت بازی در این فایل ذخیره می‌شود و از همین فایل برمی‌گردد:";
+    public const string ProgressHint = "پیشرفتت توی این فایل ذخیره می‌شه و از همین فایل برمی‌گرده:";
     public const string Export = "ذخیره در فایل";
     public const string Import = "بارگذاری از فایل";
-    public const string ImportConfirm = "دوباره بزنید تا جایگزین شود";
+    public const string ImportConfirm = "دوباره بزن تا جایگزین بشه";
 
     public const string WindowMode = "حالت پنجره";
     public const string Windowed = "پنجره";
@@ -46,10 +46,10 @@ public static class SettingsTexts
     public const string Key1 = "کلید اول";
     public const string Key2 = "کلید دوم";
     public const string Gamepad = "دسته";
-    public const string PressAKey = "کلیدی بزنید…";
+    public const string PressAKey = "یه کلید بزن…";
     public const string Empty = "—";
     public const string ResetKeys = "کلیدهای پیش‌فرض";
-    public const string KeysHint = "روی یک کلید بزنید، سپس کلید تازه را فشار دهید.";
+    public const string KeysHint = "روی یه کلید بزن، بعد کلید تازه رو فشار بده.";
 
     /// <summary>The action's name on the key list.</summary>
     public static string ActionName(GameAction action) => action switch
@@ -65,11 +65,11 @@ public static class SettingsTexts
     public static string KeyName(Key key) => key switch
     {
         Key.None => Empty,
-        Key.Left => "جهت چپ",
-        Key.Right => "جهت راست",
-        Key.Up => "جهت بالا",
-        Key.Down => "جهت پایین",
-        Key.Space => "فاصله",
+        Key.Left => "فلش چپ",
+        Key.Right => "فلش راست",
+        Key.Up => "فلش بالا",
+        Key.Down => "فلش پایین",
+        Key.Space => "اسپیس",
         Key.Enter => "Enter",
         Key.Escape => "Esc",
         Key.Backspace => "Backspace",

@@ -7,8 +7,8 @@ public static class ShopTexts
     public const string ExchangeTab = "تبادل";
     public const string FreeCoinsTab = "سکهٔ رایگان";
 
-    public const string FreeCoinsSection = "سکه مجانی جمع کن";
-    public const string BoostersSection = "بوسترهای شروع بازی";
+    public const string FreeCoinsSection = "سکهٔ رایگان جمع کن";
+    public const string BoostersSection = "شتاب‌دهنده‌های شروع دور";
     public const string WatchVideo = "تماشای ویدیو";
     public const string Rate = "امتیاز بده";
     public const string Share = "به دوستات بگو";

@@ -15,6 +15,6 @@ public static class SpecialItems
         new(Magnet, Tags.Magnet, "آهنربا", GameIcons.Magnet, Color.Hex("#E8334A")),
         new(DoubleScore, Tags.DoubleScore, "امتیاز دوبرابر", GameIcons.DoubleScore, Color.Hex("#8E44EC")),
         new(Shield, Tags.Shield, "سپر", GameIcons.Shield, Color.Hex("#2F9BFF")),
-        new(Chest, Tags.Chest, "صندوق", GameIcons.Chest, Color.Hex("#C27A2C")),
+        new(Chest, Tags.Chest, "صندوقچه", GameIcons.Chest, Color.Hex("#C27A2C")),
     ];
 }

@@ -15,7 +15,7 @@ public static class VideoPromotion
             new(GameIcons.Shield, "سپر محافظ"),
             new(GameIcons.DoubleScore, "امتیاز دوبرابر"),
             new(GameIcons.Chest, "صندوقچه‌های جایزه"),
-            new(UiIcon.Star, "گردونه شانس"),
+            new(UiIcon.Star, "گردونهٔ شانس"),
             new(UiIcon.Trophy, "رکورد تازه بزن"),
         ]);
 }

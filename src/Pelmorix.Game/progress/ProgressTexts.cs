@@ -5,21 +5,21 @@ namespace Pelmorix.Game.Progress;
 /// <summary>The Persian sentences that tell the player how saving or loading a progress file went.</summary>
 public static class ProgressTexts
 {
-    public const string Exported = "پیشرفت شما در این فایل ذخیره شد:";
+    public const string Exported = "پیشرفتت توی این فایل ذخیره شد:";
     public const string Imported = "پیشرفت از این فایل بارگذاری شد:";
-    public const string BackupOfPrevious = "نسخهٔ پشتیبانِ پیشرفت قبلی:";
-    public const string BadPath = "این مسیر را نمی‌توان به کار برد؛ نام یک فایل را بدهید:";
-    public const string InDataFolder = "این مسیر در پوشهٔ داده‌های خودِ بازی است، همان جا که پیشرفت نگه داشته می‌شود؛ خروجی را جای دیگری ذخیره کنید:";
-    public const string FolderMissing = "پوشهٔ این مسیر وجود ندارد:";
-    public const string NotFound = "فایلی در این مسیر پیدا نشد:";
-    public const string NotReadable = "این فایل خوانده نشد؛ اجازهٔ خواندنش نیست یا برنامهٔ دیگری آن را باز کرده است:";
-    public const string NotWritable = "در این مسیر نمی‌توان نوشت؛ جای دیگری را انتخاب کنید:";
-    public const string Unchanged = "پیشرفت شما دست نخورد.";
-    public const string Damaged = "این فایل آسیب دیده یا دست‌کاری شده است و بارگذاری نشد.";
+    public const string BackupOfPrevious = "نسخهٔ پشتیبان پیشرفت قبلی:";
+    public const string BadPath = "با این مسیر نمی‌شه کاری کرد؛ اسم یه فایل رو بده:";
+    public const string InDataFolder = "این مسیر توی پوشهٔ داده‌های خود بازیه، همون‌جا که پیشرفت نگه داشته می‌شه؛ خروجی رو یه جای دیگه ذخیره کن:";
+    public const string FolderMissing = "پوشهٔ این مسیر وجود نداره:";
+    public const string NotFound = "فایلی توی این مسیر پیدا نشد:";
+    public const string NotReadable = "این فایل خونده نشد؛ اجازهٔ خوندنش نیست یا برنامهٔ دیگه‌ای بازش کرده:";
+    public const string NotWritable = "توی این مسیر نمی‌شه نوشت؛ یه جای دیگه رو انتخاب کن:";
+    public const string Unchanged = "پیشرفتت دست نخورد.";
+    public const string Damaged = "این فایل آسیب دیده یا دست‌کاری شده و بارگذاری نشد.";
     public const string Foreign = "این فایل، فایل پیشرفت پلموریکس نیست و بارگذاری نشد.";
-    public const string NewerVersion = "این فایل را نسخهٔ تازه‌تری از بازی ساخته است و بارگذاری نشد؛ اول بازی را به‌روز کنید.";
-    public const string BackupFailed = "از پیشرفت کنونی نسخهٔ پشتیبان ساخته نشد، پس فایل بارگذاری نشد.";
-    public const string SaveFailed = "پیشرفت تازه روی دیسک ذخیره نشد، پس پیشرفت قبلی سر جایش ماند.";
+    public const string NewerVersion = "این فایل رو نسخهٔ تازه‌تری از بازی ساخته و بارگذاری نشد؛ اول بازی رو به‌روز کن.";
+    public const string BackupFailed = "از پیشرفت فعلی نسخهٔ پشتیبان ساخته نشد، برای همین فایل بارگذاری نشد.";
+    public const string SaveFailed = "پیشرفت تازه روی دیسک ذخیره نشد، برای همین پیشرفت قبلی سر جاش موند.";
 
     // A path starts its own line, read left to right inside the Persian text: a left-to-right mark keeps its
     // leading slash or drive letter in place.

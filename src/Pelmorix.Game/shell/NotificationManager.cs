@@ -25,7 +25,7 @@ public static class NotificationManager
     /// <summary>The reminder texts of day 1 to 5, in logical order.</summary>
     public static readonly string[] ReminderTexts =
     [
-        "🎉 جایزهات منتظرته! همین حالا بیا و شروع کن!",
+        "🎉 جایزه‌ات منتظرته! همین حالا بیا و شروع کن!",
         "😢 دیروز نیومدی... دلمون برات تنگ شده!",
         "🥺 دو روزه نیومدی... نکنه فراموشمون کردی؟",
         "💔 سه روزه چشممون به راهته... برگرد!",

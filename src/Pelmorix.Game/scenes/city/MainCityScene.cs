@@ -27,7 +27,7 @@ public static class MainCityScene
     public const string ToClub = "باشگاه";
     public const string ChooseBall = "انتخاب توپ";
     public const string PrizeWheel = "گردونهٔ شانس";
-    public const string StepSign = "قدم {0} داستان";
+    public const string StepSign = "مرحلهٔ {0} داستان";
     public const string StepHint = "برای بازی برو به باشگاه، توپت رو انتخاب کن و شروع کن!";
 
     public static void Build(Scene scene)

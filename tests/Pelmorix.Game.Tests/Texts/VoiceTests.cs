@@ -1,0 +1,50 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Pelmorix.Game.Content;
+
+namespace Pelmorix.Game.Tests.Texts;
+
+/// <summary>Our own texts use the glossary's one name for each game word and the casual voice (content/GLOSSARY.md).</summary>
+public sealed partial class VoiceTests
+{
+    // The other names of a game word, and formal forms the casual voice does not use.
+    [GeneratedRegex("تقویت‌کننده|بوستر|مجانی|لاین|مسابقه|صندوق(?!چه)|بلیط|آهن‌ربا|جهت چپ|جهت راست|(^| )را( |$)|می‌شود|می‌کند|بزنید|کنید|دهید|هستند")]
+    private static partial Regex OtherNames();
+
+    // A prefix or plural written without its half-space: "می تونی", "صندوقچه ها".
+    [GeneratedRegex("(^| )(می|نمی) |[\\u0600-\\u06FF] ها( |$|!|،|؛)")]
+    private static partial Regex MissingHalfSpace();
+
+    public static TheoryData<string, string> OwnTexts()
+    {
+        var data = new TheoryData<string, string>();
+        Type[] classes = [typeof(MenuTexts), typeof(ShellTexts), typeof(ClubTexts), typeof(ChestTexts), typeof(RunTexts), typeof(SettingsTexts), typeof(ShopTexts), typeof(StoreTexts)];
+        foreach (var type in classes)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
+            {
+                if (field.IsLiteral && field.GetRawConstantValue() is string text)
+                {
+                    data.Add(type.Name + "." + field.Name, text);
+                }
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OwnTexts))]
+    public void A_text_uses_the_glossary_s_words_in_the_casual_voice_with_its_half_spaces(string name, string text)
+    {
+        Assert.False(OtherNames().IsMatch(text), name + ": " + text);
+        Assert.False(MissingHalfSpace().IsMatch(text), name + ": " + text);
+    }
+
+    public static TheoryData<string> QuotedTexts() => new([.. Game.Shell.LoadingManager.Tips, .. Game.Shell.NotificationManager.ReminderTexts]);
+
+    [Theory]
+    [MemberData(nameof(QuotedTexts))]
+    public void A_quoted_tip_or_reminder_keeps_its_words_but_has_its_half_spaces(string text) =>
+        Assert.False(MissingHalfSpace().IsMatch(text), text);
+}
