@@ -51,6 +51,10 @@ public sealed class LoadingManager : Component
     public const float HoldAt99Seconds = 1.5f;
     public const float HoldAt100Seconds = 0.3f;
 
+    private static readonly Wait PauseWait = Wait.Seconds(PauseSeconds);
+    private static readonly Wait HoldAt99Wait = Wait.Seconds(HoldAt99Seconds);
+    private static readonly Wait HoldAt100Wait = Wait.Seconds(HoldAt100Seconds);
+
     /// <summary>"{0}%" of a shown progress, cut down to a whole number (0.987 reads "98%").</summary>
     public static string PercentText(float progress)
     {
@@ -87,17 +91,22 @@ public sealed class LoadingManager : Component
             if (!paused && fakeProgress >= pausePoint)
             {
                 paused = true;
-                yield return Wait.Seconds(PauseSeconds);
+                yield return PauseWait;
             }
 
             Show(fakeProgress, PercentText(fakeProgress));
-            yield return Wait.Seconds(random.Range(0.03f, 0.08f));
+            // A step of a random length, waited frame by frame on scaled time (a wait made per step would allocate).
+            var stepEnds = Time.Time + random.Range(0.03f, 0.08f);
+            while (Time.Time < stepEnds)
+            {
+                yield return null;
+            }
         }
 
         Show(0.99f, "99%");
-        yield return Wait.Seconds(HoldAt99Seconds);
+        yield return HoldAt99Wait;
         Show(1f, "100%");
-        yield return Wait.Seconds(HoldAt100Seconds);
+        yield return HoldAt100Wait;
         if (operation != null)
         {
             operation.AllowSceneActivation = true;

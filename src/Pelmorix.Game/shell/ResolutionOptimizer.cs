@@ -51,7 +51,7 @@ public sealed class ResolutionOptimizer : Component, IUpdatable
     public OptimizationState optimizationState = OptimizationState.NotRunYet;
     public Routine? optimizationCoroutine;
 
-    private readonly StringBuilder _text = new(256);
+    private readonly StringBuilder _text = new(1024);
     private double _measureStart;
     private float _diagnosticsIn;
 
@@ -302,35 +302,48 @@ public sealed class ResolutionOptimizer : Component, IUpdatable
         WriteDiagnostics(debugTextUI);
     }
 
+    /// <summary>Writes the five lines; a text that reads as the label's already makes no string (nothing is allocated while the figures hold).</summary>
     private void WriteDiagnostics(UiLabel label)
     {
         var text = _text.Clear();
-        var c = CultureInfo.InvariantCulture;
         var dt = smoothedDeltaTime > 0f ? smoothedDeltaTime : float.Epsilon;
-        text.AppendFormat(c, "فریم: {0:0.} ({1:0.0}م ث)", 1f / dt, smoothedDeltaTime * 1000f);
+        Append(text.Append("فریم: "), 1f / dt, "0.");
+        Append(text.Append(" ("), smoothedDeltaTime * 1000f, "0.0").Append("م ث)");
         if (isMeasuringFPS)
         {
-            text.Append('\n').Append("اندازه گیری فریم... زمان: ").AppendFormat(c, "{0:0.0}/{1:0.0}", timePassed - measurementStartDelay, measurementDuration);
+            Append(text.Append("\nاندازه گیری فریم... زمان: "), timePassed - measurementStartDelay, "0.0");
+            Append(text.Append('/'), measurementDuration, "0.0");
         }
         else if (optimizationState == OptimizationState.Running && timePassed < measurementStartDelay)
         {
-            text.Append('\n').Append("صبر برای اندازه گیری... زمان: ").AppendFormat(c, "{0:0.0}/{1:0.0}", timePassed, measurementStartDelay);
+            Append(text.Append("\nصبر برای اندازه گیری... زمان: "), timePassed, "0.0");
+            Append(text.Append('/'), measurementStartDelay, "0.0");
         }
 
-        text.Append('\n').Append("فریم میانگین: ");
+        text.Append("\nفریم میانگین: ");
         if (frameCount > 0)
         {
-            text.AppendFormat(c, "{0:0}", fpsSum / frameCount);
+            Append(text, fpsSum / frameCount, "0");
         }
         else
         {
             text.Append("N/A");
         }
 
-        text.Append('\n').Append("وضعیت بهینه سازی: ").Append(GetOptimizationStateString(optimizationState));
         var (w, h) = Render.Current;
-        text.Append('\n').Append("وضوح فعلی: ").Append(w).Append('x').Append(h);
-        label.Text = text.ToString();
+        text.Append("\nوضعیت بهینه سازی: ").Append(GetOptimizationStateString(optimizationState));
+        text.Append("\nوضوح فعلی: ").Append(w).Append('x').Append(h);
+        if (!text.Equals(label.Text.AsSpan()))
+        {
+            label.Text = text.ToString();
+        }
+    }
+
+    /// <summary>Appends <paramref name="value"/> in <paramref name="format"/> (invariant), through a span: no boxing, no string.</summary>
+    private static StringBuilder Append(StringBuilder text, float value, string format)
+    {
+        Span<char> digits = stackalloc char[32];
+        return value.TryFormat(digits, out var length, format, CultureInfo.InvariantCulture) ? text.Append(digits[..length]) : text;
     }
 
     private void RefreshOpacities()

@@ -1,0 +1,171 @@
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Testing;
+using Pelmorix.Game.Club;
+using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Scenes.Settings;
+using Pelmorix.Game.Shell;
+using Pelmorix.Platform.Ads;
+
+namespace Pelmorix.Game.Tests.Scenes;
+
+/// <summary>
+/// The scenes around the run allocate nothing per frame once warm, standing and while their panels open and close:
+/// each scene plays a cycle of what a player does there three times, and every frame of the third is held to zero
+/// bytes, like the run's phase test. As in the window, the store flushes on its own thread.
+/// </summary>
+public sealed class SceneAllocationTests
+{
+    /// <summary>A scene of the build list loaded headless, with a first launch behind it and its search for a render size settled.</summary>
+    private sealed class Rig : IDisposable
+    {
+        private readonly List<string> _allocating = [];
+        private bool _measuring;
+
+        public Rig(string scene)
+        {
+            H.KeepLog = false;
+            H.Store.FlushInBackground = true;
+            H.Store.SetInt("FirstGameSave", 1);
+            H.Store.SetInt("OptimizationCompleted", 1);
+            LocalRewardedVideoNetwork.Install(H.Engine, new AdSettings { LatencySeconds = 0.5f, FillRate = 1f }).Initialize(AdSettings.DefaultAppKey, static _ => { }, static _ => { });
+            GameScenes.Register(H.Engine);
+            H.Load(scene);
+        }
+
+        public SceneHarness H { get; } = new();
+
+        public Scene Scene => H.Scene!;
+
+        public T Find<T>()
+            where T : class => Scene.FindObjectOfType<T>(includeInactive: true) as T ?? throw new InvalidOperationException("no " + typeof(T).Name);
+
+        public Node Node(string name) => Scene.FindIncludingInactive(name) ?? throw new InvalidOperationException("no node " + name);
+
+        public void Frames(float seconds, string what)
+        {
+            for (var i = 0; i < seconds * 60; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                H.Step();
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (_measuring && allocated > 0)
+                {
+                    _allocating.Add($"{what} at {H.Engine.Time.UnscaledTime:F2} s: {allocated} B");
+                }
+            }
+        }
+
+        /// <summary>Plays <paramref name="cycle"/> three times and returns the frames of the third that allocated.</summary>
+        public List<string> ThirdTime(Action cycle)
+        {
+            cycle();
+            cycle();
+            H.Store.Save();
+            _measuring = true;
+            cycle();
+            _measuring = false;
+            return _allocating;
+        }
+
+        public void Dispose() => H.Dispose();
+    }
+
+    [Fact]
+    public void The_menu_standing_and_paging_through_every_page_allocates_nothing()
+    {
+        using var rig = new Rig(SceneList.MainMenu);
+        rig.Frames(8f, "logo");
+        var swiper = rig.Find<MainMenuSwiper>();
+        Assert.Empty(rig.ThirdTime(() =>
+        {
+            rig.Frames(2f, "standing");
+            for (var i = 0; i < 4; i++)
+            {
+                swiper.TurnPage(1);
+                rig.Frames(0.8f, "paging on");
+            }
+
+            for (var i = 0; i < 4; i++)
+            {
+                swiper.TurnPage(-1);
+                rig.Frames(0.8f, "paging back");
+            }
+        }));
+    }
+
+    [Fact]
+    public void The_settings_page_opening_walking_its_tabs_and_closing_allocates_nothing()
+    {
+        using var rig = new Rig(SceneList.MainMenu);
+        rig.Frames(8f, "logo");
+        var panel = rig.Find<SettingsScreen>().panel!;
+        Assert.Empty(rig.ThirdTime(() =>
+        {
+            panel.Open();
+            for (var tab = 0; tab < panel.Tabs.Length; tab++)
+            {
+                SceneHarness.Click(panel.Tabs[tab].Node);
+                rig.Frames(0.5f, "tab " + tab);
+            }
+
+            panel.Close();
+            rig.Frames(0.5f, "closed");
+        }));
+    }
+
+    [Fact]
+    public void The_city_standing_allocates_nothing()
+    {
+        using var rig = new Rig(SceneList.MainCity);
+        Assert.Empty(rig.ThirdTime(() => rig.Frames(3f, "city")));
+    }
+
+    [Theory]
+    [InlineData("Upgrades_Tab")]
+    [InlineData("Boosters_Tab")]
+    [InlineData("Chests_Button")]
+    [InlineData("Daily_Button")]
+    [InlineData("Shop_Button")]
+    [InlineData("Chest_Shop_Button")]
+    public void A_club_panel_opening_showing_and_closing_allocates_nothing(string button)
+    {
+        using var rig = new Rig(SceneList.Club);
+        rig.Frames(3f, "club");
+        var navigator = rig.Find<ClubNavigator>();
+        Assert.Empty(rig.ThirdTime(() =>
+        {
+            SceneHarness.Click(rig.Node(button));
+            rig.Frames(3f, button);
+            navigator.CloseAll();
+            rig.Frames(1.5f, "closed");
+        }));
+    }
+
+    [Fact]
+    public void The_loading_screen_allocates_nothing_while_its_bar_fills()
+    {
+        var allocating = new List<string>();
+        for (var round = 0; round < 3; round++)
+        {
+            using var rig = new Rig(SceneList.Loading);
+            // The frame after the load was asked for builds the run hidden (the load's own work); the bar's frames follow.
+            rig.H.Step(2);
+            var loading = rig.Find<LoadingManager>();
+            for (var i = 0; i < 600 && rig.Scene.Name == SceneList.Loading && !loading.operation!.AllowSceneActivation; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                rig.H.Step();
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                // The frame that lets the run in is the switch, not the screen.
+                if (round == 2 && allocated > 0 && !loading.operation.AllowSceneActivation)
+                {
+                    allocating.Add($"{loading.fakeProgress:F2}: {allocated} B");
+                }
+            }
+
+            Assert.True(loading.operation!.AllowSceneActivation);
+        }
+
+        Assert.Empty(allocating);
+    }
+}
