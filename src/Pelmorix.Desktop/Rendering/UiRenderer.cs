@@ -35,6 +35,15 @@ internal sealed class UiRenderer(LabelTextureCache labels)
 
     public LabelTextureCache Labels { get; } = labels;
 
+    /// <summary>
+    /// Draw calls the last UI pass handed the driver, counted as the changes of texture (and of clip) between its
+    /// shapes, labels and figures: raylib sends consecutive draws from one texture as one call.
+    /// </summary>
+    public int Draws { get; private set; }
+
+    private uint _shapesTexture;
+    private uint _texture;
+
     /// <summary>Draws skeletal figures standing on the canvas (dialogue portraits), when set.</summary>
     public WorldRenderer2D? Figures { get; set; }
 
@@ -47,11 +56,14 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         Labels.SetWindowScale(viewport.Scale);
         var focus = engine.Ui.Focus;
         _focusNode = focus.Visible ? focus.Focused?.Node : null;
-        Labels.BeginFrame();
+        Labels.BeginFrame(frame);
+        Draws = 0;
+        _texture = 0;
         var atlasMs = Labels.Numbers.BuildMs;
         _prebuild.Step(engine, viewport, frame);
         _canvases.Clear();
         engine.Ui.GetCanvases(_canvases);
+        _shapesTexture = Raylib.GetShapesTexture().Id;
         var full = new Rectangle(0, 0, windowWidth, windowHeight);
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -90,6 +102,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             DrawComponents(node, screen, MathF.Abs(scale.Y), alpha);
             if (Figures != null && node.GetComponent<SkeletalFigure>() is { IsRunning: true } figure)
             {
+                Use(uint.MaxValue);
                 Figures.DrawOnCanvas(figure, _viewport.ToScreen(offset + scale * (local.Min + local.Size * rect.Pivot)), scale * _viewport.Scale, alpha);
             }
 
@@ -103,6 +116,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
                 clip = Intersect(clip, screen);
                 Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
                 scissored = true;
+                _texture = 0;
             }
         }
 
@@ -114,6 +128,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
 
         if (scissored)
         {
+            _texture = 0;
             // Back to the enclosing clip (or none at the top).
             if (outerClip.Width >= _windowWidth && outerClip.Height >= _windowHeight)
             {
@@ -176,6 +191,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             return;
         }
 
+        Use(_shapesTexture);
         var radius = image.CornerRadius * _viewport.Scale * nodeScale;
         switch (image.Shape)
         {
@@ -203,6 +219,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
 
     private void DrawBar(UiBar bar, Rectangle box, float alpha, float nodeScale)
     {
+        Use(_shapesTexture);
         var radius = bar.CornerRadius * _viewport.Scale * nodeScale;
         Rounded(box, radius, ToRay(bar.BackgroundColor, alpha));
         var fill = Math.Clamp(bar.Normalized, 0f, 1f) * box.Width;
@@ -216,8 +233,9 @@ internal sealed class UiRenderer(LabelTextureCache labels)
     }
 
     /// <summary>A switch for toggles built without an image of their own: a track and a knob on the side of the state.</summary>
-    private static void DrawDefaultToggle(UiToggle toggle, Rectangle box, float alpha)
+    private void DrawDefaultToggle(UiToggle toggle, Rectangle box, float alpha)
     {
+        Use(_shapesTexture);
         var on = toggle.IsOn;
         var track = on ? new EngineColor(0.25f, 0.75f, 0.35f) : new EngineColor(0.35f, 0.37f, 0.42f);
         if (!toggle.Interactable)
@@ -273,9 +291,10 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             y = MathF.Round(y);
         }
 
+        Use(entry.Texture.Id);
         // White text takes the label's colour here; text with colour markup was set in its own colours.
         var tint = entry.Coloured ? ToRay(EngineColor.White, alpha) : ToRay(label.Color, alpha);
-        Raylib.DrawTexturePro(entry.Texture, new Rectangle(0, 0, entry.Width, entry.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(entry.Texture, new Rectangle(entry.Place.X + 1, entry.Place.Y + 1, entry.Width, entry.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>
@@ -341,6 +360,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             top = MathF.Round(top);
         }
 
+        Use(atlas.Texture.Id);
         var color = label.Color;
         var textAlpha = Math.Clamp(color.A * alpha, 0f, 1f);
         if (label.Shadow)
@@ -364,7 +384,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             }
 
             var (cellX, cellWidth) = atlas.CellOf(text[i]);
-            var source = new Rectangle(cellX, 0, cellWidth, atlas.Height);
+            var source = new Rectangle(atlas.OriginX + cellX, atlas.OriginY, cellWidth, atlas.Height);
             var dest = new Rectangle(penX[i] - atlas.PadLeft * k, top, cellWidth * k, atlas.Height * k);
             Raylib.DrawTexturePro(atlas.Texture, source, dest, Vector2.Zero, 0f, tint);
         }
@@ -413,6 +433,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
     /// <summary>The focus ring: just outside the button, following its corners.</summary>
     private void DrawFocusRing(Node node, Rectangle box, float nodeScale)
     {
+        Use(_shapesTexture);
         var k = _viewport.Scale * nodeScale;
         var width = MathF.Max(2f, 7f * k);
         var radius = node.GetComponent<UiImage>() is { } image
@@ -422,6 +443,16 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         Raylib.DrawRectangleRoundedLinesEx(outer, Roundness(outer, radius + width * 1.6f), 12, width, FocusOuter);
         var inner = Inset(outer, width);
         Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius + width * 0.6f), 12, MathF.Max(1f, width * 0.4f), FocusInner);
+    }
+
+    /// <summary>Counts a draw call when the texture drawn from changes.</summary>
+    private void Use(uint texture)
+    {
+        if (texture != _texture || texture == uint.MaxValue)
+        {
+            _texture = texture;
+            Draws++;
+        }
     }
 
     /// <summary>raylib's roundness is the corner radius as a fraction of half the shorter side.</summary>

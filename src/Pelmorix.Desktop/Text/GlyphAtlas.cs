@@ -17,6 +17,8 @@ internal sealed class GlyphAtlas : IDisposable
     private readonly int[] _cellX;
     private readonly int[] _cellWidth;
     private byte[]? _pixels;
+    private AtlasPlace _place;
+    private LabelAtlas? _atlas;
 
     private GlyphAtlas(float sizePx, bool bold, float[] advances, int[] cellX, int[] cellWidth, int padLeft, int width, int height, float lineHeight, byte[] pixels)
     {
@@ -117,30 +119,35 @@ internal sealed class GlyphAtlas : IDisposable
         return new GlyphAtlas(sizePx, bold, advances, cellX, cellWidth, pad, x, height, lineHeight, pixels);
     }
 
-    /// <summary>Puts the pixels on the GPU (main thread, window open) and lets the CPU copy go.</summary>
-    public unsafe void Upload()
+    /// <summary>Where the atlas's cells start on its page (a pixel in from its place, inside the clear border).</summary>
+    public int OriginX => _place.X + 1;
+
+    public int OriginY => _place.Y + 1;
+
+    /// <summary>The frame this atlas was last drawn from (see <see cref="GlyphAtlasCache.Sweep"/>).</summary>
+    public long LastUsed { get; set; }
+
+    /// <summary>Puts the pixels on a page of <paramref name="atlas"/> (main thread, window open) and lets the CPU copy go.</summary>
+    public void Upload(LabelAtlas atlas)
     {
         if (HasTexture || _pixels == null)
         {
             return;
         }
 
-        fixed (byte* data = _pixels)
-        {
-            var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        (_place, Texture) = atlas.Rent(Width + 2, Height + 2);
+        atlas.Write(_place, Texture, _pixels, Width, Height);
+        _atlas = atlas;
         HasTexture = true;
         _pixels = null;
     }
 
+    /// <summary>Gives the atlas's place back to its page.</summary>
     public void Dispose()
     {
         if (HasTexture)
         {
-            Raylib.UnloadTexture(Texture);
+            _atlas!.Return(_place);
             HasTexture = false;
         }
     }

@@ -2,19 +2,27 @@ namespace Pelmorix.Desktop.Text;
 
 /// <summary>
 /// Number atlases by whole-pixel size and weight, made on first use (or ahead, by <see cref="Get"/> at a scene's
-/// start). A label in a scaling animation draws from the atlas of its resting size, scaled, so animations add none;
-/// if very many sizes piled up anyway (a window resized over and over) they are all let go and made again as needed.
+/// start) on the label atlas's pages. A label in a scaling animation draws from the atlas of its resting size,
+/// scaled, so animations add none; an atlas not drawn from for <see cref="UnusedFrames"/> frames (one of a window
+/// size no longer shown) is let go, and if very many sizes piled up anyway they are all let go and made again as needed.
 /// </summary>
-internal sealed class GlyphAtlasCache(TextRasterizer rasterizer) : IDisposable
+internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas pages) : IDisposable
 {
     private const int MaxAtlases = 32;
+
+    /// <summary>Frames an atlas may go unused before it is let go.</summary>
+    public const int UnusedFrames = 1800;
 
     /// <summary>Larger numbers are rare and would make wide atlases; they keep the ordinary path.</summary>
     public const float MaxSizePx = 160f;
 
     private readonly Dictionary<(int Px, bool Bold), GlyphAtlas> _atlases = new(MaxAtlases);
+    private readonly List<(int Px, bool Bold)> _unused = new(MaxAtlases);
 
     public int Count => _atlases.Count;
+
+    /// <summary>The frame being drawn (atlases note it when drawn from).</summary>
+    public long Frame { get; set; }
 
     /// <summary>Milliseconds spent making atlases since start (main thread).</summary>
     public double BuildMs { get; private set; }
@@ -26,6 +34,7 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer) : IDisposable
         var key = (px, bold);
         if (_atlases.TryGetValue(key, out var atlas))
         {
+            atlas.LastUsed = Frame;
             return atlas;
         }
 
@@ -36,10 +45,34 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer) : IDisposable
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         atlas = GlyphAtlas.Build(rasterizer, px, bold);
-        atlas.Upload();
+        atlas.Upload(pages);
+        atlas.LastUsed = Frame;
         BuildMs += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         _atlases[key] = atlas;
         return atlas;
+    }
+
+    /// <summary>Lets go the atlases not drawn from for <see cref="UnusedFrames"/> frames.</summary>
+    public void Sweep()
+    {
+        _unused.Clear();
+        foreach (var (key, atlas) in _atlases)
+        {
+            if (Frame - atlas.LastUsed > UnusedFrames)
+            {
+                _unused.Add(key);
+            }
+        }
+
+        for (var i = 0; i < _unused.Count; i++)
+        {
+            if (_atlases.Remove(_unused[i], out var atlas))
+            {
+                atlas.Dispose();
+            }
+        }
+
+        _unused.Clear();
     }
 
     public void Dispose()

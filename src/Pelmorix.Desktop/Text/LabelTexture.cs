@@ -12,7 +12,10 @@ namespace Pelmorix.Desktop.Text;
 /// </summary>
 internal sealed class LabelTexture
 {
+    /// <summary>The atlas page the text is on, and its place there (the text itself starts a pixel in, inside a clear border).</summary>
     public Texture2D Texture { get; set; }
+
+    public AtlasPlace Place { get; set; }
 
     public bool HasTexture { get; set; }
 
@@ -72,6 +75,7 @@ internal sealed class LabelTexture
     public void SwapLook(LabelTexture other)
     {
         (Texture, other.Texture) = (other.Texture, Texture);
+        (Place, other.Place) = (other.Place, Place);
         (HasTexture, other.HasTexture) = (other.HasTexture, HasTexture);
         (Width, other.Width) = (other.Width, Width);
         (Height, other.Height) = (other.Height, Height);

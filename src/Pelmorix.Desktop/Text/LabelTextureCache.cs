@@ -1,19 +1,24 @@
 using Pelmorix.Engine.UI;
-using Raylib_cs;
 using EngineColor = Pelmorix.Engine.Rendering.Color;
 
 namespace Pelmorix.Desktop.Text;
 
 /// <summary>
-/// One texture per label, set again only when the label's text, size, style or width changed (a colour change is a
+/// One place on the shared atlas pages per label (<see cref="LabelAtlas"/>), set again only when the label's text, size, style or width changed (a colour change is a
 /// tint at draw time, unless the text carries colour markup). A label keeps its texture while it lives (a panel
 /// shown again draws at once, however long it stayed hidden), and a label whose text changes keeps the last
 /// <see cref="KeptTexts"/> texts it showed as well, so one that goes back and forth between a few (a button that
-/// says it is checking, then what it offers) sets each of them once. The textures go back to <see cref="Textures"/>
+/// says it is checking, then what it offers) sets each of them once. The places go back to <see cref="Atlas"/>
 /// when the label is destroyed with its scene; memory stays within the living labels' few textures each.
 /// </summary>
-internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
+internal sealed class LabelTextureCache : IDisposable
 {
+    public LabelTextureCache(TextRasterizer rasterizer)
+    {
+        Rasterizer = rasterizer;
+        Numbers = new GlyphAtlasCache(rasterizer, Atlas);
+    }
+
     /// <summary>Earlier texts a label keeps with their textures, besides the one it shows.</summary>
     public const int KeptTexts = 3;
 
@@ -24,15 +29,14 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     private float _pendingScale = -1f;
     private int _pendingFrames;
     private readonly List<UiLabel> _stale = new(256);
-    private byte[] _padded = new byte[64 * 1024];
 
-    public TextRasterizer Rasterizer { get; } = rasterizer;
+    public TextRasterizer Rasterizer { get; }
+
+    /// <summary>The shared pages label text (and the number labels' glyphs) are set into.</summary>
+    public LabelAtlas Atlas { get; } = new();
 
     /// <summary>Glyph atlases that number labels are drawn from instead of a texture of their own.</summary>
-    public GlyphAtlasCache Numbers { get; } = new(rasterizer);
-
-    /// <summary>Where label textures come from and go back to.</summary>
-    public LabelTexturePool Textures { get; } = new();
+    public GlyphAtlasCache Numbers { get; }
 
     /// <summary>Labels rasterized since start (each change of a label counts once).</summary>
     public int Rasterizations { get; private set; }
@@ -43,7 +47,11 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     public double TextMsThisFrame { get; private set; }
 
     /// <summary>Starts counting <see cref="TextMsThisFrame"/> afresh; call at the start of the UI pass.</summary>
-    public void BeginFrame() => TextMsThisFrame = 0;
+    public void BeginFrame(long frame)
+    {
+        TextMsThisFrame = 0;
+        Numbers.Frame = frame;
+    }
 
     /// <summary>Adds <paramref name="ms"/> of atlas making to <see cref="TextMsThisFrame"/>.</summary>
     public void AddAtlasWork(double ms) => TextMsThisFrame += ms;
@@ -302,6 +310,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
             return;
         }
 
+        Numbers.Sweep();
         _stale.Clear();
         foreach (var (label, entry) in _entries)
         {
@@ -331,16 +340,16 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
         }
 
         _entries.Clear();
-        Textures.Dispose();
         Numbers.Dispose();
+        Atlas.Dispose();
     }
 
     /// <summary>
-    /// Writes the label's pixels into its texture, with a clear column and row after them so that filtering at the
-    /// text's right and bottom edges reads nothing left from a longer text before; a larger texture only when they do
-    /// not fit.
+    /// Writes the label's pixels into its place on an atlas page, inside a clear border a pixel wide so that filtering
+    /// at the text's edges reads neither a neighbour's pixels nor anything left from a longer text before; a new place
+    /// only when they do not fit (or fill under a quarter of a much larger one).
     /// </summary>
-    private unsafe void Upload(LabelTexture entry, RasterizedText? pixels)
+    private void Upload(LabelTexture entry, RasterizedText? pixels)
     {
         if (pixels == null)
         {
@@ -350,41 +359,20 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
             return;
         }
 
-        var w = pixels.Width + 1;
-        var h = pixels.Height + 1;
-        if (entry.HasTexture && (entry.Texture.Width < w || entry.Texture.Height < h))
+        var w = pixels.Width + 2;
+        var h = pixels.Height + 2;
+        if (entry.HasTexture && (entry.Place.Width < w || entry.Place.Height < h || (long)entry.Place.Width * entry.Place.Height > 4L * w * h))
         {
             GiveBack(entry);
         }
 
         if (!entry.HasTexture)
         {
-            entry.Texture = Textures.Rent(w, h);
+            (entry.Place, entry.Texture) = Atlas.Rent(w, h);
             entry.HasTexture = true;
         }
 
-        var bytes = w * h * 4;
-        if (_padded.Length < bytes)
-        {
-            _padded = new byte[Math.Max(bytes, _padded.Length * 2)];
-        }
-
-        var rowIn = pixels.Width * 4;
-        var rowOut = w * 4;
-        var source = pixels.Pixels.AsSpan(0, pixels.Length);
-        var target = _padded.AsSpan(0, bytes);
-        for (var y = 0; y < pixels.Height; y++)
-        {
-            source.Slice(y * rowIn, rowIn).CopyTo(target.Slice(y * rowOut, rowIn));
-            target.Slice(y * rowOut + rowIn, 4).Clear();
-        }
-
-        target.Slice(pixels.Height * rowOut, rowOut).Clear();
-        fixed (byte* data = _padded)
-        {
-            Raylib.UpdateTextureRec(entry.Texture, new Rectangle(0, 0, w, h), data);
-        }
-
+        Atlas.Write(entry.Place, entry.Texture, pixels.Pixels.AsSpan(0, pixels.Length), pixels.Width, pixels.Height);
         entry.Width = pixels.Width;
         entry.Height = pixels.Height;
     }
@@ -409,7 +397,7 @@ internal sealed class LabelTextureCache(TextRasterizer rasterizer) : IDisposable
     {
         if (entry.HasTexture)
         {
-            Textures.Return(entry.Texture);
+            Atlas.Return(entry.Place);
             entry.HasTexture = false;
         }
     }
