@@ -14,6 +14,7 @@ internal static class SceneCatalog
         engine.Scenes.Register(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
         ShopPreviewScene.Register(engine);
         ClubPreviewScene.Register(engine);
+        PropsPreviewScene.Register(engine);
         Pelmorix.Testing.ChestLab.Register(engine);
         Sandbox2D.Register(engine);
     }

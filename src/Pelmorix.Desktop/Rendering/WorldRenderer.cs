@@ -194,16 +194,31 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
 
-            // Glowing specks: unlit, a little emission of their own colour.
+            // Glowing specks: unlit, a little emission of their own colour; each tumbles as it flies, is its own size,
+            // shrinks as it dies and falls with the effect's gravity. Every third takes the accent colour, if any.
             var material = new InstanceMaterial(p.Color, p.Color.Scale(0.3f), unlit: true, curved: true);
+            var accent = p.Accent.A > 0f ? new InstanceMaterial(p.Accent, p.Accent.Scale(0.3f), unlit: true, curved: true) : material;
             var life = 1f - age / p.Lifetime;
             var size = p.Size * (0.4f + 0.6f * life);
             var batch = BatchFor(cube, material.IsOpaque);
+            var accentBatch = BatchFor(cube, accent.IsOpaque);
             var distance = Vector3.Distance(origin, eye);
+            var fall = new Vector3(0f, -0.5f * p.Gravity * age * age, 0f);
             for (var k = 0; k < p.Count; k++)
             {
-                var pos = origin + Spray(k, p.Count) * travel;
-                batch.Add(material.Stamp(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(pos)), distance);
+                var direction = Spray(k, p.Count);
+                var pos = origin + direction * travel + fall;
+                var own = size * (0.65f + 0.7f * ((k * 7 % 10) / 10f));
+                var turn = Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(new Vector3(direction.Z, 0.5f, -direction.X)), k * 1.3f + age * 9f);
+                var world = Matrix4x4.CreateScale(own) * turn * Matrix4x4.CreateTranslation(pos);
+                if (k % 3 == 2)
+                {
+                    accentBatch.Add(accent.Stamp(world), distance);
+                }
+                else
+                {
+                    batch.Add(material.Stamp(world), distance);
+                }
             }
         }
     }

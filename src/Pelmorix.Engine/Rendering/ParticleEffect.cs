@@ -8,9 +8,15 @@ namespace Pelmorix.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEffect : Component, ITemplateState
 {
-    private (Color Color, int Count, float Lifetime, float Speed, float Size, bool PlayOnEnable, bool Loop, double StartedAt) _built;
+    private (Color Color, Color Accent, float Gravity, int Count, float Lifetime, float Speed, float Size, bool PlayOnEnable, bool Loop, double StartedAt) _built;
 
     public Color Color { get; set; } = Color.Yellow;
+
+    /// <summary>Every third particle's colour (a white glint among gold sparks); transparent for none.</summary>
+    public Color Accent { get; set; } = Color.Clear;
+
+    /// <summary>How fast the particles fall, world units per second squared (0: they fly straight out).</summary>
+    public float Gravity { get; set; }
 
     public int Count { get; set; } = 12;
 
@@ -36,9 +42,9 @@ public sealed class ParticleEffect : Component, ITemplateState
 
     public void Stop() => StartedAt = -1;
 
-    void ITemplateState.SaveTemplateState() => _built = (Color, Count, Lifetime, Speed, Size, PlayOnEnable, Loop, StartedAt);
+    void ITemplateState.SaveTemplateState() => _built = (Color, Accent, Gravity, Count, Lifetime, Speed, Size, PlayOnEnable, Loop, StartedAt);
 
-    void ITemplateState.RestoreTemplateState() => (Color, Count, Lifetime, Speed, Size, PlayOnEnable, Loop, StartedAt) = _built;
+    void ITemplateState.RestoreTemplateState() => (Color, Accent, Gravity, Count, Lifetime, Speed, Size, PlayOnEnable, Loop, StartedAt) = _built;
 
     protected internal override void OnEnable()
     {

@@ -85,22 +85,39 @@ public sealed class BallEffects
         burst.LocalPosition = new Vector3(0f, StreetLayout.BallY, 0f);
         burst.AddComponent(new ParticleEffect { Color = Color.Hex("#9CFFC4"), Count = 28, Lifetime = 0.9f, Speed = 4f, Size = 0.2f });
 
+        // The crash: a spiky orange star bursting open at the point of impact, hot sparks that fall, and a puff of dust.
         var crash = Hidden(follower, "Crash_Effect");
         crash.LocalPosition = new Vector3(0f, StreetLayout.BallY, 0.5f);
         crash.AddComponent(new Show_Hide_Object { Time_To_Hide_Object = 0.8f });
-        crash.AddComponent(new ParticleEffect { Color = Color.Hex("#FFB347"), Count = 22, Lifetime = 0.6f, Speed = 5f, Size = 0.18f });
-        crash.AddChild("Dust").AddComponent(new ParticleEffect { Color = Color.Hex("#EDE6DA"), Count = 14, Lifetime = 0.7f, Speed = 2.5f, Size = 0.26f });
+        crash.AddComponent(new ParticleEffect { Color = Color.Hex("#FF9A2E"), Accent = Color.Hex("#FFF6D0"), Gravity = 9f, Count = 24, Lifetime = 0.6f, Speed = 5.5f, Size = 0.17f });
+        crash.AddChild("Dust").AddComponent(new ParticleEffect { Color = Color.Hex("#EDE6DA"), Accent = Color.Hex("#C9BFAF"), Count = 14, Lifetime = 0.7f, Speed = 2.5f, Size = 0.3f });
+        var star = Shapes.Group(crash, "Impact_Star", new Vector3(0f, 0.8f, 0.1f));
+        star.AddComponent(new Pop { Seconds = 0.34f, From = 0.35f, To = 1.4f, Spin = 40f });
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * 45f;
+            var reach = i % 2 == 0 ? 0.62f : 0.42f;
+            var r = a * (MathF.PI / 180f);
+            Shapes.Box(star, "Spike", m.CrashStar, new Vector3(MathF.Cos(r) * reach * 0.5f, MathF.Sin(r) * reach * 0.5f, 0f), new Vector3(reach, 0.16f, 0.04f), new Vector3(0f, 0f, a));
+        }
+
+        Shapes.Box(star, "Core", m.CrashCore, new Vector3(0f, 0f, -0.03f), new Vector3(0.42f, 0.42f, 0.04f), new Vector3(0f, 0f, 45f));
 
         return new BallEffects(magnet, doubleScore, shield, dizzy, newLife, crash);
     }
 
-    /// <summary>The coin burst: a quick spray of gold sparks, made at the camera reference for each coin.</summary>
+    /// <summary>The coin burst, made at the camera reference for each coin: a bright ring popping open and a spray of gold and white sparks.</summary>
     public static Template CoinBurst() => new("CoinBurst", _ =>
     {
         var node = new Node("CoinBurst");
-        node.AddComponent(new ParticleEffect { Color = Color.Hex("#FFD23F"), Count = 14, Lifetime = 0.5f, Speed = 3.5f, Size = 0.14f });
+        node.AddComponent(new ParticleEffect { Color = Color.Hex("#FFD23F"), Accent = Color.Hex("#FFFBEA"), Gravity = 4f, Count = 14, Lifetime = 0.5f, Speed = 3.5f, Size = 0.13f });
+        var ring = Shapes.Ring(node, "Pop_Ring", PopGold, Vector3.Zero, new Vector3(1.1f, 0.5f, 1.1f), new Vector3(90f, 0f, 0f));
+        ring.AddComponent(new Pop { Seconds = 0.28f, From = 0.4f, To = 1.5f });
         return node;
     });
+
+    // The burst's template is made apart from a scene's materials; one shared glow serves every copy.
+    private static readonly Material PopGold = new(Color.Hex("#FFE27A")) { Emission = Color.Hex("#FFE27A") };
 
     private static Node Hidden(Node parent, string name)
     {

@@ -18,18 +18,27 @@ public static class ItemProps
 
     public const float CarDriveSeconds = 3f;
 
-    /// <summary>A spinning gold coin tagged "Coin", its collider on the node the run hides and the magnet moves.</summary>
+    /// <summary>
+    /// A spinning gold coin tagged "Coin", its collider on the node the run hides and the magnet moves: a darker
+    /// milled rim, a raised bright face and a glowing mark that catches the light as it turns.
+    /// </summary>
     public static Node Coin(Node parent, StreetMaterials m, Vector3 position)
     {
         var coin = parent.AddChild("Coin", Tags.Coin);
         coin.LocalPosition = position;
         coin.AddComponent(new SphereCollider { Radius = 0.45f });
-        var face = Shapes.Cylinder(coin, "Coin_Face", m.CoinGold, Vector3.Zero, new Vector3(0.8f, 0.12f, 0.8f), new Vector3(0f, 0f, 90f));
+        var face = Shapes.Group(coin, "Coin_Face");
         face.AddComponent(new PropMotion { SpinSpeed = 160f });
+        Shapes.Cylinder(face, "Rim", m.CoinRim, Vector3.Zero, new Vector3(0.82f, 0.11f, 0.82f), new Vector3(0f, 0f, 90f));
+        Shapes.Cylinder(face, "Face", m.CoinGold, Vector3.Zero, new Vector3(0.64f, 0.15f, 0.64f), new Vector3(0f, 0f, 90f));
+        Shapes.Box(face, "Mark", m.CoinShine, Vector3.Zero, new Vector3(0.17f, 0.36f, 0.09f), new Vector3(0f, 90f, 0f));
         return coin;
     }
 
-    /// <summary>A goalkeeper in the ready stance, tagged "goaler"; the collider stays within its lane.</summary>
+    /// <summary>
+    /// A goalkeeper in the ready stance, tagged "goaler"; the collider stays within its lane. Knees bent, arms wide
+    /// with big gloves, a long-sleeved kit with a chest band, boots and a face turned to the ball.
+    /// </summary>
     public static Node Goalkeeper(Node parent, StreetMaterials m, Vector3 position, int kit)
     {
         var keeper = parent.AddChild("Goalkeeper", Tags.Goaler);
@@ -38,29 +47,48 @@ public static class ItemProps
         var body = Shapes.Group(keeper, "Figure");
         body.AddComponent(new PropMotion { BobAmplitude = new Vector3(0.25f, 0.04f, 0f), BobFrequency = 0.7f });
         var jersey = m.KeeperKits[kit % m.KeeperKits.Length];
-        Shapes.Box(body, "Leg", m.Shorts, new Vector3(-0.26f, 0.45f, 0f), new Vector3(0.3f, 0.9f, 0.32f), new Vector3(0f, 0f, -8f));
-        Shapes.Box(body, "Leg", m.Shorts, new Vector3(0.26f, 0.45f, 0f), new Vector3(0.3f, 0.9f, 0.32f), new Vector3(0f, 0f, 8f));
-        Shapes.Box(body, "Torso", jersey, new Vector3(0f, 1.3f, 0f), new Vector3(0.85f, 0.95f, 0.45f));
-        Shapes.Box(body, "Arm", jersey, new Vector3(-0.72f, 1.5f, 0f), new Vector3(0.7f, 0.24f, 0.26f), new Vector3(0f, 0f, -25f));
-        Shapes.Box(body, "Arm", jersey, new Vector3(0.72f, 1.5f, 0f), new Vector3(0.7f, 0.24f, 0.26f), new Vector3(0f, 0f, 25f));
-        Shapes.Box(body, "Glove", m.Gloves, new Vector3(-1.08f, 1.7f, 0f), new Vector3(0.26f, 0.3f, 0.3f));
-        Shapes.Box(body, "Glove", m.Gloves, new Vector3(1.08f, 1.7f, 0f), new Vector3(0.26f, 0.3f, 0.3f));
-        Shapes.Sphere(body, "Head", m.Skin, new Vector3(0f, 2.02f, 0f), new Vector3(0.48f, 0.5f, 0.48f));
+        var trim = m.KeeperTrims[kit % m.KeeperTrims.Length];
+        for (var side = -1; side <= 1; side += 2)
+        {
+            // Legs apart and bent at the knee: thigh, sock and boot.
+            Shapes.Cylinder(body, "Thigh", m.Skin, new Vector3(side * 0.3f, 0.78f, 0.04f), new Vector3(0.24f, 0.5f, 0.24f), new Vector3(18f, 0f, side * 14f));
+            Shapes.Cylinder(body, "Sock", jersey, new Vector3(side * 0.38f, 0.3f, 0f), new Vector3(0.22f, 0.5f, 0.22f), new Vector3(-12f, 0f, side * 6f));
+            Shapes.Box(body, "Boot", m.Boots, new Vector3(side * 0.41f, 0.07f, -0.08f), new Vector3(0.24f, 0.14f, 0.42f));
+            // Arms out and up, ready to dive: sleeve, forearm, a big glove.
+            Shapes.Cylinder(body, "Sleeve", jersey, new Vector3(side * 0.62f, 1.62f, 0f), new Vector3(0.22f, 0.5f, 0.22f), new Vector3(0f, 0f, side * -62f));
+            Shapes.Cylinder(body, "Forearm", jersey, new Vector3(side * 0.98f, 1.86f, -0.04f), new Vector3(0.19f, 0.42f, 0.19f), new Vector3(0f, 0f, side * -28f));
+            Shapes.Cylinder(body, "Cuff", trim, new Vector3(side * 1.07f, 2.02f, -0.05f), new Vector3(0.22f, 0.08f, 0.22f), new Vector3(0f, 0f, side * -28f));
+            Shapes.Box(body, "Glove", m.Gloves, new Vector3(side * 1.15f, 2.18f, -0.07f), new Vector3(0.28f, 0.32f, 0.16f), new Vector3(0f, 0f, side * -18f));
+            Shapes.Box(body, "Eye", m.Eyes, new Vector3(side * 0.09f, 2.2f, -0.23f), new Vector3(0.06f, 0.08f, 0.02f));
+        }
+
+        Shapes.Box(body, "Shorts", m.Shorts, new Vector3(0f, 1.0f, 0f), new Vector3(0.78f, 0.3f, 0.42f));
+        Shapes.Box(body, "Torso", jersey, new Vector3(0f, 1.42f, 0f), new Vector3(0.8f, 0.66f, 0.44f), new Vector3(8f, 0f, 0f));
+        Shapes.Box(body, "Chest_Band", trim, new Vector3(0f, 1.5f, -0.2f), new Vector3(0.82f, 0.12f, 0.08f), new Vector3(8f, 0f, 0f));
+        Shapes.Sphere(body, "Shoulders", jersey, new Vector3(0f, 1.72f, 0.02f), new Vector3(0.98f, 0.3f, 0.46f));
+        Shapes.Cylinder(body, "Neck", m.Skin, new Vector3(0f, 1.88f, 0f), new Vector3(0.18f, 0.16f, 0.18f));
+        Shapes.Sphere(body, "Head", m.Skin, new Vector3(0f, 2.14f, 0f), new Vector3(0.44f, 0.48f, 0.44f));
+        Shapes.Sphere(body, "Hair", m.Hair, new Vector3(0f, 2.26f, 0.05f), new Vector3(0.47f, 0.3f, 0.44f));
         return keeper;
     }
 
-    /// <summary>A goal across one lane: white posts and crossbar, a net roof and sides, and the scoring zone tagged "Goal" in its mouth.</summary>
+    /// <summary>
+    /// A goal across one lane: round white posts and crossbar, ground bars at the back and sides, a net of cords
+    /// stretched over them (<see cref="MeshFactory.GoalNet"/>), the goal line, and the scoring zone tagged "Goal"
+    /// in its mouth.
+    /// </summary>
     public static Node Goal(Node parent, StreetMaterials m, Vector3 position)
     {
         var goal = parent.AddChild("Goal_Frame");
         goal.LocalPosition = position;
-        const float half = 1.55f, height = 2.2f, depth = 1.6f;
-        Shapes.Box(goal, "Post", m.GoalWhite, new Vector3(-half, height / 2f, 0f), new Vector3(0.14f, height, 0.14f));
-        Shapes.Box(goal, "Post", m.GoalWhite, new Vector3(half, height / 2f, 0f), new Vector3(0.14f, height, 0.14f));
-        Shapes.Box(goal, "Crossbar", m.GoalWhite, new Vector3(0f, height, 0f), new Vector3(half * 2f + 0.14f, 0.14f, 0.14f));
-        Shapes.Box(goal, "Net_Roof", m.Net, new Vector3(0f, height - 0.25f, depth / 2f), new Vector3(half * 2f, 0.04f, depth), new Vector3(-15f, 0f, 0f));
-        Shapes.Box(goal, "Net_Side", m.Net, new Vector3(-half, height / 2f, depth / 2f), new Vector3(0.04f, height, depth));
-        Shapes.Box(goal, "Net_Side", m.Net, new Vector3(half, height / 2f, depth / 2f), new Vector3(0.04f, height, depth));
+        const float half = 1.55f, height = 2.2f, depth = 1.6f, post = 0.13f;
+        Shapes.Cylinder(goal, "Post", m.GoalWhite, new Vector3(-half, height / 2f, 0f), new Vector3(post, height + post / 2f, post));
+        Shapes.Cylinder(goal, "Post", m.GoalWhite, new Vector3(half, height / 2f, 0f), new Vector3(post, height + post / 2f, post));
+        Shapes.Cylinder(goal, "Crossbar", m.GoalWhite, new Vector3(0f, height, 0f), new Vector3(post, half * 2f + post, post), new Vector3(0f, 0f, 90f));
+        Shapes.Cylinder(goal, "Back_Bar", m.GoalWhite, new Vector3(0f, 0.04f, depth), new Vector3(0.07f, half * 2f, 0.07f), new Vector3(0f, 0f, 90f));
+        Shapes.Cylinder(goal, "Side_Bar", m.GoalWhite, new Vector3(-half, 0.04f, depth / 2f), new Vector3(0.07f, depth, 0.07f), new Vector3(90f, 0f, 0f));
+        Shapes.Cylinder(goal, "Side_Bar", m.GoalWhite, new Vector3(half, 0.04f, depth / 2f), new Vector3(0.07f, depth, 0.07f), new Vector3(90f, 0f, 0f));
+        Shapes.Add(goal, "Net", MeshFactory.GoalNet, m.Net, Vector3.Zero, new Vector3(half * 2f, height, depth), default);
         Shapes.Box(goal, "Goal_Line", m.LaneMark, new Vector3(0f, 0.013f, 0f), new Vector3(half * 2f, 0.02f, 0.14f));
         var zone = goal.AddChild("Goal_Zone", Tags.Goal);
         zone.LocalPosition = new Vector3(0f, 0f, 0.4f);

@@ -23,8 +23,17 @@ public static class SpecialItemTemplates
         var pickup = root.AddChild(item.PoolName + "_Pickup", item.PickupTag);
         pickup.AddComponent(new SphereCollider { Radius = 0.95f, Center = new Vector3(0f, FloatHeight, 0f) });
         Shapes.Ring(pickup, "Halo", m.Halo, new Vector3(0f, 0.05f, 0f), new Vector3(2.3f, 0.6f, 2.3f));
+        Shapes.Ring(pickup, "Halo_Inner", m.Halo, new Vector3(0f, 0.05f, 0f), new Vector3(1.5f, 0.4f, 1.5f));
         var model = Shapes.Group(pickup, "Model", new Vector3(0f, FloatHeight, 0f));
-        model.AddComponent(new PropMotion { SpinSpeed = 110f, BobAmplitude = new Vector3(0f, 0.18f, 0f), BobFrequency = 0.8f });
+        model.AddComponent(new PropMotion { SpinSpeed = 80f, BobAmplitude = new Vector3(0f, 0.18f, 0f), BobFrequency = 0.8f });
+        // A four-pointed glint above the model, turning slowly in the plane facing the ball: it shines.
+        var glint = Shapes.Group(pickup, "Glint", new Vector3(0.5f, FloatHeight + 0.62f, -0.3f));
+        glint.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        var twinkle = Shapes.Group(glint, "Twinkle");
+        twinkle.AddComponent(new PropMotion { SpinSpeed = 70f });
+        Shapes.Box(twinkle, "Ray", m.Glint, Vector3.Zero, new Vector3(0.5f, 0.03f, 0.07f));
+        Shapes.Box(twinkle, "Ray", m.Glint, Vector3.Zero, new Vector3(0.07f, 0.03f, 0.5f));
+        Shapes.Box(twinkle, "Core", m.Glint, Vector3.Zero, new Vector3(0.13f, 0.04f, 0.13f), new Vector3(0f, 45f, 0f));
         switch (item.PoolName)
         {
             case SpecialItems.Magnet:
@@ -44,20 +53,35 @@ public static class SpecialItemTemplates
         return root;
     }
 
+    /// <summary>A red horseshoe magnet with silver poles, its bend built round from short pieces.</summary>
     private static void Magnet(Node model, StreetMaterials m)
     {
-        Shapes.Box(model, "Arm", m.MagnetRed, new Vector3(-0.36f, 0.12f, 0f), new Vector3(0.28f, 0.8f, 0.3f));
-        Shapes.Box(model, "Arm", m.MagnetRed, new Vector3(0.36f, 0.12f, 0f), new Vector3(0.28f, 0.8f, 0.3f));
-        Shapes.Box(model, "Bend", m.MagnetRed, new Vector3(0f, -0.38f, 0f), new Vector3(1f, 0.26f, 0.3f));
-        Shapes.Box(model, "Tip", m.Silver, new Vector3(-0.36f, 0.62f, 0f), new Vector3(0.3f, 0.22f, 0.32f));
-        Shapes.Box(model, "Tip", m.Silver, new Vector3(0.36f, 0.62f, 0f), new Vector3(0.3f, 0.22f, 0.32f));
+        Shapes.Box(model, "Arm", m.MagnetRed, new Vector3(-0.34f, 0.2f, 0f), new Vector3(0.26f, 0.56f, 0.3f));
+        Shapes.Box(model, "Arm", m.MagnetRed, new Vector3(0.34f, 0.2f, 0f), new Vector3(0.26f, 0.56f, 0.3f));
+        for (var i = 0; i <= 4; i++)
+        {
+            var a = MathF.PI * (1f + i / 4f);
+            var angle = 180f - i * 45f;
+            Shapes.Box(model, "Bend", m.MagnetRed, new Vector3(MathF.Cos(a) * 0.34f, -0.08f + MathF.Sin(a) * 0.34f, 0f), new Vector3(0.28f, 0.27f, 0.3f), new Vector3(0f, 0f, angle));
+        }
+
+        Shapes.Box(model, "Tip", m.Silver, new Vector3(-0.34f, 0.58f, 0f), new Vector3(0.28f, 0.22f, 0.32f));
+        Shapes.Box(model, "Tip", m.Silver, new Vector3(0.34f, 0.58f, 0f), new Vector3(0.28f, 0.22f, 0.32f));
     }
 
+    /// <summary>A purple badge with a gold rim and two gold chevrons on each face, pointing ahead: double the distance.</summary>
     private static void Double(Node model, StreetMaterials m)
     {
-        Shapes.Cylinder(model, "Badge", m.DoublePurple, Vector3.Zero, new Vector3(1.2f, 0.18f, 1.2f), new Vector3(90f, 0f, 0f));
-        Shapes.Cone(model, "Arrow", m.DoubleGold, new Vector3(0f, -0.28f, -0.1f), new Vector3(0.55f, 0.4f, 0.12f));
-        Shapes.Cone(model, "Arrow", m.DoubleGold, new Vector3(0f, 0.08f, -0.1f), new Vector3(0.55f, 0.4f, 0.12f));
+        Shapes.Cylinder(model, "Rim", m.DoubleGold, Vector3.Zero, new Vector3(1.2f, 0.16f, 1.2f), new Vector3(90f, 0f, 0f));
+        Shapes.Cylinder(model, "Badge", m.DoublePurple, Vector3.Zero, new Vector3(1.02f, 0.22f, 1.02f), new Vector3(90f, 0f, 0f));
+        for (var i = 0; i < 2; i++)
+        {
+            var y = -0.2f + i * 0.3f;
+            for (var side = -1; side <= 1; side += 2)
+            {
+                Shapes.Box(model, "Chevron", m.DoubleGold, new Vector3(side * 0.13f, y, 0f), new Vector3(0.34f, 0.1f, 0.3f), new Vector3(0f, 0f, side * -40f));
+            }
+        }
     }
 
     private static void Shield(Node model, StreetMaterials m)

@@ -51,12 +51,19 @@ public sealed class StreetMaterials
 
     // Items on the road.
     public Material CoinGold { get; } = Glow("#FFC928", 0.45f);
+    public Material CoinRim { get; } = Glow("#E09A12", 0.3f);
+    public Material CoinShine { get; } = Glow("#FFF4B8", 0.95f);
     public Material[] KeeperKits { get; } = [Solid("#B5F03B"), Solid("#FF8C1A"), Solid("#FF4FA3")];
+    /// <summary>The trim on each kit (collar, chest band, cuffs), matched to <see cref="KeeperKits"/> by index.</summary>
+    public Material[] KeeperTrims { get; } = [Solid("#2D6B1F"), Solid("#8A3A06"), Solid("#7A1C52")];
     public Material Shorts { get; } = Solid("#1F2331");
+    public Material Boots { get; } = Solid("#15171C");
     public Material Skin { get; } = Solid("#D9A171");
-    public Material Gloves { get; } = Solid("#FFFFFF");
+    public Material Hair { get; } = Solid("#3A2618");
+    public Material Eyes { get; } = Solid("#1A1414");
+    public Material Gloves { get; } = Glow("#FFFFFF", 0.15f);
     public Material GoalWhite { get; } = Glow("#FFFFFF", 0.2f);
-    public Material Net { get; } = Solid("#DCE4EE");
+    public Material Net { get; } = Glow("#F4F7FB", 0.35f);
     public Material[] CarPaints { get; } = [Solid("#FFC61A"), Solid("#D9383A"), Solid("#2F7BE0"), Solid("#F2F2F2")];
     public Material CarGlass { get; } = Glow("#2A3F58", 0.1f);
     public Material Tyre { get; } = Solid("#1C1E22");
@@ -79,6 +86,9 @@ public sealed class StreetMaterials
     public Material ShieldAura { get; } = Glow("#7FD8FF", 1f);
     public Material DizzyStar { get; } = Glow("#FFE45C", 1f);
     public Material NewLife { get; } = Glow("#7CFFB0", 1f);
+    public Material Glint { get; } = Glow("#FFFFFF", 1f);
+    public Material CrashStar { get; } = Glow("#FF8A2A", 1f);
+    public Material CrashCore { get; } = Glow("#FFF1A8", 1f);
 
     private static Material Solid(string hex) => new(Color.Hex(hex));
 
