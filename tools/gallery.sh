@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Renders the screenshot gallery into docs/screenshots/: the menu's pages, its permission dialog and reminders
-# panel, the loading screen, the city, the run at its moments (countdown, boosters, save offer, tally, game over,
-# pause, a rewarded video), and the 2D pages (the story characters, their moods, the street walk, a greeting with
+# panel (a reminder's toast with its emoji at three window shapes), the loading screen, the city's street, the run at
+# its moments (countdown, boosters, save offer, tally, game over, pause, a rewarded video), the run's props up close,
+# and the 2D pages (the story characters, their moods, the street walk, a greeting with
 # portraits, the prize wheel). Runs under Xvfb at 1280x720 (installs it when missing, as .ci/run does), each shot
 # with a fresh data folder; the club at 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only
 # those), its chests and daily ladder at the same three shapes (`bash tools/gallery.sh chests`), and the shop panel
@@ -134,6 +135,15 @@ shoot menu-reminders --scene Main_Menu --moment reminders
 shoot menu-toast --scene Main_Menu --moment toast
 shoot loading --scene Loading --moment loading
 shoot city --scene Main_City --moment city
+# The run's props up close (goal, keepers, coins, boosters, a coin's pop and a crash mid-burst) and the city's
+# street at the other window shapes.
+for size in 800x600 1280x720 2560x1080; do
+  shoot "run-props-$size" --scene Run_Props_Preview --frames 130 --size "$size"
+done
+for size in 800x600 2560x1080; do
+  shoot "city-$size" --scene Main_City --moment city --size "$size"
+  shoot "figures-street-$size" --scene Sandbox2D-Street --frames 420 --size "$size"
+done
 for size in 800x600 2560x1080; do
   shoot "menu-home-$size" --scene Main_Menu --moment menu-home --size "$size"
   shoot "loading-$size" --scene Loading --moment loading --size "$size"

@@ -209,6 +209,7 @@ internal sealed class DesktopHost
         }
 
         var fonts = FontLibrary.Load(log);
+        Pelmorix.Desktop.Rendering2D.PartText.Fonts = fonts;
         var labels = new LabelTextureCache(new TextRasterizer(fonts));
         var ui = new UiRenderer(labels);
         var world = new WorldRenderer();

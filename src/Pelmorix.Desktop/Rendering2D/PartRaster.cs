@@ -16,7 +16,7 @@ internal static class PartRaster
     /// <summary>The part-space rectangle (y up: Top is the smaller y) the look covers, or empty when it draws nothing.</summary>
     public static SKRect Bounds(PartLook look)
     {
-        var bounds = SKRect.Empty;
+        var bounds = look.Shape == PartShape.Text ? PartText.Bounds(look) : SKRect.Empty;
         using (var path = Outline(look))
         {
             if (path != null && !path.IsEmpty)
@@ -48,6 +48,11 @@ internal static class PartRaster
     /// <summary>Draws <paramref name="look"/> on <paramref name="canvas"/> in the canvas's current space (the look's own).</summary>
     public static void Draw(SKCanvas canvas, PartLook look)
     {
+        if (look.Shape == PartShape.Text)
+        {
+            PartText.Draw(canvas, look);
+        }
+
         using (var path = Outline(look))
         {
             if (path != null && !path.IsEmpty)

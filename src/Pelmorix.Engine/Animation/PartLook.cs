@@ -35,6 +35,12 @@ public sealed class PartLook
     /// <summary>For a path part: SVG path data (M, L, C, Q, A, Z …) in the part's own space, figure units, y up.</summary>
     public string? Path { get; init; }
 
+    /// <summary>For a text part: the words it shows.</summary>
+    public string? Text { get; init; }
+
+    /// <summary>For a text part: set in the bold weight.</summary>
+    public bool Bold { get; init; }
+
     /// <summary>Fills the shape in place of <see cref="Fill"/> when set.</summary>
     public PartGradient? Gradient { get; init; }
 

@@ -30,6 +30,14 @@ public enum PartShape
     /// </summary>
     Path,
 
+    /// <summary>
+    /// A line of text, <see cref="PartLook.Text"/>, set in the game's face (shaped and ordered right to left for
+    /// Persian) with its letters <see cref="PartLook.Size"/>.Y high (smaller, if need be, to keep the line within
+    /// <see cref="PartLook.Size"/>.X when that is set), centred on the offset, in the fill colour (a shop's sign, a
+    /// poster). Bold when <see cref="PartLook.Bold"/>.
+    /// </summary>
+    Text,
+
     /// <summary>Nothing of its own: only its <see cref="PartLook.Layers"/> draw.</summary>
     Group,
 }

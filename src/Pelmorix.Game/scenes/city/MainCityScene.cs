@@ -34,9 +34,9 @@ public static class MainCityScene
     {
         var engine = scene.Engine;
         engine.Render.Draw3D = false;
+        CityStreetBackdrop.Build(scene);
         var canvasNode = scene.Add("Canvas");
         canvasNode.AddComponent(new Canvas { SortOrder = 0 });
-        CityStreetBackdrop.Build(canvasNode);
 
         var games = UiKit.Element(canvasNode, "Games", UiRect.Stretch());
         games.GetComponent<UiRect>()!.RaycastTarget = false;
