@@ -158,5 +158,11 @@ shoot figures-street --scene Sandbox2D-Street --frames 420
 shoot figures-greeting --scene Sandbox2D-Street --frames 800
 shoot figures-wheel --scene Sandbox2D-Wheel --frames 60
 figures
+# The club's prize wheel: at rest, mid-spin, after a prize, and the ticket offer, at every size.
+for size in 800x600 1280x720 2560x1080 720x1280; do
+  for moment in wheel-rest wheel-spin wheel-prize wheel-tickets; do
+    shoot_at "$size" "$moment-$size" --scene Club --moment "$moment"
+  done
+done
 shop
 settings

@@ -37,6 +37,15 @@ public static class GameIcons
 
     public static readonly IconShape Ball = FootballIcon();
 
+    /// <summary>The prize wheel: a ring of alternating segments round a hub, a pointer on top.</summary>
+    public static readonly IconShape Wheel = new IconShape("Wheel")
+        .Circle(0f, 0.1f, 0.85f, Dark)
+        .Sector(0f, 0.1f, 0.75f, 0f, 60f, 4)
+        .Sector(0f, 0.1f, 0.75f, 120f, 180f, 4)
+        .Sector(0f, 0.1f, 0.75f, 240f, 300f, 4)
+        .Circle(0f, 0.1f, 0.2f, IconTone.White)
+        .Triangle(new(-0.22f, -0.95f), new(0.22f, -0.95f), new(0f, -0.6f), IconTone.White);
+
     /// <summary>Every game icon, in the order a gallery of them shows.</summary>
     public static IReadOnlyList<IconShape> All { get; } = [Coin, Gem, Ticket, Magnet, Shield, DoubleScore, Chest, Ball];
 

@@ -144,6 +144,9 @@ public sealed partial class WheelController : Component, IUpdatable
     /// <summary>True while the free spin of the cycle waits (the countdown shows).</summary>
     public bool IsCountingDown => _counting;
 
+    /// <summary>True while the status texts read the countdown (not during a spin, nor while a prize still flashes).</summary>
+    public bool IsCountdownShown => _counting && !spinning && _flashLeft <= 0f;
+
     /// <summary>Plays the animation named like <paramref name="state"/> on track 0, looping.</summary>
     public void SetCharacterAnimation(CharacterAnimationState state)
     {

@@ -51,6 +51,12 @@ public sealed class ClubBuilder
     /// <summary>The shared shop panel placed over the club.</summary>
     public ShopPanel Shop { get; internal set; } = null!;
 
+    /// <summary>The left-hand button that opens the prize wheel.</summary>
+    public UiButton WheelButton { get; internal set; } = null!;
+
+    /// <summary>The prize wheel's window over the club.</summary>
+    public Wheel.PrizeWheelWindow Wheel { get; internal set; } = null!;
+
     /// <summary>Adds a side button at the next place down <paramref name="side"/>.</summary>
     public UiButton AddSideButton(ClubSide side, string name, string caption, IconShape icon, Color top, Color bottom, Color iconColor) =>
         (side == ClubSide.Right ? _right : _left).AddButton(name, caption, icon, top, bottom, iconColor);

@@ -8,6 +8,7 @@ using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Club.Chests;
 using Pelmorix.Game.Scenes.Shop;
+using Pelmorix.Game.Scenes.Wheel;
 using Pelmorix.Game.Widgets;
 
 namespace Pelmorix.Game.Scenes.Club;
@@ -87,6 +88,12 @@ public static class ClubScene
         ClubChests.Build(scene, canvas, layer, club.ChestsButton, chestShopButton, club.DailyButton, navigator, display, shop.Root, music);
         // Once the rack is open the chest notice has done its work, and it would cover the rack's close button.
         club.ChestsButton.OnClick.AddListener(() => selection.TreasureChest?.SetActive(false));
+        // The prize wheel's window over the whole club, from its side button.
+        var wheel = PrizeWheelWindow.Build(scene);
+        club.WheelButton = club.AddSideButton(ClubSide.Left, "Wheel_Button", WheelTexts.Entry, GameIcons.Wheel, UiPalette.RedTop, UiPalette.RedBottom, UiPalette.Gold);
+        club.WheelButton.OnClick.AddListener(wheel.Open);
+        club.Wheel = wheel;
+        navigator.AddOverlay(wheel.Root);
         // A shortcut from the menu opens the club with its panel open.
         canvas.AddComponent(new ClubEntryOpener { dailyButton = club.DailyButton, chestsButton = club.ChestsButton });
         return club;
