@@ -10,7 +10,7 @@ namespace Pelmorix.Desktop.Tests.Sandbox;
 /// <summary>The 2D demo pages run headless: the wheel pays the segment under its pointer, the walker follows the arrows.</summary>
 public sealed class SandboxPagesTests
 {
-    private static readonly int[] Prizes = [50, 100, 20, 200, 75, 500, 30, 150, 60, 1000, 40, 250];
+    private static readonly int[] Prizes = Pelmorix.Game.Content.WheelPrizes.Segments();
 
     private static SceneHarness Open(string page, ulong seed = 7)
     {
@@ -34,10 +34,11 @@ public sealed class SandboxPagesTests
         var wheel = h.Scene!.Find("Wheel")!;
         var right = Vector3.Transform(Vector3.UnitX, wheel.Rotation);
         var turned = MathF.Atan2(right.Y, right.X) * 180f / MathF.PI;
-        var underPointer = (int)MathF.Floor((((90f - turned) % 360f) + 360f) % 360f / 30f);
+        // Segment i spans 30 degrees counter-clockwise from the top, where the pointer stands.
+        var underPointer = (int)MathF.Floor((((-turned) % 360f) + 360f) % 360f / 30f);
         var status = h.Scene.Find("Status")!.GetComponent<UiLabel>()!;
         Assert.Equal($"{Prizes[underPointer]:N0} سکه!", status.Text);
-        Assert.Equal("Encouragement", h.Scene.Find("Osrin")!.GetComponent<SkeletalFigure>()!.CurrentAnimationName());
+        Assert.Equal("Encouragement", h.Scene.Find("MainCharacter")!.GetComponent<SkeletalFigure>()!.CurrentAnimationName());
     }
 
     [Fact]
