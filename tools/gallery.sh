@@ -8,7 +8,8 @@
 # those), its chests and daily ladder at the same three shapes (`bash tools/gallery.sh chests`), and the shop panel
 # at the same three shapes (`bash tools/gallery.sh shop`), and the settings page's four pages over the paused run at
 # the same three shapes (`bash tools/gallery.sh settings`), and the 2D pages at the same three shapes
-# (`bash tools/gallery.sh figures`).
+# (`bash tools/gallery.sh figures`), and the classic mode's page, a level and its win panel at four
+# shapes (`bash tools/gallery.sh classic`).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -33,7 +34,7 @@ shoot() { # name, then the game's options (a --size among them overrides 1280x72
 shoot_at() { # window size, name, then the game's options
   local size="$1" name="$2"; shift 2
   local data; data="$(mktemp -d)"
-  xvfb-run -a -s "-screen 0 2560x1200x24" dotnet "$game" --data-dir "$data" --size "$size" --screenshot "$out/$name.png" "$@" \
+  xvfb-run -a -s "-screen 0 2600x1440x24" dotnet "$game" --data-dir "$data" --size "$size" --screenshot "$out/$name.png" "$@" \
     </dev/null >/dev/null 2>&1 || echo "failed: $name"
   rm -rf "$data"
   echo "$out/$name.png"
@@ -91,6 +92,19 @@ figures() { # the 2D pages at the three window shapes: the cast, the moods, the 
 
 if [ "${1:-}" = "figures" ]; then
   figures
+  exit 0
+fi
+
+classic() { # the classic mode at four shapes: the menu's classic page (hearts and their countdown), a level mid-play, the win panel
+  for size in 800x600 1280x720 2560x1080 720x1280; do
+    shoot_at "$size" "classic-page-$size" --scene Main_Menu --moment classic-page
+    shoot_at "$size" "classic-play-$size" --scene Classic_Level_3 --moment classic-play
+    shoot_at "$size" "classic-win-$size" --scene Classic_Level_3 --moment classic-win
+  done
+}
+
+if [ "${1:-}" = "classic" ]; then
+  classic
   exit 0
 fi
 
@@ -166,3 +180,4 @@ for size in 800x600 1280x720 2560x1080 720x1280; do
 done
 shop
 settings
+classic

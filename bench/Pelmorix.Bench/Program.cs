@@ -3,13 +3,13 @@ using Pelmorix.Engine.Services;
 namespace Pelmorix.Bench;
 
 /// <summary>
-/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|window-soak]</c>
+/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|window-soak]</c>
 /// (window-soak, three simulated hours of the window, only by name; <c>--host</c> measures another build of the host).
 /// Prints a table per measurement and writes them into docs/PERFORMANCE.md.
 /// </summary>
 public static class Program
 {
-    private static readonly string[] Modes = ["engine", "figures", "run", "soak", "window"];
+    private static readonly string[] Modes = ["engine", "figures", "run", "soak", "window", "classic"];
 
     /// <summary>Modes run only when asked for by name (too long for "all").</summary>
     private static readonly string[] ExtraModes = ["window-soak"];
@@ -20,7 +20,7 @@ public static class Program
         var mode = args.Length > 0 ? args[0] : "all";
         if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode) && !ExtraModes.Contains(mode)))
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|window-soak] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|window-soak] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL]");
             return mode is "-h" or "--help" ? 0 : 2;
         }
 
@@ -40,6 +40,7 @@ public static class Program
                 case "run": RunBench.Run(report); break;
                 case "soak": ok &= SoakBench.Run(report, soakMinutes); break;
                 case "window": WindowBench.Run(report, RepoRoot(), hostDll); break;
+                case "classic": ClassicBench.Run(report, RepoRoot(), hostDll); break;
                 case "window-soak": ok &= WindowSoakBench.Run(report, RepoRoot(), hostDll, soakMinutes); break;
             }
         }

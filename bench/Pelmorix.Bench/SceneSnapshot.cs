@@ -58,6 +58,30 @@ public sealed class SceneSnapshot
         return series;
     }
 
+    /// <summary>
+    /// The frames the host shows in the measured half of <paramref name="frames"/> fixed frames of the classic level
+    /// <paramref name="scene"/> played by the classic bot (<c>--moment classic-bench</c>), replayed headless and frozen.
+    /// </summary>
+    public static List<SceneSnapshot> TakeClassicSeries(string scene, int frames)
+    {
+        using var h = new SceneHarness() { FrameTime = 1f / 60f, KeepLog = false };
+        GameScenes.Register(h.Engine);
+        h.Load(scene);
+        var bot = new ClassicBot(h.Engine);
+        var series = new List<SceneSnapshot>(frames - frames / 2);
+        for (var i = 0; i < frames; i++)
+        {
+            bot.BeforeFrame();
+            h.Step();
+            if (i >= frames / 2)
+            {
+                series.Add(Freeze(h));
+            }
+        }
+
+        return series;
+    }
+
     private static SceneSnapshot Freeze(SceneHarness h)
     {
 

@@ -8,15 +8,18 @@ namespace Pelmorix.Testing;
 
 /// <summary>
 /// Brings the classic mode to a moment for the gallery: the menu's classic page with three levels won, two hearts
-/// and the refill countdown running; level 3 mid-play with a goal scored; level 3 just won, its win panel up.
+/// and the refill countdown running; level 3 mid-play with a goal scored; level 3 just won, its win panel
+/// up; the last level played on by <see cref="ClassicBot"/> while the host measures it (with --frames).
 /// </summary>
 public sealed class ClassicMoment
 {
     /// <summary>The classic mode's moments, in the order the gallery shows them.</summary>
-    public static readonly string[] Names = ["classic-page", "classic-play", "classic-win"];
+    public static readonly string[] Names = ["classic-page", "classic-play", "classic-win", "classic-bench"];
+
 
     private readonly GameEngine _engine;
     private readonly string _name;
+    private readonly ClassicBot? _bot;
     private int _step;
     private double _nextAt = 0.5;
 
@@ -24,6 +27,7 @@ public sealed class ClassicMoment
     {
         _engine = engine;
         _name = name;
+        _bot = name == "classic-bench" ? new ClassicBot(engine) : null;
     }
 
     public bool IsReady { get; private set; }
@@ -31,12 +35,24 @@ public sealed class ClassicMoment
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
     /// <summary>The scene the moment <paramref name="name"/> is reached from.</summary>
-    public static string SceneOf(string name) => name == "classic-page" ? "Main_Menu" : "Classic_Level_3";
+    public static string SceneOf(string name) => name switch
+    {
+        "classic-page" => "Main_Menu",
+        "classic-bench" => "Classic_Level_10",
+        _ => "Classic_Level_3",
+    };
 
     /// <summary>Moves the scene on towards the moment; call once before each engine frame.</summary>
     public void BeforeFrame()
     {
         var now = _engine.Time.UnscaledTime;
+        if (_bot != null)
+        {
+            // The last level played on by the bot for as many frames as the host is asked to measure (--frames).
+            _bot.BeforeFrame();
+            return;
+        }
+
         // The reminders question that follows the menu's logo is put off, as a returning player has answered it.
         if (_name == "classic-page" && _engine.Services.Get<ShellOverlay>() is { IsDialogOpen: true } overlay)
         {

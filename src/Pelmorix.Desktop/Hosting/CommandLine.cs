@@ -174,9 +174,10 @@ internal static class CommandLine
             return false;
         }
 
-        if (options.Moment != null && options.ScreenshotPath == null)
+        // A moment is a picture, or with --frames a measured stretch of play.
+        if (options.Moment != null && options.ScreenshotPath == null && options.Frames == 0)
         {
-            error = "--moment needs --screenshot FILE.";
+            error = "--moment needs --screenshot FILE (or --frames N to measure it).";
             return false;
         }
 

@@ -156,7 +156,8 @@ internal sealed class FrameLoop : IDisposable
         _ui.Draw(engine, viewport, width, height, Frame);
         Frame++;
         _host.AfterFrame?.Invoke(engine, Frame);
-        var last = _moment != null ? _moment.IsReady : _options.Frames > 0 && Frame >= _options.Frames;
+        // A moment ends the run when reached; with --frames as well, the frame count ends it at the latest (a measured moment).
+        var last = (_moment != null && _moment.IsReady) || (_options.Frames > 0 && Frame >= _options.Frames);
         if (_moment != null && !last && Frame * FixedStep >= GalleryMoment.MostSeconds)
         {
             _log.Error("The moment '" + _options.Moment + "' was not reached in " + GalleryMoment.MostSeconds + " seconds of the game; no screenshot was saved.");

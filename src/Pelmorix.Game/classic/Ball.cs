@@ -56,6 +56,12 @@ public sealed class Ball : Component, IUpdatable
     public Node? Loading_Next;
 
     public UiLabel? goalsoccer;
+
+    /// <summary>
+    /// Optional: the score label's words on a label of their own beside it. With it, <see cref="goalsoccer"/> shows the
+    /// bare score, drawn from digits, so a goal sets no new text; the two read exactly as the one label would.
+    /// </summary>
+    public UiLabel? goalsoccerWords;
     public UiLabel? ManyGoal;
     public UiLabel? LevelNumber;
     public UiLabel? LevelNumber_End;
@@ -112,7 +118,7 @@ public sealed class Ball : Component, IUpdatable
         Loading_Next?.SetActive(false);
 
         MakeScoreTexts();
-        goalsoccer?.Text = score.ToString(CultureInfo.InvariantCulture) + ClassicTexts.ScoreStartSuffix;
+        ShowScore(ClassicTexts.ScoreStartSuffix);
         ManyGoal?.Text = ClassicTexts.TargetPrefix + ScoreWin.ToString(CultureInfo.InvariantCulture) + ClassicTexts.TargetSuffix;
         var level = Level_num.ToString(CultureInfo.InvariantCulture) + ClassicTexts.LevelSuffix;
         LevelNumber?.Text = level;
@@ -168,7 +174,7 @@ public sealed class Ball : Component, IUpdatable
             Win();
         }
 
-        goalsoccer?.Text = ScoreText(score);
+        ShowScore(ClassicTexts.ScoreSuffix);
 
         var dt = Time.DeltaTime;
         Node.Translate(new Vector3(move_x, move_y, move_z) * (speed * dt));
@@ -254,6 +260,23 @@ public sealed class Ball : Component, IUpdatable
         alive = false;
         Won = true;
         LevelWon?.Invoke();
+    }
+
+    private void ShowScore(string suffix)
+    {
+        if (goalsoccerWords != null)
+        {
+            goalsoccer?.SetNumber(score);
+            goalsoccerWords.Text = suffix;
+        }
+        else if (ReferenceEquals(suffix, ClassicTexts.ScoreSuffix))
+        {
+            goalsoccer?.Text = ScoreText(score);
+        }
+        else
+        {
+            goalsoccer?.Text = score.ToString(CultureInfo.InvariantCulture) + suffix;
+        }
     }
 
     // Every score the level can show, made once, so the per-frame label write makes no text.

@@ -88,10 +88,13 @@ public sealed class ClassicLevelFlow : Component
     /// <summary>Plays this level again.</summary>
     public void Retry() => Play(levelNumber);
 
-    /// <summary>Leaves for the menu with the game clock back at normal speed.</summary>
+    /// <summary>Leaves for the menu's classic page with the game clock back at normal speed.</summary>
     public void BackToMenu()
     {
         Time.TimeScale = 1f;
+        // Back from a level, as back from the city: no opening logo, and the menu opens on the classic page.
+        Engine.Store.Set(StoredKeys.BackToMainMenuFromMainCity, 1);
+        ClassicMenuReturn.Request(Engine);
         Engine.Scenes.LoadScene(menuIndex);
     }
 

@@ -130,6 +130,20 @@ public sealed class ClassicSceneTests
     }
 
     [Fact]
+    public void Leaving_a_level_opens_the_menu_on_its_classic_page_once()
+    {
+        using var h = Load(ClassicLevelScene.SceneName(1));
+        Find<ClassicLevelFlow>(h).BackToMenu();
+        h.Step(3);
+        Assert.Equal(SceneList.MainMenu, h.Scene!.Name);
+        Assert.Equal(2, Find<Game.Shell.MainMenuSwiper>(h).currentPage);
+
+        h.Engine.Scenes.LoadScene(SceneList.MainMenuIndex);
+        h.Step(3);
+        Assert.NotEqual(2, Find<Game.Shell.MainMenuSwiper>(h).currentPage);
+    }
+
+    [Fact]
     public void Escape_pauses_a_running_level_then_resumes_it()
     {
         using var h = Load(ClassicLevelScene.SceneName(1));
@@ -147,20 +161,28 @@ public sealed class ClassicSceneTests
     }
 
     [Fact]
-    public void A_level_plays_without_allocating_per_frame()
+    public void The_last_level_played_by_the_bot_scores_goals_and_allocates_nothing_per_frame()
     {
-        using var h = Load(ClassicLevelScene.SceneName(5));
+        using var h = Load(ClassicLevelScene.SceneName(10));
         var ball = Find<Ball>(h);
-        ball.ScoreWin = 1000;
-        ball.BallColider!.Enabled = false;
-        h.Engine.Input.QueueKey(Key.Left, true);
-        h.Step(400);
+        var bot = new Testing.ClassicBot(h.Engine);
+        void Play(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                bot.BeforeFrame();
+                h.Step();
+            }
+        }
 
+        Play(600);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Step(600);
+        var goalsBefore = bot.Goals;
+        Play(1200);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(ball.alive);
+        Assert.True(bot.Goals - goalsBefore >= 3, "goals were scored while measured");
         Assert.Equal(0, allocated);
     }
 

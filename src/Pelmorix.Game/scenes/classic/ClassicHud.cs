@@ -30,6 +30,8 @@ public sealed class ClassicHud
 
     public UiLabel Score { get; private set; } = null!;
 
+    public UiLabel ScoreWords { get; private set; } = null!;
+
     public UiLabel Target { get; private set; } = null!;
 
     public UiLabel Level { get; private set; } = null!;
@@ -55,7 +57,9 @@ public sealed class ClassicHud
         hud.PauseButton = UiKit.RoundButton(root, "Pause_Button", UiKit.At(UiKit.TopLeft, new Vector2(36f, 36f), new Vector2(112f, 112f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.Pause);
 
         var score = Glass(root, "Score", UiKit.At(UiKit.Top, new Vector2(0f, 30f), new Vector2(440f, 170f)));
-        hud.Score = UiKit.Label(score, "goalsoccer", UiKit.At(UiKit.Top, new Vector2(0f, 8f), new Vector2(420f, 96f)), "", 72f, UiPalette.White, rightToLeft: false, bold: true);
+        // The score on the left, its words on the right, as the one plain label would draw them.
+        hud.Score = UiKit.Label(score, "goalsoccer", UiKit.At(UiKit.Top, new Vector2(-80f, 8f), new Vector2(200f, 96f)), "", 72f, UiPalette.White, rightToLeft: false, align: TextAlign.Right, bold: true);
+        hud.ScoreWords = UiKit.Label(score, "goalsoccer_Words", UiKit.At(UiKit.Top, new Vector2(110f, 8f), new Vector2(180f, 96f)), "", 72f, UiPalette.White, rightToLeft: false, align: TextAlign.Left, bold: true);
         hud.Target = UiKit.Label(score, "ManyGoal", UiKit.At(UiKit.Bottom, new Vector2(0f, -10f), new Vector2(420f, 60f)), "", 40f, UiPalette.Accent, rightToLeft: false, bold: true);
 
         var level = Glass(root, "Level", UiKit.At(UiKit.TopRight, new Vector2(-36f, 36f), new Vector2(300f, 98f)));

@@ -53,8 +53,8 @@ public static class ClassicLevelScene
 
         var cameraNode = scene.Add("Main Camera", Tags.MainCamera);
         cameraNode.LocalEulerAngles = new Vector3(13f, 0f, 0f);
-        cameraNode.AddComponent(new Camera { FieldOfView = 58f, Near = 0.3f, Far = 200f, IsMain = true });
-        cameraNode.AddComponent(new ClassicCamera { target = ballNode });
+        var lens = cameraNode.AddComponent(new Camera { FieldOfView = 58f, Near = 0.3f, Far = 200f, IsMain = true });
+        cameraNode.AddComponent(new ClassicCamera { target = ballNode, lens = lens });
         cameraNode.LocalPosition = new Vector3(0f, 3.4f, -6.4f);
 
         var canvas = scene.Add("Canvas");
@@ -75,6 +75,7 @@ public static class ClassicLevelScene
             Lose_Continue = panels.LoseContinue,
             Loading_Next = panels.LoadingNext,
             goalsoccer = hud.Score,
+            goalsoccerWords = hud.ScoreWords,
             ManyGoal = hud.Target,
             LevelNumber = hud.Level,
             LevelNumber_End = panels.LevelNumberEnd,

@@ -15,14 +15,14 @@ namespace Pelmorix.Game.Scenes.Menu;
 /// <summary>
 /// The menu's classic page under its title: the hearts with the refill countdown and the ways to get more (packs for
 /// "Bally", a video), the starting-speed upgrade with the "Bally" balance, and the ten levels, each opened by winning
-/// the one before and started for a heart.
+/// the one before and started for a heart. Coming back from a level, the menu opens on this page.
 /// </summary>
 public static class ClassicMenuPage
 {
     private const float CardWidth = 270f;
     private const float CardHeight = 180f;
 
-    public static void Build(Node page)
+    public static void Build(Node page, MainMenuSwiper pages)
     {
         var scene = page.Scene ?? throw new InvalidOperationException("The classic page must be in a scene.");
         var engine = scene.Engine;
@@ -35,6 +35,7 @@ public static class ClassicMenuPage
         var list = controllers.AddComponent(new ClassicLevelList { hearts = hearts, firstLevelIndex = SceneList.FirstClassicLevelIndex });
         list.cards = Levels(page, list);
         controllers.AddComponent(hearts);
+        controllers.AddComponent(new ClassicMenuReturn { pages = pages });
         controllers.AddComponent(shop);
         if (TapsellPlusManager.Of(engine) == null)
         {

@@ -46,7 +46,7 @@ public static class MainMenuScene
 
         var story = new PlayerPrefs_Game { Scenes_In_Build_Number = 0 };
         var episodeCards = EpisodesPage(pages[0], story);
-        ClassicPage(pages[1]);
+        ClassicPage(pages[1], swiper);
         var sound = HomePage(pages[2], out var start);
         ClubPage(pages[3], engine);
         var settings = SettingsPanel.Build(canvasNode);
@@ -211,10 +211,10 @@ public static class MainMenuScene
         return list;
     }
 
-    private static void ClassicPage(Node page)
+    private static void ClassicPage(Node page, MainMenuSwiper swiper)
     {
         Title(page, MenuTexts.ClassicTitle);
-        ClassicMenuPage.Build(page);
+        ClassicMenuPage.Build(page, swiper);
     }
 
     private static UiToggle HomePage(Node page, out UiButton start)
