@@ -64,7 +64,7 @@ internal static class CommandLine
             o.BotSeed = seed;
             return null;
         }),
-        new("--moment", "NAME", "bring the run to a moment (" + string.Join(", ", Pelmorix.Testing.GalleryMoment.Names) + "), save --screenshot and exit", static (o, v) =>
+        new("--moment", "NAME", "bring the run to a moment (" + string.Join(", ", Pelmorix.Testing.GalleryMoment.Names) + "), save --screenshot and exit (with --frames N: play N frames of it and report them)", static (o, v) =>
         {
             if (!Pelmorix.Testing.GalleryMoment.IsKnown(v))
             {

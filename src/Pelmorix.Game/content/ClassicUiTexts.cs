@@ -25,7 +25,6 @@ public static class ClassicUiTexts
     public const string SpeedUpgrade = "ارتقا";
     public const string SpeedMaxed = "تکمیل شد";
     public const string LevelWord = "مرحله";
-    public const string Locked = "قفل";
     public const string Play = "بازی";
     public const string GoalBanner = "گل!";
     public const string Loading = "بریم مرحله‌ی بعد…";
