@@ -13,10 +13,15 @@ namespace Pelmorix.Game.Tests.Classic;
 /// <summary>The shipped classic levels and the menu's classic page, driven headless.</summary>
 public sealed class ClassicSceneTests
 {
-    private static SceneHarness Load(string scene, Action<KeyValueStore>? before = null)
+    private static SceneHarness Load(string scene, Action<KeyValueStore>? before = null, Ads.ScriptedAdSdk? sdk = null)
     {
         var h = new SceneHarness(utcNow: new DateTime(2026, 6, 15, 10, 0, 0));
         GameScenes.Register(h.Engine);
+        if (sdk != null)
+        {
+            h.Engine.Services.Set<Platform.Ads.IRewardedVideoSdk>(sdk);
+        }
+
         before?.Invoke(h.Store);
         h.Load(scene);
         h.Step();
@@ -235,5 +240,35 @@ public sealed class ClassicSceneTests
         h.Store.Set(StoredKeys.Bally, 1000);
         Assert.False(speed.Buy());
         Assert.Equal(1000, h.Store.Get(StoredKeys.Bally));
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 2)]
+    public void A_video_grants_a_heart_only_when_watched_to_the_end(bool watched, int hearts)
+    {
+        var sdk = new Ads.ScriptedAdSdk();
+        using var h = Load(SceneList.MainMenu, s =>
+        {
+            s.Set(StoredKeys.Heart, 2);
+            s.Set(StoredKeys.StartDay, 15);
+        }, sdk);
+
+        Find<HeartShop>(h).WatchVideo();
+        h.Step();
+        sdk.LastRequest.Fill("response-1");
+        h.Step(2);
+        var show = sdk.LastShow;
+        show.Open();
+        if (watched)
+        {
+            show.Reward();
+        }
+
+        show.Close();
+        h.Step(3);
+
+        Assert.Equal(hearts, h.Store.Get(StoredKeys.Heart, -1));
+        Assert.Equal(hearts, Find<Heart_Time>(h).Heart);
     }
 }
