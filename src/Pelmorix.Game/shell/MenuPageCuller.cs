@@ -4,8 +4,10 @@ using Pelmorix.Engine.UI;
 namespace Pelmorix.Game.Shell;
 
 /// <summary>
-/// Shows only the menu pages that reach into the canvas, so nothing of a page far off is drawn or hit; a page on its way in or out shows. Fading groups gate them, so nothing
-/// is enabled or disabled as pages come and go.
+/// Shows only the menu pages that reach into the page's own place, the middle <see cref="MainMenuSwiper.PageWidth"/> of
+/// the canvas, so nothing of a page far off is drawn or hit and a window wider than a page does not show its
+/// neighbours at the edges; a page on its way in or out shows. Fading groups gate them, so nothing is enabled or
+/// disabled as pages come and go.
 /// </summary>
 public sealed class MenuPageCuller : Component, ILateUpdatable
 {
@@ -24,7 +26,10 @@ public sealed class MenuPageCuller : Component, ILateUpdatable
             }
 
             var box = rect.CanvasBox;
-            var visible = box.Min.X < Engine.Ui.CanvasSize.X - 1f && box.Min.X + box.Size.X > 1f;
+            var width = Engine.Ui.CanvasSize.X;
+            var left = MathF.Max(0f, (width - MainMenuSwiper.PageWidth) * 0.5f);
+            var right = width - left;
+            var visible = box.Min.X < right - 1f && box.Min.X + box.Size.X > left + 1f;
             group.Alpha = visible ? 1f : 0f;
             group.BlocksRaycasts = visible;
         }

@@ -195,7 +195,7 @@ public static class MainMenuScene
             var e = all[i];
             // Right to left: the first episode stands on the right.
             var x = (1 - i) * 560f;
-            var card = UiKit.Gradient(page, "Episode_" + e.Number, UiKit.Centered(x, 20f, 520f, 560f), UiPalette.CardTop, UiPalette.CardBottom, 36f).Node;
+            var card = UiKit.Gradient(page, "Episode_" + e.Number, UiKit.Centered(x, 60f, 520f, 540f), UiPalette.CardTop, UiPalette.CardBottom, 36f).Node;
             var badge = UiKit.Image(card, "Number", UiKit.At(UiKit.Top, new Vector2(0f, 40f), new Vector2(130f, 130f)), UiPalette.BlueBottom, ImageShape.Circle).Node;
             UiKit.Number(badge, "Value", UiRect.Stretch(), e.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), 72f, UiPalette.White);
             UiKit.Label(card, "Title", UiKit.At(UiKit.Top, new Vector2(0f, 200f), new Vector2(480f, 64f)), e.Title, 42f, UiPalette.Ink, bold: true);
@@ -220,7 +220,8 @@ public static class MainMenuScene
     private static UiToggle HomePage(Node page, out UiButton start)
     {
         UiKit.Label(page, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(1000f, 200f)), RunTexts.GameName, 170f, UiPalette.Accent, bold: true).Shadow = true;
-        UiKit.Label(page, "Tagline", UiKit.At(UiKit.Top, new Vector2(0f, 390f), new Vector2(1100f, 64f)), MenuTexts.Tagline, 48f, UiPalette.White, bold: true).Shadow = true;
+        // The tagline stands clear below the name's descenders, on a backing over the street.
+        Backed(page, "Tagline", new Vector2(0f, 420f), MenuTexts.Tagline, 48f, 76f);
         start = UiKit.Button(page, "Start_Story_Button", UiKit.Centered(0f, 140f, 640f, 190f), UiPalette.GreenTop, UiPalette.GreenBottom, MenuTexts.StartStory, 80f, UiIcon.Play);
 
         var sound = UiKit.Image(page, "Sound_Card", UiKit.At(UiKit.BottomRight, new Vector2(-60f, -220f), new Vector2(330f, 110f)), UiPalette.HudGlass, ImageShape.Rounded, 55f).Node;
@@ -259,7 +260,8 @@ public static class MainMenuScene
         Title(page, MenuTexts.SettingsTitle);
         // The settings page opens over the menu from the top of the links; the reminders stay in view beside them.
         settings.AddOpenButton(page, UiKit.Centered(-560f, LinkY(0), 400f, LinkHeight));
-        var host = UiKit.Element(page, "Settings_Host", UiKit.Centered(230f, 60f, 1060f, 560f));
+        // The reminders card's title pill stands above the card: the card starts clear of the page's title.
+        var host = UiKit.Element(page, "Settings_Host", UiKit.Centered(230f, 100f, 1060f, 520f));
         host.GetComponent<UiRect>()!.RaycastTarget = false;
         RemindersPanelBuilder.Build(host);
 
@@ -289,8 +291,22 @@ public static class MainMenuScene
     /// <summary>The y of the settings page's button <paramref name="row"/> in the links' column (the settings button first).</summary>
     private static float LinkY(int row) => -200f + (row * 100f);
 
-    private static void Title(Node page, string text) =>
-        UiKit.Label(page, "Page_Title", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(1200f, 100f)), text, 76f, UiPalette.White, bold: true).Shadow = true;
+    /// <summary>A page's white title on a dark glass backing sized to the words, so it reads over the bright street.</summary>
+    private static void Title(Node page, string text) => Backed(page, "Page_Title", new Vector2(0f, 184f), text, 76f, 112f);
+
+    /// <summary>
+    /// A white label with its shadow on a dark rounded backing, anchored to the page's top at <paramref name="at"/>:
+    /// the backing is about as wide as the words at <paramref name="fontSize"/> (Persian letters average half the size).
+    /// </summary>
+    private static UiLabel Backed(Node page, string name, Vector2 at, string text, float fontSize, float height)
+    {
+        var width = MathF.Min(1400f, (text.Length * fontSize * 0.5f) + (height * 1.2f));
+        var back = UiKit.Image(page, name + "_Back", UiKit.At(UiKit.Top, at, new Vector2(width, height)), UiPalette.HudGlass, ImageShape.Rounded, height * 0.5f).Node;
+        back.GetComponent<UiRect>()!.RaycastTarget = false;
+        var label = UiKit.Label(back, name, UiRect.Stretch(), text, fontSize, UiPalette.White, bold: true);
+        label.Shadow = true;
+        return label;
+    }
 
     private static Node ConfirmPanel(Node canvas, out UiButton confirm, out UiButton cancel)
     {

@@ -191,13 +191,14 @@ public sealed class SettingsPanel
         panel.Reminders = RemindersPanelBuilder.Build(host);
 
         var card = UiKit.Card(page, "Progress_Card", UiKit.Centered(-525f, 50f, 510f, 590f), SettingsTexts.ProgressTitle);
-        var hint = UiKit.Label(card, "Progress_Hint", UiKit.Centered(0f, -160f, 450f, 120f), SettingsTexts.ProgressHint, 34f, UiPalette.InkSoft);
+        var hint = UiKit.Label(card, "Progress_Hint", UiKit.Centered(0f, -180f, 450f, 110f), SettingsTexts.ProgressHint, 34f, UiPalette.InkSoft);
         hint.Wrap = true;
-        var path = UiKit.Label(card, "Progress_Path", UiKit.Centered(0f, -70f, 470f, 70f), "", 26f, UiPalette.Ink, rightToLeft: false);
+        var path = UiKit.Label(card, "Progress_Path", UiKit.Centered(0f, -100f, 470f, 60f), "", 26f, UiPalette.Ink, rightToLeft: false);
         path.Wrap = true;
-        var export = UiKit.Button(card, "Export_Button", UiKit.Centered(0f, 24f, 420f, 96f), UiPalette.GreenTop, UiPalette.GreenBottom, SettingsTexts.Export, 42f);
-        var import = UiKit.Button(card, "Import_Button", UiKit.Centered(0f, 136f, 420f, 96f), UiPalette.OrangeTop, UiPalette.OrangeBottom, SettingsTexts.Import, 38f);
-        var result = UiKit.Label(card, "Progress_Result", UiKit.Centered(0f, 236f, 470f, 96f), "", 26f, UiPalette.Ink);
+        var export = UiKit.Button(card, "Export_Button", UiKit.Centered(0f, -18f, 420f, 90f), UiPalette.GreenTop, UiPalette.GreenBottom, SettingsTexts.Export, 42f);
+        var import = UiKit.Button(card, "Import_Button", UiKit.Centered(0f, 84f, 420f, 90f), UiPalette.OrangeTop, UiPalette.OrangeBottom, SettingsTexts.Import, 38f);
+        // The outcome, with its file's path, has the card's foot to itself: four lines clear of the load button.
+        var result = UiKit.Label(card, "Progress_Result", UiKit.Centered(0f, 213f, 470f, 146f), "", 26f, UiPalette.Ink);
         result.Wrap = true;
         panel.Progress = card.AddComponent(new ProgressFileButtons
         {

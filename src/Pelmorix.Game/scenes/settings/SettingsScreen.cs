@@ -117,6 +117,13 @@ public sealed class SettingsScreen : Component, IUpdatable
 
     public void Update()
     {
+        // A window that took its new size (a frame after it was asked for, or dragged) marks it.
+        var screen = Engine.Screen;
+        if (screen.Width != _markedWidth || screen.Height != _markedHeight)
+        {
+            Refresh();
+        }
+
         if (_waitingAction is { } action)
         {
             var input = Engine.Input;
@@ -156,6 +163,9 @@ public sealed class SettingsScreen : Component, IUpdatable
         }
     }
 
+    private int _markedWidth;
+    private int _markedHeight;
+
     private void Refresh()
     {
         if (panel == null || !IsRunning)
@@ -164,7 +174,12 @@ public sealed class SettingsScreen : Component, IUpdatable
         }
 
         panel.WindowMode.Select((int)_settings.WindowMode);
-        panel.WindowSize.Select(IndexOfSize(_settings.WindowSize));
+        // A window marks the size it has now (one given on the command line or dragged marks none it is not); full
+        // screen marks the size the window will get back.
+        var screen = Engine.Screen;
+        (_markedWidth, _markedHeight) = (screen.Width, screen.Height);
+        var windowed = _settings.WindowMode == WindowMode.Windowed && !screen.FullScreen;
+        panel.WindowSize.Select(IndexOfSize(windowed ? (screen.Width, screen.Height) : _settings.WindowSize));
         panel.VSync.Select(_settings.VSync ? 0 : 1);
         panel.FrameCap.Select(Array.IndexOf(GameSettings.FrameCaps, _settings.FrameCap));
         panel.RenderSize.Select(IndexOfScale(_settings.RenderScale));
