@@ -38,19 +38,21 @@ public static class MainMenuScene
 
         var content = UiKit.Element(canvasNode, "No_Logo", UiRect.Stretch());
         content.GetComponent<UiRect>()!.RaycastTarget = false;
+        // A window taller than wide gets the menu as a portrait column: pages, cards and the tab bar reflowed.
+        var frame = content.AddComponent(new PortraitFrame());
         var escape = scene.Add("Escape_Back").AddComponent(new EscapeBack());
-        var swiper = BuildPages(content, out var holder, out var pages);
+        var swiper = BuildPages(content, frame, out var holder, out var pages);
         swiper.escape = escape;
         Balances(content);
-        var tabs = TabBar(content, swiper);
+        var tabs = TabBar(content, swiper, frame);
 
         var story = new PlayerPrefs_Game { Scenes_In_Build_Number = 0 };
-        var episodeCards = EpisodesPage(pages[0], story);
-        ClassicPage(pages[1], swiper);
-        var sound = HomePage(pages[2], out var start);
-        ClubPage(pages[3], engine);
+        var episodeCards = EpisodesPage(pages[0], story, frame);
+        ClassicPage(pages[1], swiper, frame);
+        var sound = HomePage(pages[2], frame, out var start);
+        ClubPage(pages[3], engine, frame);
         var settings = SettingsPanel.Build(canvasNode);
-        SettingsPage(pages[4], engine, settings, content);
+        SettingsPage(pages[4], engine, settings, content, frame);
 
         var confirm = ConfirmPanel(canvasNode, out var confirmButton, out var cancelButton);
         var cover = LoadingCover(canvasNode);
@@ -122,7 +124,7 @@ public static class MainMenuScene
         puff.Node.GetComponent<UiRect>()!.RaycastTarget = false;
     }
 
-    private static MainMenuSwiper BuildPages(Node content, out Node holder, out Node[] pages)
+    private static MainMenuSwiper BuildPages(Node content, PortraitFrame frame, out Node holder, out Node[] pages)
     {
         var panel = UiKit.Image(content, "Page_Panel", UiRect.Stretch(), Color.White.WithAlpha(0f), ImageShape.Rect, 0f).Node;
         var swiper = panel.AddComponent(new MainMenuSwiper { totalPages = 5 });
@@ -135,6 +137,8 @@ public static class MainMenuScene
             var rect = UiKit.Centered((p - 2) * MainMenuSwiper.PageWidth, 0f, MainMenuSwiper.PageWidth, Canvas.ReferenceHeight);
             var page = UiKit.Image(holder, "Page_" + (p + 1), rect, Color.White.WithAlpha(0f), ImageShape.Rect, 0f).Node;
             page.AddComponent(new CanvasGroup());
+            // In the portrait column a page is the column's width and its whole height, the pages as far apart as ever.
+            frame.Place(page, new UiRect { AnchorMin = new Vector2(0.5f, 0f), AnchorMax = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2((p - 2) * MainMenuSwiper.PageWidth, 0f), SizeDelta = new Vector2(PortraitFrame.Width, 0f) });
             pages[p] = page;
         }
 
@@ -158,9 +162,10 @@ public static class MainMenuScene
     /// <summary>How far above the window's bottom edge the tab bar reaches, in layout pixels.</summary>
     private const float TabBarTop = 24f + 150f;
 
-    private static Node?[] TabBar(Node content, MainMenuSwiper swiper)
+    private static Node?[] TabBar(Node content, MainMenuSwiper swiper, PortraitFrame frame)
     {
         var bar = UiKit.Image(content, "Tab_Bar", UiKit.At(UiKit.Bottom, new Vector2(0f, -24f), new Vector2(1500f, TabBarTop - 24f)), UiPalette.HudGlass, ImageShape.Rounded, 44f).Node;
+        frame.Place(bar, UiKit.At(UiKit.Bottom, new Vector2(0f, -24f), new Vector2(PortraitFrame.Width - 20f, TabBarTop - 24f)));
         (string Text, IconShape Icon, Action Slide)[] tabs =
         [
             (MenuTexts.TabEpisodes, UiIcon.Star, swiper.Slide_1),
@@ -174,6 +179,7 @@ public static class MainMenuScene
         {
             var x = (i - 2) * 290f;
             var tab = UiKit.Element(bar, "Slide_" + (i + 1), UiKit.Centered(x, 0f, 270f, 130f));
+            frame.Place(tab, UiKit.Centered((i - 2) * 208f, 0f, 200f, 130f));
             indicators[i] = UiKit.Gradient(tab, "Current", UiRect.Stretch(), UiPalette.OrangeTop, UiPalette.OrangeBottom, 34f).Node;
             tab.AddComponent(new UiImage { Color = Color.White.WithAlpha(0f), Shape = ImageShape.Rect });
             var button = tab.AddComponent(new UiButton());
@@ -185,7 +191,7 @@ public static class MainMenuScene
         return indicators;
     }
 
-    private static List<Episodes> EpisodesPage(Node page, PlayerPrefs_Game story)
+    private static List<Episodes> EpisodesPage(Node page, PlayerPrefs_Game story, PortraitFrame frame)
     {
         Title(page, MenuTexts.EpisodesTitle);
         var list = new List<Episodes>();
@@ -196,6 +202,8 @@ public static class MainMenuScene
             // Right to left: the first episode stands on the right.
             var x = (1 - i) * 560f;
             var card = UiKit.Gradient(page, "Episode_" + e.Number, UiKit.Centered(x, 60f, 520f, 540f), UiPalette.CardTop, UiPalette.CardBottom, 36f).Node;
+            // Portrait: two cards to a row, the first on the right, the third alone below.
+            frame.Place(card, UiKit.Centered(i == 2 ? 0f : (i == 0 ? 265f : -265f), i == 2 ? 330f : -250f, 500f, 540f));
             var badge = UiKit.Image(card, "Number", UiKit.At(UiKit.Top, new Vector2(0f, 40f), new Vector2(130f, 130f)), UiPalette.BlueBottom, ImageShape.Circle).Node;
             UiKit.Number(badge, "Value", UiRect.Stretch(), e.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), 72f, UiPalette.White);
             UiKit.Label(card, "Title", UiKit.At(UiKit.Top, new Vector2(0f, 200f), new Vector2(480f, 64f)), e.Title, 42f, UiPalette.Ink, bold: true);
@@ -211,18 +219,28 @@ public static class MainMenuScene
         return list;
     }
 
-    private static void ClassicPage(Node page, MainMenuSwiper swiper)
+    private static void ClassicPage(Node page, MainMenuSwiper swiper, PortraitFrame frame)
     {
         Title(page, MenuTexts.ClassicTitle);
-        ClassicMenuPage.Build(page, swiper);
+        // The classic page is laid out wide: in the portrait column it is kept whole, shrunk to the column's width.
+        var fit = UiKit.Element(page, "Classic_Fit", UiRect.Stretch());
+        fit.GetComponent<UiRect>()!.RaycastTarget = false;
+        ClassicMenuPage.Build(fit, swiper);
+        frame.Place(fit, UiKit.Centered(0f, 0f, MainMenuSwiper.PageWidth, Canvas.ReferenceHeight), PortraitFrame.Width / MainMenuSwiper.PageWidth);
     }
 
-    private static UiToggle HomePage(Node page, out UiButton start)
+    private static UiToggle HomePage(Node page, PortraitFrame frame, out UiButton start)
     {
-        UiKit.Label(page, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(1000f, 200f)), RunTexts.GameName, 170f, UiPalette.Accent, bold: true).Shadow = true;
+        var name = UiKit.Label(page, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 190f), new Vector2(1000f, 200f)), RunTexts.GameName, 170f, UiPalette.Accent, bold: true);
+        name.Shadow = true;
         // The tagline stands clear below the name's descenders, on a backing over the street.
-        Backed(page, "Tagline", new Vector2(0f, 420f), MenuTexts.Tagline, 48f, 76f);
+        var tagline = Backed(page, "Tagline", new Vector2(0f, 420f), MenuTexts.Tagline, 48f, 76f).Node.Parent!;
         start = UiKit.Button(page, "Start_Story_Button", UiKit.Centered(0f, 140f, 640f, 190f), UiPalette.GreenTop, UiPalette.GreenBottom, MenuTexts.StartStory, 80f, UiIcon.Play);
+        // Portrait: the name a third of the way down, the start button below the middle.
+        frame.Place(name.Node, UiKit.At(UiKit.Top, new Vector2(0f, 420f), new Vector2(1000f, 200f)));
+        var taglineRect = tagline.GetComponent<UiRect>()!;
+        frame.Place(taglineRect, UiKit.At(UiKit.Top, new Vector2(0f, 650f), taglineRect.SizeDelta));
+        frame.Place(start.Node, UiKit.Centered(0f, 100f, 640f, 190f));
 
         var sound = UiKit.Image(page, "Sound_Card", UiKit.At(UiKit.BottomRight, new Vector2(-60f, -220f), new Vector2(330f, 110f)), UiPalette.HudGlass, ImageShape.Rounded, 55f).Node;
         sound.GetComponent<UiRect>()!.RaycastTarget = false;
@@ -232,12 +250,15 @@ public static class MainMenuScene
         return toggleNode.AddComponent(new UiToggle { IsOn = true });
     }
 
-    private static void ClubPage(Node page, GameEngine engine)
+    private static void ClubPage(Node page, GameEngine engine, PortraitFrame frame)
     {
         Title(page, MenuTexts.ClubTitle);
         var card = UiKit.Gradient(page, "Club_Card", UiKit.Centered(0f, -40f, 1100f, 380f), UiPalette.CardTop, UiPalette.CardBottom, 40f).Node;
+        frame.Place(card, UiKit.Centered(0f, -200f, 1000f, 420f));
         UiKit.Icon(card, "Ball", UiKit.At(UiKit.Right, new Vector2(-50f, -30f), new Vector2(190f, 190f)), GameIcons.Ball, UiPalette.Ink);
-        UiKit.Label(card, "Blurb", UiKit.At(UiKit.TopRight, new Vector2(-280f, 50f), new Vector2(760f, 150f)), MenuTexts.ClubBlurb, 40f, UiPalette.Ink, align: TextAlign.Right).Wrap = true;
+        var blurb = UiKit.Label(card, "Blurb", UiKit.At(UiKit.TopRight, new Vector2(-280f, 50f), new Vector2(760f, 150f)), MenuTexts.ClubBlurb, 40f, UiPalette.Ink, align: TextAlign.Right);
+        blurb.Wrap = true;
+        frame.Place(blurb.Node, UiKit.At(UiKit.TopRight, new Vector2(-270f, 50f), new Vector2(680f, 200f)));
         var go = UiKit.Button(card, "Go_To_Club_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(520f, 110f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, MenuTexts.GoToClub, 48f, GameIcons.Ball);
         go.OnClick.AddListener(() => engine.Scenes.LoadScene(SceneList.ClubIndex));
         // Each shortcut opens the club at its own place.
@@ -250,18 +271,21 @@ public static class MainMenuScene
         for (var i = 0; i < rewards.Length; i++)
         {
             var tile = UiKit.Button(page, "Reward_" + i, UiKit.Centered((1 - i) * 400f, 260f, 380f, 120f), rewards[i].Top, rewards[i].Bottom, rewards[i].Text, 38f, rewards[i].Icon);
+            frame.Place(tile.Node, UiKit.Centered(0f, 180f + (i * 150f), 760f, 120f));
             var place = rewards[i].Place;
             tile.OnClick.AddListener(() => ClubEntry.Open(engine, place));
         }
     }
 
-    private static void SettingsPage(Node page, GameEngine engine, SettingsPanel settings, Node content)
+    private static void SettingsPage(Node page, GameEngine engine, SettingsPanel settings, Node content, PortraitFrame frame)
     {
         Title(page, MenuTexts.SettingsTitle);
         // The settings page opens over the menu from the top of the links; the reminders stay in view beside them.
-        settings.AddOpenButton(page, UiKit.Centered(-560f, LinkY(0), 400f, LinkHeight));
+        var openSettings = settings.AddOpenButton(page, UiKit.Centered(-560f, LinkY(0), 400f, LinkHeight));
+        frame.Place(openSettings.Node, PortraitLink(0));
         // The reminders card's title pill stands above the card: the card starts clear of the page's title.
         var host = UiKit.Element(page, "Settings_Host", UiKit.Centered(230f, 100f, 1060f, 520f));
+        frame.Place(host, UiKit.Centered(0f, -230f, 1000f, 520f));
         host.GetComponent<UiRect>()!.RaycastTarget = false;
         RemindersPanelBuilder.Build(host);
 
@@ -275,18 +299,25 @@ public static class MainMenuScene
         for (var i = 0; i < links.Length; i++)
         {
             var button = UiKit.Button(page, "Link_" + i, UiKit.Centered(-560f, LinkY(i + 1), 400f, LinkHeight), links[i].Top, links[i].Bottom, links[i].Text, 38f, links[i].Icon);
+            frame.Place(button.Node, PortraitLink(i + 1));
             var open = links[i].Open;
             button.OnClick.AddListener(() => open(engine));
         }
 
         // Sharing: the invitation goes to the clipboard and a toast says so, drawn over the tab bar's row and above it.
         var share = UiKit.Button(page, "Share_Button", UiKit.Centered(-560f, LinkY(links.Length + 1), 400f, LinkHeight), UiPalette.GreenTop, UiPalette.GreenBottom, ShopTexts.Share, 38f, UiIcon.Heart);
+        frame.Place(share.Node, PortraitLink(links.Length + 1));
         var toast = Toast.Build(content, "Share_Toast");
-        toast.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -(TabBarTop + 26f));
+        var toastRect = toast.Node.GetComponent<UiRect>()!;
+        toastRect.AnchoredPosition = new Vector2(0f, -(TabBarTop + 26f));
+        frame.Place(toastRect, UiKit.At(UiKit.Bottom, toastRect.AnchoredPosition, new Vector2(PortraitFrame.Width - 80f, toastRect.SizeDelta.Y)));
         share.Node.AddComponent(new ShareButton { shareButton = share, copiedToast = toast });
     }
 
     private const float LinkHeight = 88f;
+
+    /// <summary>The settings page's button <paramref name="row"/> in the portrait column: two to a row under the reminders, the first on the right.</summary>
+    private static UiRect PortraitLink(int row) => UiKit.Centered(row % 2 == 0 ? 255f : -255f, 170f + ((row / 2) * 110f), 480f, LinkHeight);
 
     /// <summary>The y of the settings page's button <paramref name="row"/> in the links' column (the settings button first).</summary>
     private static float LinkY(int row) => -200f + (row * 100f);
@@ -296,11 +327,11 @@ public static class MainMenuScene
 
     /// <summary>
     /// A white label with its shadow on a dark rounded backing, anchored to the page's top at <paramref name="at"/>:
-    /// the backing is about as wide as the words at <paramref name="fontSize"/> (Persian letters average half the size).
+    /// the backing is about as wide as the words at <paramref name="fontSize"/> (Persian letters average some two fifths of the size).
     /// </summary>
     private static UiLabel Backed(Node page, string name, Vector2 at, string text, float fontSize, float height)
     {
-        var width = MathF.Min(1400f, (text.Length * fontSize * 0.5f) + (height * 1.2f));
+        var width = MathF.Min(1400f, (text.Length * fontSize * 0.42f) + (height * 1.2f));
         var back = UiKit.Image(page, name + "_Back", UiKit.At(UiKit.Top, at, new Vector2(width, height)), UiPalette.HudGlass, ImageShape.Rounded, height * 0.5f).Node;
         back.GetComponent<UiRect>()!.RaycastTarget = false;
         var label = UiKit.Label(back, name, UiRect.Stretch(), text, fontSize, UiPalette.White, bold: true);

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+
+namespace Pelmorix.Game.Widgets;
+
+/// <summary>
+/// Lays a screen out as a portrait phone game would in a window taller than wide. The canvas keeps the layout's width
+/// there and grows tall, so a screen made for a wide window would sit small in a strip across the middle; this frame
+/// instead becomes a column <see cref="Width"/> units wide, as tall as the window, scaled to fill the window's width,
+/// and moves each element it was given a portrait place for (<see cref="Place(UiRect?, UiRect)"/>) there. Back in a wide window it
+/// fills the canvas again and every element returns to its own place. It checks the canvas's shape once a frame and
+/// acts only when the shape turns.
+/// </summary>
+public sealed class PortraitFrame : Component, IUpdatable
+{
+    /// <summary>The portrait column's width in layout units (a phone's 1080 pixels).</summary>
+    public const float Width = 1080f;
+
+    private readonly List<(UiRect Rect, Placement Wide, Placement Tall)> _places = [];
+
+    /// <summary>
+    /// Gives the node's rect its portrait place at <paramref name="scale"/> of its size: a wide layout kept whole,
+    /// shrunk to the column's width.
+    /// </summary>
+    public void Place(Node node, UiRect tall, float scale)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        ArgumentNullException.ThrowIfNull(tall);
+        if (node.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        var wide = Placement.Of(rect);
+        var portrait = Placement.Of(tall) with { Scale = new Vector3(scale, scale, 1f) };
+        _places.Add((rect, wide, portrait));
+        if (_portrait == true)
+        {
+            portrait.ApplyTo(rect);
+        }
+    }
+    private bool? _portrait;
+    private Vector2 _canvas;
+
+    /// <summary>True while the window is taller than wide and the column is in use.</summary>
+    public bool IsPortrait => _portrait == true;
+
+    /// <summary>Gives <paramref name="rect"/> its place in the portrait column; its place now is its wide one.</summary>
+    public void Place(UiRect? rect, UiRect tall)
+    {
+        ArgumentNullException.ThrowIfNull(tall);
+        if (rect == null)
+        {
+            return;
+        }
+
+        _places.Add((rect, Placement.Of(rect), Placement.Of(tall)));
+        if (_portrait == true)
+        {
+            Placement.Of(tall).ApplyTo(rect);
+        }
+    }
+
+    /// <summary>Gives the node's rect its portrait place (see <see cref="Place(UiRect?, UiRect)"/>).</summary>
+    public void Place(Node? node, UiRect tall) => Place(node?.GetComponent<UiRect>(), tall);
+
+    public void Update()
+    {
+        var canvas = Engine.Ui.CanvasSize;
+        var portrait = canvas.Y > canvas.X;
+        if (portrait == _portrait && canvas == _canvas)
+        {
+            return;
+        }
+
+        _canvas = canvas;
+        var rect = Node.GetComponent<UiRect>();
+        if (rect != null)
+        {
+            var k = portrait ? canvas.X / Width : 1f;
+            rect.AnchorMin = portrait ? new Vector2(0.5f, 0.5f) : Vector2.Zero;
+            rect.AnchorMax = portrait ? new Vector2(0.5f, 0.5f) : Vector2.One;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = Vector2.Zero;
+            rect.SizeDelta = portrait ? new Vector2(Width, canvas.Y / k) : Vector2.Zero;
+            Node.LocalScale = new Vector3(k, k, 1f);
+        }
+
+        if (portrait == _portrait)
+        {
+            return;
+        }
+
+        _portrait = portrait;
+        for (var i = 0; i < _places.Count; i++)
+        {
+            (portrait ? _places[i].Tall : _places[i].Wide).ApplyTo(_places[i].Rect);
+        }
+    }
+
+    private readonly record struct Placement(Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size, Vector3 Scale)
+    {
+        public static Placement Of(UiRect rect) =>
+            new(rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.SizeDelta, rect.Node?.LocalScale ?? Vector3.One);
+
+        public void ApplyTo(UiRect rect)
+        {
+            rect.AnchorMin = AnchorMin;
+            rect.AnchorMax = AnchorMax;
+            rect.Pivot = Pivot;
+            rect.AnchoredPosition = Position;
+            rect.SizeDelta = Size;
+            rect.Node.LocalScale = Scale;
+        }
+    }
+}
