@@ -9,7 +9,8 @@ namespace Pelmorix.Game.Classic;
 /// <summary>
 /// The classic mode's hearts: up to five, coming back one every 20 minutes once the refill timer is started, and all
 /// at once on a later calendar day. The timer lives in the store as the minute of the day and the day of the month it
-/// started and up to five stamps, the minutes after which one heart each comes back.
+/// started (and, beside them, its full date) and up to five stamps, the minutes after which one heart each comes back;
+/// a stamp past midnight runs on past 1,439, and is read against the clock with a day added for each day since the start.
 /// </summary>
 public sealed class Heart_Time : Component, IUpdatable, IFixedUpdatable
 {
@@ -62,21 +63,35 @@ public sealed class Heart_Time : Component, IUpdatable, IFixedUpdatable
             store.Set(StoredKeys.FirstGame, 1);
         }
 
-        if (Heart <= FullHearts - 1 && StartedOnEarlierDay(store.Get(StoredKeys.StartDay), Engine.Clock.Now))
+        if (Heart <= FullHearts - 1 && DaysSinceStart(store, Engine.Clock.Now) != 0)
         {
             Heart = FullHearts;
             Balances.Of(Engine).Set(Currencies.Heart.Key, FullHearts);
             SetIfChanged(StoredKeys.TimeSet, 0);
             ClearStamps();
             SetIfChanged(StoredKeys.StartDay, 0);
+            SetIfChanged(StoredKeys.HeartStartDate, 0);
         }
     }
 
     /// <summary>
-    /// True when the timer's stored day of the month lies before today: no timer (0) counts as earlier, and the day
-    /// after a month's last day is a later day even though its number is smaller.
+    /// Whole days from the day the refill timer started to <paramref name="now"/>'s: 0 on that day, -1 with no timer
+    /// (which the daily refill takes as an earlier day). The timer's full date is read when it was stored with it, so a
+    /// clock set back reads as the same day and refills nothing; a timer stored with only its day of the month is read
+    /// as the latest such day, so the day after a month's last day is still a later day.
     /// </summary>
-    public static bool StartedOnEarlierDay(int startDay, DateTime now) => RefillDays.DaysSince(startDay, now) != 0;
+    public static int DaysSinceStart(KeyValueStore store, DateTime now)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var startDay = store.Get(StoredKeys.StartDay);
+        var date = RewardClock.DayOf(store.Get(StoredKeys.HeartStartDate));
+        if (startDay != 0 && date != DateOnly.MinValue && date.Day == startDay)
+        {
+            return Math.Max(DateOnly.FromDateTime(now).DayNumber - date.DayNumber, 0);
+        }
+
+        return RefillDays.DaysSince(startDay, now);
+    }
 
     /// <summary>Starts the refill timer: one stamp 20, 40, … minutes from now for every heart missing below five.</summary>
     public void CreateHeartTime()
@@ -93,6 +108,7 @@ public sealed class Heart_Time : Component, IUpdatable, IFixedUpdatable
         var startTime = now.Hour * 60 + now.Minute;
         store.Set(StoredKeys.StartTime, startTime);
         store.Set(StoredKeys.StartDay, now.Day);
+        store.Set(StoredKeys.HeartStartDate, RewardClock.DayNumber(DateOnly.FromDateTime(now)));
         for (var stamp = 1; stamp <= FullHearts; stamp++)
         {
             // A stamp left from an earlier timer would bring back a heart beyond five.
@@ -136,6 +152,7 @@ public sealed class Heart_Time : Component, IUpdatable, IFixedUpdatable
             Heart_Number?.SetNumber(Heart);
             SetIfChanged(StoredKeys.TimeSet, 0);
             SetIfChanged(StoredKeys.StartDay, 0);
+            SetIfChanged(StoredKeys.HeartStartDate, 0);
             ClearStamps();
             return;
         }
@@ -150,7 +167,7 @@ public sealed class Heart_Time : Component, IUpdatable, IFixedUpdatable
 
         // Stamps run on from the start day's minutes (a stamp past midnight is above 1,439), so the clock is read
         // on that scale: today's minute plus a day for every day since the timer started.
-        var days = RefillDays.DaysSince(store.Get(StoredKeys.StartDay), now);
+        var days = DaysSinceStart(store, now);
         var present = Present + Math.Clamp(days, 0, 2) * MinutesPerDay;
         for (var i = 0; i < s_stamps.Length; i++)
         {

@@ -137,6 +137,12 @@ public static class StoredKeys
     public static readonly StoreKey<int> StartDay = new("StartDay", 0);
     public static readonly StoreKey<int> MinutesRemaining = new("MinutesRemaining", 0);
 
+    /// <summary>
+    /// The local date the heart refill timer started, as "yyyyMMdd" (the game's own key, beside the day of the month in
+    /// "StartDay"); 0 when no timer runs or it was started before this key was written.
+    /// </summary>
+    public static readonly StoreKey<int> HeartStartDate = new("Heart_StartDate", 0);
+
     /// <summary>The highest classic level won; the next one is open to play (the game's own key).</summary>
     public static readonly StoreKey<int> ClassicLevelWon = new("Classic_Level_Won", 0);
 

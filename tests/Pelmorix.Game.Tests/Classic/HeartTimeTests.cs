@@ -76,7 +76,7 @@ public sealed class HeartTimeTests
         rig.Hearts.CreateHeartTime();
 
         Assert.Equal(stamps, Stamps(rig));
-        Assert.Equal(15, rig.Harness.Store.Get(StoredKeys.StartDay));
+        Assert.Equal((15, 20260615), (rig.Harness.Store.Get(StoredKeys.StartDay), rig.Harness.Store.Get(StoredKeys.HeartStartDate)));
     }
 
     [Fact]
@@ -147,6 +147,23 @@ public sealed class HeartTimeTests
         Assert.True(hearts == rig.Hearts.Heart, label);
         Assert.Equal(hearts, rig.Harness.Store.Get(StoredKeys.Heart, 0));
         Assert.Equal(1, rig.Harness.Store.Get(StoredKeys.FirstGame));
+    }
+
+    [Theory]
+    [InlineData(15, 20260615, "2026-06-15", 0)]
+    [InlineData(15, 20260615, "2026-06-16", 1)]
+    [InlineData(15, 20260615, "2026-06-14", 0)]
+    [InlineData(15, 20260615, "2026-05-20", 0)]
+    [InlineData(31, 20260731, "2026-08-01", 1)]
+    [InlineData(31, 0, "2026-08-01", 1)]
+    [InlineData(15, 0, "2026-06-14", 30)]
+    [InlineData(0, 0, "2026-06-14", -1)]
+    public void The_timer_s_day_is_read_from_its_full_date_so_a_clock_set_back_is_no_new_day(int startDay, int startDate, string today, int days)
+    {
+        using var h = new Engine.Testing.SceneHarness();
+        h.Store.Set(StoredKeys.StartDay, startDay);
+        h.Store.Set(StoredKeys.HeartStartDate, startDate);
+        Assert.Equal(days, Heart_Time.DaysSinceStart(h.Store, DateTime.Parse(today, System.Globalization.CultureInfo.InvariantCulture).AddHours(9)));
     }
 
     [Theory]
