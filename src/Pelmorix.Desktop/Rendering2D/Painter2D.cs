@@ -59,6 +59,15 @@ internal sealed class Painter2D : IDisposable
         }
     }
 
+    /// <summary>Draws <paramref name="looks"/> (all placed in the same space) as one picture through <paramref name="toScreen"/>.</summary>
+    public void DrawStack(ReadOnlySpan<PartLook> looks, Matrix3x2 toScreen, EngineColor tint, float pixelsPerUnit)
+    {
+        if (tint.A > 0.002f && Atlas.TryGetStack(looks, pixelsPerUnit, out var cell))
+        {
+            Quad(Atlas.Texture(cell.Page).Id, cell.Min, cell.Max, cell.Uv0, cell.Uv1, toScreen, Premultiplied(EngineColor.White, tint));
+        }
+    }
+
     /// <summary>Ends the pass's quads: the last texture is let go.</summary>
     public void Finish()
     {

@@ -24,13 +24,14 @@ internal sealed class PartAtlas : IDisposable
     private const int MaxPages = 8;
 
     private readonly Dictionary<Key, Cell> _cells = new(1024);
+    private readonly Dictionary<(long Hash, int Step), (PartLook[] Looks, Cell Cell)> _stacks = new(256);
     private readonly List<Page> _pages = [];
 
     /// <summary>True in a window: pictures go to the GPU as they are drawn. Off, the atlas only packs (tests).</summary>
     public bool Uploads { get; init; } = true;
 
     /// <summary>Pictures in the atlas now.</summary>
-    public int Count => _cells.Count;
+    public int Count => _cells.Count + _stacks.Count;
 
     public int Pages => _pages.Count;
 
@@ -76,10 +77,55 @@ internal sealed class PartAtlas : IDisposable
         return cell.Page >= 0;
     }
 
+    /// <summary>
+    /// One picture of several looks that share a space and never change apart (a head's hair, hat and glasses), drawn
+    /// in order: one quad where there would be many, and no overlap drawn twice.
+    /// </summary>
+    public bool TryGetStack(ReadOnlySpan<PartLook> looks, float pixelsPerUnit, out Cell cell)
+    {
+        var step = Step(pixelsPerUnit);
+        var hash = 17L;
+        for (var i = 0; i < looks.Length; i++)
+        {
+            hash = hash * 1_000_003L + RuntimeHelpers.GetHashCode(looks[i]);
+        }
+
+        var key = (hash, step);
+        if (_stacks.TryGetValue(key, out var found) && Same(found.Looks, looks))
+        {
+            cell = found.Cell;
+            return cell.Page >= 0;
+        }
+
+        var copy = looks.ToArray();
+        cell = Build(new PartLook { Shape = PartShape.Group, Layers = copy }, MathF.Pow(2f, step / (float)StepsPerOctave));
+        _stacks[key] = (copy, cell);
+        return cell.Page >= 0;
+    }
+
+    private static bool Same(PartLook[] a, ReadOnlySpan<PartLook> b)
+    {
+        if (a.Length != b.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Forgets every picture (the window's scale changed); they are drawn again as they are asked for.</summary>
     public void Clear()
     {
         _cells.Clear();
+        _stacks.Clear();
         foreach (var page in _pages)
         {
             page.Reset();
@@ -192,6 +238,7 @@ internal sealed class PartAtlas : IDisposable
 
         _pages.Clear();
         _cells.Clear();
+        _stacks.Clear();
     }
 
     /// <summary>Where one picture lies: its page, the part-space rectangle it covers (Min bottom-left, Max top-right) and its texture corners (top-left, bottom-right).</summary>

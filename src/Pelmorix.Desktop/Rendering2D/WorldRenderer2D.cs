@@ -22,7 +22,10 @@ internal sealed class WorldRenderer2D : IDisposable
     /// <summary>Frames a new window scale must hold before the pictures are drawn again for it.</summary>
     public const int SettleFrames = 12;
 
+    private const int MaxStack = 16;
     private readonly Painter2D _painter = new();
+    private readonly Dictionary<SkeletonData, bool[]> _steady = [];
+    private readonly PartLook[] _stack = new PartLook[MaxStack];
     private readonly HashSet<(Skin Skin, int Step)> _dressed = [];
     private float _settledScale;
     private float _seenScale;
@@ -180,16 +183,67 @@ internal sealed class WorldRenderer2D : IDisposable
         var scale = ScaleOf(toScreen) * Stale;
         Dress(figure, scale);
         var slots = figure.Data.Slots;
+        var steady = Steady(figure.Data);
         var order = figure.DrawOrder;
         for (var i = 0; i < order.Length; i++)
         {
             var slot = order[i];
             var look = figure.SlotLook(slot);
-            if (look != null)
+            if (look == null)
             {
-                _painter.Draw(look, figure.BoneWorld(slots[slot].Bone) * toScreen, tint, scale);
+                continue;
+            }
+
+            // Steady slots that follow one another on the same bone go out as one picture.
+            var bone = slots[slot].Bone;
+            var count = 0;
+            if (steady[slot])
+            {
+                _stack[count++] = look;
+                while (count < MaxStack && i + 1 < order.Length && steady[order[i + 1]] && slots[order[i + 1]].Bone == bone)
+                {
+                    var next = figure.SlotLook(order[i + 1]);
+                    i++;
+                    if (next != null)
+                    {
+                        _stack[count++] = next;
+                    }
+                }
+            }
+
+            var m = figure.BoneWorld(bone) * toScreen;
+            if (count > 1)
+            {
+                _painter.DrawStack(_stack.AsSpan(0, count), m, tint, scale);
+                Array.Clear(_stack, 0, count);
+            }
+            else
+            {
+                _painter.Draw(look, m, tint, scale);
             }
         }
+    }
+
+    /// <summary>The slots of a skeleton no animation switches: their looks only change with the skin.</summary>
+    private bool[] Steady(SkeletonData data)
+    {
+        if (_steady.TryGetValue(data, out var steady))
+        {
+            return steady;
+        }
+
+        steady = new bool[data.Slots.Count];
+        Array.Fill(steady, true);
+        foreach (var animation in data.Animations.Values)
+        {
+            foreach (var curve in animation.AttachmentCurves)
+            {
+                steady[curve.Slot] = false;
+            }
+        }
+
+        _steady[data] = steady;
+        return steady;
     }
 
     /// <summary>Draws every look of the figure's skin (and the skeleton's shared looks) the first time it shows at a scale step.</summary>
