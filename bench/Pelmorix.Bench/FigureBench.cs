@@ -148,6 +148,10 @@ public static partial class FigureBench
             section.Table(["Figure", "Value", "Target"], [.. rows]);
             section.Line("");
             section.Line($"Load average while the window rows ran: {LoadAverage()} (on {Environment.ProcessorCount} cores; the window is drawn by the software renderer, which shares them).");
+            section.Line("");
+            section.Line("Every 2D look is drawn once with Skia into texture pages when its scene first shows it (again when the window's size has held for 12 frames after a change) and moved as a textured quad; nothing is tessellated per frame, and looks that never change apart on one bone go out as one picture. The pictures' time above is spent in the page's first frame; the game's own start (the menu) shows no 2D world and draws none.");
+            section.Line("");
+            section.Line("Before the atlas (shapes tessellated every frame, each vertex two native calls; measured 2026-12-24 on this machine): line-up page 87.6 frames/s with 34 bytes per frame, street page 101.0 frames/s with 177 bytes per frame, 1,000 figures 248 ms a frame in the window and 463 µs headless. Posing every one of 1,000 figures still takes about 0.35 µs each; what keeps the headless frame under the target is that a figure off screen (or never drawn) only moves its clocks.");
         }
         finally
         {

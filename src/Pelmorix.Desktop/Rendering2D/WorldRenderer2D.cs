@@ -256,16 +256,24 @@ internal sealed class WorldRenderer2D : IDisposable
             return;
         }
 
-        foreach (var look in skin.Looks)
+        // Steady slots are drawn in stacks, made as they first show.
+        var steady = Steady(figure.Data);
+        foreach (var (slot, look) in skin.Looks)
         {
-            _painter.Atlas.TryGet(look, scale, out _);
+            if (!steady[slot])
+            {
+                _painter.Atlas.TryGet(look, scale, out _);
+            }
         }
 
         if (!ReferenceEquals(skin, figure.Data.DefaultSkin))
         {
-            foreach (var look in figure.Data.DefaultSkin.Looks)
+            foreach (var (slot, look) in figure.Data.DefaultSkin.Looks)
             {
-                _painter.Atlas.TryGet(look, scale, out _);
+                if (!steady[slot])
+                {
+                    _painter.Atlas.TryGet(look, scale, out _);
+                }
             }
         }
     }

@@ -18,8 +18,17 @@ public sealed class Skin(string name)
 
     public int LookCount => _looks.Count;
 
-    /// <summary>Every look the skin holds (for drawing them all ahead of time).</summary>
-    public IEnumerable<PartLook> Looks => _looks.Values;
+    /// <summary>Every look the skin holds with its slot (for drawing them all ahead of time).</summary>
+    public IEnumerable<(int Slot, PartLook Look)> Looks
+    {
+        get
+        {
+            foreach (var ((slot, _), look) in _looks)
+            {
+                yield return (slot, look);
+            }
+        }
+    }
 
     /// <summary>Sets the look of <paramref name="attachment"/> in slot <paramref name="slot"/>.</summary>
     public Skin Set(int slot, string attachment, PartLook look)

@@ -27,6 +27,7 @@ public sealed class StreetWalker : Component, IUpdatable, IFixedUpdatable, ITrig
     private float _horizontal;
     private int _shownMetres = -1;
     private float _greetingLeft;
+    private string?[] _distanceTexts = new string?[64];
 
     public Rigidbody2D Body { get; set; } = null!;
 
@@ -250,6 +251,12 @@ public sealed class StreetWalker : Component, IUpdatable, IFixedUpdatable, ITrig
         }
 
         _shownMetres = metres;
-        DistanceLabel.Text = string.Create(CultureInfo.InvariantCulture, $"تا آخر خیابان: {metres} متر");
+        if (metres >= _distanceTexts.Length)
+        {
+            Array.Resize(ref _distanceTexts, metres + 64);
+        }
+
+        // Each distance's text is written once and kept.
+        DistanceLabel.Text = _distanceTexts[metres] ??= string.Create(CultureInfo.InvariantCulture, $"تا آخر خیابان: {metres} متر");
     }
 }
