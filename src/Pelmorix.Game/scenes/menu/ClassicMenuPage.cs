@@ -22,7 +22,7 @@ public static class ClassicMenuPage
     private const float CardWidth = 270f;
     private const float CardHeight = 180f;
 
-    public static void Build(Node page, MainMenuSwiper pages)
+    public static void Build(Node page, MainMenuSwiper pages, PortraitFrame? frame = null)
     {
         var scene = page.Scene ?? throw new InvalidOperationException("The classic page must be in a scene.");
         var engine = scene.Engine;
@@ -30,10 +30,13 @@ public static class ClassicMenuPage
         var hearts = new Heart_Time();
         var shop = new HeartShop { hearts = hearts, adZoneId = (engine.Services.Get<AdSettings>()?.Zones ?? new AdZones()).Hearts };
 
-        HeartsCard(page, controllers, hearts, shop);
-        SpeedCard(page, controllers);
+        var heartsCard = HeartsCard(page, controllers, hearts, shop);
+        var speedCard = SpeedCard(page, controllers);
         var list = controllers.AddComponent(new ClassicLevelList { hearts = hearts, firstLevelIndex = SceneList.FirstClassicLevelIndex });
-        list.cards = Levels(page, list);
+        list.cards = Levels(page, list, frame);
+        // In a window taller than wide: the two cards one above the other, then the levels in two columns.
+        frame?.Place(heartsCard, UiKit.Centered(0f, -580f, 960f, 150f), 1.05f);
+        frame?.Place(speedCard, UiKit.Centered(0f, -410f, 560f, 150f), 1.05f);
         controllers.AddComponent(hearts);
         controllers.AddComponent(new ClassicMenuReturn { pages = pages });
         controllers.AddComponent(shop);
@@ -43,7 +46,7 @@ public static class ClassicMenuPage
         }
     }
 
-    private static void HeartsCard(Node page, Node controllers, Heart_Time hearts, HeartShop shop)
+    private static Node HeartsCard(Node page, Node controllers, Heart_Time hearts, HeartShop shop)
     {
         var card = UiKit.Gradient(page, "Hearts_Card", UiKit.Centered(300f, -155f, 960f, 150f), UiPalette.CardTop, UiPalette.CardBottom, 34f).Node;
         UiKit.Icon(card, "Heart", UiKit.Centered(420f, 0f, 86f, 86f), UiIcon.Heart, Currencies.Heart.Color);
@@ -67,9 +70,10 @@ public static class ClassicMenuPage
         UiKit.Icon(video.Node, "Icon", UiKit.Centered(0f, -22f, 56f, 56f), UiIcon.Video, UiPalette.White);
         UiKit.Label(video.Node, "Text", UiKit.Centered(0f, 32f, 124f, 44f), ClassicUiTexts.Hearts(1), 28f, UiPalette.White, bold: true);
         video.OnClick.AddListener(shop.WatchVideo);
+        return card;
     }
 
-    private static void SpeedCard(Node page, Node controllers)
+    private static Node SpeedCard(Node page, Node controllers)
     {
         var card = UiKit.Gradient(page, "Speed_Card", UiKit.Centered(-500f, -155f, 560f, 150f), UiPalette.CardTop, UiPalette.CardBottom, 34f).Node;
         UiKit.Label(card, "Title", UiKit.Centered(120f, -34f, 300f, 56f), ClassicUiTexts.SpeedTitle, 40f, UiPalette.Ink, align: TextAlign.Right, bold: true);
@@ -82,9 +86,10 @@ public static class ClassicMenuPage
         var price = UiKit.Label(buy.Node, "Price", UiKit.Centered(0f, 28f, 200f, 44f), "", 30f, UiPalette.White, bold: true);
         var upgrade = controllers.AddComponent(new SpeedUpgrade { levelText = level, priceText = price, buyButton = buy });
         buy.OnClick.AddListener(() => upgrade.Buy());
+        return card;
     }
 
-    private static ClassicLevelList.Card[] Levels(Node page, ClassicLevelList list)
+    private static ClassicLevelList.Card[] Levels(Node page, ClassicLevelList list, PortraitFrame? frame)
     {
         var levels = ClassicLevels.All;
         var cards = new ClassicLevelList.Card[levels.Count];
@@ -95,6 +100,7 @@ public static class ClassicMenuPage
             var x = (2 - i % 5) * 300f;
             var y = 20f + i / 5 * 200f;
             var card = UiKit.Gradient(page, "Level_" + level.Number, UiKit.Centered(x, y, CardWidth, CardHeight), UiPalette.CardTop, UiPalette.CardBottom, 30f).Node;
+            frame?.Place(card, UiKit.Centered(i % 2 == 0 ? 170f : -170f, -225f + i / 2 * 215f, CardWidth, CardHeight), 1.1f);
             UiKit.Label(card, "Title", UiKit.At(UiKit.Top, new Vector2(0f, 14f), new Vector2(250f, 54f)), ClassicUiTexts.Level(level.Number), 40f, UiPalette.Ink, bold: true);
             UiKit.Label(card, "Target", UiKit.At(UiKit.Top, new Vector2(0f, 66f), new Vector2(250f, 40f)), ClassicUiTexts.Target(level.ScoreWin), 28f, UiPalette.InkSoft);
             var play = UiKit.Button(card, "Play", UiKit.At(UiKit.Bottom, new Vector2(0f, -14f), new Vector2(210f, 62f)), UiPalette.GreenTop, UiPalette.GreenBottom, ClassicUiTexts.Play, 32f, UiIcon.Play);

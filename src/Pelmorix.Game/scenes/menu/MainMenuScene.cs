@@ -222,11 +222,8 @@ public static class MainMenuScene
     private static void ClassicPage(Node page, MainMenuSwiper swiper, PortraitFrame frame)
     {
         Title(page, MenuTexts.ClassicTitle);
-        // The classic page is laid out wide: in the portrait column it is kept whole, shrunk to the column's width.
-        var fit = UiKit.Element(page, "Classic_Fit", UiRect.Stretch());
-        fit.GetComponent<UiRect>()!.RaycastTarget = false;
-        ClassicMenuPage.Build(fit, swiper);
-        frame.Place(fit, UiKit.Centered(0f, 0f, MainMenuSwiper.PageWidth, Canvas.ReferenceHeight), PortraitFrame.Width / MainMenuSwiper.PageWidth);
+        // The classic page reflows its own cards into the portrait column.
+        ClassicMenuPage.Build(page, swiper, frame);
     }
 
     private static UiToggle HomePage(Node page, PortraitFrame frame, out UiButton start)
