@@ -51,8 +51,9 @@ internal static class ScreenshotTarget
     }
 
     /// <summary>
-    /// Makes the folder of <paramref name="fullPath"/> and proves a file can be written there, leaving no file
-    /// behind that was not there before; false with the reason when it cannot.
+    /// Makes the folder of <paramref name="fullPath"/> and proves a file can be written there — with a probe file of
+    /// its own beside it, never the target itself, so nothing watching for the screenshot sees a file before the
+    /// picture is in it; false with the reason when it cannot.
     /// </summary>
     public static bool Prepare(string fullPath, out string? problem)
     {
@@ -64,14 +65,15 @@ internal static class ScreenshotTarget
                 Directory.CreateDirectory(dir);
             }
 
-            var existed = File.Exists(fullPath);
-            using (new FileStream(fullPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            if (File.Exists(fullPath) && File.GetAttributes(fullPath).HasFlag(FileAttributes.ReadOnly))
             {
+                problem = "the file is read-only.";
+                return false;
             }
 
-            if (!existed)
+            var probe = Path.Combine(string.IsNullOrEmpty(dir) ? "." : dir, "." + Path.GetFileName(fullPath) + "." + Guid.NewGuid().ToString("N") + ".probe");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
-                File.Delete(fullPath);
             }
 
             problem = null;
@@ -80,6 +82,36 @@ internal static class ScreenshotTarget
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The file the picture is written to first, beside the target: the finished PNG is then moved over the target in
+    /// one step (see <see cref="Publish"/>), so the target is either absent, the old picture, or the whole new one.
+    /// </summary>
+    public static string PartialPath(string fullPath) => Path.Combine(Path.GetDirectoryName(fullPath) ?? ".", "." + Path.GetFileName(fullPath) + ".partial.png");
+
+    /// <summary>Moves the finished picture at <paramref name="partial"/> over <paramref name="fullPath"/>; false with the reason when it cannot.</summary>
+    public static bool Publish(string partial, string fullPath, out string? problem)
+    {
+        try
+        {
+            File.Move(partial, fullPath, overwrite: true);
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = e.Message;
+            try
+            {
+                File.Delete(partial);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+            }
+
             return false;
         }
     }
