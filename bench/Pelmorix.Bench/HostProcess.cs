@@ -32,7 +32,7 @@ public static class HostProcess
         return output.Contains(option + " ", StringComparison.Ordinal);
     }
 
-    /// <summary>Seconds from starting the process until its first frame is saved as a screenshot.</summary>
+    /// <summary>Seconds from starting the process until its first frame is saved as a screenshot (a file with the picture in it, not merely a file).</summary>
     public static double SecondsToFirstFrame(string hostDll, string dataDir, string[] extra)
     {
         var shot = Path.Combine(dataDir, "first-frame.png");
@@ -42,14 +42,20 @@ public static class HostProcess
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
         process.StandardOutput.ReadToEndAsync();
         process.StandardError.ReadToEndAsync();
-        while (!File.Exists(shot) && !process.HasExited && watch.Elapsed < TimeSpan.FromMinutes(2))
+        while (!HasPicture(shot) && !process.HasExited && watch.Elapsed < TimeSpan.FromMinutes(2))
         {
             Thread.Sleep(2);
         }
 
         var seconds = watch.Elapsed.TotalSeconds;
         process.WaitForExit(60_000);
-        return File.Exists(shot) ? seconds : double.NaN;
+        return HasPicture(shot) ? seconds : double.NaN;
+    }
+
+    private static bool HasPicture(string path)
+    {
+        var file = new FileInfo(path);
+        return file.Exists && file.Length > 0;
     }
 
     /// <summary>Runs the host for <paramref name="frames"/> fixed frames and returns its own report.</summary>
@@ -61,6 +67,17 @@ public static class HostProcess
         var stderr = process.StandardError.ReadToEnd();
         process.WaitForExit();
         return HostReport.Parse(stdout.Result + stderr);
+    }
+
+    /// <summary>Runs the host with <paramref name="args"/> until it exits and returns everything it printed.</summary>
+    public static string RunToEnd(string hostDll, string dataDir, string[] args)
+    {
+        var start = Start(hostDll, dataDir, args);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The host did not start.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return stdout.Result + stderr;
     }
 
     private static ProcessStartInfo Start(string hostDll, string dataDir, string[] args)

@@ -41,6 +41,12 @@ public sealed partial class HostReport
     /// <summary>"N frames set text, M of them over 1 ms, worst X ms (phase)", if reported.</summary>
     public string? TextWork { get; private set; }
 
+    /// <summary>Draw calls of the host's UI pass in its last frame, if reported.</summary>
+    public int? UiDraws { get; private set; }
+
+    /// <summary>The host's "[Host] storm: …" line (see the host's --storm), if it ran one.</summary>
+    public string? Storm { get; private set; }
+
     /// <summary>Resident memory (MB) by frame.</summary>
     public List<(long Frame, double Megabytes)> Memory { get; } = [];
 
@@ -62,6 +68,16 @@ public sealed partial class HostReport
         foreach (Match m in PhaseLine().Matches(output))
         {
             report.Phases.Add((m.Groups["name"].Value, long.Parse(m.Groups["frames"].Value, CultureInfo.InvariantCulture), Number(m.Groups["bytes"].Value), long.Parse(m.Groups["most"].Value, CultureInfo.InvariantCulture)));
+        }
+
+        if (UiLine().Match(output) is { Success: true } ui)
+        {
+            report.UiDraws = int.Parse(ui.Groups["draws"].Value, CultureInfo.InvariantCulture);
+        }
+
+        if (StormLine().Match(output) is { Success: true } storm)
+        {
+            report.Storm = storm.Groups["rest"].Value.Trim();
         }
 
         if (PerFrameLine().Match(output) is { Success: true } p)
@@ -140,4 +156,10 @@ public sealed partial class HostReport
 
     [GeneratedRegex(@"(?<frame>[0-9]+)=(?<mb>[0-9.]+)")]
     private static partial Regex MemorySample();
+
+    [GeneratedRegex(@"\[Host\] UI pass, last frame: (?<draws>\d+) draw calls")]
+    private static partial Regex UiLine();
+
+    [GeneratedRegex(@"\[Host\] storm: (?<rest>[^\r\n]*)")]
+    private static partial Regex StormLine();
 }

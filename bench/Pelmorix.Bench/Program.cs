@@ -3,8 +3,10 @@ using Pelmorix.Engine.Services;
 namespace Pelmorix.Bench;
 
 /// <summary>
-/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|window-soak]</c>
-/// (window-soak, three simulated hours of the window, only by name; <c>--host</c> measures another build of the host).
+/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|window-soak|window-storm|scenes]</c>
+/// (window-soak, three simulated hours of the window, window-storm, five minutes of resizes, and scenes, every scene
+/// beside its plain loop, only by name; <c>--host</c> measures another build of the host, <c>--before</c> adds an
+/// earlier one side by side).
 /// Prints a table per measurement and writes them into docs/PERFORMANCE.md.
 /// </summary>
 public static class Program
@@ -12,7 +14,7 @@ public static class Program
     private static readonly string[] Modes = ["engine", "figures", "run", "soak", "window", "classic"];
 
     /// <summary>Modes run only when asked for by name (too long for "all").</summary>
-    private static readonly string[] ExtraModes = ["window-soak"];
+    private static readonly string[] ExtraModes = ["window-soak", "window-storm", "scenes"];
 
     public static int Main(string[] args)
     {
@@ -20,7 +22,7 @@ public static class Program
         var mode = args.Length > 0 ? args[0] : "all";
         if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode) && !ExtraModes.Contains(mode)))
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|window-soak] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|window-soak|window-storm|scenes] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL] [--before PELMORIX.DLL]");
             return mode is "-h" or "--help" ? 0 : 2;
         }
 
@@ -30,6 +32,7 @@ public static class Program
         var run = mode == "all" ? Modes : [mode];
         var soakMinutes = double.Parse(Option(args, "--soak-minutes") ?? (mode == "window-soak" ? "180" : "60"), System.Globalization.CultureInfo.InvariantCulture);
         var hostDll = Option(args, "--host") is { } given ? Path.GetFullPath(given) : null;
+        var beforeDll = Option(args, "--before") is { } earlier ? Path.GetFullPath(earlier) : null;
         var ok = true;
         foreach (var m in run)
         {
@@ -42,6 +45,8 @@ public static class Program
                 case "window": WindowBench.Run(report, RepoRoot(), hostDll); break;
                 case "classic": ClassicBench.Run(report, RepoRoot(), hostDll); break;
                 case "window-soak": ok &= WindowSoakBench.Run(report, RepoRoot(), hostDll, soakMinutes); break;
+                case "window-storm": ok &= StormBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
+                case "scenes": ScenesBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
             }
         }
 

@@ -82,6 +82,23 @@ public sealed class SceneSnapshot
         return series;
     }
 
+    /// <summary>
+    /// What scene <paramref name="scene"/> (of the host's build list) shows once it has stood for
+    /// <paramref name="warmFrames"/> frames at 1/60 s in a fresh store: one frozen frame, for a plain loop to draw
+    /// over and over beside a scene that stands still.
+    /// </summary>
+    public static SceneSnapshot TakeStill(string scene, int warmFrames)
+    {
+        using var h = new SceneHarness() { FrameTime = 1f / 60f, KeepLog = false };
+        GameScenes.Register(h.Engine);
+        ShopPreviewScene.Register(h.Engine);
+        ClubPreviewScene.Register(h.Engine);
+        ChestLab.Register(h.Engine);
+        h.Load(scene);
+        h.Step(warmFrames);
+        return h.Engine.Render.Draw3D ? Freeze(h) : new SceneSnapshot { Forward = Vector3.UnitZ, Up = Vector3.UnitY, FieldOfView = 60f, Near = 0.1f, Far = 100f };
+    }
+
     private static SceneSnapshot Freeze(SceneHarness h)
     {
 

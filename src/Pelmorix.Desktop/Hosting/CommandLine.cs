@@ -64,6 +64,16 @@ internal static class CommandLine
             o.BotSeed = seed;
             return null;
         }),
+        new("--storm", "SECONDS", "stand idle, resize the window and switch full screen for SECONDS, stand idle again, log resident memory and exit (the bench)", static (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0)
+            {
+                return "--storm needs a whole number of seconds above 0, not '" + v + "'.";
+            }
+
+            o.StormSeconds = seconds;
+            return null;
+        }),
         new("--moment", "NAME", "bring the run to a moment (" + string.Join(", ", Pelmorix.Testing.GalleryMoment.Names) + "), save --screenshot and exit (with --frames N: play N frames of it and report them)", static (o, v) =>
         {
             if (!Pelmorix.Testing.GalleryMoment.IsKnown(v))

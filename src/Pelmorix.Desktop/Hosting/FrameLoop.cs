@@ -41,6 +41,9 @@ internal sealed class FrameLoop : IDisposable
     private readonly InputPump _input;
     private readonly RunPhaseTracker? _phases;
     private readonly FramePacer _pacer = new();
+    private readonly WindowStorm? _storm;
+    private int _settlesSeen;
+    private long _settledAt = -1;
     private RenderTexture2D _scaledTarget;
     private bool _hasScaledTarget;
 
@@ -65,6 +68,7 @@ internal sealed class FrameLoop : IDisposable
         _phases = bot != null ? new RunPhaseTracker() : null;
         Meter = options.Frames > 0 ? new FrameMeter(RunPhaseTracker.All) : null;
         WarmFrom = options.Frames / 2;
+        _storm = options.StormSeconds > 0 ? new WindowStorm(options.StormSeconds, settings, screen, log) : null;
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -112,6 +116,11 @@ internal sealed class FrameLoop : IDisposable
         }
 
         _window.BeforeFrame(engine);
+        if (_storm != null)
+        {
+            _storm.PagesAfter = _labels.Atlas.PageCount;
+            _storm.BeforeFrame();
+        }
 
         if (Frame == WarmFrom && _options.Frames > 0)
         {
@@ -154,10 +163,11 @@ internal sealed class FrameLoop : IDisposable
         }
 
         _ui.Draw(engine, viewport, width, height, Frame);
+        ReleaseAfterResize();
         Frame++;
         _host.AfterFrame?.Invoke(engine, Frame);
         // A moment ends the run when reached; with --frames as well, the frame count ends it at the latest (a measured moment).
-        var last = (_moment != null && _moment.IsReady) || (_options.Frames > 0 && Frame >= _options.Frames);
+        var last = (_moment != null && _moment.IsReady) || (_options.Frames > 0 && Frame >= _options.Frames) || _storm is { Done: true };
         if (_moment != null && !last && Frame * FixedStep >= GalleryMoment.MostSeconds)
         {
             _log.Error("The moment '" + _options.Moment + "' was not reached in " + GalleryMoment.MostSeconds + " seconds of the game; no screenshot was saved.");
@@ -182,6 +192,25 @@ internal sealed class FrameLoop : IDisposable
         return !last;
     }
 
+    /// <summary>Frames the window must hold its new size before memory is handed back (the labels are set again by then).</summary>
+    private const int ReleaseAfterFrames = 180;
+
+    /// <summary>A while after the window settled at a new size, memory the old size took goes back to the system (see <see cref="MemoryRelease"/>).</summary>
+    private void ReleaseAfterResize()
+    {
+        if (_labels.ScaleSettles != _settlesSeen)
+        {
+            _settlesSeen = _labels.ScaleSettles;
+            _settledAt = Frame;
+        }
+        else if (_settledAt >= 0 && Frame - _settledAt >= ReleaseAfterFrames && !_engine.Ui.HideIdlePointer)
+        {
+            // Not while the ball rolls (a full collection takes a frame's time): at the next pause, crash or menu.
+            _settledAt = -1;
+            MemoryRelease.AfterResize();
+        }
+    }
+
     public void Dispose()
     {
         if (_hasScaledTarget)
@@ -191,6 +220,7 @@ internal sealed class FrameLoop : IDisposable
         }
 
         Meter?.Dispose();
+        _storm?.Dispose();
     }
 
     /// <summary>The 3D pass, straight into the window or, at a lowered render resolution, through a smaller target scaled up.</summary>
@@ -229,7 +259,10 @@ internal sealed class FrameLoop : IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (ScreenshotTarget.Prepare(path, out var problem) && Raylib.ExportImage(image, path))
+            // Written beside the target and moved over it whole: a watcher never reads half a picture.
+            var partial = ScreenshotTarget.PartialPath(path);
+            string? problem = null;
+            if (ScreenshotTarget.Prepare(path, out problem) && Raylib.ExportImage(image, partial) && ScreenshotTarget.Publish(partial, path, out problem))
             {
                 log.Info("Screenshot saved: " + path);
                 return true;

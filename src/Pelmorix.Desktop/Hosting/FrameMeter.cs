@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Microsoft.Win32.SafeHandles;
 using Pelmorix.Engine.Diagnostics;
 
 namespace Pelmorix.Desktop.Hosting;
@@ -26,8 +25,7 @@ internal sealed class FrameMeter : IDisposable
     private readonly long[] _work = new long[Bins];
     private readonly long[] _whole = new long[Bins];
     private readonly List<(long Frame, long Bytes)> _memory = new(4096);
-    private readonly SafeFileHandle? _statm = OpenStatm();
-    private readonly byte[] _statmText = new byte[256];
+    private readonly ResidentMemory _resident = new();
     private long _frameStart;
     private long _workEnd;
     private long _bytesAtStart;
@@ -124,60 +122,11 @@ internal sealed class FrameMeter : IDisposable
     {
         if (frame == 1 || frame % MemoryEvery == 0)
         {
-            _memory.Add((frame, ResidentBytes()));
+            _memory.Add((frame, _resident.Bytes()));
         }
     }
 
-    public void Dispose() => _statm?.Dispose();
-
-    /// <summary>
-    /// Resident memory in bytes. On Linux it is read from /proc/self/statm (kept open, read into a kept buffer), as
-    /// <see cref="Environment.WorkingSet"/> makes a process object each time; elsewhere it is that.
-    /// </summary>
-    private long ResidentBytes()
-    {
-        if (_statm == null)
-        {
-            return Environment.WorkingSet;
-        }
-
-        // "size resident shared …" in pages.
-        var length = RandomAccess.Read(_statm, _statmText, 0);
-        var i = 0;
-        while (i < length && _statmText[i] != (byte)' ')
-        {
-            i++;
-        }
-
-        long pages = 0;
-        for (i++; i < length && _statmText[i] is >= (byte)'0' and <= (byte)'9'; i++)
-        {
-            pages = pages * 10 + (_statmText[i] - '0');
-        }
-
-        return pages * Environment.SystemPageSize;
-    }
-
-    private static SafeFileHandle? OpenStatm()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-
-        try
-        {
-            return File.OpenHandle("/proc/self/statm");
-        }
-        catch (IOException)
-        {
-            return null;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    public void Dispose() => _resident.Dispose();
 
     /// <summary>Writes the figures as "[Host] …" lines.</summary>
     public void WriteTo(Log log)

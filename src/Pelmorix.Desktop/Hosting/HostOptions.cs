@@ -38,6 +38,9 @@ internal sealed class HostOptions
     /// <summary>Seed of the bot that plays the run by itself; none lets the player play.</summary>
     public ulong? BotSeed { get; set; }
 
+    /// <summary>Seconds of scripted window resizes and full-screen switches to run before closing (the bench's storm); 0 for none.</summary>
+    public int StormSeconds { get; set; }
+
     /// <summary>The command line as given, for settings that read their own switches (rewarded videos).</summary>
     public IReadOnlyList<string> Arguments { get; init; } = [];
 

@@ -6,7 +6,7 @@ using Pelmorix.Engine.UI;
 namespace Pelmorix.Desktop.Rendering;
 
 /// <summary>
-/// Sets the text of every label of a newly loaded scene ahead, hidden panels included (the save offer, the game-over
+/// Sets the text of every label of a newly loaded scene (and again after the window settles at a new size) ahead, hidden panels included (the save offer, the game-over
 /// screen, the pause), a little each frame within a millisecond, so that a panel shown later in the run draws at once
 /// instead of setting its text on the frame it appears; the other texts a label may be given as its panel opens
 /// (<see cref="UiLabel.OtherTexts"/>) are set with it. Number labels, and labels still empty (a panel fills them as it
@@ -19,6 +19,7 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
     private readonly List<UiLabel> _pending = new(256);
     private Scene? _scene;
     private int _next;
+    private int _settles;
 
     /// <summary>Labels still waiting (for checks).</summary>
     public int Pending => _pending.Count - _next;
@@ -26,8 +27,10 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
     /// <summary>Call once per frame before the UI pass: notices a new scene, then sets labels until the budget is spent.</summary>
     public void Step(GameEngine engine, in CanvasViewport viewport, long frame)
     {
-        if (!ReferenceEquals(engine.Scenes.Current, _scene))
+        // A new scene, or the window settled at a new size: every label is set (again) ahead, hidden ones too.
+        if (!ReferenceEquals(engine.Scenes.Current, _scene) || labels.ScaleSettles != _settles)
         {
+            _settles = labels.ScaleSettles;
             _scene = engine.Scenes.Current;
             _pending.Clear();
             _next = 0;

@@ -89,6 +89,24 @@ internal sealed class LabelTextureCache : IDisposable
         {
             SettledScale = scale;
             _pendingFrames = 0;
+            ForgetTextsOfOldSize();
+            ScaleSettles++;
+        }
+    }
+
+    /// <summary>Times the window's scale settled on a new value (each time every label is set again at the new size).</summary>
+    public int ScaleSettles { get; private set; }
+
+    /// <summary>
+    /// Gives back every label's places, its own text's and the earlier ones it kept: they were set for a window size
+    /// that no longer shows. Each label is set again at the new size the next time it is drawn or set ahead, into a
+    /// place taken afresh, so the pages of the old size empty and are unloaded rather than staying half full.
+    /// </summary>
+    private void ForgetTextsOfOldSize()
+    {
+        foreach (var entry in _entries.Values)
+        {
+            Release(entry);
         }
     }
 
