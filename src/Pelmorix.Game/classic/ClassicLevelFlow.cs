@@ -117,8 +117,9 @@ public sealed class ClassicLevelFlow : Component
         {
             ball.Pause();
         }
-        else
+        else if (!ball.Lost || ball.gameoverpanel is not { ActiveSelf: false })
         {
+            // Not in the moment between the keeper's touch and the lose screen, which pays the level's goals.
             BackToMenu();
         }
     }

@@ -6,7 +6,7 @@ using Pelmorix.Game.Settings;
 namespace Pelmorix.Game.Classic;
 
 /// <summary>
-/// Steers the classic ball: the player's left and right keys (arrows and A/D unless rebound, the pad's d-pad), the two
+/// Steers the classic ball: the player's left and right keys (arrows and A/D unless rebound, with the pad's d-pad), the two
 /// on-screen buttons while held and the drag pad all set its sideways direction; the ball stays between the posts.
 /// </summary>
 public sealed class ClassicSteering : Component, IUpdatable, ILateUpdatable
@@ -21,16 +21,12 @@ public sealed class ClassicSteering : Component, IUpdatable, ILateUpdatable
 
     private KeySet? _left;
     private KeySet? _right;
-    private KeySet? _padLeft;
-    private KeySet? _padRight;
 
     protected override void Awake()
     {
         var keys = GameSettings.Of(Engine).Keys;
         _left = keys[GameAction.LaneLeft];
         _right = keys[GameAction.LaneRight];
-        _padLeft = new KeySet([.. KeyBindings.Gamepad(GameAction.LaneLeft)]);
-        _padRight = new KeySet([.. KeyBindings.Gamepad(GameAction.LaneRight)]);
     }
 
     void IUpdatable.Update()
@@ -42,12 +38,12 @@ public sealed class ClassicSteering : Component, IUpdatable, ILateUpdatable
 
         var input = Engine.Input;
         var steer = 0f;
-        if (Held(input, _left) || Held(input, _padLeft) || leftButton is { IsPressed: true })
+        if (Held(input, _left) || leftButton is { IsPressed: true })
         {
             steer -= 1f;
         }
 
-        if (Held(input, _right) || Held(input, _padRight) || rightButton is { IsPressed: true })
+        if (Held(input, _right) || rightButton is { IsPressed: true })
         {
             steer += 1f;
         }

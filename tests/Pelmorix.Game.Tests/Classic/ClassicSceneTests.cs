@@ -88,10 +88,17 @@ public sealed class ClassicSceneTests
         Assert.True(h.RunUntil(() => !ball.alive, 2000));
         var lose = ball.gameoverpanel!;
         Assert.False(lose.ActiveSelf);
+        // Escape waits for the lose screen, which pays the goals, and then leaves.
+        h.TapKey(Key.Escape);
+        h.Step();
+        Assert.Equal(ClassicLevelScene.SceneName(1), h.Scene!.Name);
         h.RunFor(1.2f);
         Assert.True(lose.ActiveSelf);
         Assert.Equal("+1", ball.Bally_Number_Lose!.Text);
         Assert.Equal(1, h.Store.Get(StoredKeys.Bally));
+        h.TapKey(Key.Escape);
+        h.Step(2);
+        Assert.Equal(SceneList.MainMenu, h.Scene!.Name);
     }
 
     [Fact]
