@@ -9,7 +9,9 @@
 # at the same three shapes (`bash tools/gallery.sh shop`), and the settings page's four pages over the paused run at
 # the same three shapes (`bash tools/gallery.sh settings`), and the 2D pages at the same three shapes
 # (`bash tools/gallery.sh figures`), and the classic mode's page, a level and its win panel at four
-# shapes (`bash tools/gallery.sh classic`).
+# shapes (`bash tools/gallery.sh classic`), and a newcomer's first screens at four shapes, a tall window among them
+# (`bash tools/gallery.sh menu`: the menu's pages, its reminders and toast, the run's start and game-over screens,
+# the club and its daily ladder); the club and the settings pages are shot tall too.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -40,8 +42,8 @@ shoot_at() { # window size, name, then the game's options
   echo "$out/$name.png"
 }
 
-club() { # the club at the three window shapes: an owned ball, a locked gem ball, the upgrades, a booster armed
-  for size in 800x600 1280x720 2560x1080; do
+club() { # the club at four window shapes: an owned ball, a locked gem ball, the upgrades, a booster armed
+  for size in 800x600 1280x720 2560x1080 720x1280; do
     shoot_at "$size" "club-ball-$size" --scene Club --frames 150
     shoot_at "$size" "club-locked-$size" --scene Club_Preview_Locked --frames 150
     shoot_at "$size" "club-upgrades-$size" --scene Club_Preview_Upgrades --frames 150
@@ -72,7 +74,7 @@ shop() { # the shop panel in its preview room: the exchange, the free coins (one
 }
 
 settings() { # the settings page over the paused run: its display, sound, keys (the focus ring on a key) and reminders pages
-  for size in 800x600 1280x720 2560x1080; do
+  for size in 800x600 1280x720 2560x1080 720x1280; do
     for page in settings settings-game settings-keys settings-more; do
       shoot_at "$size" "$page-$size" --scene Ball_Runner --moment "$page"
     done
@@ -102,6 +104,24 @@ classic() { # the classic mode at four shapes: the menu's classic page (hearts a
     shoot_at "$size" "classic-win-$size" --scene Classic_Level_3 --moment classic-win
   done
 }
+
+menu() { # a newcomer's first screens at four shapes: the menu's pages, reminders and toast, the run's start and game over, the daily ladder
+  for size in 800x600 1280x720 2560x1080 720x1280; do
+    for page in episodes classic home club settings; do
+      shoot_at "$size" "menu-$page-$size" --scene Main_Menu --moment "menu-$page"
+    done
+    shoot_at "$size" "menu-reminders-$size" --scene Main_Menu --moment reminders
+    shoot_at "$size" "menu-toast-$size" --scene Main_Menu --moment toast
+    shoot_at "$size" "run-start-$size" --scene Ball_Runner --frames 90
+    shoot_at "$size" "run-gameover-$size" --scene Ball_Runner --moment gameover
+    shoot_at "$size" "club-daily-$size" --scene Chest_Lab_Daily --frames 150
+  done
+}
+
+if [ "${1:-}" = "menu" ]; then
+  menu
+  exit 0
+fi
 
 if [ "${1:-}" = "classic" ]; then
   classic
@@ -181,3 +201,4 @@ done
 shop
 settings
 classic
+menu

@@ -25,7 +25,7 @@ public static class ClubTexts
     public const string UpgradesTitle = "ارتقای شتاب‌دهنده‌ها";
     public const string UpgradesHint = "هر ارتقا، شتاب‌دهنده رو توی دور بیشتر روشن نگه می‌داره.";
     public const string Upgrade = "ارتقا";
-    public const string Duration = "مدت روشن‌بودن";
+    public const string Duration = "زمان کارکرد";
 
     public const string BoostersTitle = "شتاب‌دهنده‌های شروع";
     public const string BoostersHint = "هر کدوم رو فعال کنی، چهار ثانیه بعد از شروع دور بعدی روشن می‌شه و یکی از موجودیت کم می‌شه. دوباره بزنی، لغو می‌شه.";

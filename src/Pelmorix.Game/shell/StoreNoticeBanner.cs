@@ -87,13 +87,20 @@ public sealed class StoreNoticeBanner : Component, IUpdatable
 
     private void Build(Node root)
     {
-        var card = UiKit.Gradient(root, CardName, UiKit.At(UiKit.Top, new Vector2(0f, 36f), new Vector2(1560f, 236f)), UiPalette.CardHeaderTop, UiPalette.CardHeaderBottom, 30f);
+        // A window taller than wide gets the notice across a phone-shaped column, the text given more lines.
+        var frameNode = UiKit.Element(root, "Notice_Frame", UiRect.Stretch());
+        frameNode.GetComponent<UiRect>()!.RaycastTarget = false;
+        var frame = frameNode.AddComponent(new PortraitFrame());
+        var card = UiKit.Gradient(frameNode, CardName, UiKit.At(UiKit.Top, new Vector2(0f, 36f), new Vector2(1560f, 236f)), UiPalette.CardHeaderTop, UiPalette.CardHeaderBottom, 30f);
         _card = card.Node;
+        frame.Place(_card, UiKit.At(UiKit.Top, new Vector2(0f, 36f), new Vector2(PortraitFrame.Width - 40f, 340f)));
         var button = _card.AddComponent(new UiButton());
         button.OnClick.AddListener(Hide);
         _text = UiKit.Label(_card, TextName, UiKit.At(UiKit.Top, new Vector2(0f, 22f), new Vector2(1460f, 136f)), "", 40f, UiPalette.White, bold: true);
         _text.Wrap = true;
+        frame.Place(_text.Node, UiKit.At(UiKit.Top, new Vector2(0f, 22f), new Vector2(PortraitFrame.Width - 100f, 230f)));
         _path = UiKit.Label(_card, PathName, UiKit.At(UiKit.Bottom, new Vector2(0f, -20f), new Vector2(1460f, 56f)), "", 32f, UiPalette.Accent, rightToLeft: false);
+        frame.Place(_path.Node, UiKit.At(UiKit.Bottom, new Vector2(0f, -20f), new Vector2(PortraitFrame.Width - 100f, 56f)));
         _card.SetActive(false);
     }
 }

@@ -43,6 +43,12 @@ public sealed class PortraitFrame : Component, IUpdatable
     private bool? _portrait;
     private Vector2 _canvas;
 
+    /// <summary>
+    /// True (the default) to make the frame's node the portrait column; false for a screen laid out across the whole
+    /// canvas, whose elements only move to their portrait places.
+    /// </summary>
+    public bool Column { get; init; } = true;
+
     /// <summary>True while the window is taller than wide and the column is in use.</summary>
     public bool IsPortrait => _portrait == true;
 
@@ -75,7 +81,7 @@ public sealed class PortraitFrame : Component, IUpdatable
         }
 
         _canvas = canvas;
-        var rect = Node.GetComponent<UiRect>();
+        var rect = Column ? Node.GetComponent<UiRect>() : null;
         if (rect != null)
         {
             var k = portrait ? canvas.X / Width : 1f;

@@ -75,8 +75,8 @@ public static class BallPanel
     private static void BuildArrows(Node root, BallSelection selection)
     {
         // Right to left: the arrow on the right goes back, the one on the left leads on.
-        var previous = UiKit.RoundButton(root, "Previous_Button", UiKit.Centered(StageX + 350f, 40f, 120f, 120f), ClubPalette.TabTop, ClubPalette.TabBottom, UiIcon.ArrowRight);
-        var next = UiKit.RoundButton(root, "Next_Button", UiKit.Centered(StageX - 350f, 40f, 120f, 120f), ClubPalette.TabTop, ClubPalette.TabBottom, UiIcon.ArrowLeft);
+        var previous = UiKit.RoundButton(root, "Previous_Button", UiKit.Centered(StageX + 320f, 40f, 120f, 120f), ClubPalette.TabTop, ClubPalette.TabBottom, UiIcon.ArrowRight);
+        var next = UiKit.RoundButton(root, "Next_Button", UiKit.Centered(StageX - 320f, 40f, 120f, 120f), ClubPalette.TabTop, ClubPalette.TabBottom, UiIcon.ArrowLeft);
         previous.OnClick.AddListener(selection.OnPreviousBall);
         next.OnClick.AddListener(selection.OnNextBall);
         selection.previousButton = previous.Node;

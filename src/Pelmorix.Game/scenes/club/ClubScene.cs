@@ -94,6 +94,10 @@ public static class ClubScene
         club.WheelButton.OnClick.AddListener(wheel.Open);
         club.Wheel = wheel;
         navigator.AddOverlay(wheel.Root);
+        // A window taller than wide shows the ball's card across the foot of the room, under the stand.
+        var tall = canvas.AddComponent(new PortraitFrame { Column = false });
+        tall.Place(canvas.FindDeep("Ball_Card"), UiKit.Centered(0f, 880f, 700f, 700f));
+
         // A shortcut from the menu opens the club with its panel open.
         canvas.AddComponent(new ClubEntryOpener { dailyButton = club.DailyButton, chestsButton = club.ChestsButton });
         return club;

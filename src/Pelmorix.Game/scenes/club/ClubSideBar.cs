@@ -42,7 +42,8 @@ public sealed class ClubSideBar
         var node = image.Node;
         var button = node.AddComponent(new UiButton());
         UiKit.Icon(node, "Icon", UiKit.At(UiKit.Top, new Vector2(0f, 14f), new Vector2(78f, 78f)), icon, iconColor);
-        UiKit.Label(node, "Caption", UiKit.At(UiKit.Bottom, new Vector2(0f, -10f), new Vector2(ButtonWidth - 16f, 48f)), caption, 32f, UiPalette.White, bold: true);
+        // A caption of more than ten letters ("شتاب‌دهنده‌ها", "خرید صندوقچه") is set smaller so it fits whole.
+        UiKit.Label(node, "Caption", UiKit.At(UiKit.Bottom, new Vector2(0f, -10f), new Vector2(ButtonWidth - 16f, 48f)), caption, caption.Length > 10 ? 26f : 32f, UiPalette.White, bold: true);
         var frame = UiKit.Image(node, "Selected", UiRect.Stretch(-6f), ClubPalette.Brass, ImageShape.Outline, 34f);
         frame.OutlineWidth = 6f;
         frame.Node.GetComponent<UiRect>()!.RaycastTarget = false;

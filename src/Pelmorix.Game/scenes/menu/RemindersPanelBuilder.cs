@@ -21,7 +21,7 @@ public static class RemindersPanelBuilder
         var rows = new UiLabel?[Rows];
         for (var i = 0; i < Rows; i++)
         {
-            rows[i] = UiKit.Label(card, "Reminder_" + i, UiKit.At(UiKit.Top, new Vector2(0f, 232f + i * 58f), new Vector2(940f, 54f)), "", 32f, UiPalette.InkSoft, align: TextAlign.Right);
+            rows[i] = UiKit.Label(card, "Reminder_" + i, UiKit.At(UiKit.Top, new Vector2(0f, 222f + i * 54f), new Vector2(940f, 52f)), "", 32f, UiPalette.InkSoft, align: TextAlign.Right);
         }
 
         var empty = UiKit.Label(card, "Empty", UiKit.At(UiKit.Top, new Vector2(0f, 300f), new Vector2(900f, 120f)), "", 36f, UiPalette.InkSoft);
