@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Rendering;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Timing;
+using Pelmorix.Engine.UI;
+
+namespace Pelmorix.Game.Story;
+
+/// <summary>
+/// A typewriter with a highlighted newest letter, a little shake per letter and a click, that holds the whole text
+/// for <see cref="delayBeforeHide"/> seconds and then deletes it letter by letter (another sound per letter) and hides
+/// the label. Starts once with the scene; <see cref="PlayText"/> plays another text.
+/// </summary>
+public sealed class TextAnimationController : Component
+{
+    public UiLabel? TargetText;
+    public float typingSpeed = 0.05f;
+    public float delayBeforeHide = 1.5f;
+    public string TargetText_Input = "";
+    public Color highlightColor = new(1f, 0.8f, 0f, 1f);
+    public float shakeIntensity = 2f;
+    public AudioSource? audioSource;
+    public AudioClip[] TypingSounds = [];
+    public AudioClip[] DeleteSounds = [];
+    public Routine? currentRoutine;
+    public string fullText = "";
+    public Vector2 originalPos;
+
+    private readonly TypedText _typed = new();
+    private readonly List<string> _prefixes = new(64);
+    private string? _prefixesOf;
+    private Wait? _typeWait;
+    private Wait? _holdWait;
+    private float _typeSeconds = -1f;
+    private float _holdSeconds = -1f;
+
+    protected override void Start()
+    {
+        if (TargetText != null)
+        {
+            Begin(TargetText_Input);
+        }
+    }
+
+    public void PlayText(string textToShow)
+    {
+        StopRoutine(currentRoutine);
+        Begin(textToShow);
+    }
+
+    public void PlayRandomSound(AudioClip[]? clips)
+    {
+        if (audioSource == null || clips == null || clips.Length == 0)
+        {
+            return;
+        }
+
+        audioSource.PlayOneShot(clips[Engine.Random.Range(0, clips.Length)]);
+    }
+
+    private void Begin(string text)
+    {
+        fullText = text ?? "";
+        if (TargetText != null)
+        {
+            TargetText.Text = "";
+            TargetText.Node.SetActive(true);
+            originalPos = Rect()?.AnchoredPosition ?? Vector2.Zero;
+        }
+
+        currentRoutine = StartRoutine(Animate());
+    }
+
+    private IEnumerator Animate()
+    {
+        var text = fullText;
+        Prepare(text);
+        var rect = Rect();
+        for (var i = 0; i < text.Length; i++)
+        {
+            TargetText?.Text = _typed.At(text, i, highlightColor);
+            rect?.AnchoredPosition = originalPos + Engine.Random.InsideUnitCircle * shakeIntensity;
+            PlayRandomSound(TypingSounds);
+            yield return TypeWait();
+            rect?.AnchoredPosition = originalPos;
+        }
+
+        TargetText?.Text = text;
+        yield return HoldWait();
+        for (var n = text.Length; n >= 1; n--)
+        {
+            TargetText?.Text = n == 1 ? "" : _prefixes[n - 2];
+            PlayRandomSound(DeleteSounds);
+            yield return TypeWait();
+        }
+
+        TargetText?.Node.SetActive(false);
+    }
+
+    private UiRect? Rect() => TargetText?.Node.GetComponent<UiRect>();
+
+    private void Prepare(string text)
+    {
+        if (ReferenceEquals(text, _prefixesOf))
+        {
+            return;
+        }
+
+        _prefixesOf = text;
+        _prefixes.Clear();
+        for (var i = 0; i < text.Length; i++)
+        {
+            _prefixes.Add(text[..(i + 1)]);
+        }
+    }
+
+    private Wait TypeWait()
+    {
+        if (_typeWait == null || _typeSeconds != typingSpeed)
+        {
+            _typeSeconds = typingSpeed;
+            _typeWait = Wait.Seconds(typingSpeed);
+        }
+
+        return _typeWait;
+    }
+
+    private Wait HoldWait()
+    {
+        if (_holdWait == null || _holdSeconds != delayBeforeHide)
+        {
+            _holdSeconds = delayBeforeHide;
+            _holdWait = Wait.Seconds(delayBeforeHide);
+        }
+
+        return _holdWait;
+    }
+}
