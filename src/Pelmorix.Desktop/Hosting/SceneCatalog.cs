@@ -13,6 +13,7 @@ internal static class SceneCatalog
         GameScenes.Register(engine);
         engine.Scenes.Register(new SceneDefinition(SandboxScene.Name, SandboxScene.Build));
         ShopPreviewScene.Register(engine);
+        StoryPreviewScene.Register(engine);
         ClubPreviewScene.Register(engine);
         PropsPreviewScene.Register(engine);
         Pelmorix.Testing.ChestLab.Register(engine);

@@ -26,13 +26,13 @@ public static class DialogueScreen
     public const float FigureScale = 6.2f;
 
     /// <summary>How high above the window's bottom the stands are (portraits' places are measured from there).</summary>
-    public const float StandHeight = 700f;
+    public const float StandHeight = 740f;
 
     /// <summary>The stands' distance from the middle; each slot's own place adds <see cref="DialogueBox.PortraitX"/>.</summary>
     public const float StandSpread = 430f;
 
-    public static readonly Color BoxTop = Color.Hex("#FFFFFF").WithAlpha(0.97f);
-    public static readonly Color BoxBottom = Color.Hex("#E8F0FF").WithAlpha(0.97f);
+    public static readonly Color BoxTop = Color.Hex("#FFFFFF").WithAlpha(1f);
+    public static readonly Color BoxBottom = Color.Hex("#E8F0FF").WithAlpha(1f);
     public static readonly Color VeilColor = Color.Hex("#0A1226").WithAlpha(0.35f);
 
     /// <summary>
