@@ -53,8 +53,7 @@ public sealed class DialogueManager : Component
     private readonly TypedText _typed = new();
     private readonly Action _next;
     private readonly Action _skip;
-    private Wait? _typeWait;
-    private float _typeWaitSeconds = -1f;
+    private readonly ReusedWait _typeWait = new();
 
     public DialogueManager()
     {
@@ -168,9 +167,9 @@ public sealed class DialogueManager : Component
                 yield break;
             }
 
-            Dialogue_Text_In_Box?.Text = _typed.At(text, i, highlightColor);
+            Dialogue_Text_In_Box?.Text = _typed.Highlighted(text, i, highlightColor);
             PlayRandomTypingSound();
-            yield return TypeWait();
+            yield return _typeWait.Seconds(Type_Text_Time);
         }
     }
 
@@ -256,17 +255,6 @@ public sealed class DialogueManager : Component
         {
             rect.AnchoredPosition = new Vector2(place.X, -place.Y);
         }
-    }
-
-    private Wait TypeWait()
-    {
-        if (_typeWait == null || _typeWaitSeconds != Type_Text_Time)
-        {
-            _typeWaitSeconds = Type_Text_Time;
-            _typeWait = Wait.Seconds(Type_Text_Time);
-        }
-
-        return _typeWait;
     }
 
     private void StopTyping()

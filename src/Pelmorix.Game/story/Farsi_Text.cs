@@ -1,6 +1,5 @@
 using System.Collections;
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
 
 namespace Pelmorix.Game.Story;
@@ -17,10 +16,8 @@ public sealed class Farsi_Text : Component
     public string Text_Input = "";
     public float Type_Text_Time = 0.05f;
 
-    private readonly List<string> _prefixes = new(64);
-    private string? _prefixesOf;
-    private Wait? _wait;
-    private float _waitSeconds = -1f;
+    private readonly TypedText _typed = new();
+    private readonly ReusedWait _wait = new();
 
     protected override void OnEnable() => StartRoutine(Type());
 
@@ -29,38 +26,11 @@ public sealed class Farsi_Text : Component
         Farsi_ChangeHolder = "";
         Target_Help?.Text = "";
         var text = Text_Input ?? "";
-        Prepare(text);
         for (var i = 0; i < text.Length; i++)
         {
-            Farsi_ChangeHolder = _prefixes[i];
+            Farsi_ChangeHolder = _typed.Plain(text, i + 1);
             Target_Help?.Text = Farsi_ChangeHolder;
-            yield return Wait();
+            yield return _wait.Seconds(Type_Text_Time);
         }
-    }
-
-    private void Prepare(string text)
-    {
-        if (ReferenceEquals(text, _prefixesOf))
-        {
-            return;
-        }
-
-        _prefixesOf = text;
-        _prefixes.Clear();
-        for (var i = 0; i < text.Length; i++)
-        {
-            _prefixes.Add(i == text.Length - 1 ? text : text[..(i + 1)]);
-        }
-    }
-
-    private Wait Wait()
-    {
-        if (_wait == null || _waitSeconds != Type_Text_Time)
-        {
-            _waitSeconds = Type_Text_Time;
-            _wait = Pelmorix.Engine.Timing.Wait.Seconds(Type_Text_Time);
-        }
-
-        return _wait;
     }
 }

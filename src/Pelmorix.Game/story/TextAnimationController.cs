@@ -29,12 +29,8 @@ public sealed class TextAnimationController : Component
     public Vector2 originalPos;
 
     private readonly TypedText _typed = new();
-    private readonly List<string> _prefixes = new(64);
-    private string? _prefixesOf;
-    private Wait? _typeWait;
-    private Wait? _holdWait;
-    private float _typeSeconds = -1f;
-    private float _holdSeconds = -1f;
+    private readonly ReusedWait _typeWait = new();
+    private readonly ReusedWait _holdWait = new();
 
     protected override void Start()
     {
@@ -76,65 +72,27 @@ public sealed class TextAnimationController : Component
     private IEnumerator Animate()
     {
         var text = fullText;
-        Prepare(text);
         var rect = Rect();
         for (var i = 0; i < text.Length; i++)
         {
-            TargetText?.Text = _typed.At(text, i, highlightColor);
+            TargetText?.Text = _typed.Highlighted(text, i, highlightColor);
             rect?.AnchoredPosition = originalPos + Engine.Random.InsideUnitCircle * shakeIntensity;
             PlayRandomSound(TypingSounds);
-            yield return TypeWait();
+            yield return _typeWait.Seconds(typingSpeed);
             rect?.AnchoredPosition = originalPos;
         }
 
         TargetText?.Text = text;
-        yield return HoldWait();
+        yield return _holdWait.Seconds(delayBeforeHide);
         for (var n = text.Length; n >= 1; n--)
         {
-            TargetText?.Text = n == 1 ? "" : _prefixes[n - 2];
+            TargetText?.Text = _typed.Plain(text, n - 1);
             PlayRandomSound(DeleteSounds);
-            yield return TypeWait();
+            yield return _typeWait.Seconds(typingSpeed);
         }
 
         TargetText?.Node.SetActive(false);
     }
 
     private UiRect? Rect() => TargetText?.Node.GetComponent<UiRect>();
-
-    private void Prepare(string text)
-    {
-        if (ReferenceEquals(text, _prefixesOf))
-        {
-            return;
-        }
-
-        _prefixesOf = text;
-        _prefixes.Clear();
-        for (var i = 0; i < text.Length; i++)
-        {
-            _prefixes.Add(text[..(i + 1)]);
-        }
-    }
-
-    private Wait TypeWait()
-    {
-        if (_typeWait == null || _typeSeconds != typingSpeed)
-        {
-            _typeSeconds = typingSpeed;
-            _typeWait = Wait.Seconds(typingSpeed);
-        }
-
-        return _typeWait;
-    }
-
-    private Wait HoldWait()
-    {
-        if (_holdWait == null || _holdSeconds != delayBeforeHide)
-        {
-            _holdSeconds = delayBeforeHide;
-            _holdWait = Wait.Seconds(delayBeforeHide);
-        }
-
-        return _holdWait;
-    }
 }
