@@ -90,6 +90,9 @@ figures() { # the 2D pages at the three window shapes: the cast, the moods, the 
     shoot_at "$size" "figures-wheel-$size" --scene Sandbox2D-Wheel --frames 60
   done
   shoot figures-crowd --scene Sandbox2D-Crowd --frames 200
+  for size in 800x600 1280x720 2560x1080; do
+    shoot_at "$size" "figures-walk-$size" --scene Sandbox2D-Walk --frames 30
+  done
 }
 
 if [ "${1:-}" = "figures" ]; then

@@ -21,6 +21,9 @@ internal static class Sandbox2D
     public const string Street = "Sandbox2D-Street";
     public const string Wheel = "Sandbox2D-Wheel";
 
+    /// <summary>A walk and a run stopped at each of their keys, for the gallery (no tab of its own).</summary>
+    public const string Walk = "Sandbox2D-Walk";
+
     /// <summary>The street with a hundred more people walking in view, for the bench (no tab of its own).</summary>
     public const string Crowd = "Sandbox2D-Crowd";
 
@@ -39,6 +42,7 @@ internal static class Sandbox2D
         engine.Scenes.Register(new SceneDefinition(Street, SandboxStreet.Build));
         engine.Scenes.Register(new SceneDefinition(Wheel, SandboxWheelPage.Build));
         engine.Scenes.Register(new SceneDefinition(Crowd, SandboxCrowd.Build));
+        engine.Scenes.Register(new SceneDefinition(Walk, SandboxWalkSheet.Build));
     }
 
     /// <summary>A 2D camera at <paramref name="centre"/> showing <paramref name="halfHeight"/> × 2 units of height.</summary>
@@ -71,8 +75,11 @@ internal static class Sandbox2D
     public static PartLook Ellipse(Vector2 size, Color fill, float outline = 0f) =>
         new() { Shape = PartShape.Ellipse, Size = size, Fill = fill, Outline = fill.Scale(0.7f), OutlineWidth = outline };
 
-    /// <summary>A person in <paramref name="skin"/> standing at <paramref name="at"/>, playing <paramref name="animation"/>.</summary>
-    public static SkeletalFigure Person(Node parent, string skin, Vector2 at, float scale, string animation, float startAt = 0f)
+    /// <summary>
+    /// A person in <paramref name="skin"/> standing at <paramref name="at"/>, playing <paramref name="animation"/>, with
+    /// its own blinks and pace unless not <paramref name="alive"/> (a still for a sheet).
+    /// </summary>
+    public static SkeletalFigure Person(Node parent, string skin, Vector2 at, float scale, string animation, float startAt = 0f, bool alive = true)
     {
         var node = parent.AddChild(skin);
         node.LocalPosition = new Vector3(at, 0f);
@@ -80,7 +87,11 @@ internal static class Sandbox2D
         var figure = node.AddComponent(new SkeletalFigure(PeopleFigure.Data, skin));
         figure.SetAnimation(0, animation, loop: true);
         figure.Advance(startAt);
-        node.AddComponent(new PeopleLife());
+        if (alive)
+        {
+            node.AddComponent(new PeopleLife());
+        }
+
         return figure;
     }
 

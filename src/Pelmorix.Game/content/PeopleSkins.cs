@@ -45,7 +45,7 @@ public static class PeopleSkins
         // Proportions: every skin places its own joints.
         Bone(d, s, "hip", 0f, legUp + legLow + ankle);
         Bone(d, s, "neck", 1f, torsoH);
-        Bone(d, s, "head", 0f, child ? 2f : 4f);
+        Bone(d, s, "head", 0f, child ? 4f : 7f);
         Bone(d, s, "arm_f_up", -torsoW * 0.4f, torsoH - (child ? 5f : 6f));
         Bone(d, s, "arm_b_up", torsoW * 0.3f, torsoH - (child ? 5f : 6f));
         Bone(d, s, "arm_b_low", 0f, -armUp);
@@ -115,7 +115,7 @@ public static class PeopleSkins
 
         // Torso: narrow at the waist, round at the shoulders, the belly pushing forward.
         Set(d, s, "torso", Torso(torsoW, waist, torsoH, p.Belly, top));
-        Set(d, s, "neck", Part(PartShape.Capsule, new(0f, -4f), new(10f, child ? 9f : 11f), p.Skin.Scale(0.86f), rotation: 90f));
+        Set(d, s, "neck", Part(PartShape.Capsule, new(0f, -4f), new(child ? 10f : 13f, child ? 9f : 11f), p.Skin.Scale(0.84f), rotation: 90f));
         TorsoDetails(d, s, p, torsoW, waist, torsoH);
 
         // Head and face.
