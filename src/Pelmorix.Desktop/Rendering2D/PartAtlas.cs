@@ -11,7 +11,7 @@ namespace Pelmorix.Desktop.Rendering2D;
 /// The 2D world's pictures: every part look drawn once with Skia at the size it shows on screen and packed into
 /// large texture pages, so the 2D pass only moves textured quads. A look is kept per scale step (steps of a quarter
 /// octave, drawn at the step's upper end so a picture is never stretched up); one that would be larger than a page
-/// is drawn smaller. A 4×4 white block on the first page lets flat boxes draw as plain coloured quads from the same
+/// is drawn smaller, and so is one that finds every page full. A 4×4 white block on the first page lets flat boxes draw as plain coloured quads from the same
 /// texture. Looking a picture up allocates nothing; drawing a new one happens only while a scene loads or after the
 /// window's size settled.
 /// </summary>
@@ -21,7 +21,7 @@ internal sealed class PartAtlas : IDisposable
     private const int Padding = 2;
     private const int MaxCell = PageSize - 2 * Padding;
     private const int StepsPerOctave = 4;
-    private const int MaxPages = 8;
+    private const int MaxPages = 12;
 
     private readonly Dictionary<Key, Cell> _cells = new(1024);
     private readonly Dictionary<(long Hash, int Step), (PartLook[] Looks, Cell Cell)> _stacks = new(256);
@@ -161,11 +161,8 @@ internal sealed class PartAtlas : IDisposable
         var started = Stopwatch.GetTimestamp();
         if (!Place(w, h, out var page, out var x, out var y))
         {
-            Clear();
-            if (!Place(w, h, out page, out x, out y))
-            {
-                return Cell.None;
-            }
+            // Every page is full: this picture is drawn smaller (it shows a little soft) rather than any dropped.
+            return scale > 0.05f ? Build(look, scale * 0.5f) : Cell.None;
         }
 
         using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));

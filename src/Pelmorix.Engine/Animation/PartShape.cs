@@ -12,7 +12,7 @@ public enum PartShape
     /// <summary>A rod from the part's origin along +x, <see cref="PartLook.Size"/>.X long and .Y thick, with round ends.</summary>
     Capsule,
 
-    /// <summary>A convex polygon through <see cref="PartLook.Points"/>.</summary>
+    /// <summary>A closed polygon through <see cref="PartLook.Points"/> (it may be concave).</summary>
     Polygon,
 
     /// <summary>An open line through <see cref="PartLook.Points"/>, <see cref="PartLook.Radius"/> thick, with round ends (mouths, brows).</summary>

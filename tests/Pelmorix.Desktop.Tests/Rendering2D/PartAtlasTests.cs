@@ -34,6 +34,25 @@ public sealed class PartAtlasTests
         Assert.Equal(1, atlas.Pages);
     }
 
+    [Fact]
+    public void Looks_stacked_in_one_space_share_one_picture_kept_by_what_they_hold_and_in_which_order()
+    {
+        using var atlas = new PartAtlas { Uploads = false };
+        var ring = new PartLook { Shape = PartShape.Ellipse, Offset = new Vector2(20f, 0f), Size = new Vector2(4f, 4f), Fill = Color.White };
+        Assert.True(atlas.TryGetStack([Disc, ring], 2f, out var stack));
+        Assert.True(atlas.TryGetStack([Disc, ring], 2f, out var again));
+        Assert.Equal(stack, again);
+        Assert.Equal(1, atlas.Count);
+
+        // One picture over both: from the disc's left edge (and outline) to the ring's right edge.
+        Assert.InRange(stack.Min.X, -7.5f, -6f);
+        Assert.InRange(stack.Max.X, 22f, 23.5f);
+
+        Assert.True(atlas.TryGetStack([ring, Disc], 2f, out var swapped));
+        Assert.Equal(2, atlas.Count);
+        Assert.NotEqual(stack.Uv0, swapped.Uv0);
+    }
+
     [Theory]
     [InlineData("not a path")]
     [InlineData(null)]
