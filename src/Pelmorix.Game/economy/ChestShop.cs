@@ -22,10 +22,10 @@ public sealed class ChestShop : Component, IUpdatable
     public const string NotConnectedText = "اینترنت وصل نیست!";
     public const string ChannelId = "free_chest_channel";
     public const string ChannelName = "صندوقچه رایگان";
-    public const string ChannelDescription = "نوتیفهای مربوط به صندوقچه رایگان";
+    public const string ChannelDescription = "نوتیف‌های مربوط به صندوقچه رایگان";
     public const int ChannelImportance = 3;
-    public const string ReminderTitle = "🎁 صندوقچه آمادهست!";
-    public const string ReminderText = "الان میتونی دوباره صندوقچه رایگان رو باز کنی!";
+    public const string ReminderTitle = "🎁 صندوقچه آماده‌ست!";
+    public const string ReminderText = "الان می‌تونی دوباره صندوقچه رایگان رو باز کنی!";
 
     /// <summary>The channel of the free-chest reminder, at the default importance.</summary>
     public static readonly NotificationChannel Channel = new(ChannelId, ChannelName, ChannelDescription, ChannelImportance);

@@ -311,12 +311,12 @@ public sealed class ResolutionOptimizer : Component, IUpdatable
         Append(text.Append(" ("), smoothedDeltaTime * 1000f, "0.0").Append("م ث)");
         if (isMeasuringFPS)
         {
-            Append(text.Append("\nاندازه گیری فریم... زمان: "), timePassed - measurementStartDelay, "0.0");
+            Append(text.Append("\nاندازه‌گیری فریم... زمان: "), timePassed - measurementStartDelay, "0.0");
             Append(text.Append('/'), measurementDuration, "0.0");
         }
         else if (optimizationState == OptimizationState.Running && timePassed < measurementStartDelay)
         {
-            Append(text.Append("\nصبر برای اندازه گیری... زمان: "), timePassed, "0.0");
+            Append(text.Append("\nصبر برای اندازه‌گیری... زمان: "), timePassed, "0.0");
             Append(text.Append('/'), measurementStartDelay, "0.0");
         }
 
@@ -331,7 +331,7 @@ public sealed class ResolutionOptimizer : Component, IUpdatable
         }
 
         var (w, h) = Render.Current;
-        text.Append("\nوضعیت بهینه سازی: ").Append(GetOptimizationStateString(optimizationState));
+        text.Append("\nوضعیت بهینه‌سازی: ").Append(GetOptimizationStateString(optimizationState));
         text.Append("\nوضوح فعلی: ").Append(w).Append('x').Append(h);
         if (!text.Equals(label.Text.AsSpan()))
         {

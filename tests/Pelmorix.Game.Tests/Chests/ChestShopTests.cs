@@ -118,11 +118,11 @@ public sealed class ChestShopTests
         Assert.True(rig.Club.Opening.Page.ActiveSelf);
 
         var channel = Assert.Single(rig.Notifications.ChannelRecords);
-        Assert.Equal(("free_chest_channel", "صندوقچه رایگان", 3, "نوتیفهای مربوط به صندوقچه رایگان"), (channel.Id, channel.Name, channel.Importance, channel.Description));
+        Assert.Equal(("free_chest_channel", "صندوقچه رایگان", 3, "نوتیف‌های مربوط به صندوقچه رایگان"), (channel.Id, channel.Name, channel.Importance, channel.Description));
         var sent = Assert.Single(rig.Notifications.Sent);
         Assert.Equal("free_chest_channel", Assert.Single(rig.Notifications.Pending).ChannelId);
-        Assert.Equal("🎁 صندوقچه آمادهست!", sent.Title);
-        Assert.Equal("الان میتونی دوباره صندوقچه رایگان رو باز کنی!", sent.Text);
+        Assert.Equal("🎁 صندوقچه آماده‌ست!", sent.Title);
+        Assert.Equal("الان می‌تونی دوباره صندوقچه رایگان رو باز کنی!", sent.Text);
         Assert.Equal(rig.Now.AddHours(3).AddSeconds(-0.6).Ticks, sent.FireTime.Ticks, TimeSpan.FromSeconds(1).Ticks);
         Assert.Contains(rig.Sdk.Requests, r => r.ZoneId == ClubChestRig.ShopZone);
     }

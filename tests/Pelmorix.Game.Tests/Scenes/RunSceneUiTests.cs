@@ -171,7 +171,7 @@ public sealed class RunSceneUiTests
     }
 
     [Fact]
-    public void The_link_buttons_open_the_configured_store_pages_or_only_log_without_an_opener()
+    public void The_link_buttons_open_the_configured_store_pages_or_say_on_screen_that_they_could_not()
     {
         var opener = new RecordingLinkOpener();
         var links = LinkSettings.With(new Dictionary<string, string?> { ["MyketGamePage"] = "https://example.org/page", ["MyketDeveloperPage"] = "https://example.org/others" });
@@ -183,14 +183,19 @@ public sealed class RunSceneUiTests
         {
             Click(rig, "OtherGames_Button");
             Click(rig, "GamePage_Button");
+            Assert.False(rig.Engine.Services.Get<Game.Shell.ShellOverlay>()!.toast!.ActiveSelf);
         }
 
         Assert.Equal(["https://example.org/others", "https://example.org/page"], opener.Opened);
 
+        // A page that cannot open says so on screen, not only in the log.
         using var bare = new RunSceneRig();
         Click(bare, "GamePage_Button");
         Assert.Contains(bare.Harness.Messages, m => m == "No link opener registered; not opening " + new LinkSettings().MyketGamePage);
         Assert.Empty(bare.Harness.Problems);
+        var overlay = bare.Engine.Services.Get<Game.Shell.ShellOverlay>()!;
+        Assert.True(overlay.toast!.ActiveSelf);
+        Assert.Equal(Game.Content.ShellTexts.LinkFailedTitle, overlay.toastTitle!.Text);
     }
 
     [Fact]

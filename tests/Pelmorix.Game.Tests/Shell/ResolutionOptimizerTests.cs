@@ -170,8 +170,8 @@ public sealed class ResolutionOptimizerTests
         Assert.Equal(0.04f, on.Optimizer.smoothedDeltaTime, 3);
         // Written a few times a second: the seconds measured are those of the last write.
         var lines = on.Text.Text.Split('\n');
-        Assert.Matches(@"^اندازه گیری فریم\.\.\. زمان: 2\.\d/10\.0$", lines[1]);
-        Assert.Equal(["فریم: 25 (40.0م ث)", "فریم میانگین: 25", "وضعیت بهینه سازی: در حال اجرا", "وضوح فعلی: 1920x1080"], [lines[0], lines[2], lines[3], lines[4]]);
+        Assert.Matches(@"^اندازه‌گیری فریم\.\.\. زمان: 2\.\d/10\.0$", lines[1]);
+        Assert.Equal(["فریم: 25 (40.0م ث)", "فریم میانگین: 25", "وضعیت بهینه‌سازی: در حال اجرا", "وضوح فعلی: 1920x1080"], [lines[0], lines[2], lines[3], lines[4]]);
     }
 
     [Fact]

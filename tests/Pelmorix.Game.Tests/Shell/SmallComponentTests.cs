@@ -173,4 +173,28 @@ public sealed class SmallComponentTests
         Assert.False(dialog.ActiveSelf);
         Assert.Equal(PermissionState.Denied, rig.Engine.Services.Get<DesktopNotificationService>()!.Permission);
     }
+
+    [Fact]
+    public void The_reminders_page_on_screen_shows_the_answer_just_given_to_the_question()
+    {
+        using var rig = new ShellRig(beforeLoad: h =>
+        {
+            h.Store.SetInt("FirstGameSave", 1);
+            DesktopNotificationService.Install(h.Engine, new NotificationSettings(), recordsPath: null);
+        });
+        rig.Load(SceneList.MainMenu);
+        rig.Get<LogoOpening>().Finish();
+        rig.Get<MainMenuSwiper>().Slide_5();
+        rig.H.Step(60);
+        var panel = rig.Get<RemindersPanel>();
+        Assert.False(panel.permissionToggle!.IsOn);
+
+        var dialog = rig.Engine.PersistentScene.FindIncludingInactive("Notification_Permission_Dialog")!;
+        Assert.True(dialog.ActiveSelf);
+        SceneHarness.Click(dialog.FindDeep("Allow_Button")!);
+
+        // No reload and no page turn: the switch and the list follow at once.
+        Assert.True(panel.permissionToggle.IsOn);
+        Assert.True(panel.rows[0]!.Node.ActiveSelf);
+    }
 }
