@@ -45,11 +45,10 @@ internal static class SandboxStreet
         var root = Sandbox2D.Canvas(scene, Sandbox2D.Street);
         var walker = Walker(scene, street, camera);
         var distance = Sandbox2D.Caption(root, "Distance", new Vector2(960f, 160f), new Vector2(700f, 60f), string.Empty, 40f, Color.White);
-        walker.DistanceLabel = distance;
-        walker.Greeting = GreetingPanel(root);
-        walker.Friend = friend;
-        walker.GreetingLine = "دارویک! بیا بریم زمین، بچه‌ها منتظرن!";
-        walker.EndX = Length - 15f;
+        var games = street.AddChild("Games");
+        games.AddChild(DistancePoints.EndPointName).LocalPosition = new Vector3(Length - 15f, 0f, 0f);
+        scene.Add("Distance Pointer").AddComponent(new DistancePoints { Main_Character = walker.Node, Games = games, Right_Distance_Text = distance, Left_Distance_Text = distance });
+        walker.Main_Canvas = GreetingPanel(root, friend, "دارویک! بیا بریم زمین، بچه‌ها منتظرن!");
         Zone(scene, "Dialogue", new Vector2(232f, 8f), new Vector2(8f, 20f));
         Zone(scene, "EndVcam", new Vector2(14f, 8f), new Vector2(20f, 20f));
         Zone(scene, "EndVcam", new Vector2(Length - 14f, 8f), new Vector2(20f, 20f));
@@ -65,13 +64,14 @@ internal static class SandboxStreet
             cars.Add(car);
         }
 
-        var trafficControl = scene.Add("Traffic Control").AddComponent(new StreetTraffic());
-        trafficControl.Cars.AddRange(cars);
-        trafficControl.Walkers.AddRange(walkers);
-        trafficControl.CarTimelines.Add(CarTimeline(scene, "Car Timeline East", -40f, Length + 40f, -9.6f, 9f));
-        trafficControl.CarTimelines.Add(CarTimeline(scene, "Car Timeline West", Length + 40f, -40f, -8.2f, 10f));
-        trafficControl.WalkerTimelines.Add(WalkerTimeline(scene, "Walk Timeline East", -20f, Length + 20f));
-        trafficControl.WalkerTimelines.Add(WalkerTimeline(scene, "Walk Timeline West", Length + 20f, -20f));
+        scene.Add("Traffic Control").AddComponent(new City_Enviroments
+        {
+            Car_Timelines_Delay_Time = 6,
+            Moving_Car = [.. cars],
+            Walking_NPC = walkers.ConvertAll(w => w.Node).ToArray(),
+            Cars_Timelienes = [CarTimeline(scene, "Car Timeline East", -40f, Length + 40f, -9.6f, 9f), CarTimeline(scene, "Car Timeline West", Length + 40f, -40f, -8.2f, 10f)],
+            NPC_Timlines = [WalkerTimeline(scene, "Walk Timeline East", -20f, Length + 20f), WalkerTimeline(scene, "Walk Timeline West", Length + 20f, -20f)],
+        });
 
         var left = UiKit.RoundButton(root, "Left", UiRect.At(UiKit.BottomLeft, new Vector2(130f, -120f), new Vector2(150f, 150f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.ArrowLeft);
         var right = UiKit.RoundButton(root, "Right", UiRect.At(UiKit.BottomRight, new Vector2(-130f, -120f), new Vector2(150f, 150f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.ArrowRight);
@@ -83,19 +83,30 @@ internal static class SandboxStreet
     }
 
     /// <summary>
-    /// A dialogue-style card the friend's zone opens: two portraits standing on the canvas, the speaker bright and
-    /// facing the listener, the listener dimmed and mirrored, and the line under them.
+    /// A dialogue-style card the friend's zone opens ("Open_Dialogue" on its animation controller) for four seconds:
+    /// two portraits standing on the canvas, the speaker bright and facing the listener, the listener dimmed and
+    /// mirrored, and the line under them; the friend cheers while it shows.
     /// </summary>
-    private static UiLabel GreetingPanel(Node root)
+    private static Animator GreetingPanel(Node root, SkeletalFigure friend, string text)
     {
         var panel = UiKit.Image(root, "Greeting", UiRect.At(UiKit.Bottom, new Vector2(0f, -210f), new Vector2(1180f, 190f)), UiPalette.HudGlass, ImageShape.Rounded, 32f);
         panel.Node.SetActive(false);
         var listener = Portrait(panel.Node, "Darvik", new Vector2(-440f, -95f), -2.1f, "Happy");
         listener.Tint = new Color(0.5019608f, 0.5019608f, 0.5019608f);
         Portrait(panel.Node, "Tolvarin", new Vector2(440f, -95f), 2.1f, "Encouragement");
-        var line = UiKit.Label(panel.Node, "Line", UiRect.At(UiKit.Center, new Vector2(0f, 10f), new Vector2(720f, 150f)), string.Empty, 38f, Color.White, bold: true);
+        var line = UiKit.Label(panel.Node, "Line", UiRect.At(UiKit.Center, new Vector2(0f, 10f), new Vector2(720f, 150f)), text, 38f, Color.White, bold: true);
         line.Wrap = true;
-        return line;
+        var animator = panel.Node.AddComponent(new Animator());
+        animator.AddClip(Main_Character.OpenDialogue, new AnimationClip(Main_Character.OpenDialogue, 4f, (node, t) =>
+        {
+            var open = t < 1f;
+            if (node.ActiveSelf != open)
+            {
+                node.SetActive(open);
+                friend.SetAnimation(0, open ? "Encouragement" : PeopleFigure.Idle, loop: true);
+            }
+        }));
+        return animator;
     }
 
     private static SkeletalFigure Portrait(Node parent, string skin, Vector2 at, float scale, string mood)
@@ -108,18 +119,17 @@ internal static class SandboxStreet
         return figure;
     }
 
-    private static StreetWalker Walker(Scene scene, Node street, Camera2D camera)
+    private static Main_Character Walker(Scene scene, Node street, Camera2D camera)
     {
         var node = street.AddChild("Walker", "Player");
-        node.LocalPosition = new Vector3(40f, 0.2f, 0f);
         var body = node.AddComponent(new Rigidbody2D());
         node.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 16f), Offset = new Vector2(0f, 8f) });
-        var figure = Sandbox2D.Person(node, "Darvik", Vector2.Zero, FigureScale * 1.15f, PeopleFigure.Idle);
-        var walker = node.AddComponent(new StreetWalker { Body = body, Figure = figure, FigureScale = FigureScale * 1.15f, Strolling = true });
+        Sandbox2D.Person(node, "Darvik", Vector2.Zero, FigureScale * 1.15f, PeopleFigure.Idle);
+        var walker = node.AddComponent(new Main_Character { RB = body, Character = node });
 
         var follow = camera.Node.AddComponent(new FollowCamera2D { Target = node, Camera = camera, DeadZoneWidth = 0.014f, SoftZoneWidth = 0.14f, Damping = 0.45f, MinX = -6f, MaxX = Length + 6f });
         follow.SnapZones();
-        walker.Camera = follow;
+        walker.vcam = follow;
 
         var ground = scene.Add("Ground");
         ground.LocalPosition = new Vector3(Length * 0.5f, -5f, 0f);

@@ -24,6 +24,18 @@ public sealed class Camera2D : Component
     /// <summary>Width of the view for a window of <paramref name="aspect"/> (width ÷ height), world units.</summary>
     public float ViewWidth(float aspect) => HalfHeight * 2f * aspect;
 
+    /// <summary>
+    /// Where <paramref name="world"/> (on a layer moving with the world) shows on a UI canvas of
+    /// <paramref name="canvasSize"/>, in canvas units from its top-left: the world is framed like the canvas, the view's
+    /// height spanning the canvas's reference height and its centre at the canvas's centre.
+    /// </summary>
+    public Vector2 ToCanvas(Vector2 world, Vector2 canvasSize)
+    {
+        var perUnit = UI.Canvas.ReferenceHeight / (2f * MathF.Max(0.01f, HalfHeight));
+        var centre = Center;
+        return (canvasSize * 0.5f) + new Vector2((world.X - centre.X) * perUnit, (centre.Y - world.Y) * perUnit);
+    }
+
     protected internal override void OnEnable() => World2D.Of(Engine).Add(this);
 
     protected internal override void OnDisable() => World2D.Of(Engine).Remove(this);

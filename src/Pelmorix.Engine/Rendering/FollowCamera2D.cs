@@ -75,8 +75,9 @@ public sealed class FollowCamera2D : Component, ILateUpdatable
 
     public void LateUpdate()
     {
-        // The 2D world is framed like the UI canvas, so the zones are fractions of the canvas's width.
-        Step(Engine.Time.DeltaTime, Canvas.ReferenceWidth / Canvas.ReferenceHeight);
+        // The 2D world is framed like the UI canvas (its view height spans the canvas's reference height), so the
+        // zones are fractions of the canvas's width, and a wide window shows as much more street as its canvas is wide.
+        Step(Engine.Time.DeltaTime, Engine.Ui.CanvasSize.X / Canvas.ReferenceHeight);
     }
 
     /// <summary>One frame of <paramref name="seconds"/> for a window of <paramref name="aspect"/> (width ÷ height).</summary>

@@ -18,7 +18,7 @@ public static class CarFigure
     private static SkeletonData? s_data;
 
     /// <summary>Car skin names, one per model and paint.</summary>
-    public static readonly string[] Skins = ["Sedan_Red", "Taxi_Yellow", "Van_Blue", "Hatch_Green"];
+    public static readonly string[] Skins = ["Sedan_Red", "Taxi_Yellow", "Van_Blue", "Hatch_Green", "Coupe_White", "Wagon_Orange"];
 
     public static SkeletonData Data => s_data ??= Build();
 
@@ -65,6 +65,8 @@ public static class CarFigure
         d.AddSkin(Skin(d, "Taxi_Yellow", Color.Hex("#FFC93A"), cabinHeight: 60f, cabinFrom: -75f, cabinTo: 65f, length: 420f, stripe: Color.Hex("#2B2B33"), sign: true));
         d.AddSkin(Skin(d, "Van_Blue", Color.Hex("#3D7BE0"), cabinHeight: 92f, cabinFrom: -200f, cabinTo: 95f, length: 440f, stripe: Color.Hex("#FFFFFF")));
         d.AddSkin(Skin(d, "Hatch_Green", Color.Hex("#3FB870"), cabinHeight: 66f, cabinFrom: -150f, cabinTo: 60f, length: 360f, stripe: Color.Hex("#1E6B45")));
+        d.AddSkin(Skin(d, "Coupe_White", Color.Hex("#F1F3F7"), cabinHeight: 54f, cabinFrom: -60f, cabinTo: 50f, length: 400f, stripe: Color.Hex("#E0473D")));
+        d.AddSkin(Skin(d, "Wagon_Orange", Color.Hex("#F28C25"), cabinHeight: 68f, cabinFrom: -185f, cabinTo: 70f, length: 450f, stripe: Color.Hex("#7A3E0E")));
 
         var drive = d.AddAnimation(Drive, 0.6f);
         drive.Add(new BoneCurve(d.FindBoneOrThrow("wheel_b"), BoneProperty.Rotation, [0f, 0.6f], [0f, -360f], linear: true));

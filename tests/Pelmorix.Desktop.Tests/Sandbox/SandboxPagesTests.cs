@@ -42,19 +42,23 @@ public sealed class SandboxPagesTests
     }
 
     [Fact]
-    public void The_walker_strolls_until_an_arrow_takes_over_then_walks_and_runs_on_a_double_press()
+    public void The_walker_stands_until_an_arrow_is_held_then_walks_and_runs_on_a_double_press()
     {
         using var h = Open(Sandbox2D.Street);
         var walker = h.Scene!.Find("Walker")!;
         var figure = walker.GetComponentInChildren<SkeletalFigure>()!;
         var start = walker.Position.X;
         h.Step(60);
-        Assert.True(walker.Position.X > start + 10f, "strolling right by himself");
+        Assert.Equal(start, walker.Position.X, 2);
 
+        h.Engine.Input.QueueKey(Key.Right, down: true);
+        h.Step(60);
+        Assert.True(walker.Position.X > start + 10f, "walking right");
+        h.Engine.Input.QueueKey(Key.Right, down: false);
         h.Engine.Input.QueueKey(Key.Left, down: true);
         h.Step(30);
         Assert.Equal("Walk", figure.CurrentAnimationName());
-        Assert.True(figure.Node.LocalScale.X < 0f, "facing left");
+        Assert.True(walker.LocalScale.X < 0f, "facing left");
         var walked = walker.Position.X;
 
         h.Engine.Input.QueueKey(Key.Left, down: false);

@@ -1,5 +1,8 @@
-using System.Globalization;
 using System.Numerics;
+using Pelmorix.Engine.Animation;
+using Pelmorix.Engine.Audio;
+using Pelmorix.Engine.Physics;
+using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
@@ -13,82 +16,270 @@ using Pelmorix.Game.Widgets;
 namespace Pelmorix.Game.Scenes.City;
 
 /// <summary>
-/// Builds the story city "Main_City": the side-view street, the coin counter, the exits to the menu and to the club,
-/// the buttons the story progress unlocks (the ball choice in the club from step 2, the prize wheel from step 4) and
-/// one sign per story step, of which only the current one shows. The city's walker, dialogues and missions stand here
-/// once the story's city is built.
+/// Builds the story city "Main_City": a long street in side view (world units of 10 cm) where Darvik walks and runs on
+/// the arrow buttons and keys with the camera following him, cars drive by and passers-by stroll along the pavement,
+/// and the current story step's characters and mission buttons stand in the street, with a pointer to the step's end.
+/// Over it: the coin counter and the shop, the exits to the menu and to the club, the buttons the story progress
+/// unlocks (the ball choice from step 2, the prize wheel from step 4), the step's hint, the story's screens and the
+/// wheel's window, the screen lock and the opening cover.
 /// </summary>
 public static class MainCityScene
 {
-    /// <summary>Story steps the city prepares a group for.</summary>
-    public const int Steps = 24;
-
     public const string ToMenu = "منوی اصلی";
     public const string ToClub = "باشگاه";
     public const string ChooseBall = "انتخاب توپ";
     public const string PrizeWheel = "گردونهٔ شانس";
-    public const string StepSign = "مرحلهٔ {0} داستان";
-    public const string StepHint = "برای بازی برو به باشگاه، توپت رو انتخاب کن و شروع کن!";
+    public const string WheelComing = "گردونه داره آماده می‌شه؛ یه کم دیگه سر بزن!";
+    public const string Close = "باشه";
+
+    /// <summary>Half the view's height, world units: a grown-up (about 20 tall) fills under a third of the window's height.</summary>
+    public const float ViewHalfHeight = 34f;
+
+    /// <summary>The view's centre height, world units.</summary>
+    public const float ViewY = 19f;
+
+    /// <summary>Walking and running speed, world units per second.</summary>
+    public const float WalkSpeed = 15f;
+    public const float RunSpeed = 38f;
+    public const float WalkerScale = 0.115f;
+
+    /// <summary>How much street the view shows past each end, world units, so the walker at an end is not pressed to the window's edge.</summary>
+    public const float StreetMargin = 40f;
 
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
         engine.Render.Draw3D = false;
-        CityStreetBackdrop.Build(scene);
+        engine.Physics2D.Gravity = new Vector2(0f, -98f);
+        var length = CitySteps.Length;
+
+        var cameraNode = scene.Add("Camera 2D", "MainCamera");
+        cameraNode.LocalPosition = new Vector3(length * 0.5f, ViewY, 0f);
+        var camera = cameraNode.AddComponent(new Camera2D { HalfHeight = ViewHalfHeight, Background = Color.Hex("#8CC8F0") });
+        var sky = Layer(scene, "Sky", 0, 0f);
+        var clouds = Layer(scene, "Clouds", 1, 0.06f);
+        var skyline = Layer(scene, "Skyline", 2, 0.2f);
+        var houses = Layer(scene, "Houses", 3, 0.5f);
+        var street = Layer(scene, "Street", 4, 1f);
+        var road = Layer(scene, "Road", 5, 1f);
+        var front = Layer(scene, "Foreground", 6, 1.3f);
+        var light = Layer(scene, "Light", 7, 0f);
+        var parts = CityScenery.Build(sky, clouds, skyline, houses, street, road, front);
+        var veil = light.AddChild("Veil");
+        veil.LocalPosition = new Vector3(0f, ViewY, 0f);
+        var veilShape = veil.AddComponent(new Shape2D(new PartLook { Shape = PartShape.RoundedBox, Size = new Vector2(2000f, 800f), Fill = Color.White }));
+        scene.Add("Clouds_Drift").AddComponent(new CloudDrift { Clouds = parts.Clouds });
+        scene.Add("Daylight").AddComponent(new CityDaylight { Camera = camera, Sky = parts.Sky, Haze = parts.Haze, Sun = parts.Sun, Veil = veilShape, Lamps = parts.Lamps });
+
+        CityTrafficBuilder.Build(scene, street, road);
+        Ground(scene, length);
+
         var canvasNode = scene.Add("Canvas");
         canvasNode.AddComponent(new Canvas { SortOrder = 0 });
+        var missions = UiKit.Element(canvasNode, "Mission_Buttons", UiRect.Stretch());
+        missions.GetComponent<UiRect>()!.RaycastTarget = false;
 
-        var games = UiKit.Element(canvasNode, "Games", UiRect.Stretch());
-        games.GetComponent<UiRect>()!.RaycastTarget = false;
-        for (var i = 0; i < Steps; i++)
-        {
-            var step = UiKit.Element(games, "Step_" + i, UiRect.Stretch());
-            step.GetComponent<UiRect>()!.RaycastTarget = false;
-            var sign = UiKit.Gradient(step, "Components", UiKit.At(UiKit.Top, new Vector2(0f, 170f), new Vector2(1000f, 200f)), UiPalette.CardTop, UiPalette.CardBottom, 36f).Node;
-            sign.GetComponent<UiRect>()!.RaycastTarget = false;
-            UiKit.Label(sign, "Title", UiKit.At(UiKit.Top, new Vector2(0f, 24f), new Vector2(900f, 70f)), string.Format(CultureInfo.InvariantCulture, StepSign, i + 1), 50f, UiPalette.Ink, bold: true);
-            UiKit.Label(sign, "Hint", UiKit.At(UiKit.Top, new Vector2(0f, 110f), new Vector2(920f, 60f)), StepHint, 34f, UiPalette.InkSoft);
-        }
+        var walker = Walker(street, camera, length);
+        var storyScreen = canvasNode.AddChild("Main_Canvas").AddComponent(new Animator());
+        var wheelWindow = canvasNode.AddChild("PrizeWheel_Window").AddComponent(new Animator());
+        walker.Main_Canvas = storyScreen;
+        var games = CityStepGroups.Build(street, CitySteps.All, new CityStepGroups.Wiring { Walker = walker, Camera = camera, MissionButtons = missions, StoryScreen = storyScreen, WheelWindow = wheelWindow });
+        // The walker is drawn over the step's characters.
+        walker.Node.SetAsLastSibling();
+
+        var hint = UiKit.Image(canvasNode, "Step_Hint", UiKit.At(UiKit.Top, new Vector2(0f, 40f), new Vector2(1000f, 100f)), UiPalette.HudGlass, ImageShape.Rounded, 50f);
+        var hintText = UiKit.Label(hint.Node, "Text", UiRect.Stretch(24f), string.Empty, 38f, UiPalette.White, bold: true);
+        hintText.Wrap = true;
+        scene.Add("City_Hint").AddComponent(new CityHint { Label = hintText, Steps = CitySteps.All });
+        Pointers(scene, canvasNode, walker.Node, games);
 
         var coins = UiKit.CounterPill(canvasNode, "Coin_Number", UiKit.At(UiKit.TopRight, new Vector2(-40f, 40f), new Vector2(320f, 96f)), GameIcons.Coin, UiPalette.Gold, UiPalette.HudGlass, UiPalette.White, 50f);
         coins.Node.AddComponent(new BalanceLabel { key = StoredKeys.Coin, label = coins });
 
-        var exit = scene.Add("Exits").AddComponent(new Go_To_Target_Scene());
-        var cover = MainMenuScene.LoadingCover(canvasNode);
-        var menu = UiKit.Button(canvasNode, "Exit_To_Menu", UiKit.At(UiKit.TopLeft, new Vector2(40f, 40f), new Vector2(360f, 100f)), UiPalette.BlueTop, UiPalette.BlueBottom, ToMenu, 40f, UiIcon.Home);
-        menu.OnClick.AddListener(() => Leave(exit, cover, SceneList.MainMenuIndex));
-        var club = UiKit.Button(canvasNode, "Exit_To_Club", UiKit.At(UiKit.BottomRight, new Vector2(-40f, -40f), new Vector2(420f, 130f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, ToClub, 52f, UiIcon.ArrowRight);
-        club.OnClick.AddListener(() => Leave(exit, cover, SceneList.ClubIndex));
+        var exit = scene.Add("Exits").AddComponent(new Go_To_Target_Scene { Darvik_Character = walker.Node });
+        var leftArrow = UiKit.RoundButton(canvasNode, "LeftButton", UiKit.At(UiKit.BottomLeft, new Vector2(50f, -50f), new Vector2(190f, 190f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.ArrowLeft);
+        var rightArrow = UiKit.RoundButton(canvasNode, "RightButton", UiKit.At(UiKit.BottomRight, new Vector2(-50f, -50f), new Vector2(190f, 190f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.ArrowRight);
+        leftArrow.PointerDown += walker.PointerDownLeft;
+        leftArrow.PointerUp += walker.PointerUpLeft;
+        rightArrow.PointerDown += walker.PointerDownRight;
+        rightArrow.PointerUp += walker.PointerUpRight;
+        walker.LeftButton = leftArrow.Node;
+        walker.RightButton = rightArrow.Node;
 
-        var ball = UiKit.Button(canvasNode, "City_Go_To_BallSetting_Button", UiKit.At(UiKit.BottomRight, new Vector2(-500f, -40f), new Vector2(380f, 130f)), UiPalette.GreenTop, UiPalette.GreenBottom, ChooseBall, 44f, GameIcons.Ball);
-        ball.OnClick.AddListener(() => Leave(exit, cover, SceneList.ClubIndex));
-        var wheel = UiKit.Button(canvasNode, "PrizeRound_Button_Canvas", UiKit.At(UiKit.BottomLeft, new Vector2(40f, -40f), new Vector2(460f, 130f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, PrizeWheel, 44f, UiIcon.Star);
-        wheel.OnClick.AddListener(() => Leave(exit, cover, SceneList.ClubIndex));
+        var menu = UiKit.Button(canvasNode, "Exit_To_Menu", UiKit.At(UiKit.TopLeft, new Vector2(40f, 40f), new Vector2(360f, 100f)), UiPalette.BlueTop, UiPalette.BlueBottom, ToMenu, 40f, UiIcon.Home);
+        var club = UiKit.Button(canvasNode, "Exit_To_Club", UiKit.At(UiKit.Bottom, new Vector2(400f, -50f), new Vector2(380f, 120f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, ToClub, 48f, UiIcon.ArrowRight);
+        var ball = UiKit.Button(canvasNode, "City_Go_To_BallSetting_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -50f), new Vector2(380f, 120f)), UiPalette.GreenTop, UiPalette.GreenBottom, ChooseBall, 42f, GameIcons.Ball);
+        var wheel = UiKit.Button(canvasNode, "PrizeRound_Button_Canvas", UiKit.At(UiKit.Bottom, new Vector2(-400f, -50f), new Vector2(380f, 120f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, PrizeWheel, 40f, UiIcon.Star);
+        wheel.OnClick.AddListener(() => wheelWindow.SetTrigger(WheelWindowStandIn.OpenSetting));
+
+        var screenLock = UiKit.Image(canvasNode, "ScreenLock", UiRect.Stretch(), Color.White.WithAlpha(0f), ImageShape.Rect, 0f).Node;
+        screenLock.SetActive(false);
+        walker.ScreenLock = screenLock;
+
+        var story = new PlayerPrefs_Game { Scenes_In_Build_Number = 1, Games = games, City_Go_To_BallSetting_Button = ball.Node, PrizeRound_Button_Canvas = wheel.Node, Coin_Number = coins };
+        var storyCard = StoryCard(canvasNode, storyScreen, story);
+        var wheelCard = WheelCard(canvasNode, wheelWindow);
 
         // The shared shop panel over the street (its own button under the coins; "Open_Shop" from the city's
-        // operations); the loading cover stays above it. While it shows it answers Escape itself.
+        // operations); the covers stay above it. While it shows it answers Escape itself.
         var shop = ShopPanel.Build(canvasNode);
         shop.AddOpenButton(canvasNode, UiKit.At(UiKit.TopRight, new Vector2(-40f, 156f), new Vector2(320f, 100f)));
-        cover.SetAsLastSibling();
+        var cover = MainMenuScene.LoadingCover(canvasNode);
+        var opening = MainMenuScene.LoadingCover(canvasNode);
+        opening.Name = "Opening_Loading";
+        opening.AddComponent(new Show_Hide_Object { Time_To_Hide_Object = 0.6f });
+        walker.Opening_Loading = opening;
+        story.Close_Loading = cover;
+
+        void Leave(int target)
+        {
+            walker.StopMovement();
+            cover.SetActive(true);
+            exit.Invoke_Go_To_TargetScene_Scene(target);
+        }
+
+        menu.OnClick.AddListener(() => Leave(SceneList.MainMenuIndex));
+        club.OnClick.AddListener(() => Leave(SceneList.ClubIndex));
+        ball.OnClick.AddListener(() => Leave(SceneList.ClubIndex));
 
         var escape = scene.Add("Escape_Back").AddComponent(new EscapeBack());
-        escape.back = () => Leave(exit, cover, SceneList.MainMenuIndex);
+        escape.back = () => Leave(SceneList.MainMenuIndex);
+        escape.AddPanel(storyCard.Card!, storyCard.Close);
+        escape.AddPanel(wheelCard.Card!, wheelCard.Close);
         escape.AddPanel(shop.Root, static () => { });
 
-        scene.Add("PlayerPrefs_Game").AddComponent(new PlayerPrefs_Game
+        walker.KeyBlockers.AddRange([storyCard.Card!, wheelCard.Card!, shop.Root, cover, opening]);
+        scene.Add("City_Keys").AddComponent(new CityKeys { Walker = walker, Covers = [storyCard.Card!, wheelCard.Card!, shop.Root, cover, opening] });
+        scene.Add("PlayerPrefs_Game").AddComponent(story);
+    }
+
+    private static Node Layer(Scene scene, string name, int order, float parallax)
+    {
+        var node = scene.Add(name);
+        node.AddComponent(new Layer2D { Order = order, Parallax = parallax });
+        return node;
+    }
+
+    /// <summary>The pavement he stands on, a wall at each end of the street, and a zone near each end where the camera stops following.</summary>
+    private static void Ground(Scene scene, float length)
+    {
+        var ground = scene.Add("Ground");
+        ground.LocalPosition = new Vector3(length * 0.5f, CityScenery.PavementTop - 5f, 0f);
+        ground.AddComponent(new BoxCollider2D { Size = new Vector2(length + 400f, 10f) });
+        foreach (var x in new[] { -2f, length + 2f })
         {
-            Scenes_In_Build_Number = 1,
-            Games = games,
-            City_Go_To_BallSetting_Button = ball.Node,
-            PrizeRound_Button_Canvas = wheel.Node,
-            Coin_Number = coins,
-            Close_Loading = cover,
+            var wall = scene.Add("Street_End");
+            wall.LocalPosition = new Vector3(x, 30f, 0f);
+            wall.AddComponent(new BoxCollider2D { Size = new Vector2(4f, 60f) });
+        }
+
+        foreach (var x in new[] { 12f, length - 12f })
+        {
+            var zone = scene.Add("EndVcam_Zone", Main_Character.EndVcamTag);
+            zone.LocalPosition = new Vector3(x, 14f, 0f);
+            zone.AddComponent(new BoxCollider2D { Size = new Vector2(24f, 30f), IsTrigger = true });
+        }
+    }
+
+    private static Main_Character Walker(Node street, Camera2D camera, float length)
+    {
+        var node = street.AddChild("Darvik", Cars_Sound.PlayerTag);
+        node.LocalScale = new Vector3(WalkerScale, WalkerScale, 1f);
+        var body = node.AddComponent(new Rigidbody2D());
+        node.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 160f), Offset = new Vector2(0f, 80f) });
+        var figure = node.AddComponent(new SkeletalFigure(PeopleFigure.Data, NPCNames.Darvik.ToString()));
+        figure.SetAnimation(0, PeopleFigure.Idle, loop: true);
+        node.AddComponent(new PeopleLife());
+        var steps = node.AddComponent(new AudioSource { Clip = CitySounds.WalkingSteps, Loop = true, Volume = 0.5f, Bus = AudioBus.Effects });
+        var run = node.AddComponent(new AudioSource { Clip = CitySounds.RunningSteps, Loop = true, Volume = 0.6f, Bus = AudioBus.Effects });
+        var breath = node.AddComponent(new AudioSource { Clip = CitySounds.Breathing, Loop = true, Volume = 0.35f, Bus = AudioBus.Effects });
+        var follow = camera.Node.AddComponent(new FollowCamera2D
+        {
+            Target = node,
+            Camera = camera,
+            DeadZoneWidth = Main_Character.FollowDeadZone,
+            SoftZoneWidth = Main_Character.FollowSoftZone,
+            Damping = 0.45f,
+            MinX = -StreetMargin,
+            MaxX = length + StreetMargin,
+        });
+        return node.AddComponent(new Main_Character
+        {
+            idleAnimationName = PeopleFigure.Idle,
+            walkAnimationName = PeopleFigure.Walk,
+            Running = PeopleFigure.Run,
+            FootStepes = steps,
+            FootStepesRunning = run,
+            Breath = breath,
+            Speed = WalkSpeed,
+            SpeedRunning = RunSpeed,
+            RB = body,
+            Character = node,
+            Character_X_Scale = WalkerScale,
+            Character_Y_Scale = WalkerScale,
+            vcam = follow,
+            StreetFromX = 0f,
+            StreetToX = length,
         });
     }
 
-    private static void Leave(Go_To_Target_Scene exit, Node cover, int scene)
+    /// <summary>The pointers to the step's end, one at each side of the window.</summary>
+    private static DistancePoints Pointers(Scene scene, Node canvas, Node walker, Node games)
     {
-        cover.SetActive(true);
-        exit.Invoke_Go_To_TargetScene_Scene(scene);
+        var right = UiKit.Image(canvas, "Right_Distance_Point", UiKit.At(UiKit.Right, new Vector2(-40f, -60f), new Vector2(260f, 96f)), UiPalette.HudGlass, ImageShape.Rounded, 48f).Node;
+        UiKit.Icon(right, "Arrow", UiKit.At(UiKit.Right, new Vector2(-20f, 0f), new Vector2(56f, 56f)), UiIcon.ArrowRight, UiPalette.Accent);
+        var rightText = UiKit.Label(right, "Right_Distance_Text", UiKit.At(UiKit.Left, new Vector2(20f, 0f), new Vector2(170f, 80f)), string.Empty, 40f, UiPalette.White, bold: true);
+        var left = UiKit.Image(canvas, "Left_Distance_Point", UiKit.At(UiKit.Left, new Vector2(40f, -60f), new Vector2(260f, 96f)), UiPalette.HudGlass, ImageShape.Rounded, 48f).Node;
+        UiKit.Icon(left, "Arrow", UiKit.At(UiKit.Left, new Vector2(20f, 0f), new Vector2(56f, 56f)), UiIcon.ArrowLeft, UiPalette.Accent);
+        var leftText = UiKit.Label(left, "Left_Distance_Text", UiKit.At(UiKit.Right, new Vector2(-20f, 0f), new Vector2(170f, 80f)), string.Empty, 40f, UiPalette.White, bold: true);
+        right.SetActive(false);
+        left.SetActive(false);
+        return scene.Add("DistancePoints").AddComponent(new DistancePoints
+        {
+            Main_Character = walker,
+            Games = games,
+            Right_Distance_Point = right,
+            Left_Distance_Point = left,
+            Right_Distance_Text = rightText,
+            Left_Distance_Text = leftText,
+        });
+    }
+
+    /// <summary>The card that stands in for the story's dialogue and operation screens.</summary>
+    private static StoryScreensStandIn StoryCard(Node canvas, Animator screen, PlayerPrefs_Game story)
+    {
+        var root = UiKit.Element(canvas, "Story_Card", UiRect.Stretch());
+        UiKit.Veil(root);
+        var card = UiKit.Gradient(root, "Card", UiKit.At(UiKit.Bottom, new Vector2(0f, -60f), new Vector2(1400f, 380f)), UiPalette.CardTop, UiPalette.CardBottom, 36f).Node;
+        var name = UiKit.Gradient(card, "Name", UiKit.At(UiKit.TopRight, new Vector2(-60f, -40f), new Vector2(380f, 90f)), UiPalette.CardHeaderTop, UiPalette.CardHeaderBottom, 45f).Node;
+        var speaker = UiKit.Label(name, "Text", UiRect.Stretch(), string.Empty, 44f, UiPalette.White, bold: true);
+        var line = UiKit.Label(card, "Line", UiKit.At(UiKit.Center, new Vector2(0f, -20f), new Vector2(1240f, 180f)), string.Empty, 42f, UiPalette.Ink);
+        line.Wrap = true;
+        var done = UiKit.Button(card, "Done_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -30f), new Vector2(460f, 100f)), UiPalette.GreenTop, UiPalette.GreenBottom, StoryScreensStandIn.DialogueDone, 40f, UiIcon.Check);
+        root.SetActive(false);
+        return canvas.AddChild("Story_Screens").AddComponent(new StoryScreensStandIn
+        {
+            Screen = screen,
+            Card = root,
+            Speaker = speaker,
+            Line = line,
+            DoneText = done.Node.Find("Text")!.GetComponent<UiLabel>(),
+            Done = done,
+            Story = story,
+            Steps = CitySteps.All,
+        });
+    }
+
+    /// <summary>The card in the place of the prize wheel's window.</summary>
+    private static WheelWindowStandIn WheelCard(Node canvas, Animator window)
+    {
+        var root = UiKit.Element(canvas, "Wheel_Card", UiRect.Stretch());
+        UiKit.Veil(root);
+        var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 0f, 1000f, 520f), PrizeWheel);
+        var text = UiKit.Label(card, "Text", UiKit.Centered(0f, 10f, 860f, 160f), WheelComing, 42f, UiPalette.Ink);
+        text.Wrap = true;
+        var close = UiKit.Button(card, "Close_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(360f, 100f)), UiPalette.BlueTop, UiPalette.BlueBottom, Close, 42f);
+        root.SetActive(false);
+        return canvas.AddChild("Wheel_Window").AddComponent(new WheelWindowStandIn { Window = window, Card = root, Close_Button = close });
     }
 }
