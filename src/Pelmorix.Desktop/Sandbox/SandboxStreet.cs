@@ -134,7 +134,7 @@ internal static class SandboxStreet
         var ground = scene.Add("Ground");
         ground.LocalPosition = new Vector3(Length * 0.5f, -5f, 0f);
         ground.AddComponent(new BoxCollider2D { Size = new Vector2(Length + 200f, 10f) });
-        foreach (var x in new[] { -2f, Length + 2f })
+        foreach (var x in new[] { -6f, Length + 6f })
         {
             var wall = scene.Add("Street End");
             wall.LocalPosition = new Vector3(x, 20f, 0f);

@@ -85,6 +85,19 @@ public sealed class RunTextFitTests : IClassFixture<TextLayoutTests.Fonts>
                 }
             }
 
+            if (name == SceneList.MainCity)
+            {
+                // Every step's hint, the free walk's, and each step's line on the story card.
+                var hint = inScene.Single(l => l.Node.Parent?.Name == "Step_Hint");
+                var line = inScene.Single(l => l.Node.Name == "Line" && l.Node.Parent?.Parent?.Name == "Story_Card");
+                Check(hint, Pelmorix.Game.Scenes.City.CityHint.FreeWalk, cut);
+                foreach (var step in Pelmorix.Game.Content.CitySteps.All)
+                {
+                    Check(hint, step.Hint, cut);
+                    Check(line, step.Line, cut);
+                }
+            }
+
             if (name == SceneList.MainMenu)
             {
                 foreach (var text in Pelmorix.Game.Shell.NotificationManager.ReminderTexts)

@@ -87,8 +87,8 @@ public static class MainCityScene
         // The walker is drawn over the step's characters.
         walker.Node.SetAsLastSibling();
 
-        var hint = UiKit.Image(canvasNode, "Step_Hint", UiKit.At(UiKit.Top, new Vector2(0f, 40f), new Vector2(1000f, 100f)), UiPalette.HudGlass, ImageShape.Rounded, 50f);
-        var hintText = UiKit.Label(hint.Node, "Text", UiRect.Stretch(24f), string.Empty, 38f, UiPalette.White, bold: true);
+        var hint = UiKit.Image(canvasNode, "Step_Hint", UiKit.At(UiKit.Top, new Vector2(0f, 40f), new Vector2(1000f, 110f)), UiPalette.HudGlass, ImageShape.Rounded, 50f);
+        var hintText = UiKit.Label(hint.Node, "Text", UiKit.Centered(0f, 0f, 940f, 104f), string.Empty, 36f, UiPalette.White, bold: true);
         hintText.Wrap = true;
         scene.Add("City_Hint").AddComponent(new CityHint { Label = hintText, Steps = CitySteps.All });
         Pointers(scene, canvasNode, walker.Node, games);
@@ -122,11 +122,11 @@ public static class MainCityScene
 
         // The shared shop panel over the street (its own button under the coins; "Open_Shop" from the city's
         // operations); the covers stay above it. While it shows it answers Escape itself.
+        var opening = MainMenuScene.LoadingCover(canvasNode);
+        opening.Name = "Opening_Loading";
         var shop = ShopPanel.Build(canvasNode);
         shop.AddOpenButton(canvasNode, UiKit.At(UiKit.TopRight, new Vector2(-40f, 156f), new Vector2(320f, 100f)));
         var cover = MainMenuScene.LoadingCover(canvasNode);
-        var opening = MainMenuScene.LoadingCover(canvasNode);
-        opening.Name = "Opening_Loading";
         opening.AddComponent(new Show_Hide_Object { Time_To_Hide_Object = 0.6f });
         walker.Opening_Loading = opening;
         story.Close_Loading = cover;
@@ -166,7 +166,7 @@ public static class MainCityScene
         var ground = scene.Add("Ground");
         ground.LocalPosition = new Vector3(length * 0.5f, CityScenery.PavementTop - 5f, 0f);
         ground.AddComponent(new BoxCollider2D { Size = new Vector2(length + 400f, 10f) });
-        foreach (var x in new[] { -2f, length + 2f })
+        foreach (var x in new[] { -6f, length + 6f })
         {
             var wall = scene.Add("Street_End");
             wall.LocalPosition = new Vector3(x, 30f, 0f);
