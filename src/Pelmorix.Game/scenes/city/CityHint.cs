@@ -9,7 +9,7 @@ namespace Pelmorix.Game.Scenes.City;
 /// <summary>The line at the top of the street saying what the current story step asks; after the last step, that the street is free to walk.</summary>
 public sealed class CityHint : Component, IUpdatable
 {
-    public const string FreeWalk = "داستان فعلاً همین‌جا تموم می‌شه! هر وقت خواستی تو محله بچرخ.";
+    public const string FreeWalk = "داستان فعلاً تموم شد؛ هر وقت خواستی تو محله بچرخ!";
 
     public UiLabel? Label;
     public IReadOnlyList<CityStep> Steps = [];

@@ -87,8 +87,8 @@ public static class MainCityScene
         // The walker is drawn over the step's characters.
         walker.Node.SetAsLastSibling();
 
-        var hint = UiKit.Image(canvasNode, "Step_Hint", UiKit.At(UiKit.Top, new Vector2(0f, 40f), new Vector2(1000f, 110f)), UiPalette.HudGlass, ImageShape.Rounded, 50f);
-        var hintText = UiKit.Label(hint.Node, "Text", UiKit.Centered(0f, 0f, 940f, 104f), string.Empty, 36f, UiPalette.White, bold: true);
+        var hint = UiKit.Image(canvasNode, "Step_Hint", UiKit.At(UiKit.Top, new Vector2(0f, 36f), new Vector2(1000f, 124f)), UiPalette.HudGlass, ImageShape.Rounded, 50f);
+        var hintText = UiKit.Label(hint.Node, "Text", UiKit.Centered(0f, 0f, 940f, 118f), string.Empty, 36f, UiPalette.White, bold: true);
         hintText.Wrap = true;
         scene.Add("City_Hint").AddComponent(new CityHint { Label = hintText, Steps = CitySteps.All });
         Pointers(scene, canvasNode, walker.Node, games);
