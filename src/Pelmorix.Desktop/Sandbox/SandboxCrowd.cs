@@ -23,7 +23,6 @@ internal sealed class SandboxCrowd : Component, IUpdatable
     {
         SandboxStreet.Build(scene);
         var street = scene.Find("Street")!;
-        scene.Find("Walker")!.GetComponent<Game.Story.StreetWalker>()!.Strolling = false;
         var crowd = scene.Add("Crowd").AddComponent(new SandboxCrowd());
         var cast = PeopleCast.All;
         var random = scene.Engine.Random;

@@ -4,7 +4,7 @@ namespace Pelmorix.Game.Content;
 
 /// <summary>
 /// The city's street and what each of the story's 24 steps puts in it (a plain first version: one character with a
-/// mission button, or a zone, per step, so every step can be completed; the story's dialogues and operations fill them
+/// mission button, or a zone, per step, at the street's doors and gates, so every step can be completed; the story's dialogues and operations fill them
 /// in). Places are world x, ten units a metre, from the walker's home at the left end to the stadium at the right.
 /// </summary>
 public static class CitySteps
@@ -12,18 +12,20 @@ public static class CitySteps
     /// <summary>The street's length, world units.</summary>
     public const float Length = 1200f;
 
-    public const float Home = 40f;
-    public const float Grocer = 250f;
-    public const float School = 430f;
-    public const float Park = 620f;
-    public const float Club = 850f;
-    public const float Stadium = 1120f;
+    /// <summary>The street's places (its doors and gates): the square at the left end is home.</summary>
+    public const float Home = 18f;
+    public const float Bakery = 173f;
+    public const float Kiosk = 399f;
+    public const float FruitShop = 520f;
+    public const float SportsShop = 721f;
+    public const float Club = 952f;
+    public const float Stadium = 1128f;
 
     /// <summary>Every step in order; step i shows while the story's progress is i.</summary>
     public static IReadOnlyList<CityStep> All { get; } =
     [
-        Talk(Character_Select.Tolvarin, 150f, "تولوارین سر کوچه منتظرته؛ برو پیشش!", "دارویک! بالاخره اومدی! بیا ببینیم تو این محله کجا می‌شه فوتبال بازی کرد."),
-        Talk(Character_Select.Kestel, 330f, "کستل جلوی مدرسه‌ست؛ برو ببین چی می‌گه.", "شنیدم دنبال تیم می‌گردی. اول باید نشون بدی چند مرده حلاجی!"),
+        Talk(Character_Select.Tolvarin, Home + 110f, "تولوارین سر کوچه منتظرته؛ برو پیشش!", "دارویک! بالاخره اومدی! بیا ببینیم تو این محله کجا می‌شه فوتبال بازی کرد."),
+        Talk(Character_Select.Kestel, Kiosk - 14f, "کستل کنار دکهٔ روزنامه‌فروشی وایساده؛ برو ببین چی می‌گه.", "شنیدم دنبال تیم می‌گردی. اول باید نشون بدی چند مرده حلاجی!"),
         new CityStep
         {
             Hint = "برو باشگاه، توپت رو انتخاب کن و یه دست بازی کن!",
@@ -32,25 +34,25 @@ public static class CitySteps
             Cutscene = [NPCNames.Tolvarin],
         },
         Talk(Character_Select.Mr_Orlanik, Club + 20f, "آقا اورلانیک جلوی باشگاه ایستاده؛ برو پیشش.", "بد نبود پسر! ولی برای تیم من باید خیلی بیشتر تمرین کنی."),
-        Task(Character_Select.Mr_Pelvo, Grocer, "تو بقالی عمو پلوو یه کمک کوچیک لازمه.", "دارویک جان، این جعبه‌ها رو برام جابه‌جا می‌کنی؟ یه خوراکی خوشمزه مهمون من!"),
-        Talk(Character_Select.Ms_Quillane, School, "خانم کویلان جلوی مدرسه کارت داره.", "امروز سر کلاس حواست کجا بود؟ شنیدم قراره تو مسابقه‌ی محله بازی کنی!"),
-        Task(Character_Select.Mr_Vantrel, Park - 10f, "تور دروازه‌ی پارک پاره شده؛ با آقا وانترل درستش کن.", "یه تور نو بخریم، خودم برات می‌بندمش."),
-        Zone(Character_Select.Ms_Brenvik, 520f, "خاله برنویک از پشت پنجره صدات می‌زنه؛ برو زیر پنجره‌ش.", "بیا پسرم، برات کلوچه پختم. بخور که جون بگیری!"),
-        Talk(Character_Select.Osrin, 980f, "یه دروازه‌بان غریبه نزدیک ورزشگاه پرسه می‌زنه.", "هی تو! فکر کردی می‌تونی از من گل بزنی؟ بیا ببینیم!"),
+        Task(Character_Select.Mr_Pelvo, FruitShop, "تو میوه‌فروشی عمو پلوو یه کمک کوچیک لازمه.", "دارویک جان، این جعبه‌ها رو برام جابه‌جا می‌کنی؟ یه خوراکی خوشمزه مهمون من!"),
+        Talk(Character_Select.Ms_Quillane, Kiosk + 16f, "خانم کویلان کنار دکهٔ روزنامه‌فروشی کارت داره.", "امروز سر کلاس حواست کجا بود؟ شنیدم قراره تو مسابقه‌ی محله بازی کنی!"),
+        Task(Character_Select.Mr_Vantrel, SportsShop, "تور دروازه پاره شده؛ با آقا وانترل از لوازم ورزشی یه تور نو بگیر.", "یه تور نو بخریم، خودم برات می‌بندمش."),
+        Zone(Character_Select.Ms_Brenvik, Bakery, "خاله برنویک جلوی نونوایی صدات می‌زنه؛ برو پیشش.", "بیا پسرم، برات کلوچه پختم. بخور که جون بگیری!"),
+        Talk(Character_Select.Osrin, Stadium - 110f, "یه دروازه‌بان غریبه نزدیک ورزشگاه پرسه می‌زنه.", "هی تو! فکر کردی می‌تونی از من گل بزنی؟ بیا ببینیم!"),
         Talk(Character_Select.Mr_Drumet, Club + 30f, "آقای درومت، مدیر باشگاه، می‌خواد ببینتت.", "اسمت زیاد به گوشم خورده. اگه راست می‌گن، یه فرصت بهت می‌دم."),
-        Talk(Character_Select.Mr_Halbrek, Park + 20f, "عمو هالبرک روی نیمکت پارک نشسته؛ یه سر بهش بزن.", "بشین پسرم، بذار برات از روزایی بگم که تو همین محله گل می‌زدم..."),
-        Talk(Character_Select.Ms_Tesmira, 360f, "دختر خانم یه خبر داغ داره!", "شنیدی؟ قراره مسابقه‌ی بزرگ محله‌ها برگزار بشه!"),
-        Task(Character_Select.Kestel, 700f, "کستل برای تیم لباس می‌خواد؛ کمکش کن.", "پول لباس‌ها کم اومده؛ یه کم سکه بذاری، کار تمومه!"),
-        Talk(Character_Select.Tolvarin, 1000f, "تولوارین جلوی ورزشگاه یه نقشه کشیده.", "یه فکر بکر دارم! اگه با هم تمرین کنیم، هیچ تیمی حریفمون نمی‌شه."),
+        Talk(Character_Select.Mr_Halbrek, Home + 40f, "عمو هالبرک کنار فواره‌ی میدون نشسته؛ یه سر بهش بزن.", "بشین پسرم، بذار برات از روزایی بگم که تو همین محله گل می‌زدم..."),
+        Talk(Character_Select.Ms_Tesmira, Kiosk + 10f, "دختر خانم یه خبر داغ داره!", "شنیدی؟ قراره مسابقه‌ی بزرگ محله‌ها برگزار بشه!"),
+        Task(Character_Select.Kestel, SportsShop + 20f, "کستل جلوی لوازم ورزشی برای تیم لباس می‌خواد؛ کمکش کن.", "پول لباس‌ها کم اومده؛ یه کم سکه بذاری، کار تمومه!"),
+        Talk(Character_Select.Tolvarin, Stadium - 90f, "تولوارین جلوی ورزشگاه یه نقشه کشیده.", "یه فکر بکر دارم! اگه با هم تمرین کنیم، هیچ تیمی حریفمون نمی‌شه."),
         Talk(Character_Select.Mr_Orlanik, Club + 40f, "تمرین امروز با آقا اورلانیکه.", "امروز فقط پاس کوتاه! تا خسته نشی ول‌کن نیستم."),
-        Task(Character_Select.Mr_Pelvo, Grocer + 10f, "عمو پلوو برای تیم آب و خوراکی کنار گذاشته.", "برای مسابقه آب و میوه لازم دارین؛ بیا ببر."),
-        Talk(Character_Select.Osrin, 760f, "اوسرین دوباره پیداش شده، این بار آروم‌تر.", "راستش... تیم ما از هم پاشیده. تو تیم شما جایی برای من هست؟"),
-        Talk(Character_Select.Ms_Quillane, School + 10f, "خانم کویلان می‌خواد یه چیزی بهت بگه.", "نمره‌هات بهتر شده! حالا با خیال راحت برو سراغ مسابقه."),
-        Task(Character_Select.Mr_Vantrel, 560f, "آقا وانترل می‌خواد زمین پارک رو خط‌کشی کنه.", "یه سطل رنگ بگیری، خط‌های زمین رو مثل روز اول می‌کشم!"),
-        Zone(Character_Select.Ms_Brenvik, 520f, "خاله برنویک برای تیم یه چیزی آماده کرده؛ برو زیر پنجره‌ش.", "برای همه‌تون کلوچه پختم. برنده شین، یه سینی دیگه هم هست!"),
+        Task(Character_Select.Mr_Pelvo, FruitShop + 10f, "عمو پلوو تو میوه‌فروشی برای تیم آب و میوه کنار گذاشته.", "برای مسابقه آب و میوه لازم دارین؛ بیا ببر."),
+        Talk(Character_Select.Osrin, SportsShop + 70f, "اوسرین دوباره پیداش شده، این بار آروم‌تر.", "راستش... تیم ما از هم پاشیده. تو تیم شما جایی برای من هست؟"),
+        Talk(Character_Select.Ms_Quillane, Kiosk + 20f, "خانم کویلان می‌خواد یه چیزی بهت بگه.", "نمره‌هات بهتر شده! حالا با خیال راحت برو سراغ مسابقه."),
+        Task(Character_Select.Mr_Vantrel, SportsShop - 16f, "آقا وانترل می‌خواد زمین رو خط‌کشی کنه؛ از لوازم ورزشی رنگ بگیر.", "یه سطل رنگ بگیری، خط‌های زمین رو مثل روز اول می‌کشم!"),
+        Zone(Character_Select.Ms_Brenvik, Bakery + 10f, "خاله برنویک جلوی نونوایی برای تیم یه چیزی آماده کرده.", "برای همه‌تون کلوچه پختم. برنده شین، یه سینی دیگه هم هست!"),
         Talk(Character_Select.Mr_Drumet, Club + 40f, "آقای درومت فهرست تیم رو آورده.", "اسمت تو فهرسته، دارویک. فردا روز بزرگیه!"),
-        Talk(Character_Select.Mr_Halbrek, Park + 30f, "عمو هالبرک یه راز ضربه‌ی آزاد داره.", "پای تکیه‌گاهت رو محکم بذار و به توپ نگاه کن، نه به دروازه‌بان."),
-        Task(Character_Select.Tolvarin, 1060f, "بلیت‌های مسابقه رو برای بچه‌های محله بگیر.", "همه‌ی محله می‌خوان بیان؛ بیا بلیت‌ها رو با هم بخریم!"),
+        Talk(Character_Select.Mr_Halbrek, Home + 50f, "عمو هالبرک یه راز ضربه‌ی آزاد داره.", "پای تکیه‌گاهت رو محکم بذار و به توپ نگاه کن، نه به دروازه‌بان."),
+        Task(Character_Select.Tolvarin, Stadium - 40f, "بلیت‌های مسابقه رو برای بچه‌های محله بگیر.", "همه‌ی محله می‌خوان بیان؛ بیا بلیت‌ها رو با هم بخریم!"),
         new CityStep
         {
             Hint = "همه جلوی ورزشگاه جمع شدن؛ وقت مسابقه‌ست!",

@@ -53,7 +53,7 @@ public static class CityStepGroups
         foreach (var person in step.People)
         {
             var node = components.AddChild(person.Who.ToString());
-            node.LocalPosition = new Vector3(person.X, CityScenery.PavementTop + 0.8f, 0f);
+            node.LocalPosition = new Vector3(person.X, StreetScenery.GroundY + 0.6f, 0f);
             node.LocalScale = new Vector3(person.FacingLeft ? -PersonScale : PersonScale, PersonScale, 1f);
             var figure = node.AddComponent(new SkeletalFigure(PeopleFigure.Data, person.Who.ToString()));
             figure.SetAnimation(0, person.Mood, loop: true);
@@ -86,7 +86,7 @@ public static class CityStepGroups
     private static void Mission(Node components, StepMission mission, int step, int index, Wiring wiring)
     {
         var place = components.AddChild("Mission_" + index);
-        place.LocalPosition = new Vector3(mission.X, CityScenery.PavementTop, 0f);
+        place.LocalPosition = new Vector3(mission.X, StreetScenery.GroundY, 0f);
         (string Text, Color Top, Color Bottom, IconShape Icon) look = mission.Type switch
         {
             MissionType.Operation => (Errand, UiPalette.OrangeTop, UiPalette.OrangeBottom, GameIcons.Coin),
@@ -112,7 +112,7 @@ public static class CityStepGroups
     private static void EndFlag(Node components, float x)
     {
         var end = components.AddChild(DistancePoints.EndPointName);
-        end.LocalPosition = new Vector3(x, CityScenery.PavementTop, 0f);
+        end.LocalPosition = new Vector3(x, StreetScenery.GroundY, 0f);
         var post = end.AddChild("Post");
         post.LocalPosition = new Vector3(6f, 7f, 0f);
         post.AddComponent(new Shape2D(new PartLook { Shape = PartShape.RoundedBox, Size = new Vector2(0.6f, 14f), Radius = 0.3f, Fill = Color.Hex("#5A6275") }));

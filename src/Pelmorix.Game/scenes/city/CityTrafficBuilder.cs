@@ -46,18 +46,18 @@ public static class CityTrafficBuilder
             Walking_NPC = [.. passers],
             Cars_Timelienes =
             [
-                CarTimeline(scene, "Car_East_Near", -60f, length + 60f, -13f, 11f),
-                CarTimeline(scene, "Car_East_Quick", -60f, length + 60f, -13f, 7.5f),
-                CarTimeline(scene, "Car_West_Far", length + 60f, -60f, -6.5f, 13f),
-                CarTimeline(scene, "Car_West_Quick", length + 60f, -60f, -6.5f, 8.5f),
+                CarTimeline(scene, "Car_East_Near", -60f, length + 60f, StreetScenery.NearLaneY, 11f),
+                CarTimeline(scene, "Car_East_Quick", -60f, length + 60f, StreetScenery.NearLaneY, 7.5f),
+                CarTimeline(scene, "Car_West_Far", length + 60f, -60f, StreetScenery.FarLaneY, 13f),
+                CarTimeline(scene, "Car_West_Quick", length + 60f, -60f, StreetScenery.FarLaneY, 8.5f),
             ],
             NPC_Timlines =
             [
-                Walk(scene, "Walk_Home_To_Club", CitySteps.Home + 20f, CitySteps.Club - 10f, 11f, 6.4f),
-                Walk(scene, "Walk_Stadium_To_Grocer", CitySteps.Stadium - 30f, CitySteps.Grocer, 14f, 5.8f),
-                Walk(scene, "Walk_School_To_Stadium", CitySteps.School, CitySteps.Stadium - 30f, 15f, 6.1f),
-                Walk(scene, "Walk_Club_To_Home", CitySteps.Club + 10f, CitySteps.Home + 10f, 10f, 5.6f),
-                Walk(scene, "Walk_Park_To_School", CitySteps.Park + 40f, CitySteps.School - 60f, 9f, 6.6f),
+                Walk(scene, "Walk_Home_To_Club", CitySteps.Home + 20f, CitySteps.Club - 10f, 11f, 1.4f),
+                Walk(scene, "Walk_Stadium_To_Fruit_Shop", CitySteps.Stadium - 30f, CitySteps.FruitShop, 14f, 0.8f),
+                Walk(scene, "Walk_Kiosk_To_Stadium", CitySteps.Kiosk, CitySteps.Stadium - 30f, 15f, 1.1f),
+                Walk(scene, "Walk_Club_To_Home", CitySteps.Club + 10f, CitySteps.Home + 10f, 10f, 0.6f),
+                Walk(scene, "Walk_Sports_Shop_To_Bakery", CitySteps.SportsShop, CitySteps.Bakery, 9f, 1.6f),
             ],
         });
     }

@@ -32,12 +32,6 @@ public static class MainCityScene
     public const string WheelComing = "گردونه داره آماده می‌شه؛ یه کم دیگه سر بزن!";
     public const string Close = "باشه";
 
-    /// <summary>Half the view's height, world units: a grown-up (about 20 tall) fills under a third of the window's height.</summary>
-    public const float ViewHalfHeight = 34f;
-
-    /// <summary>The view's centre height, world units.</summary>
-    public const float ViewY = 19f;
-
     /// <summary>Walking and running speed, world units per second.</summary>
     public const float WalkSpeed = 15f;
     public const float RunSpeed = 38f;
@@ -53,25 +47,12 @@ public static class MainCityScene
         engine.Physics2D.Gravity = new Vector2(0f, -98f);
         var length = CitySteps.Length;
 
-        var cameraNode = scene.Add("Camera 2D", "MainCamera");
-        cameraNode.LocalPosition = new Vector3(length * 0.5f, ViewY, 0f);
-        var camera = cameraNode.AddComponent(new Camera2D { HalfHeight = ViewHalfHeight, Background = Color.Hex("#8CC8F0") });
-        var sky = Layer(scene, "Sky", 0, 0f);
-        var clouds = Layer(scene, "Clouds", 1, 0.06f);
-        var skyline = Layer(scene, "Skyline", 2, 0.2f);
-        var houses = Layer(scene, "Houses", 3, 0.5f);
-        var street = Layer(scene, "Street", 4, 1f);
-        var road = Layer(scene, "Road", 5, 1f);
-        var front = Layer(scene, "Foreground", 6, 1.3f);
-        var light = Layer(scene, "Light", 7, 0f);
-        var parts = CityScenery.Build(sky, clouds, skyline, houses, street, road, front);
-        var veil = light.AddChild("Veil");
-        veil.LocalPosition = new Vector3(0f, ViewY, 0f);
-        var veilShape = veil.AddComponent(new Shape2D(new PartLook { Shape = PartShape.RoundedBox, Size = new Vector2(2000f, 800f), Fill = Color.White }));
-        scene.Add("Clouds_Drift").AddComponent(new CloudDrift { Clouds = parts.Clouds });
-        scene.Add("Daylight").AddComponent(new CityDaylight { Camera = camera, Sky = parts.Sky, Haze = parts.Haze, Sun = parts.Sun, Veil = veilShape, Lamps = parts.Lamps });
+        var scenery = CityStreetBackdrop.Build(scene);
+        var camera = scene.Find("Camera 2D")!.GetComponent<Camera2D>()!;
+        var street = scenery.Street;
+        scene.Add("Daylight").AddComponent(new CityDaylight { Day = scenery.DayColors });
 
-        CityTrafficBuilder.Build(scene, street, road);
+        CityTrafficBuilder.Build(scene, street, scenery.Traffic);
         Ground(scene, length);
 
         var canvasNode = scene.Add("Canvas");
@@ -153,18 +134,11 @@ public static class MainCityScene
         scene.Add("PlayerPrefs_Game").AddComponent(story);
     }
 
-    private static Node Layer(Scene scene, string name, int order, float parallax)
-    {
-        var node = scene.Add(name);
-        node.AddComponent(new Layer2D { Order = order, Parallax = parallax });
-        return node;
-    }
-
     /// <summary>The pavement he stands on, a wall at each end of the street, and a zone near each end where the camera stops following.</summary>
     private static void Ground(Scene scene, float length)
     {
         var ground = scene.Add("Ground");
-        ground.LocalPosition = new Vector3(length * 0.5f, CityScenery.PavementTop - 5f, 0f);
+        ground.LocalPosition = new Vector3(length * 0.5f, StreetScenery.GroundY - 5f, 0f);
         ground.AddComponent(new BoxCollider2D { Size = new Vector2(length + 400f, 10f) });
         foreach (var x in new[] { -6f, length + 6f })
         {
