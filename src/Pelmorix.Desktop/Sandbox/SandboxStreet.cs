@@ -69,8 +69,8 @@ internal static class SandboxStreet
             Car_Timelines_Delay_Time = 6,
             Moving_Car = [.. cars],
             Walking_NPC = walkers.ConvertAll(w => w.Node).ToArray(),
-            Cars_Timelienes = [CarTimeline(scene, "Car Timeline East", -40f, Length + 40f, -9.6f, 9f), CarTimeline(scene, "Car Timeline West", Length + 40f, -40f, -8.2f, 10f)],
-            NPC_Timlines = [WalkerTimeline(scene, "Walk Timeline East", -20f, Length + 20f), WalkerTimeline(scene, "Walk Timeline West", Length + 20f, -20f)],
+            Cars_Timelienes = [CityTrafficBuilder.CarTimeline(scene, "Car Timeline East", -40f, Length + 40f, StreetScenery.NearLaneY, 9f), CityTrafficBuilder.CarTimeline(scene, "Car Timeline West", Length + 40f, -40f, StreetScenery.FarLaneY, 10f)],
+            NPC_Timlines = [CityTrafficBuilder.Walk(scene, "Walk Timeline East", -20f, Length + 20f, 12f, 1.5f), CityTrafficBuilder.Walk(scene, "Walk Timeline West", Length + 20f, -20f, 12f, 1.5f)],
         });
 
         var left = UiKit.RoundButton(root, "Left", UiRect.At(UiKit.BottomLeft, new Vector2(130f, -120f), new Vector2(150f, 150f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.ArrowLeft);
@@ -149,29 +149,5 @@ internal static class SandboxStreet
         var zone = scene.Add(tag + " Zone", tag);
         zone.LocalPosition = new Vector3(at, 0f);
         zone.AddComponent(new BoxCollider2D { Size = size, IsTrigger = true });
-    }
-
-    private static TimelinePlayer CarTimeline(Scene scene, string name, float fromX, float toX, float y, float seconds)
-    {
-        var node = scene.Add(name);
-        node.SetActive(false);
-        var player = node.AddComponent(new TimelinePlayer { Duration = seconds });
-        player.Add(new ActivationTrack { WhenStopped = ActivationEnd.Hide }).Add(new TimelineClip(0f, seconds));
-        player.Add(new AnimatorTrack()).Add(new TimelineClip(0f, seconds, CarFigure.Drive));
-        player.Add(new PathTrack()).Key(0f, new Vector3(fromX, y, 0f)).Key(seconds, new Vector3(toX, y, 0f));
-        return player;
-    }
-
-    private static TimelinePlayer WalkerTimeline(Scene scene, string name, float fromX, float toX)
-    {
-        var seconds = MathF.Abs(toX - fromX) / 12f;
-        var node = scene.Add(name);
-        node.SetActive(false);
-        var player = node.AddComponent(new TimelinePlayer { Duration = seconds + 2f });
-        player.Add(new ActivationTrack { WhenStopped = ActivationEnd.Hide }).Add(new TimelineClip(0f, seconds + 2f));
-        // A look round before setting off, then the walk.
-        player.Add(new FigureTrack()).Add(new TimelineClip(0f, 2f, PeopleFigure.Idle3)).Add(new TimelineClip(2f, seconds, PeopleFigure.Walk));
-        player.Add(new PathTrack()).Key(0f, new Vector3(fromX, 1.5f, 0f)).Key(2f, new Vector3(fromX + MathF.Sign(toX - fromX) * 0.01f, 1.5f, 0f)).Key(seconds + 2f, new Vector3(toX, 1.5f, 0f));
-        return player;
     }
 }

@@ -88,7 +88,8 @@ public static class CityTrafficBuilder
         return node;
     }
 
-    private static TimelinePlayer CarTimeline(Scene scene, string name, float fromX, float toX, float y, float seconds)
+    /// <summary>A car driving from <paramref name="fromX"/> to <paramref name="toX"/> along the lane at <paramref name="y"/> in <paramref name="seconds"/>.</summary>
+    public static TimelinePlayer CarTimeline(Scene scene, string name, float fromX, float toX, float y, float seconds)
     {
         var node = scene.Add(name);
         node.SetActive(false);
@@ -100,7 +101,7 @@ public static class CityTrafficBuilder
     }
 
     /// <summary>A passer-by looks round at a door for two seconds, then walks to another at <paramref name="speed"/> units a second.</summary>
-    private static TimelinePlayer Walk(Scene scene, string name, float fromX, float toX, float speed, float y)
+    public static TimelinePlayer Walk(Scene scene, string name, float fromX, float toX, float speed, float y)
     {
         const float look = 2f;
         var seconds = MathF.Abs(toX - fromX) / speed;
