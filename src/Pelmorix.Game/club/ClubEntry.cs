@@ -15,6 +15,9 @@ public enum ClubPlace
 
     /// <summary>The chest rack's panel.</summary>
     Chests,
+
+    /// <summary>The prize wheel's window.</summary>
+    Wheel,
 }
 
 /// <summary>
@@ -62,6 +65,7 @@ public sealed class ClubEntryOpener : Component
 {
     public UiButton? dailyButton;
     public UiButton? chestsButton;
+    public UiButton? wheelButton;
 
     protected override void Start()
     {
@@ -69,6 +73,7 @@ public sealed class ClubEntryOpener : Component
         {
             ClubPlace.Daily => dailyButton,
             ClubPlace.Chests => chestsButton,
+            ClubPlace.Wheel => wheelButton,
             _ => null,
         };
         button?.Click();

@@ -4,13 +4,14 @@ using Pelmorix.Game.Shell;
 
 namespace Pelmorix.Desktop.Tests.Window;
 
-/// <summary>The menu's reward shortcuts lead into the club with their own panel open; the club's own way in opens on its balls.</summary>
+/// <summary>The menu's reward shortcuts lead into the club with their own panel or window open; the club's own way in opens on its balls.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class MenuShortcutWindowTests
 {
     [WindowTheory]
     [InlineData("Reward_0", "Reward_Menu")]
     [InlineData("Reward_1", "Chest_Rack")]
+    [InlineData("Reward_2", "PrizeWheel_Window")]
     [InlineData("Go_To_Club_Button", null)]
     public void A_shortcut_opens_the_club_at_its_panel(string shortcut, string? panel)
     {
@@ -33,7 +34,9 @@ public sealed class MenuShortcutWindowTests
             if (frame == 100)
             {
                 scene = engine.Scenes.Current?.Name;
-                open = engine.FindObjectOfType<ClubNavigator>()?.OpenPanel?.Name;
+                // The wheel opens over the whole club, the other places as its panels.
+                open = engine.FindObjectOfType<ClubNavigator>()?.OpenPanel?.Name
+                    ?? (engine.Find("PrizeWheel_Window") is { ActiveInHierarchy: true } wheel ? wheel.Name : null);
             }
         };
 

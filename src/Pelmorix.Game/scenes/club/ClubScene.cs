@@ -99,7 +99,7 @@ public static class ClubScene
         tall.Place(canvas.FindDeep("Ball_Card"), UiKit.Centered(0f, 880f, 700f, 700f));
 
         // A shortcut from the menu opens the club with its panel open.
-        canvas.AddComponent(new ClubEntryOpener { dailyButton = club.DailyButton, chestsButton = club.ChestsButton });
+        canvas.AddComponent(new ClubEntryOpener { dailyButton = club.DailyButton, chestsButton = club.ChestsButton, wheelButton = club.WheelButton });
         return club;
     }
 

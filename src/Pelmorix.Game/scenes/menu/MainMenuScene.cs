@@ -263,7 +263,7 @@ public static class MainMenuScene
         [
             (MenuTexts.DailyReward, UiIcon.Star, UiPalette.OrangeTop, UiPalette.OrangeBottom, ClubPlace.Daily),
             (MenuTexts.Chests, GameIcons.Chest, UiPalette.BlueTop, UiPalette.BlueBottom, ClubPlace.Chests),
-            (MenuTexts.Wheel, GameIcons.Gem, UiPalette.RedTop, UiPalette.RedBottom, ClubPlace.Balls),
+            (MenuTexts.Wheel, GameIcons.Wheel, UiPalette.RedTop, UiPalette.RedBottom, ClubPlace.Wheel),
         ];
         for (var i = 0; i < rewards.Length; i++)
         {
