@@ -14,7 +14,32 @@ public sealed class BalanceLabel : Component
     private readonly Action<int> _onChanged;
     private Balances? _balances;
 
-    public BalanceLabel() => _onChanged = value => Show(label, value);
+    public BalanceLabel() => _onChanged = value =>
+    {
+        if (!_held)
+        {
+            Show(label, value);
+        }
+    };
+
+    private bool _held;
+
+    /// <summary>
+    /// While held the label keeps what it shows (a screen counting a payment down on it writes it meanwhile); on
+    /// release it shows the balance again.
+    /// </summary>
+    public bool Held
+    {
+        get => _held;
+        set
+        {
+            _held = value;
+            if (!value && IsRunning && _balances != null)
+            {
+                Show(label, _balances.Get(key));
+            }
+        }
+    }
 
     /// <summary>The balance to show.</summary>
     public StoreKey<int> key = StoredKeys.Coin;
