@@ -46,12 +46,12 @@ public static class OperationPanel
         var subject = UiKit.Label(ribbon, "Operation_Subject", UiRect.Stretch(), "", 54f, UiPalette.White, bold: true);
         var close = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopRight, new Vector2(-30f, 28f), new Vector2(96f, 96f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
 
-        var pictureBack = UiKit.Image(card, "Picture_Back", UiKit.At(UiKit.Top, new Vector2(0f, 110f), new Vector2(300f, 300f)), Color.Hex("#DCE7FB"), ImageShape.Circle).Node;
+        var pictureBack = UiKit.Image(card, "Picture_Back", UiKit.At(UiKit.Top, new Vector2(0f, 104f), new Vector2(260f, 260f)), Color.Hex("#DCE7FB"), ImageShape.Circle).Node;
         pictureBack.GetComponent<UiRect>()!.RaycastTarget = false;
         var picture = UiKit.Image(pictureBack, "Operation_Image", UiKit.Centered(0f, 0f, 100f, 100f), UiPalette.OrangeBottom, ImageShape.Rounded);
         picture.Node.GetComponent<UiRect>()!.RaycastTarget = false;
 
-        var description = UiKit.Label(card, "Operation_Discribtion", UiKit.At(UiKit.Top, new Vector2(0f, 440f), new Vector2(1020f, 170f)), "", 42f, UiPalette.Ink);
+        var description = UiKit.Label(card, "Operation_Discribtion", UiKit.At(UiKit.Top, new Vector2(0f, 378f), new Vector2(1040f, 220f)), "", 40f, UiPalette.Ink);
         description.Wrap = true;
         description.Ellipsis = false;
 
