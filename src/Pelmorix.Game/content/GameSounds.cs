@@ -38,6 +38,23 @@ public static class GameSounds
 
     private static readonly int[] BarRoots = [0, 5, -2, 3];
 
+    /// <summary>The clip <paramref name="name"/> from the engine's clip table, made with the rest when the table does not hold it yet; none without an engine.</summary>
+    public static AudioClip? Of(Engine.Scenes.GameEngine? engine, string name)
+    {
+        if (engine == null)
+        {
+            return null;
+        }
+
+        var clips = engine.Audio.Clips;
+        if (!clips.ContainsKey(name))
+        {
+            CreateAll(clips);
+        }
+
+        return clips.GetValueOrDefault(name);
+    }
+
     /// <summary>Every clip above, keyed by its name (added to or replacing what <paramref name="into"/> holds).</summary>
     public static void CreateAll(IDictionary<string, AudioClip> into)
     {

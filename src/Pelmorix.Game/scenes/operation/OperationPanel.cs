@@ -59,7 +59,7 @@ public static class OperationPanel
         buy.Spends = content.TheEnd == 0;
         var price = buy.Node.Find("Text")!.GetComponent<UiLabel>()!;
 
-        var success = root.AddChild("Successful_Purchace_SE").AddComponent(new AudioSource { Clip = Clip(engine, GameSounds.Coin), Volume = 0.8f });
+        var success = root.AddChild("Successful_Purchace_SE").AddComponent(new AudioSource { Clip = GameSounds.Of(engine, GameSounds.Coin), Volume = 0.8f });
         var refusal = root.AddChild("Not_Enough_Coin_SE").AddComponent(new AudioSource { Clip = RefusalClip(), Volume = 0.6f });
 
         var animator = root.AddComponent(new Animator { UnscaledTime = true });
@@ -124,22 +124,6 @@ public static class OperationPanel
     }
 
     private static float Ease(float t) => 1f - (1f - t) * (1f - t);
-
-    private static AudioClip? Clip(GameEngine? engine, string name)
-    {
-        if (engine == null)
-        {
-            return null;
-        }
-
-        var clips = engine.Audio.Clips;
-        if (!clips.ContainsKey(name))
-        {
-            GameSounds.CreateAll(clips);
-        }
-
-        return clips.GetValueOrDefault(name);
-    }
 
     /// <summary>Two low falling tones: not this time.</summary>
     private static AudioClip RefusalClip()
