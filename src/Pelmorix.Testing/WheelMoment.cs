@@ -44,6 +44,10 @@ public sealed class WheelMoment
         switch (_step++)
         {
             case 0:
+                // The club's start (the first-launch values among it) goes first.
+                _nextAt = now + 0.5;
+                break;
+            case 1:
                 var store = _engine.Store;
                 if (_name == "wheel-tickets")
                 {
@@ -64,7 +68,7 @@ public sealed class WheelMoment
                 window.animator?.SetTrigger(WheelWindow.OpenTrigger);
                 _nextAt = now + 1.0;
                 break;
-            case 1 when _name is "wheel-spin" or "wheel-prize":
+            case 2 when _name is "wheel-spin" or "wheel-prize":
                 wheel.spinButton?.Click();
                 _nextAt = now + (_name == "wheel-spin" ? 1.6 : wheel.duration + 0.3);
                 break;

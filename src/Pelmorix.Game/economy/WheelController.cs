@@ -448,10 +448,14 @@ public sealed partial class WheelController : Component, IUpdatable
             return;
         }
 
-        if (_countdownShown.Show(null, left))
+        // Written, in the direction the countdown reads, only when the minute shown changes.
+        if (rewardTexts.Count > 0 && _countdownShown.Show(rewardTexts[0], rewardTexts.Count > 1 ? rewardTexts[1] : null, left))
         {
-            var text = Countdown.Format(left, CountdownStyle.TwoDigitHoursMinutes);
-            SetStatus(text);
+            for (var i = 2; i < rewardTexts.Count; i++)
+            {
+                rewardTexts[i].RightToLeft = rewardTexts[0].RightToLeft;
+                rewardTexts[i].Text = rewardTexts[0].Text;
+            }
         }
     }
 

@@ -170,9 +170,9 @@ public sealed class PrizeWheelWindow
         w.CoinBalance = BalanceLabel.Follow(UiKit.CounterPill(column, "All_Coins", UiKit.Centered(-150f, -290f, 280f, 84f), GameIcons.Coin, UiPalette.Gold, UiPalette.HudGlass, UiPalette.White, 46f), StoredKeys.Coin, root);
         w.TicketBalance = BalanceLabel.Follow(UiKit.CounterPill(column, "All_Tickets", UiKit.Centered(150f, -290f, 280f, 84f), GameIcons.Ticket, UiPalette.Ticket, UiPalette.HudGlass, UiPalette.White, 46f), StoredKeys.Ticket, root);
 
-        var caption = UiKit.Label(column, "Countdown_Caption", UiKit.Centered(0f, -205f, 600f, 56f), WheelTexts.NextFreeSpin, 40f, UiPalette.White, bold: true);
+        var caption = UiKit.Label(column, "Countdown_Caption", UiKit.Centered(0f, -222f, 600f, 50f), WheelTexts.NextFreeSpin, 38f, UiPalette.White, bold: true);
         caption.Node.SetActive(false);
-        var status = UiKit.Label(column, "Status", UiKit.Centered(0f, -140f, 620f, 100f), WheelController.SpinPromptText, 80f, UiPalette.White, bold: true);
+        var status = UiKit.Label(column, "Status", UiKit.Centered(0f, -147f, 620f, 92f), WheelController.SpinPromptText, 76f, UiPalette.White, bold: true);
         status.Shadow = true;
         var spin = UiKit.Button(column, "Spin_Button", UiKit.Centered(0f, -10f, 460f, 130f), UiPalette.GreenTop, UiPalette.GreenBottom, WheelController.SpinPromptText, 60f);
 
@@ -223,11 +223,5 @@ public sealed class PrizeWheelWindow
         c.Prize_Wheel_Spinning_SE = holder.AddChild("Spinning").AddComponent(new AudioSource { Clip = Clip(GameSounds.Whoosh), Volume = 0.7f });
     }
 
-    private static Node Shape(Node parent, string name, Vector2 at, PartLook look)
-    {
-        var node = parent.AddChild(name);
-        node.LocalPosition = new Vector3(at, 0f);
-        node.AddComponent(new Shape2D(look));
-        return node;
-    }
+    private static Node Shape(Node parent, string name, Vector2 at, PartLook look) => WheelFace.Shape(parent, name, at, look);
 }

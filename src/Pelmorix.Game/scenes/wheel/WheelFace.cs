@@ -181,7 +181,8 @@ public sealed class WheelFace
         return new Vector2(c, s);
     }
 
-    private static Node Shape(Node parent, string name, Vector2 at, PartLook look)
+    /// <summary>A node at <paramref name="at"/> under <paramref name="parent"/> wearing <paramref name="look"/>.</summary>
+    internal static Node Shape(Node parent, string name, Vector2 at, PartLook look)
     {
         var node = parent.AddChild(name);
         node.LocalPosition = new Vector3(at, 0f);
