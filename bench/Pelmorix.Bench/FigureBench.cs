@@ -164,7 +164,7 @@ public static partial class FigureBench
     [GeneratedRegex(@"2D pictures: (?<count>\d+) drawn once into (?<pages>\d+) atlas pages in (?<ms>[\d.]+) ms; (?<quads>\d+) quads")]
     private static partial Regex Atlas();
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try
         {

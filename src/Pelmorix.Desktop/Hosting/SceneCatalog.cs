@@ -15,6 +15,7 @@ internal static class SceneCatalog
         ShopPreviewScene.Register(engine);
         StoryPreviewScene.Register(engine);
         ClubPreviewScene.Register(engine);
+        WheelPreviewScene.Register(engine);
         PropsPreviewScene.Register(engine);
         Pelmorix.Testing.ChestLab.Register(engine);
         Sandbox2D.Register(engine);

@@ -137,6 +137,7 @@ public sealed partial class WheelController : Component, IUpdatable
 
     private readonly CountdownLabel _countdownShown = new(CountdownStyle.TwoDigitHoursMinutes);
     private bool _started;
+    private int _ticketBalanceShown = int.MinValue;
     private bool _counting;
     private string? _loggedUnreadable;
     private AdCheck? _adCheck;
@@ -276,8 +277,10 @@ public sealed partial class WheelController : Component, IUpdatable
     {
         var tickets = Balances.Of(Engine).Get(StoredKeys.Ticket);
         currentTicketCost = Engine.Store.Get(StoredKeys.CurrentTicketCost, initialTicketCost);
-        if (All_Amount_Of_ticket_Text != null)
+        if (All_Amount_Of_ticket_Text != null && tickets != _ticketBalanceShown)
         {
+            // Written when the balance changed, so spins that leave it alone make no text.
+            _ticketBalanceShown = tickets;
             All_Amount_Of_ticket_Text.Text = TicketBalancePrefix + tickets.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
