@@ -71,6 +71,7 @@ public sealed class ResolutionOptimizer : Component, IUpdatable
         debugTextUI?.Node.SetActive(showDebugUI);
         currentResolutionScaleIndex = StoredIndex();
         var scale = resolutionScales[currentResolutionScaleIndex];
+        var scaleBefore = Store.HasKey(SettingsKeys.RenderScale.Name) ? Render.Scale : float.NaN;
         if (Store.Get(StoredKeys.ManualResolutionSet) == 1)
         {
             LogDebug("Manual resolution loaded: Index " + IndexAndScale(currentResolutionScaleIndex));
@@ -96,8 +97,12 @@ public sealed class ResolutionOptimizer : Component, IUpdatable
             SetupResolutionButtons();
         }
 
-        // The notch applied is the settings' render scale too: every step reaches the disk at once.
-        Store.Save();
+        // The notch applied is the settings' render scale too: a start that changed it reaches the disk at once
+        // (a start that changed nothing writes nothing, so the scene's first frame does not wait on the disk).
+        if (Render.Scale != scaleBefore)
+        {
+            Store.Save();
+        }
     }
 
     protected override void OnDisable()
