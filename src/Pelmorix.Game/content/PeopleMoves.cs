@@ -38,8 +38,9 @@ internal static class PeopleMoves
         .ScaleY("torso", 1f + inhale * 0.02f)
         .Y("hip", -0.3f + inhale * 0.3f)
         .Y("neck", inhale * 0.4f)
-        .R("arm_f_up", -4f + inhale * 1.5f).R("arm_f_low", 8f)
-        .R("arm_b_up", 4f - inhale * 1.5f).R("arm_b_low", 8f)
+        .R("arm_f_up", -4f + inhale * 1.5f).R("arm_f_low", 12f)
+        .R("arm_b_up", 4f - inhale * 1.5f).R("arm_b_low", 10f)
+        .R("leg_b_up", 3f).R("leg_b_low", -5f).R("foot_b", 2f)
         .R("head", inhale * 1.5f);
 
     /// <summary>

@@ -52,8 +52,9 @@ public static class PeopleSkins
         Bone(d, s, "arm_f_low", 0f, -armUp);
         Bone(d, s, "hand_b", 0f, -armLow);
         Bone(d, s, "hand_f", 0f, -armLow);
+        // The far leg stands a little higher: it is further away, seen three-quarters from above the ground.
         Bone(d, s, "leg_f_up", -waist * 0.2f, 0f);
-        Bone(d, s, "leg_b_up", waist * 0.2f, 0f);
+        Bone(d, s, "leg_b_up", waist * 0.24f, child ? 1.2f : 1.6f);
         Bone(d, s, "leg_b_low", 0f, -legUp);
         Bone(d, s, "leg_f_low", 0f, -legUp);
         Bone(d, s, "foot_b", 0f, -legLow);
