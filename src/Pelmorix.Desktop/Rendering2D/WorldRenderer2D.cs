@@ -27,6 +27,8 @@ internal sealed class WorldRenderer2D : IDisposable
     private readonly Dictionary<SkeletonData, bool[]> _steady = [];
     private readonly PartLook[] _stack = new PartLook[MaxStack];
     private readonly HashSet<(Skin Skin, int Step)> _dressed = [];
+    private Layer2D? _firstLayer;
+    private int _layerCount;
     private float _settledScale;
     private float _seenScale;
     private int _seenFrames;
@@ -72,9 +74,20 @@ internal sealed class WorldRenderer2D : IDisposable
         var middle = viewport.ToScreen(viewport.CanvasSize * 0.5f);
         var centre = camera.Center;
         var layers = world.Layers;
+        // A new set of layers is a new scene: every figure under them, shown or hidden yet (passers-by waiting for their
+        // turn), is dressed now, so none draws its pictures in the middle of the scene.
+        var fresh = layers[0] != _firstLayer || layers.Count != _layerCount;
+        _firstLayer = layers[0];
+        _layerCount = layers.Count;
         for (var i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
+            if (fresh)
+            {
+                var at = new Vector2(centre.X * layer.Parallax, centre.Y);
+                DressAll(layer.Node, new Matrix3x2(pixelsPerUnit, 0f, 0f, -pixelsPerUnit, middle.X - at.X * pixelsPerUnit, middle.Y + at.Y * pixelsPerUnit));
+            }
+
             var eye = new Vector2(centre.X * layer.Parallax, centre.Y);
             var view = new Matrix3x2(pixelsPerUnit, 0f, 0f, -pixelsPerUnit, middle.X - eye.X * pixelsPerUnit, middle.Y + eye.Y * pixelsPerUnit);
             DrawNode(layer.Node, view);
@@ -135,6 +148,7 @@ internal sealed class WorldRenderer2D : IDisposable
             _settledScale = scale;
             _painter.Atlas.Clear();
             _dressed.Clear();
+            _firstLayer = null;
         }
     }
 
@@ -244,6 +258,24 @@ internal sealed class WorldRenderer2D : IDisposable
 
         _steady[data] = steady;
         return steady;
+    }
+
+    private void DressAll(Node node, Matrix3x2 view)
+    {
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SkeletalFigure figure)
+            {
+                Dress(figure, ScaleOf(ToView(node, view)) * Stale);
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DressAll(children[i], view);
+        }
     }
 
     /// <summary>Draws every look of the figure's skin (and the skeleton's shared looks) the first time it shows at a scale step.</summary>
