@@ -28,6 +28,9 @@ public sealed class WheelWindow : Component, ILateUpdatable
     private readonly List<Canvas> _seen = new(8);
     private readonly List<Canvas> _laidAside = new(8);
     private bool _scene3D;
+    private bool? _tall;
+    private Vector3 _wideArrangement;
+    private Vector2 _wideColumn;
     private float _lightsClock;
     private int _lightsStep = -1;
 
@@ -51,6 +54,18 @@ public sealed class WheelWindow : Component, ILateUpdatable
 
     /// <summary>Shown over the status text while the next free spin waits.</summary>
     public Node? countdownCaption;
+
+    /// <summary>The stage's part that moves between the wide and the tall layout (the wheel, the character, the floor).</summary>
+    public Node? arrangement;
+
+    /// <summary>The interface's part that moves between the layouts (the title, the balances, the spin and the offers).</summary>
+    public Node? column;
+
+    /// <summary>Where <see cref="arrangement"/> stands (and its scale) in a window taller than wide.</summary>
+    public (Vector2 Position, float Scale) tallArrangement = (Vector2.Zero, 1f);
+
+    /// <summary>Where <see cref="column"/> stands (from the canvas's centre, canvas units, and its scale) in a window taller than wide.</summary>
+    public (Vector2 Position, float Scale) tallColumn = (Vector2.Zero, 1f);
 
     /// <summary>The window's own triggers.</summary>
     public Animator? animator;
@@ -84,6 +99,7 @@ public sealed class WheelWindow : Component, ILateUpdatable
         stage.SetActive(true);
         window.SetActive(true);
         PlaceStage();
+        Arrange();
     }
 
     /// <summary>Hides the window and gives the scene its interface back; refused while the wheel turns.</summary>
@@ -117,6 +133,7 @@ public sealed class WheelWindow : Component, ILateUpdatable
         }
 
         PlaceStage();
+        Arrange();
         countdownCaption?.SetActive(controller.IsCountdownShown);
         ChaseLights();
     }
@@ -146,6 +163,39 @@ public sealed class WheelWindow : Component, ILateUpdatable
         else if (trigger == CloseTrigger)
         {
             Close();
+        }
+    }
+
+    /// <summary>The wide layout side by side, or in a window taller than wide the wheel above the offers.</summary>
+    private void Arrange()
+    {
+        var size = Engine.Ui.CanvasSize;
+        var tall = size.Y > size.X;
+        if (_tall == tall)
+        {
+            return;
+        }
+
+        if (_tall == null)
+        {
+            // The builder laid the wide layout out: remembered once, to come back to.
+            _wideArrangement = arrangement?.LocalPosition ?? Vector3.Zero;
+            _wideColumn = column?.GetComponent<UiRect>()?.AnchoredPosition ?? Vector2.Zero;
+        }
+
+        _tall = tall;
+        if (arrangement != null)
+        {
+            var scale = tall ? tallArrangement.Scale : 1f;
+            arrangement.LocalPosition = tall ? new Vector3(tallArrangement.Position, 0f) : _wideArrangement;
+            arrangement.LocalScale = new Vector3(scale, scale, 1f);
+        }
+
+        if (column?.GetComponent<UiRect>() is { } rect)
+        {
+            var scale = tall ? tallColumn.Scale : 1f;
+            rect.AnchoredPosition = tall ? tallColumn.Position : _wideColumn;
+            column.LocalScale = new Vector3(scale, scale, 1f);
         }
     }
 

@@ -32,6 +32,13 @@ public sealed class PrizeWheelWindow
     private const float FaceScale = 0.88f;
     private const float ColumnX = 560f;
 
+    // A window taller than wide stacks them: the wheel larger, up top, with the character beside its foot, and the
+    // offers below it, larger too.
+    private static readonly Vector2 TallWheelCentre = new(0f, 14.3f);
+    private const float TallStageScale = 1.5f;
+    private const float TallColumnY = 760f;
+    private const float TallColumnScale = 1.7f;
+
     private PrizeWheelWindow()
     {
     }
@@ -75,10 +82,11 @@ public sealed class PrizeWheelWindow
             camera.AddComponent(new Camera2D { HalfHeight = StageHalfHeight, Background = Color.Hex("#2B1D6B") });
         }
 
-        BuildBackdrop(stage);
-        w.Face = WheelFace.Build(stage, WheelCentre, WheelPrizes.Jackpot);
+        // The wheel, its stand and glow, the floor and the character move together between the wide and tall layouts.
+        var arrangement = BuildBackdrop(stage);
+        w.Face = WheelFace.Build(arrangement, WheelCentre, WheelPrizes.Jackpot);
         w.Face.Root.LocalScale = new Vector3(FaceScale, FaceScale, 1f);
-        var host = stage.AddChild("MainCharacter");
+        var host = arrangement.AddChild("MainCharacter");
         host.LocalPosition = new Vector3(-16.6f, -8.7f, 0f);
         host.LocalScale = new Vector3(0.06f, 0.06f, 1f);
         w.Host = host.AddComponent(new SkeletalFigure(PeopleFigure.Data, StoryCastSkin()));
@@ -109,6 +117,10 @@ public sealed class PrizeWheelWindow
             stageHalfHeight = StageHalfHeight,
             animator = w.Animator,
             countdownCaption = root.FindDeep("Countdown_Caption"),
+            arrangement = arrangement,
+            column = root.Find("Column"),
+            tallArrangement = (TallWheelCentre - (WheelCentre * TallStageScale), TallStageScale),
+            tallColumn = (new Vector2(0f, TallColumnY), TallColumnScale),
         });
         w.Window.lights.AddRange(w.Face.Lights);
         c.backButton!.OnClick.AddListener(() => w.Window.Close());
@@ -125,7 +137,8 @@ public sealed class PrizeWheelWindow
 
     private static bool HasCamera2D(Scene scene) => scene.Root.GetComponentInChildren<Camera2D>(includeInactive: true) != null;
 
-    private static void BuildBackdrop(Node stage)
+    /// <summary>The backdrop and its sparks, then (drawn over them) the arrangement with the glow, the floor and the stand.</summary>
+    private static Node BuildBackdrop(Node stage)
     {
         Shape(stage, "Backdrop", Vector2.Zero, new PartLook
         {
@@ -133,8 +146,6 @@ public sealed class PrizeWheelWindow
             Size = new Vector2(400f, 120f),
             Gradient = new PartGradient(Color.Hex("#5B3FD0"), Color.Hex("#22135C"), new Vector2(0f, 14f), new Vector2(0f, -14f)),
         });
-        Shape(stage, "Glow", WheelCentre, new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(26f), Fill = Color.Hex("#FFD23F").WithAlpha(0.12f), OutlineWidth = 0f });
-        Shape(stage, "Glow_Inner", WheelCentre, new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(21f), Fill = Color.Hex("#FFD23F").WithAlpha(0.12f), OutlineWidth = 0f });
         for (var i = 0; i < 18; i++)
         {
             var (s, c) = MathF.SinCos(i * 2.3f);
@@ -142,13 +153,16 @@ public sealed class PrizeWheelWindow
             Shape(stage, "Spark", new Vector2(c * (14f + (i % 4 * 5f)), (s * 9f) + 2f), new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(size), Fill = Color.White.WithAlpha(0.45f), OutlineWidth = 0f });
         }
 
-        Shape(stage, "Floor", new Vector2(0f, -70f), new PartLook
+        var arrangement = stage.AddChild("Arrangement");
+        Shape(arrangement, "Glow", WheelCentre, new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(26f), Fill = Color.Hex("#FFD23F").WithAlpha(0.12f), OutlineWidth = 0f });
+        Shape(arrangement, "Glow_Inner", WheelCentre, new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(21f), Fill = Color.Hex("#FFD23F").WithAlpha(0.12f), OutlineWidth = 0f });
+        Shape(arrangement, "Floor", new Vector2(0f, -70f), new PartLook
         {
             Shape = PartShape.RoundedBox,
             Size = new Vector2(400f, 122f),
             Gradient = new PartGradient(Color.Hex("#3A2A8C"), Color.Hex("#1A0F45"), new Vector2(0f, 61f), new Vector2(0f, -61f)),
         });
-        Shape(stage, "Stand", WheelCentre + new Vector2(0f, -8.4f), new PartLook
+        Shape(arrangement, "Stand", WheelCentre + new Vector2(0f, -8.4f), new PartLook
         {
             Shape = PartShape.Polygon,
             Points = [new(-1.3f, 1.5f), new(1.3f, 1.5f), new(3.2f, -1.6f), new(-3.2f, -1.6f)],
@@ -156,6 +170,8 @@ public sealed class PrizeWheelWindow
             Outline = Color.Hex("#7A5200"),
             OutlineWidth = 0.12f,
         });
+
+        return arrangement;
     }
 
     private static WheelController BuildInterface(PrizeWheelWindow w, Node root, GameEngine? engine)
