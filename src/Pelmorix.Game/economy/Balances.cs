@@ -6,7 +6,7 @@ namespace Pelmorix.Game.Economy;
 /// <summary>
 /// The one owner of every credit and spend of a whole-number balance (coins, gems, tickets, booster stocks). Each
 /// operation reads the stored value, writes the result back at once and tells that key's listeners; nothing is kept
-/// aside. Sums saturate at the 32-bit limits instead of wrapping round.
+/// aside. Credits and spends of coins, gems and tickets are counted into <see cref="PlayerStats"/> (a plain set is not). Sums saturate at the 32-bit limits instead of wrapping round.
 /// </summary>
 public sealed class Balances
 {
@@ -43,7 +43,9 @@ public sealed class Balances
     /// <summary>Adds <paramref name="amount"/> (which may be negative) and returns the new balance.</summary>
     public int Credit(StoreKey<int> key, int amount)
     {
+        var before = _store.Get(key);
         var after = _store.Add(key, amount);
+        PlayerStats.CountBalanceChange(_store, key, (int)Math.Clamp((long)after - before, int.MinValue, int.MaxValue));
         Notify(key, after);
         return after;
     }
@@ -62,6 +64,7 @@ public sealed class Balances
         }
 
         Write(key, before - price);
+        PlayerStats.CountBalanceChange(_store, key, -price);
         return true;
     }
 

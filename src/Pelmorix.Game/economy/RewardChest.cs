@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Ads;
@@ -204,6 +205,7 @@ public sealed class RewardChest : Component
         rewardAmount = amount;
         rewardBeforeAd = amount;
         Balances.Of(Engine).Credit(StoredKeys.Counter(reward.playerPrefTag), amount);
+        Engine.Store.Add(StoredKeys.StatsChests, 1);
         reward.rewardText?.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
         reward.rewardVisual?.SetActive(true);
         reward.rewardModel?.SetActive(true);

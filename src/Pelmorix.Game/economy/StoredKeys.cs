@@ -117,6 +117,35 @@ public static class StoredKeys
     public static readonly StoreKey<int> BeforCoin = new("BeforCoin", 0);
     public static readonly StoreKey<int> BackToMainMenuFromMainCity = new("BackToMainMenu_From_MainCity", 0);
 
+    // Records: the game's own figures of every finished run, the currencies' income and spending, and achievements.
+    public static readonly StoreKey<int> StatsRuns = new("Stats_Runs", 0);
+    public static readonly StoreKey<int> StatsTotalMetres = new("Stats_TotalMetres", 0);
+    public static readonly StoreKey<int> StatsGoals = new("Stats_Goals", 0);
+    public static readonly StoreKey<int> StatsChests = new("Stats_Chests", 0);
+    public static readonly StoreKey<int> StatsRunSeconds = new("Stats_RunSeconds", 0);
+
+    /// <summary>Whole metres of the last finished run; 0 before the first.</summary>
+    public static readonly StoreKey<int> StatsLastRun = new("Stats_LastRun", 0);
+
+    /// <summary>When the longest run ended, UTC in round-trip text; empty until a run sets a best after this key was written.</summary>
+    public static readonly StoreKey<string> StatsBestRunDate = new("Stats_BestRunDate", "");
+
+    /// <summary>The last 30 finished runs' whole metres, oldest first, comma-separated.</summary>
+    public static readonly StoreKey<string> StatsRecentRuns = new("Stats_RecentRuns", "");
+
+    public static readonly StoreKey<int> StatsCoinsEarned = new("Stats_CoinsEarned", 0);
+    public static readonly StoreKey<int> StatsCoinsSpent = new("Stats_CoinsSpent", 0);
+    public static readonly StoreKey<int> StatsGemsEarned = new("Stats_GemsEarned", 0);
+    public static readonly StoreKey<int> StatsGemsSpent = new("Stats_GemsSpent", 0);
+    public static readonly StoreKey<int> StatsTicketsEarned = new("Stats_TicketsEarned", 0);
+    public static readonly StoreKey<int> StatsTicketsSpent = new("Stats_TicketsSpent", 0);
+
+    /// <summary>Times a shield took a hit that would have ended the run.</summary>
+    public static readonly StoreKey<int> StatsShieldSaves = new("Stats_ShieldSaves", 0);
+
+    /// <summary>1 = the achievement with this id is earned.</summary>
+    public static StoreKey<int> Achievement(string id) => new("Achievement_" + id, 0);
+
     // Settings and device (the render size's own sizes are kept with it, in SettingsKeys). "Sound" reads as 1 in the run's sound switch and 0 in the story controller's scene start.
     public static readonly StoreKey<int> Sound = new("Sound");
     public static readonly StoreKey<int> CafeBazaar = new("CafeBazaar", 0);
@@ -211,6 +240,7 @@ public static class StoredKeys
         new("Episode_", "_Unlocked", StoreKind.Int, Digits: true),
         new("Minute_", "", StoreKind.Int, Digits: true),
         new("DailyReward_", "", StoreKind.Int, Digits: false),
+        new("Achievement_", "", StoreKind.Int, Digits: false),
     ];
 
     private static Dictionary<string, StoreKind> FixedKinds()

@@ -2,7 +2,9 @@ using Pelmorix.Engine.Animation;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Content;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Effects;
 using Pelmorix.Game.Track;
 
@@ -41,6 +43,7 @@ public sealed partial class BallRunner
         {
             isShieldActive = false;
             ForceDeactivateBooster("Shield");
+            Engine.Store.Add(StoredKeys.StatsShieldSaves, 1);
             ShowNewLifeEffect();
             ClearWayAhead();
             return;

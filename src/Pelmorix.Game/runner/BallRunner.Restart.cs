@@ -38,6 +38,8 @@ public sealed partial class BallRunner
 
         rotationSpeed = Engine.Store.Get(StoredKeys.BallRotationSpeed(n), 0f, StoredLimits.BallRotation);
         distanceTraveled = 0f;
+        state.Seconds = 0f;
+        state.Recorded = false;
         runGoals = 0;
         distanceText?.SetNumber(0);
         _runSerial++;

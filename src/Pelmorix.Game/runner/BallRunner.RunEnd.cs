@@ -118,7 +118,15 @@ public sealed partial class BallRunner
         store.Set(StoredKeys.ExpLevel, level);
         store.Set(StoredKeys.ExpNumber, exp);
 
-        if (d > store.Get(StoredKeys.BestDistance))
+        var bestBefore = store.Get(StoredKeys.BestDistance);
+        if (!state.Recorded)
+        {
+            // A continued run is one run: its figures go in once, at the tally that ends it.
+            state.Recorded = true;
+            PlayerStats.RecordRun(store, (int)d, runGoals, state.Seconds, bestBefore, Engine.Clock.UtcNow);
+        }
+
+        if (d > bestBefore)
         {
             store.Set(StoredKeys.BestDistance, (int)d);
             bestRecordStar?.SetActive(true);

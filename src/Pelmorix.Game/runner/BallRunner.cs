@@ -257,6 +257,7 @@ public sealed partial class BallRunner : Component, IUpdatable
 
         balltransform.RotateWorld(Vector3.UnitX, rotationSpeed * currentSpeed * dt);
         currentSpeed += speedIncrease * dt;
+        state.Seconds += dt;
         var step = currentSpeed * dt;
         distanceTraveled += isDoubleScoreActive ? step * 2f : step;
         // SetNumber builds a string only when the whole metre changes.

@@ -19,6 +19,12 @@ public sealed class RunState
     /// <summary>Price of the current save offer in tickets.</summary>
     public int SaveOfferTickets = 5;
 
+    /// <summary>Game seconds the ball has rolled in this run.</summary>
+    public float Seconds;
+
+    /// <summary>The run's figures went into the lifetime statistics (once per run, whatever the tally does).</summary>
+    public bool Recorded;
+
     /// <summary>The game-over tally of the run.</summary>
     public RunTally Tally { get; } = new();
 }

@@ -76,6 +76,7 @@ public static class BallRunnerScene
         var runner = scene.Add("BallRunner").AddComponent(new BallRunner());
         camera.Follow.ballRunner = runner;
         street?.Manager.ballRunner = runner;
+        BestRunFlag.Build(scene, m, runner);
 
         var canvasNode = scene.Add("Canvas");
         canvasNode.AddComponent(new Canvas { SortOrder = 0 });

@@ -6,6 +6,7 @@ using Pelmorix.Game.Scenes.Club;
 using Pelmorix.Game.Scenes.Loading;
 using Pelmorix.Game.Scenes.Menu;
 using Pelmorix.Game.Scenes.Overlay;
+using Pelmorix.Game.Rewards;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Story;
 
@@ -34,7 +35,8 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// Every scene also gets what stands over all of them (the permission dialog, the toasts, the log console); with
+    /// Every scene also gets what stands over all of them (the permission dialog, the toasts, the log console) and the
+    /// achievements' watch; with
     /// <paramref name="withStory"/> a story controller that only writes the first-launch save and applies the sound
     /// setting, for scenes that have none of their own.
     /// </summary>
@@ -43,6 +45,7 @@ public static class GameScenes
         {
             ShellOverlayBuilder.Ensure(scene.Engine);
             build(scene);
+            AchievementWatch.AddTo(scene);
             if (withStory)
             {
                 scene.Add("PlayerPrefs_Game").AddComponent(new PlayerPrefs_Game { Scenes_In_Build_Number = scene.BuildIndex });
