@@ -18,8 +18,6 @@ public static class RecordsTexts
     public const string Coins = "سکه";
     public const string Gems = "الماس";
     public const string Tickets = "بلیت";
-    public const string Earned = "به‌دست‌آمده";
-    public const string Spent = "خرج‌شده";
     public const string ChartTitle = "مسافت 30 دور آخر";
     public const string ChartEmpty = "هنوز دوری تموم نکردی؛ بزن بریم!";
     public const string NoDate = "—";
@@ -30,8 +28,11 @@ public static class RecordsTexts
     /// <summary>Hours and minutes, hours first on the right: "3س 25د".</summary>
     public const string HoursMinutesFormat = "{0:N0}س {1}د";
 
-    /// <summary>Earned and spent side by side: "1,200 به‌دست‌آمده / 800 خرج‌شده".</summary>
-    public const string EarnedSpentFormat = "{0:N0} به‌دست‌آمده · {1:N0} خرج‌شده";
+    /// <summary>Earned and spent side by side: "1,200 درآمد · 800 خرج".</summary>
+    public const string EarnedSpentFormat = "{0:N0} درآمد · {1:N0} خرج";
+
+    /// <summary>Minutes alone, under an hour: "53د".</summary>
+    public const string MinutesFormat = "{0}د";
 
     /// <summary>An achievement's progress: "350 از 1,000".</summary>
     public const string ProgressFormat = "{0:N0} از {1:N0}";

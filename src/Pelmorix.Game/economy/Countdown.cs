@@ -96,6 +96,14 @@ public readonly record struct Countdown
             local.Minute);
     }
 
+    /// <summary>A local day in the Solar Hijri calendar, Latin digits, year first: "1405/10/13".</summary>
+    public static string FormatDay(DateTime local) => string.Format(
+        CultureInfo.InvariantCulture,
+        "{0:D4}/{1:D2}/{2:D2}",
+        PersianDates.GetYear(local),
+        PersianDates.GetMonth(local),
+        PersianDates.GetDayOfMonth(local));
+
     private static readonly PersianCalendar PersianDates = new();
 
     /// <summary>The local calendar day that the UTC moment <paramref name="utc"/> falls on in <paramref name="zone"/>.</summary>

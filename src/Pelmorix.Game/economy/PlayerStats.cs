@@ -15,25 +15,25 @@ public static class PlayerStats
     public const int RecentCount = 30;
 
     /// <summary>
-    /// Writes one finished run: the count, the total and last distance, the goals, the seconds rolled, the recent list,
-    /// and the date of the longest run when this one beats the best stored before it. The best distance itself is the
-    /// tally's to write.
+    /// Writes one finished run that ended at <paramref name="localNow"/>: the count, the total and last distance, the
+    /// goals, the seconds rolled, its place in the recent ring, and the day of the longest run when this one beats the
+    /// best stored before it (the best distance itself is the tally's to write). Nothing is allocated.
     /// </summary>
-    public static void RecordRun(KeyValueStore store, int metres, int goals, float seconds, int bestBefore, DateTime utcNow)
+    public static void RecordRun(KeyValueStore store, int metres, int goals, float seconds, int bestBefore, DateTime localNow)
     {
         ArgumentNullException.ThrowIfNull(store);
         metres = Math.Max(0, metres);
-        store.Add(StoredKeys.StatsRuns, 1);
+        var runsBefore = Math.Max(0, store.Get(StoredKeys.StatsRuns));
+        store.Set(StoredKeys.StatsRecentRun(runsBefore % RecentCount), metres);
+        store.Set(StoredKeys.StatsRuns, runsBefore + 1);
         store.Add(StoredKeys.StatsTotalMetres, metres);
         store.Add(StoredKeys.StatsGoals, Math.Max(0, goals));
         store.Add(StoredKeys.StatsRunSeconds, (int)MathF.Max(0f, MathF.Round(seconds)));
         store.Set(StoredKeys.StatsLastRun, metres);
         if (metres > bestBefore)
         {
-            store.Set(StoredKeys.StatsBestRunDate, utcNow.ToString("O", CultureInfo.InvariantCulture));
+            store.Set(StoredKeys.StatsBestRunDay, (localNow.Year * 10000) + (localNow.Month * 100) + localNow.Day);
         }
-
-        store.Set(StoredKeys.StatsRecentRuns, AppendRecent(store.Get(StoredKeys.StatsRecentRuns), metres));
     }
 
     /// <summary>Counts a change of <paramref name="change"/> to the balance under <paramref name="key"/>: income when positive, spending when negative; other keys are not counted.</summary>
@@ -54,44 +54,29 @@ public static class PlayerStats
         }
     }
 
-    /// <summary>The recent runs' metres, oldest first; a damaged entry is left out.</summary>
+    /// <summary>The recent runs' metres, oldest first (up to <see cref="RecentCount"/>).</summary>
     public static List<int> RecentRuns(KeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var list = new List<int>(RecentCount);
-        foreach (var part in store.Get(StoredKeys.StatsRecentRuns).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        var runs = Math.Max(0, store.Get(StoredKeys.StatsRuns));
+        var count = Math.Min(runs, RecentCount);
+        var list = new List<int>(count);
+        for (var n = runs - count; n < runs; n++)
         {
-            if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var metres))
-            {
-                list.Add(metres);
-            }
-        }
-
-        if (list.Count > RecentCount)
-        {
-            list.RemoveRange(0, list.Count - RecentCount);
+            list.Add(Math.Max(0, store.Get(StoredKeys.StatsRecentRun(n % RecentCount))));
         }
 
         return list;
     }
 
-    /// <summary>When the longest run ended (UTC), or none when it is not known.</summary>
-    public static DateTime? BestRunDate(KeyValueStore store)
+    /// <summary>The local day the longest run ended, or none when it is not known (or the stored day is not a date).</summary>
+    public static DateTime? BestRunDay(KeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        return DateTime.TryParse(store.Get(StoredKeys.StatsBestRunDate), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var when)
-            ? DateTime.SpecifyKind(when, DateTimeKind.Utc)
+        var day = store.Get(StoredKeys.StatsBestRunDay);
+        return DateTime.TryParseExact(day.ToString(CultureInfo.InvariantCulture), "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var when)
+            ? when
             : null;
-    }
-
-    private static string AppendRecent(string stored, int metres)
-    {
-        var parts = stored.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var keep = Math.Min(parts.Length, RecentCount - 1);
-        var kept = new string[keep + 1];
-        Array.Copy(parts, parts.Length - keep, kept, 0, keep);
-        kept[keep] = metres.ToString(CultureInfo.InvariantCulture);
-        return string.Join(',', kept);
     }
 
     private static bool Counters(string name, out StoreKey<int> earned, out StoreKey<int> spent)

@@ -127,11 +127,13 @@ public static class StoredKeys
     /// <summary>Whole metres of the last finished run; 0 before the first.</summary>
     public static readonly StoreKey<int> StatsLastRun = new("Stats_LastRun", 0);
 
-    /// <summary>When the longest run ended, UTC in round-trip text; empty until a run sets a best after this key was written.</summary>
-    public static readonly StoreKey<string> StatsBestRunDate = new("Stats_BestRunDate", "");
+    /// <summary>The local day the longest run ended, as yyyyMMdd; 0 until a run sets a best after this key was written.</summary>
+    public static readonly StoreKey<int> StatsBestRunDay = new("Stats_BestRunDay", 0);
 
-    /// <summary>The last 30 finished runs' whole metres, oldest first, comma-separated.</summary>
-    public static readonly StoreKey<string> StatsRecentRuns = new("Stats_RecentRuns", "");
+    /// <summary>Whole metres of a recent finished run, in a ring of 30 places: run n (counted from 0) is in place n mod 30.</summary>
+    public static StoreKey<int> StatsRecentRun(int place) => (uint)place < (uint)s_recentRunNames.Length
+        ? new(s_recentRunNames[place], 0)
+        : new("Stats_Recent_" + place.ToString(CultureInfo.InvariantCulture), 0);
 
     public static readonly StoreKey<int> StatsCoinsEarned = new("Stats_CoinsEarned", 0);
     public static readonly StoreKey<int> StatsCoinsSpent = new("Stats_CoinsSpent", 0);
@@ -209,6 +211,8 @@ public static class StoredKeys
     private static readonly string?[] s_ballSpeedNames = new string?[CachedPatternNames];
     private static readonly string?[] s_ballAccuracyNames = new string?[CachedPatternNames];
     private static readonly string?[] s_ballRotationSpeedNames = new string?[CachedPatternNames];
+    // Made whole at once: a run's end writes its place without making a name.
+    private static readonly string[] s_recentRunNames = [.. Enumerable.Range(0, 30).Select(static i => "Stats_Recent_" + i.ToString(CultureInfo.InvariantCulture))];
 
     private static string Pattern(string?[] made, string prefix, int number)
     {
@@ -241,6 +245,7 @@ public static class StoredKeys
         new("Minute_", "", StoreKind.Int, Digits: true),
         new("DailyReward_", "", StoreKind.Int, Digits: false),
         new("Achievement_", "", StoreKind.Int, Digits: false),
+        new("Stats_Recent_", "", StoreKind.Int, Digits: true),
     ];
 
     private static Dictionary<string, StoreKind> FixedKinds()

@@ -123,7 +123,7 @@ public sealed partial class BallRunner
         {
             // A continued run is one run: its figures go in once, at the tally that ends it.
             state.Recorded = true;
-            PlayerStats.RecordRun(store, (int)d, runGoals, state.Seconds, bestBefore, Engine.Clock.UtcNow);
+            PlayerStats.RecordRun(store, (int)d, runGoals, state.Seconds, bestBefore, Engine.Clock.Now);
         }
 
         if (d > bestBefore)

@@ -12,7 +12,7 @@ namespace Pelmorix.Game.Track;
 /// world meshes, so they bend with the street. A metre of distance is a world unit, two while double score runs: each
 /// frame the markers are set ahead of the ball by the metres left at the present rate, so they stand still while the
 /// rate holds and the ball passes the flag as the distance passes the best. Passing it cheers once and says so. Each
-/// run (a retry too) reads the figures the last tally left; nothing is made per frame.
+/// run reads the figures the last tally left as it starts (a retry too); nothing is made per frame.
 /// </summary>
 public sealed class BestRunMarkers : Component, ILateUpdatable
 {
@@ -42,6 +42,7 @@ public sealed class BestRunMarkers : Component, ILateUpdatable
     private int _best;
     private int _last;
     private bool _passed;
+    private bool _wasStarted;
 
     /// <summary>The best distance the flag marks in this run; 0 for none.</summary>
     public int Best => _best;
@@ -65,12 +66,14 @@ public sealed class BestRunMarkers : Component, ILateUpdatable
         }
 
         var d = r.distanceTraveled;
-        if (_lastDistance < 0f || d < _lastDistance - 0.5f)
+        var started = r.isStarted;
+        if (_lastDistance < 0f || d < _lastDistance - 0.5f || (started && !_wasStarted))
         {
             TakeRun();
         }
 
         _lastDistance = d;
+        _wasStarted = started;
         var rate = r.isDoubleScoreActive ? 2f : 1f;
         var ballZ = ball.Position.Z;
         Place(flag, _best, d, rate, ballZ);

@@ -57,7 +57,25 @@ public sealed class FullRunTests
                 ["Ticket"] = "10 → 5",
                 ["exp_Number"] = "0 → " + metres,
             },
-            Changes(before, after));
+            Changes(before, after).Where(c => !c.Key.StartsWith("Stats_", StringComparison.Ordinal)).ToDictionary());
+
+        // The run, continued once, went into the statistics once: its metres, the coins credited and the tickets paid.
+        var now = run.H.Engine.Clock.Now;
+        Assert.Equal(
+            new Dictionary<string, string>
+            {
+                ["Stats_Runs"] = "→ 1",
+                ["Stats_TotalMetres"] = "→ " + metres,
+                ["Stats_LastRun"] = "→ " + metres,
+                ["Stats_Recent_0"] = "→ " + metres,
+                ["Stats_Goals"] = "→ 0",
+                ["Stats_BestRunDay"] = "→ " + ((now.Year * 10000) + (now.Month * 100) + now.Day),
+                ["Stats_CoinsEarned"] = "→ 6",
+                ["Stats_TicketsSpent"] = "→ 5",
+                ["Stats_RunSeconds"] = "→ " + run.Store.GetInt("Stats_RunSeconds"),
+            },
+            Changes(before, after).Where(c => c.Key.StartsWith("Stats_", StringComparison.Ordinal)).ToDictionary());
+        Assert.InRange(run.Store.GetInt("Stats_RunSeconds"), 8, 30);
 
         r.RestartGame();
         run.RunUntil(() => r.isStarted, 1f);

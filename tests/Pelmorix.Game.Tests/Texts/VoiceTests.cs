@@ -18,7 +18,7 @@ public sealed partial class VoiceTests
     public static TheoryData<string, string> OwnTexts()
     {
         var data = new TheoryData<string, string>();
-        Type[] classes = [typeof(MenuTexts), typeof(ShellTexts), typeof(ClubTexts), typeof(ChestTexts), typeof(RunTexts), typeof(SettingsTexts), typeof(ShopTexts), typeof(StoreTexts)];
+        Type[] classes = [typeof(MenuTexts), typeof(ShellTexts), typeof(ClubTexts), typeof(ChestTexts), typeof(RunTexts), typeof(SettingsTexts), typeof(ShopTexts), typeof(StoreTexts), typeof(RecordsTexts)];
         foreach (var type in classes)
         {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))

@@ -9,6 +9,7 @@ using Pelmorix.Game.Economy;
 using Pelmorix.Game.Rewards;
 using Pelmorix.Game.Scenes.Backdrop;
 using Pelmorix.Game.Scenes.Overlay;
+using Pelmorix.Game.Scenes.Records;
 using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Story;
@@ -53,6 +54,9 @@ public static class MainMenuScene
         ClubPage(pages[3], engine, frame);
         var settings = SettingsPanel.Build(canvasNode);
         SettingsPage(pages[4], engine, settings, content, frame);
+        var records = RecordsPanel.Build(canvasNode);
+        // The records open from the home page's lower left, across from the sound switch.
+        records.AddOpenButton(pages[2], UiKit.At(UiKit.BottomLeft, new Vector2(60f, -220f), new Vector2(330f, 110f)));
 
         var confirm = ConfirmPanel(canvasNode, out var confirmButton, out var cancelButton);
         var cover = LoadingCover(canvasNode);
@@ -81,6 +85,7 @@ public static class MainMenuScene
         swiper.SlideButton = tabs;
         escape.AddPanel(confirm);
         escape.AddPanel(settings.Root);
+        escape.AddPanel(records.Root);
         escape.back = () =>
         {
             if (swiper.currentPage != 3)

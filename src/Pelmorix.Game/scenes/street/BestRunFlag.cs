@@ -17,10 +17,10 @@ namespace Pelmorix.Game.Scenes.Street;
 /// </summary>
 public static class BestRunFlag
 {
-    private const float SegmentLong = 0.36f;
-    private const float SegmentThick = 0.08f;
-    private const float DigitStep = 0.56f;
-    private const float BoardY = 3.1f;
+    private const float SegmentLong = 0.5f;
+    private const float SegmentThick = 0.11f;
+    private const float DigitStep = 0.76f;
+    private const float BoardY = 3.6f;
 
     public static BestRunMarkers Build(Scene scene, StreetMaterials m, BallRunner runner)
     {
@@ -30,14 +30,14 @@ public static class BestRunFlag
 
         var flag = Shapes.Group(scene.Root, "Best_Run_Flag");
         var poleX = StreetLayout.RoadHalfWidth + 1.2f;
-        Shapes.Cylinder(flag, "Pole", m.Steel, new Vector3(poleX, 2.5f, 0f), new Vector3(0.16f, 5f, 0.16f));
-        Shapes.Sphere(flag, "Knob", m.ChestGold, new Vector3(poleX, 5.05f, 0f), new Vector3(0.26f, 0.26f, 0.26f));
-        Shapes.Box(flag, "Pennant", m.Flags[0], new Vector3(poleX + 0.75f, 4.55f, 0f), new Vector3(1.4f, 0.75f, 0.05f));
-        Shapes.Box(flag, "Pennant_Stripe", m.Flags[1], new Vector3(poleX + 0.75f, 4.55f, -0.03f), new Vector3(1.4f, 0.2f, 0.03f));
-        var boardX = poleX - 2.05f;
-        Shapes.Box(flag, "Board", m.DarkMetal, new Vector3(boardX, BoardY, 0f), new Vector3(3.9f, 1.15f, 0.12f));
-        Shapes.Box(flag, "Board_Rim", m.ChestGold, new Vector3(boardX, BoardY - 0.62f, 0f), new Vector3(3.9f, 0.08f, 0.14f));
-        Shapes.Box(flag, "Line", m.TrailGold, new Vector3(0f, 0.03f, 0f), new Vector3(StreetLayout.RoadHalfWidth * 2f, 0.04f, 0.4f));
+        Shapes.Cylinder(flag, "Pole", m.Steel, new Vector3(poleX, 3f, 0f), new Vector3(0.2f, 6f, 0.2f));
+        Shapes.Sphere(flag, "Knob", m.ChestGold, new Vector3(poleX, 6.05f, 0f), new Vector3(0.32f, 0.32f, 0.32f));
+        Shapes.Box(flag, "Pennant", m.Flags[0], new Vector3(poleX + 0.95f, 5.45f, 0f), new Vector3(1.8f, 0.95f, 0.05f));
+        Shapes.Box(flag, "Pennant_Stripe", m.Flags[1], new Vector3(poleX + 0.95f, 5.45f, -0.03f), new Vector3(1.8f, 0.24f, 0.03f));
+        var boardX = poleX - 2.6f;
+        Shapes.Box(flag, "Board", m.DarkMetal, new Vector3(boardX, BoardY, 0f), new Vector3(5f, 1.55f, 0.12f));
+        Shapes.Box(flag, "Board_Rim", m.ChestGold, new Vector3(boardX, BoardY - 0.82f, 0f), new Vector3(5f, 0.1f, 0.14f));
+        Shapes.Box(flag, "Line", m.TrailGold, new Vector3(0f, 0.05f, 0f), new Vector3(StreetLayout.RoadHalfWidth * 2f, 0.06f, 0.45f));
 
         var digits = BestRunMarkers.Digits;
         var segments = new Node[digits, 7];
@@ -49,10 +49,10 @@ public static class BestRunFlag
         }
 
         var last = Shapes.Group(scene.Root, "Last_Run_Mark");
-        var pale = new Material(Color.White.WithAlpha(0.55f)) { Emission = Color.White.Scale(0.25f) };
-        Shapes.Box(last, "Line", pale, new Vector3(0f, 0.025f, 0f), new Vector3(StreetLayout.RoadHalfWidth * 2f, 0.03f, 0.22f));
-        Shapes.Cylinder(last, "Post_Left", pale, new Vector3(-StreetLayout.RoadHalfWidth - 0.3f, 0.45f, 0f), new Vector3(0.1f, 0.9f, 0.1f));
-        Shapes.Cylinder(last, "Post_Right", pale, new Vector3(StreetLayout.RoadHalfWidth + 0.3f, 0.45f, 0f), new Vector3(0.1f, 0.9f, 0.1f));
+        var pale = new Material(Color.Hex("#E8EEF4")) { Emission = Color.White.Scale(0.3f) };
+        Shapes.Box(last, "Line", pale, new Vector3(0f, 0.05f, 0f), new Vector3(StreetLayout.RoadHalfWidth * 2f, 0.06f, 0.35f));
+        Shapes.Cylinder(last, "Post_Left", pale, new Vector3(-StreetLayout.RoadHalfWidth - 0.3f, 0.7f, 0f), new Vector3(0.12f, 1.4f, 0.12f));
+        Shapes.Cylinder(last, "Post_Right", pale, new Vector3(StreetLayout.RoadHalfWidth + 0.3f, 0.7f, 0f), new Vector3(0.12f, 1.4f, 0.12f));
 
         flag.SetActive(false);
         last.SetActive(false);
