@@ -148,6 +148,9 @@ public sealed partial class WheelController : Component, IUpdatable
     /// <summary>True while the status texts read the countdown (not during a spin, nor while a prize still flashes).</summary>
     public bool IsCountdownShown => _counting && !spinning && _flashLeft <= 0f;
 
+    /// <summary>True when the free spin is open now (read from the store and the wall clock; the screen need not be shown).</summary>
+    public bool IsFreeSpinOpenNow() => IsFreeSpinOpen(out _);
+
     /// <summary>Plays the animation named like <paramref name="state"/> on track 0, looping.</summary>
     public void SetCharacterAnimation(CharacterAnimationState state)
     {

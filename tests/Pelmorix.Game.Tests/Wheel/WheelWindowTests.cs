@@ -62,6 +62,7 @@ public sealed class WheelWindowTests
     {
         using var rig = OpenedWheel();
         var window = Window(rig);
+        Assert.True(rig.Find("Wheel_Button").Find("Badge")!.ActiveSelf);
         rig.H.TapKey(Key.Space);
         rig.H.Step();
         Assert.True(window.controller.spinning);
@@ -74,6 +75,8 @@ public sealed class WheelWindowTests
 
         rig.H.RunUntil(() => !window.controller.spinning, 600);
         rig.H.Step();
+        rig.H.RunFor(1.1f);
+        Assert.False(rig.Find("Wheel_Button").Find("Badge")!.ActiveSelf);
         // The free spin is taken: Enter has nothing to spin now.
         rig.H.TapKey(Key.Enter);
         rig.H.Step();

@@ -92,6 +92,7 @@ public static class ClubScene
         var wheel = PrizeWheelWindow.Build(scene);
         club.WheelButton = club.AddSideButton(ClubSide.Left, "Wheel_Button", WheelTexts.Entry, GameIcons.Wheel, UiPalette.RedTop, UiPalette.RedBottom, UiPalette.Gold);
         club.WheelButton.OnClick.AddListener(wheel.Open);
+        club.WheelButton.Node.AddComponent(new WheelBadge { wheel = wheel.Controller, badge = ChestArt.Badge(club.WheelButton.Node, 54f) });
         club.Wheel = wheel;
         navigator.AddOverlay(wheel.Root);
         // A window taller than wide shows the ball's card across the foot of the room, under the stand.
