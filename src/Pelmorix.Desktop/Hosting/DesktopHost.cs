@@ -42,6 +42,9 @@ internal sealed class DesktopHost
     /// <summary>The label textures of the running host (for checks on how often labels are set).</summary>
     public LabelTextureCache? Labels { get; private set; }
 
+    /// <summary>The 2D pass of the running window (for tests), or none before it opens.</summary>
+    internal WorldRenderer2D? World2D { get; private set; }
+
     /// <summary>The 3D pass of the running host (draw-call and culling counts).</summary>
     public WorldRenderer? World { get; private set; }
 
@@ -214,6 +217,7 @@ internal sealed class DesktopHost
         var ui = new UiRenderer(labels);
         var world = new WorldRenderer();
         var world2D = new WorldRenderer2D();
+        World2D = world2D;
         ui.Figures = world2D;
         Labels = labels;
         World = world;

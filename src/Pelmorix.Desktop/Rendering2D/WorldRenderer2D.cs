@@ -39,6 +39,9 @@ internal sealed class WorldRenderer2D : IDisposable
     /// <summary>The pictures of the 2D looks.</summary>
     public PartAtlas Atlas => _painter.Atlas;
 
+    /// <summary>How many times the pictures were drawn again for a new window scale.</summary>
+    public int Redraws { get; private set; }
+
     /// <summary>Quads drawn in the last frame.</summary>
     public int Shapes { get; private set; }
 
@@ -146,6 +149,7 @@ internal sealed class WorldRenderer2D : IDisposable
         if (scale != _settledScale && ++_seenFrames >= SettleFrames)
         {
             _settledScale = scale;
+            Redraws++;
             _painter.Atlas.Clear();
             _dressed.Clear();
             _firstLayer = null;
