@@ -206,6 +206,7 @@ internal sealed class FrameLoop : IDisposable
         else if (_settledAt >= 0 && Frame - _settledAt >= ReleaseAfterFrames && !_engine.Ui.HideIdlePointer)
         {
             // Not while the ball rolls (a full collection takes a frame's time): at the next pause, crash or menu.
+            _labels.Numbers.ForgetUnusedSince(_settledAt);
             _settledAt = -1;
             MemoryRelease.AfterResize();
         }

@@ -109,7 +109,7 @@ internal sealed class AtlasPacker(int pageSize)
     private sealed class Shelf(int y, int height, int width)
     {
         // Free runs of the shelf's width, by x, never touching each other.
-        private readonly List<(int X, int Width)> _free = [(0, width)];
+        private readonly List<(int X, int Width)> _free = new(8) { (0, width) };
 
         public int Y { get; } = y;
 
@@ -158,9 +158,13 @@ internal sealed class AtlasPacker(int pageSize)
         }
     }
 
+    /// <summary>Shelves a page makes room for when it opens.</summary>
+    private const int PageShelves = 128;
+
     private sealed class Page
     {
-        private readonly List<Shelf> _shelves = [];
+        // Room for a page's shelves from the start: a new shelf late in a run adds the shelf, not a larger list.
+        private readonly List<Shelf> _shelves = new(PageShelves);
         private int _top;
 
         public bool Live { get; private set; }

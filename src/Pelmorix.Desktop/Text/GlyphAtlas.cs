@@ -124,7 +124,7 @@ internal sealed class GlyphAtlas : IDisposable
 
     public int OriginY => _place.Y + 1;
 
-    /// <summary>The frame this atlas was last drawn from (see <see cref="GlyphAtlasCache.Sweep"/>).</summary>
+    /// <summary>The frame this atlas was last drawn from or asked for (see <see cref="GlyphAtlasCache.ForgetUnusedSince"/>).</summary>
     public long LastUsed { get; set; }
 
     /// <summary>Puts the pixels on a page of <paramref name="atlas"/> (main thread, window open) and lets the CPU copy go.</summary>

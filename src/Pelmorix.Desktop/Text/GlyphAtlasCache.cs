@@ -3,15 +3,13 @@ namespace Pelmorix.Desktop.Text;
 /// <summary>
 /// Number atlases by whole-pixel size and weight, made on first use (or ahead, by <see cref="Get"/> at a scene's
 /// start) on the label atlas's pages. A label in a scaling animation draws from the atlas of its resting size,
-/// scaled, so animations add none; an atlas not drawn from for <see cref="UnusedFrames"/> frames (one of a window
-/// size no longer shown) is let go, and if very many sizes piled up anyway they are all let go and made again as needed.
+/// scaled, so animations add none; once the window has settled at a new size, the atlases not drawn from or set ahead
+/// since (those of the old size) are let go, and if very many sizes piled up anyway they are all let go and made again
+/// as needed. An atlas of the size in force is kept however long its panel stays hidden.
 /// </summary>
 internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas pages) : IDisposable
 {
     private const int MaxAtlases = 32;
-
-    /// <summary>Frames an atlas may go unused before it is let go.</summary>
-    public const int UnusedFrames = 1800;
 
     /// <summary>Larger numbers are rare and would make wide atlases; they keep the ordinary path.</summary>
     public const float MaxSizePx = 160f;
@@ -52,13 +50,13 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas page
         return atlas;
     }
 
-    /// <summary>Lets go the atlases not drawn from for <see cref="UnusedFrames"/> frames.</summary>
-    public void Sweep()
+    /// <summary>Lets go the atlases not drawn from (or asked for ahead) since frame <paramref name="frame"/>: after the window settled at a new size, those of the old one.</summary>
+    public void ForgetUnusedSince(long frame)
     {
         _unused.Clear();
         foreach (var (key, atlas) in _atlases)
         {
-            if (Frame - atlas.LastUsed > UnusedFrames)
+            if (atlas.LastUsed < frame)
             {
                 _unused.Add(key);
             }

@@ -328,7 +328,6 @@ internal sealed class LabelTextureCache : IDisposable
             return;
         }
 
-        Numbers.Sweep();
         _stale.Clear();
         foreach (var (label, entry) in _entries)
         {
