@@ -6,7 +6,6 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
-using Pelmorix.Game.Content;
 
 namespace Pelmorix.Game.Story;
 
@@ -49,6 +48,9 @@ public sealed class DialogueManager : Component
 
     /// <summary>The typing clicks of each speaker's voice; when set, a line's speaker brings their own clicks.</summary>
     public TypingVoices? Voices;
+
+    /// <summary>Switches a portrait's talking mouth on or off (the speaker's is on while the line types).</summary>
+    public Action<SkeletalFigure, bool>? Talking;
 
     private readonly TypedText _typed = new();
     private readonly Action _next;
@@ -266,12 +268,9 @@ public sealed class DialogueManager : Component
     private void SetTalking(bool on)
     {
         var speaker = DialogueBoxes.Length > 0 ? Speaker() : "";
-        for (var i = 0; i < Characters.Length; i++)
+        for (var i = 0; Talking != null && i < Characters.Length; i++)
         {
-            if (Characters[i].GetComponent<PeopleLife>() is { } life)
-            {
-                life.Talking = on && string.Equals(Characters[i].SkinName, speaker, StringComparison.Ordinal);
-            }
+            Talking(Characters[i], on && string.Equals(Characters[i].SkinName, speaker, StringComparison.Ordinal));
         }
 
         if (on && Voices != null && DialogueBoxes.Length > 0)

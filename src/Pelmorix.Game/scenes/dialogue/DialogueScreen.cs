@@ -115,6 +115,7 @@ public static class DialogueScreen
             Player_Prefs = story,
             Typing_audioSource = audio,
             Voices = voices,
+            Talking = static (figure, on) => figure.GetComponent<PeopleLife>()?.Talking = on,
         });
         veil.OnClick.AddListener(manager.Advance);
         root.AddComponent(new UiKeyShortcuts()).Bind(veil, Key.Space, Key.Enter);
