@@ -18,7 +18,7 @@ public sealed partial class VoiceTests
     public static TheoryData<string, string> OwnTexts()
     {
         var data = new TheoryData<string, string>();
-        Type[] classes = [typeof(MenuTexts), typeof(ShellTexts), typeof(ClubTexts), typeof(ChestTexts), typeof(RunTexts), typeof(SettingsTexts), typeof(ShopTexts), typeof(StoreTexts), typeof(RecordsTexts)];
+        Type[] classes = [typeof(MenuTexts), typeof(ShellTexts), typeof(ClubTexts), typeof(ChestTexts), typeof(RunTexts), typeof(SettingsTexts), typeof(ShopTexts), typeof(StoreTexts), typeof(RecordsTexts), typeof(StoryTexts)];
         foreach (var type in classes)
         {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
@@ -40,6 +40,32 @@ public sealed partial class VoiceTests
         Assert.False(OtherNames().IsMatch(text), name + ": " + text);
         Assert.False(MissingHalfSpace().IsMatch(text), name + ": " + text);
     }
+
+    /// <summary>Every hint, line and operation of the story as its data files write it.</summary>
+    public static TheoryData<string, string> StoryLines()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var step in StoryBook.BuiltInStory().Steps)
+        {
+            data.Add("step " + step.Number + " hint", step.City.Hint);
+            for (var i = 0; i < step.Dialogue.Length; i++)
+            {
+                data.Add("step " + step.Number + " line " + (i + 1), step.Dialogue[i].Dialogue_Text);
+            }
+
+            if (step.Operation is { } operation)
+            {
+                data.Add("step " + step.Number + " operation", operation.Name + " / " + operation.Explanation);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StoryLines))]
+    public void A_line_of_the_story_uses_the_glossary_s_words_in_the_casual_voice_with_its_half_spaces(string name, string text) =>
+        A_text_uses_the_glossary_s_words_in_the_casual_voice_with_its_half_spaces(name, text);
 
     public static TheoryData<string> QuotedTexts() => new([.. Game.Shell.LoadingManager.Tips, .. Game.Shell.NotificationManager.ReminderTexts]);
 
