@@ -11,7 +11,8 @@
 # (`bash tools/gallery.sh figures`), and the classic mode's page, a level and its win panel at four
 # shapes (`bash tools/gallery.sh classic`), and a newcomer's first screens at four shapes, a tall window among them
 # (`bash tools/gallery.sh menu`: the menu's pages, its reminders and toast, the run's start and game-over screens,
-# the club and its daily ladder); the club and the settings pages are shot tall too.
+# the club and its daily ladder); the club and the settings pages are shot tall too; and the story's screens at four
+# shapes (`bash tools/gallery.sh story`: a dialogue typing, an errand's panel, its refusal, the closing notice).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -121,8 +122,22 @@ menu() { # a newcomer's first screens at four shapes: the menu's pages, reminder
   done
 }
 
+story() { # the story's screens at four shapes: a dialogue typing (the coach speaking, the boy dimmed), an errand's panel, its refusal with the shop, the closing notice
+  for size in 800x600 1280x720 2560x1080 720x1280; do
+    shoot_at "$size" "story-dialogue-$size" --scene Story_Preview_Dialogue --frames 75
+    shoot_at "$size" "story-operation-$size" --scene Story_Preview_Operation --frames 40
+    shoot_at "$size" "story-notenough-$size" --scene Story_Preview_NotEnough --frames 60
+    shoot_at "$size" "story-end-$size" --scene Story_Preview_End --frames 40
+  done
+}
+
 if [ "${1:-}" = "menu" ]; then
   menu
+  exit 0
+fi
+
+if [ "${1:-}" = "story" ]; then
+  story
   exit 0
 fi
 
@@ -205,3 +220,4 @@ shop
 settings
 classic
 menu
+story

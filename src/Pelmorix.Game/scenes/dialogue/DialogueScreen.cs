@@ -31,6 +31,10 @@ public static class DialogueScreen
     /// <summary>The stands' distance from the middle; each slot's own place adds <see cref="DialogueBox.PortraitX"/>.</summary>
     public const float StandSpread = 430f;
 
+    /// <summary>The stands in a window taller than wide, in its column.</summary>
+    public const float TallStandSpread = 230f;
+    public const float TallStandHeight = 900f;
+
     public static readonly Color BoxTop = Color.Hex("#FFFFFF").WithAlpha(1f);
     public static readonly Color BoxBottom = Color.Hex("#E8F0FF").WithAlpha(1f);
     public static readonly Color VeilColor = Color.Hex("#0A1226").WithAlpha(0.35f);
@@ -46,6 +50,8 @@ public static class DialogueScreen
         var root = UiKit.Element(canvas, name, UiRect.Stretch());
         root.GetComponent<UiRect>()!.RaycastTarget = false;
         var group = root.AddComponent(new CanvasGroup());
+        // In a window taller than wide the screen is a phone-shaped column, its box and portraits closer together.
+        var tall = root.AddComponent(new PortraitFrame());
 
         var veil = UiKit.Image(root, "Veil", UiRect.Stretch(), VeilColor, ImageShape.Rect, 0f).Node
             .AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White });
@@ -59,6 +65,7 @@ public static class DialogueScreen
             // so the stands sit that much to the left of where the figures end up.
             var side = i % 2 == 0 ? 1f : -1f;
             var stand = UiKit.Element(portraits, "Stand_" + i, UiRect.At(UiKit.Bottom, new Vector2(side * StandSpread - DialogueBox.PortraitX, -StandHeight), new Vector2(10f, 10f)));
+            tall.Place(stand, UiRect.At(UiKit.Bottom, new Vector2(side * TallStandSpread - DialogueBox.PortraitX, -TallStandHeight), new Vector2(10f, 10f)));
             stand.GetComponent<UiRect>()!.RaycastTarget = false;
             var slot = UiKit.Element(stand, "Slot_" + i, UiRect.At(UiKit.Center, Vector2.Zero, new Vector2(10f, 10f)));
             slot.GetComponent<UiRect>()!.RaycastTarget = false;
@@ -75,6 +82,7 @@ public static class DialogueScreen
         }
 
         var box = UiKit.Gradient(root, "Box", UiKit.At(UiKit.Bottom, new Vector2(0f, -36f), new Vector2(1640f, 300f)), BoxTop, BoxBottom, 40f).Node;
+        tall.Place(box, UiKit.At(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(1040f, 400f)));
         var text = UiKit.Label(box, "Dialogue_Text", UiRect.Stretch(), "", 46f, UiPalette.Ink, align: TextAlign.Right);
         var textRect = text.Node.GetComponent<UiRect>()!;
         textRect.AnchorMin = Vector2.Zero;

@@ -42,6 +42,8 @@ public static class OperationPanel
         var veil = UiKit.Veil(root).Node.AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White });
 
         var card = UiKit.Gradient(root, "Card", UiKit.Centered(0f, 30f, CardWidth, CardHeight), UiPalette.CardTop, UiPalette.CardBottom, 44f).Node;
+        // In a window taller than wide the panel sits in a phone-shaped column, the card a little smaller to fit it.
+        root.AddComponent(new PortraitFrame()).Place(card, UiKit.Centered(0f, 0f, CardWidth, CardHeight), 0.88f);
         var ribbon = UiKit.Gradient(card, "Ribbon", UiKit.At(UiKit.Top, new Vector2(0f, -48f), new Vector2(820f, 112f)), UiPalette.CardHeaderTop, UiPalette.CardHeaderBottom, 56f).Node;
         var subject = UiKit.Label(ribbon, "Operation_Subject", UiRect.Stretch(), "", 54f, UiPalette.White, bold: true);
         var close = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopRight, new Vector2(-30f, 28f), new Vector2(96f, 96f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
@@ -94,7 +96,7 @@ public static class OperationPanel
         {
             node.SetActive(true);
             group.Alpha = Math.Clamp(t * 1.5f, 0f, 1f);
-            var s = 0.9f + 0.1f * Ease(t);
+            var s = (0.9f + 0.1f * Ease(t)) * CardScale(root);
             card.LocalScale = new Vector3(s, s, 1f);
         }));
         animator.AddClip(OperationManger.CloseTrigger, new AnimationClip(OperationManger.CloseTrigger, CloseSeconds, (node, t) =>
@@ -103,7 +105,7 @@ public static class OperationPanel
             if (t >= 1f)
             {
                 node.SetActive(false);
-                card.LocalScale = Vector3.One;
+                card.LocalScale = new Vector3(CardScale(root), CardScale(root), 1f);
             }
         }));
         root.SetActive(false);
@@ -122,6 +124,9 @@ public static class OperationPanel
         message.SetActive(false);
         return message;
     }
+
+    /// <summary>The card's size at rest: smaller in the portrait column.</summary>
+    private static float CardScale(Node root) => root.GetComponent<PortraitFrame>() is { IsPortrait: true } ? 0.88f : 1f;
 
     private static float Ease(float t) => 1f - (1f - t) * (1f - t);
 
