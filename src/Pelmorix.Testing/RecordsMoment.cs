@@ -11,11 +11,11 @@ namespace Pelmorix.Testing;
 /// <summary>
 /// Brings the records to a moment for the gallery: the best run's flag and the last run's line ahead of the ball in
 /// a run, and the menu's records page on its statistics (thirty runs behind it) or its achievements (some earned,
-/// some on their way). The figures are written as finished runs would write them.
+/// some on their way), and a finished run whose card was just saved. The figures are written as finished runs would write them.
 /// </summary>
 public sealed class RecordsMoment
 {
-    public static readonly string[] Names = ["records-flag", "records-stats", "records-achievements"];
+    public static readonly string[] Names = ["records-flag", "records-stats", "records-achievements", "records-card"];
 
     private readonly GameEngine _engine;
     private readonly string _name;
@@ -32,7 +32,7 @@ public sealed class RecordsMoment
 
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
-    public static string SceneOf(string name) => name == "records-flag" ? "Ball_Runner" : "Main_Menu";
+    public static string SceneOf(string name) => name is "records-flag" or "records-card" ? "Ball_Runner" : "Main_Menu";
 
     /// <summary>Moves the scene on towards the moment; call once before each engine frame.</summary>
     public void BeforeFrame()
@@ -49,7 +49,7 @@ public sealed class RecordsMoment
                 Played(_engine.Store);
                 _engine.FindObjectOfType<LogoOpening>()?.Finish();
                 _engine.Services.Get<ShellOverlay>()?.TryCloseTop();
-                if (_name == "records-flag")
+                if (_name is "records-flag" or "records-card")
                 {
                     // The flag stands at the best; the markers read it when the run starts.
                     _engine.FindObjectOfType<BallRunner>()?.OnStartButtonPressed();
@@ -60,6 +60,15 @@ public sealed class RecordsMoment
                     _nextAt = now + 0.4;
                 }
 
+                break;
+            case 1 when _name == "records-card":
+                _engine.FindObjectOfType<BallRunner>()?.StartLoseSequence();
+                _nextAt = now + 9.0;
+                break;
+            case 2 when _name == "records-card":
+                // The card is saved where the host was told (the gallery's own folder), and its toast names the file.
+                _engine.FindObjectOfType<BallRunner>()?.SaveRunCard();
+                _nextAt = now + 0.6;
                 break;
             case 1:
                 if (_name != "records-flag")
@@ -99,7 +108,7 @@ public sealed class RecordsMoment
         store.Set(StoredKeys.StatsGemsSpent, 30);
         store.Set(StoredKeys.StatsTicketsEarned, 22);
         store.Set(StoredKeys.StatsTicketsSpent, 15);
-        if (_name == "records-flag")
+        if (_name is "records-flag" or "records-card")
         {
             store.Set(StoredKeys.BestDistance, 82);
             store.Set(StoredKeys.StatsLastRun, 62);

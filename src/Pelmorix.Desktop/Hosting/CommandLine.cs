@@ -21,6 +21,11 @@ internal static class CommandLine
             o.DataDir = v;
             return null;
         }),
+        new("--pictures-dir", "DIR", "save run cards in DIR (default: the user's pictures folder)", static (o, v) =>
+        {
+            o.PicturesFolder = v;
+            return null;
+        }),
         new("--windowed", null, "run in a resizable window (the default)", static (o, _) => SetFullScreen(o, false)),
         new("--fullscreen", null, "run full screen (F11 switches at any time)", static (o, _) => SetFullScreen(o, true)),
         new("--size", "WxH", "open the window at W×H pixels (default 1280x720)", static (o, v) =>

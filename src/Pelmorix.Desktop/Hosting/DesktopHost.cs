@@ -13,6 +13,7 @@ using Pelmorix.Game.Settings;
 using Pelmorix.Game.Shell;
 using Pelmorix.Platform.Ads;
 using Pelmorix.Platform.Links;
+using Pelmorix.Platform.Pictures;
 using Pelmorix.Platform.Notifications;
 using Pelmorix.Testing;
 using Raylib_cs;
@@ -214,6 +215,8 @@ internal sealed class DesktopHost
         var fonts = FontLibrary.Load(log);
         Pelmorix.Desktop.Rendering2D.PartText.Fonts = fonts;
         var labels = new LabelTextureCache(new TextRasterizer(fonts));
+        engine.Services.Set<IRunCardPainter>(new RunCardPainter(new TextRasterizer(fonts)));
+        engine.Services.Set(_options.PicturesFolder is { } pictures ? new PicturesFolder(pictures) : PicturesFolder.ForThisUser());
         var ui = new UiRenderer(labels);
         var world = new WorldRenderer();
         var world2D = new WorldRenderer2D();

@@ -141,7 +141,7 @@ internal static class GameIcon
     }
 
     /// <summary>The drawing on a 256×256 canvas.</summary>
-    private static void Draw(SKCanvas canvas)
+    internal static void Draw(SKCanvas canvas)
     {
         var tile = new SKRoundRect(new SKRect(8, 8, 248, 248), 52);
         using (var sky = new SKPaint { IsAntialias = true })

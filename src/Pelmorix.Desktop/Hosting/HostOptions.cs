@@ -9,6 +9,9 @@ internal sealed class HostOptions
     /// <summary>The data folder (store and log); none takes the environment or the platform's place.</summary>
     public string? DataDir { get; set; }
 
+    /// <summary>Where run cards are saved instead of the user's pictures folder.</summary>
+    public string? PicturesFolder { get; set; }
+
     /// <summary>True for full screen, false for a window, none for the default (a window).</summary>
     public bool? FullScreen { get; set; }
 

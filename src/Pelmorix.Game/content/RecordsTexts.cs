@@ -48,10 +48,8 @@ public static class RecordsTexts
     public const string CardDistance = "مسافت";
     public const string CardCoins = "سکه‌ها";
     public const string CardBall = "توپ";
-    public const string CardSavedTitle = "کارت دور ذخیره شد";
-
-    /// <summary>The saved card's file name after the words.</summary>
-    public const string CardSavedFormat = "توی پوشهٔ تصویرها: {0}";
+    /// <summary>The toast's title; its text is the file's name.</summary>
+    public const string CardSavedTitle = "کارت دور توی پوشهٔ تصویرها ذخیره شد";
     public const string CardFailedTitle = "کارت ذخیره نشد";
     public const string CardFailedText = "پوشهٔ تصویرها قابل نوشتن نیست؛ جای خالی دیسک رو هم یه نگاه بنداز.";
 

@@ -40,6 +40,7 @@ public sealed partial class BallRunner
         distanceTraveled = 0f;
         state.Seconds = 0f;
         state.Recorded = false;
+        state.CardPath = null;
         runGoals = 0;
         distanceText?.SetNumber(0);
         _runSerial++;

@@ -150,9 +150,14 @@ public sealed partial class BallRunner
 
         retryButton?.SetActive(true);
         homeButton?.SetActive(true);
+        panels.GameOver.CardButton?.SetActive(true);
         isGameOverHandled = false;
         skipAnimationButton?.SetActive(false);
     }
+
+    /// <summary>Saves this run's card to the pictures folder (once a run: a second press names the same file again).</summary>
+    public void SaveRunCard() =>
+        state.CardPath = Rewards.RunCardMaker.SaveOnce(Engine, state.CardPath, (int)state.Tally.Distance, coinCount, Engine.Store.Get(StoredKeys.BallTypeNumber), bestRecordStar is { ActiveSelf: true });
 
     /// <summary>Metres per second of the distance count (see <see cref="RunRules.CountingSpeed"/>).</summary>
     internal static float CountingSpeed(float d) => RunRules.CountingSpeed(d);

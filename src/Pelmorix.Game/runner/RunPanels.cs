@@ -103,6 +103,9 @@ public sealed record RunPanels
 
         public Node? HomeButton { get; init; }
 
+        /// <summary>Saves the run's card; shown with the retry and home buttons.</summary>
+        public Node? CardButton { get; init; }
+
         /// <summary>The advertisement bonus panel.</summary>
         public Node? BonusPanel { get; init; }
 

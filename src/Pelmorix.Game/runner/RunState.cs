@@ -25,6 +25,9 @@ public sealed class RunState
     /// <summary>The run's figures went into the lifetime statistics (once per run, whatever the tally does).</summary>
     public bool Recorded;
 
+    /// <summary>Where this run's card was saved, once it was.</summary>
+    public string? CardPath;
+
     /// <summary>The game-over tally of the run.</summary>
     public RunTally Tally { get; } = new();
 }

@@ -85,7 +85,7 @@ public static class RunWiring
         over.ShowBonusAmount(runner.Ad_Prize_Coin_Count);
         over.Root.AddComponent(new ScreenResetOnHide
         {
-            hideWhenClosed = [over.BestRecordStar, over.BonusRewardedText, over.LevelUp.Root, over.RetryButton.Node, over.HomeButton.Node],
+            hideWhenClosed = [over.BestRecordStar, over.BonusRewardedText, over.LevelUp.Root, over.RetryButton.Node, over.HomeButton.Node, over.CardButton.Node],
         });
     }
 
@@ -134,6 +134,7 @@ public static class RunWiring
                 BestRecordStar = over.BestRecordStar,
                 RetryButton = over.RetryButton.Node,
                 HomeButton = over.HomeButton.Node,
+                CardButton = over.CardButton.Node,
                 BonusPanel = over.BonusPanel,
                 BonusButton = over.BonusButton,
                 BonusPaid = over.BonusRewardedText,
@@ -211,6 +212,7 @@ public static class RunWiring
         over.SkipButton.OnClick.AddListener(runner.OnSkipAnimationButtonClicked);
         over.RetryButton.OnClick.AddListener(runner.RestartGame);
         over.HomeButton.OnClick.AddListener(() => engine.Scenes.LoadScene(SceneList.ClubIndex));
+        over.CardButton.OnClick.AddListener(() => runner.SaveRunCard());
         var levelUp = over.LevelUp.Root;
         over.LevelUp.CloseButton.OnClick.AddListener(() => levelUp.SetActive(false));
 

@@ -44,6 +44,9 @@ public sealed class GameOverScreen
 
     public UiButton HomeButton { get; private set; } = null!;
 
+    /// <summary>Saves a picture of the run; between retry and home.</summary>
+    public UiButton CardButton { get; private set; } = null!;
+
     public Node BonusPanel { get; private set; } = null!;
 
     public UiButton BonusButton { get; private set; } = null!;
@@ -99,10 +102,12 @@ public sealed class GameOverScreen
         var buttons = new Vector2(0f, -30f);
         screen.SkipButton = UiKit.Button(card, "Skip_Button", UiKit.At(UiKit.Bottom, buttons, new Vector2(340f, 120f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, RunTexts.Skip, 52f);
         screen.SkipButton.Node.SetActive(false);
-        screen.RetryButton = UiKit.Button(card, "Retry_Button", UiKit.At(UiKit.Bottom, buttons + new Vector2(230f, 0f), new Vector2(420f, 130f)), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Retry, 60f, UiIcon.Retry);
+        screen.RetryButton = UiKit.Button(card, "Retry_Button", UiKit.At(UiKit.Bottom, buttons + new Vector2(350f, 0f), new Vector2(380f, 130f)), UiPalette.GreenTop, UiPalette.GreenBottom, RunTexts.Retry, 56f, UiIcon.Retry);
         screen.RetryButton.Node.SetActive(false);
-        screen.HomeButton = UiKit.Button(card, "Home_Button", UiKit.At(UiKit.Bottom, buttons + new Vector2(-230f, 0f), new Vector2(420f, 130f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.Home, 60f, UiIcon.Home);
+        screen.HomeButton = UiKit.Button(card, "Home_Button", UiKit.At(UiKit.Bottom, buttons + new Vector2(-350f, 0f), new Vector2(380f, 130f)), UiPalette.BlueTop, UiPalette.BlueBottom, RunTexts.Home, 56f, UiIcon.Home);
         screen.HomeButton.Node.SetActive(false);
+        screen.CardButton = UiKit.Button(card, "Card_Button", UiKit.At(UiKit.Bottom, buttons, new Vector2(280f, 110f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, RecordsTexts.CardButton, 40f, UiIcon.Star);
+        screen.CardButton.Node.SetActive(false);
 
         screen.LevelUp = LevelUpPanel.Build(root);
         root.SetActive(false);
