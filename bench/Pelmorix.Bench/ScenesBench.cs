@@ -11,7 +11,8 @@ public static class ScenesBench
     private const int Width = 1280;
     private const int Height = 720;
     private const int Frames = 1200;
-    private const int Rounds = 3;
+    /// <summary>Paired rounds per scene unless <c>--rounds</c> says otherwise.</summary>
+    public const int DefaultRounds = 3;
 
     private static readonly (string Scene, string What)[] Scenes =
     [
@@ -29,14 +30,21 @@ public static class ScenesBench
 
     private static double Median(List<double> values) => values.Count == 0 ? double.NaN : values.Order().ElementAt(values.Count / 2);
 
-    public static void Run(PerformanceReport report, string repoRoot, string? hostDll, string? beforeDll)
+    /// <summary>Measures the scenes (those named in <paramref name="only"/>, comma-separated, when given) in <paramref name="rounds"/> paired rounds each.</summary>
+    public static void Run(PerformanceReport report, string repoRoot, string? hostDll, string? beforeDll, int rounds = DefaultRounds, string? only = null)
     {
+        var chosen = only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         using var display = VirtualDisplay.Open(Width, Height);
         using var data = new BenchDataFolders();
         var host = hostDll ?? HostProcess.Build(repoRoot);
         var rows = new List<string[]>();
         foreach (var (scene, what) in Scenes)
         {
+            if (chosen != null && !chosen.Contains(scene))
+            {
+                continue;
+            }
+
             var still = SceneSnapshot.TakeStill(scene, 120);
             var plain = new List<double>();
             var after = new List<double>();
@@ -44,7 +52,7 @@ public static class ScenesBench
             HostReport last = null!;
             HostReport? lastBefore = null;
             string[] args = ["--scene", scene, "--size", $"{Width}x{Height}"];
-            for (var round = 0; round < Rounds; round++)
+            for (var round = 0; round < rounds; round++)
             {
                 last = HostProcess.MeasureFrames(host, data.Fresh(), Frames, args);
                 after.Add(last.FramesPerSecond);
@@ -74,7 +82,7 @@ public static class ScenesBench
         }
 
         var section = report.Section("scenes", "Scenes around the run");
-        section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, software GL (llvmpipe). Each scene: {Rounds} paired rounds of the host (Release, a fresh data folder each time) running `--scene NAME --frames {Frames}` and reporting its second half{(beforeDll != null ? ", the earlier host given with `--before` the same way" : "")}, then the plain loop (bench/Pelmorix.Bench/PlainLoop.cs) drawing the scene's 3D frame — the scene stood 2 s headless and frozen — {Frames} times in the fewest instanced calls, with no engine and no UI. Medians of the rounds; the bytes are the last round's. A fresh data folder means the render-size search runs in the menu and the run, so its measurement's end (log lines, a store flush) can fall in a menu's measured half.");
+        section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, software GL (llvmpipe). Each scene: {rounds} paired round{(rounds == 1 ? "" : "s")} of the host (Release, a fresh data folder each time) running `--scene NAME --frames {Frames}` and reporting its second half{(beforeDll != null ? ", the earlier host given with `--before` the same way" : "")}, then the plain loop (bench/Pelmorix.Bench/PlainLoop.cs) drawing the scene's 3D frame — the scene stood 2 s headless and frozen — {Frames} times in the fewest instanced calls, with no engine and no UI. Medians of the rounds; the bytes are the last round's. A fresh data folder means the render-size search runs in the menu and the run, so its measurement's end (log lines, a store flush) can fall in a menu's measured half.");
         section.Line("");
         section.Table(
             ["Scene", "Host frames/s", "Before frames/s", "Plain loop frames/s", "Host / plain", "Before / plain", "Bytes per frame", "Before bytes per frame", "UI draw calls", "3D instances"],
