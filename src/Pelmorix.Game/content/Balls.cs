@@ -53,7 +53,7 @@ public static class Balls
         {
             Id = 1,
             Name = "آتشین",
-            Description = "توپی داغ که خیابون رو شعله‌ور می‌کنه؛ سریع‌تر از بقیه می‌دوه.",
+            Description = "یه توپ داغ که خیابون رو شعله‌ور می‌کنه؛ سریع‌تر از بقیه می‌دوه.",
             BallClass = "کمیاب",
             Speed = 3.5f,
             Accuracy = 2f,

@@ -9,11 +9,11 @@ public static class ClassicUiTexts
     public const string WinTitle = "بردی!";
     public const string LoseTitle = "دروازه‌بان گرفتش!";
     public const string BallyEarned = "بالی این مرحله";
-    public const string NextLevel = "مرحله‌ی بعد";
+    public const string NextLevel = "مرحلهٔ بعد";
     public const string Retry = "دوباره";
-    public const string LastLevelDone = "همه‌ی مرحله‌ها رو بردی!";
-    public const string NoHeartsTitle = "قلبت تموم شده";
-    public const string NextHeartIn = "قلب بعدی تا:";
+    public const string LastLevelDone = "همهٔ مرحله‌ها رو بردی!";
+    public const string NoHeartsTitle = "قلب‌هات تموم شده";
+    public const string NextHeartIn = "تا قلب بعدی:";
     public const string HeartsTitle = "قلب‌ها";
     public const string WatchVideo = "تبلیغ ببین، یه قلب بگیر";
     public const string NotEnoughBallyTitle = "بالی کافی نیست";
@@ -21,14 +21,14 @@ public static class ClassicUiTexts
     public const string HeartsAddedTitle = "قلب گرفتی!";
     public const string NeedHeartTitle = "قلب نداری";
     public const string NeedHeartText = "صبر کن قلب بعدی برسه یا از همین‌جا قلب بگیر.";
-    public const string SpeedTitle = "شتاب شروع";
+    public const string SpeedTitle = "سرعت شروع";
     public const string SpeedUpgrade = "ارتقا";
     public const string SpeedMaxed = "تکمیل شد";
     public const string LevelWord = "مرحله";
     public const string Play = "بازی";
     public const string GoalBanner = "گل!";
-    public const string Loading = "بریم مرحله‌ی بعد…";
-    public const string Help = "با چپ و راست (یا کشیدن موس) توپ رو هدایت کن و از دروازه‌بان ردش کن!";
+    public const string Loading = "بریم مرحلهٔ بعد…";
+    public const string Help = "با کلیدهای چپ و راست (یا کشیدن ماوس) توپ رو هدایت کن و از دروازه‌بان ردش کن!";
 
     /// <summary>"3 قلب" — a pack's size.</summary>
     public static string Hearts(int count) => count.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " قلب";

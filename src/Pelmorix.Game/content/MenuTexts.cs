@@ -16,7 +16,7 @@ public static class MenuTexts
     public const string EpisodesTitle = "قسمت‌های داستان";
     public const string Play = "بازی";
     public const string Locked = "قفل";
-    public const string UnlocksAt = "با پیشرفت در داستان باز می‌شه";
+    public const string UnlocksAt = "با جلو رفتن توی داستان باز می‌شه";
     public const string ConfirmTitle = "شروع قسمت";
     public const string ConfirmQuestion = "از اول این قسمت شروع کنیم؟ قسمت‌هایی که باز کردی باز می‌مونن.";
     public const string Confirm = "بزن بریم";
@@ -24,7 +24,7 @@ public static class MenuTexts
 
     public const string ClassicTitle = "حالت کلاسیک";
     public const string ClassicSoon = "به‌زودی";
-    public const string ClassicBlurb = "مرحله به مرحله گل بزن، از دروازه‌بان رد شو و با قلب‌هات مراقب باش. این حالت به‌زودی اضافه می‌شه!";
+    public const string ClassicBlurb = "مرحله به مرحله گل بزن، از دروازه‌بان رد شو و مراقب قلب‌هات باش. این حالت به‌زودی اضافه می‌شه!";
 
     public const string ClubTitle = "باشگاه و جایزه‌ها";
     public const string ClubBlurb = "توپ بخر، شتاب‌دهنده‌ها رو ارتقا بده و قبل از هر دور آماده شو.";
@@ -33,7 +33,7 @@ public static class MenuTexts
     public const string Chests = "صندوقچه‌ها";
     public const string Wheel = "گردونهٔ شانس";
 
-    public const string SettingsTitle = "تنظیمات و پیوندها";
+    public const string SettingsTitle = "تنظیمات و لینک‌ها";
     public const string Rate = "امتیاز بده";
     public const string OtherGames = "بازی‌های دیگه";
     public const string VideoChannel = "کانال ویدیو";

@@ -13,7 +13,7 @@ public static class RunTexts
     public const string BestDistance = "بهترین رکورد";
     public const string Level = "سطح";
     public const string Experience = "امتیاز تجربه";
-    public const string OtherGames = "بازی‌های دیگر";
+    public const string OtherGames = "بازی‌های دیگه";
     public const string GamePage = "صفحهٔ بازی";
 
     public const string PauseTitle = "بازی متوقف شد";

@@ -12,8 +12,8 @@ public static class ShellTexts
     public const string RemindersTitle = "یادآوری‌های زمان‌بندی‌شده";
     public const string RemindersOn = "یادآوری‌ها روشن";
     public const string RemindersOff = "یادآوری‌ها خاموش";
-    public const string NoReminders = "یادآوری‌ای در صف نیست.";
-    public const string RemindersDenied = "یادآوری‌ها خاموشه؛ با کلید بالا روشنش کن.";
+    public const string NoReminders = "هیچ یادآوری‌ای توی صف نیست.";
+    public const string RemindersDenied = "یادآوری‌ها خاموشه؛ با دکمهٔ بالا روشنش کن.";
     public const string MoreReminders = "و {0:N0} یادآوری دیگه";
 
     public const string LinkFailedTitle = "صفحه باز نشد";

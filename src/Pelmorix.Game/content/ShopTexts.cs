@@ -9,10 +9,10 @@ public static class ShopTexts
 
     public const string FreeCoinsSection = "سکهٔ رایگان جمع کن";
     public const string BoostersSection = "شتاب‌دهنده‌های شروع دور";
-    public const string WatchVideo = "تماشای ویدیو";
+    public const string WatchVideo = "تماشای تبلیغ";
     public const string Rate = "امتیاز بده";
     public const string Share = "به دوستات بگو";
-    public const string OtherGames = "بازی‌های دیگر ما";
+    public const string OtherGames = "بازی‌های دیگهٔ ما";
     public const string RateOnBazaar = "در بازار";
     public const string RateOnMyket = "در مایکت";
     public const string Go = "برو";

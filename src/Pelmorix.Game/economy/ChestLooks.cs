@@ -7,7 +7,7 @@ public static class ChestLooks
 {
     public static readonly ChestLook Wood = new(
         "wood",
-        "صندوقچه چوبی",
+        "صندوقچهٔ چوبی",
         Color.Hex("#B9773F"),
         Color.Hex("#7A4521"),
         Color.Hex("#C98A4E"),
@@ -17,7 +17,7 @@ public static class ChestLooks
 
     public static readonly ChestLook Silver = new(
         "silver",
-        "صندوقچه نقره‌ای",
+        "صندوقچهٔ نقره‌ای",
         Color.Hex("#DCE4F0"),
         Color.Hex("#8D9BB3"),
         Color.Hex("#EEF3FA"),
@@ -27,7 +27,7 @@ public static class ChestLooks
 
     public static readonly ChestLook Gold = new(
         "gold",
-        "صندوقچه طلایی",
+        "صندوقچهٔ طلایی",
         Color.Hex("#FFD75A"),
         Color.Hex("#D38B12"),
         Color.Hex("#FFE27A"),

@@ -25,7 +25,7 @@ public static class StoreLinkActions
     public const string InvitationText = "تا حالا پلموریکس رو بازی نکردی ؟؟؟  \n سریع از لینک زیر دانلودش کن : \n";
 
     /// <summary>What the player is told once the invitation is on the clipboard.</summary>
-    public const string CopiedMessage = "دعوت‌نامه و لینک بازی کپی شد؛ برای دوستانت بفرستش!";
+    public const string CopiedMessage = "دعوت‌نامه و لینک بازی کپی شد؛ برای دوستات بفرستش!";
 
     private const string LogPrefix = "[Links] ";
 

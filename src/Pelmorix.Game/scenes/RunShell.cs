@@ -16,7 +16,7 @@ namespace Pelmorix.Game.Scenes;
 public static class RunShell
 {
     public const string HelpTitle = "راهنمای بازی";
-    public const string HelpText = "با دکمه‌های چپ و راست (یا فلش‌های کیبورد) خط عوض کن، سکه جمع کن و از دروازه‌بان‌ها دوری کن. به شتاب‌دهنده‌ها و صندوقچه‌ها هم بزن!";
+    public const string HelpText = "با دکمه‌های چپ و راست (یا فلش‌های کیبورد) خط عوض کن، سکه جمع کن و از دروازه‌بان‌ها دوری کن. شتاب‌دهنده‌ها و صندوقچه‌ها رو هم بگیر!";
     public const string HelpOk = "فهمیدم";
 
     public static void AddTo(Scene scene)
