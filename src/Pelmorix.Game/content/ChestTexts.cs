@@ -8,7 +8,9 @@ public static class ChestTexts
     public const string EmptySlot = "جای خالی";
     public const string EmptyHint = "توی دور صندوقچه جمع کن";
     public const string TapToUnlock = "باز کردن قفل";
-    public const string UnlockTime = "4 ساعت";
+    /// <summary>How long a tap's unlock takes ("4 ساعت"), from the rack's own duration.</summary>
+    public static readonly string UnlockTime =
+        Economy.ChestManager.UnlockDuration.TotalHours.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " ساعت";
     public const string Waiting = "در نوبت";
     public const string WaitingHint = "بعد از صندوقچهٔ قبلی";
     public const string UnlockNow = "همین الان";
@@ -25,7 +27,7 @@ public static class ChestTexts
 
     public const string RewardTitle = "جایزهٔ صندوقچه";
     public const string Triple = "×3";
-    public const string TripleOffer = "با دیدن تبلیغ سه برابرش کن!";
+    public const string TripleOffer = "با دیدن تبلیغ سه‌برابرش کن!";
     public const string Collect = "دریافت";
 
     public const string DailyTitle = "جایزهٔ روزانه";
