@@ -12,19 +12,19 @@ public static class StoryCast
     public static IReadOnlyList<CastMember> All { get; } =
     [
         new(Character_Select.Darvik, "دارویک", new CastVoice(1.30f), "تازه به محله اومده و دنبال یه تیم می‌گرده؛ توپ که زیر پاش باشه، دیگه هیچی یادش نمی‌مونه."),
-        new(Character_Select.Tolvarin, "تولوارین", new CastVoice(1.25f), "رفیق شوخ و همیشه‌پایه‌ی دارویک؛ کلاهش برعکسه و تو سرش همیشه یه نقشه‌ی تازه‌ست."),
-        new(Character_Select.Kestel, "کستل", new CastVoice(1.35f), "زرنگ‌ترین بچه‌ی محله؛ حساب‌وکتاب تیم با اونه و تو هیچ بحثی کم نمیاره."),
+        new(Character_Select.Tolvarin, "تولوارین", new CastVoice(1.25f), "رفیق شوخ و همیشه‌پایهٔ دارویک؛ کلاهش برعکسه و تو سرش همیشه یه نقشهٔ تازه‌ست."),
+        new(Character_Select.Kestel, "کستل", new CastVoice(1.35f), "زرنگ‌ترین بچهٔ محله؛ حساب‌وکتاب تیم با اونه و تو هیچ بحثی کم نمیاره."),
         new(Character_Select.Mr_Orlanik, "آقا اورلانیک", new CastVoice(0.85f), "مربی سخت‌گیر ولی مهربون محله؛ صدای سوتش که بلند شه، همه می‌دونن وقت تمرینه."),
         new(Character_Select.Mr_Pelvo, "عمو پلوو", new CastVoice(0.90f), "بقال سر کوچه؛ عینکش رو می‌زنه به پیشونیش و همیشه یه خوراکی اضافه برای بچه‌ها کنار گذاشته."),
         new(Character_Select.Mr_Drumet, "آقای درومت", new CastVoice(0.95f), "مدیر خوش‌تیپ باشگاه شهر؛ کم حرف می‌زنه، ولی هیچ استعدادی از چشمش دور نمی‌مونه."),
-        new(Character_Select.Mr_Vantrel, "آقا وانترل", new CastVoice(0.80f), "همسایه‌ی گنده و خوش‌قلب؛ از درست‌کردن تور دروازه تا خط‌کشی زمین، هر کاری از دستش برمیاد."),
-        new(Character_Select.Ms_Quillane, "خانم کویلان", new CastVoice(1.10f), "معلم مدرسه‌ی محله؛ سر کلاس جدیه، ولی یواشکی طرفدار پروپاقرص تیم بچه‌هاست."),
-        new(Character_Select.Ms_Brenvik, "خاله برنویک", new CastVoice(1.05f), "مادربزرگ همه‌ی محله؛ بازی‌ها رو از پشت پنجره دنبال می‌کنه و برای برنده‌ها کلوچه می‌پزه."),
-        new(Character_Select.Osrin, "اوسرین", new CastVoice(1.20f), "دروازه‌بان پرسروصدای محله‌ی بغلی؛ ادعاش زیاده، ولی ته دلش دنبال یه تیم درست‌وحسابیه."),
+        new(Character_Select.Mr_Vantrel, "آقا وانترل", new CastVoice(0.80f), "همسایهٔ گنده و خوش‌قلب؛ از درست‌کردن تور دروازه تا خط‌کشی زمین، هر کاری از دستش برمیاد."),
+        new(Character_Select.Ms_Quillane, "خانم کویلان", new CastVoice(1.10f), "معلم مدرسهٔ محله؛ سر کلاس جدیه، ولی یواشکی طرفدار پروپاقرص تیم بچه‌هاست."),
+        new(Character_Select.Ms_Brenvik, "خاله برنویک", new CastVoice(1.05f), "مادربزرگ همهٔ محله؛ بازی‌ها رو از پشت پنجره دنبال می‌کنه و برای برنده‌ها کلوچه می‌پزه."),
+        new(Character_Select.Osrin, "اوسرین", new CastVoice(1.20f), "دروازه‌بان پرسروصدای محلهٔ بغلی؛ ادعاش زیاده، ولی ته دلش دنبال یه تیم درست‌وحسابیه."),
         new(Character_Select.Ms_Tesmira, "دختر خانم", new CastVoice(1.15f), "خوش‌برخورد و کنجکاو؛ هر خبری تو محله باشه، اول از همه به گوش اون می‌رسه."),
         new(Character_Select.Empty, " ", new CastVoice(1.00f), ""),
-        new(Character_Select.Mr_Halbrek, " عمو هالبرک", new CastVoice(0.75f), "پیرمرد قصه‌گوی محله؛ می‌گه یه روزی بهترین گلزن شهر بوده و هنوزم ضربه‌ی آزادش حرف نداره."),
-        new(Character_Select.Faldor, " فالدور", new CastVoice(0.85f), "مکانیک خوش‌خنده‌ی سر گذر؛ دستاش همیشه روغنیه، ولی دلش از همه صاف‌تره."),
+        new(Character_Select.Mr_Halbrek, " عمو هالبرک", new CastVoice(0.75f), "پیرمرد قصه‌گوی محله؛ می‌گه یه روزی بهترین گلزن شهر بوده و هنوزم ضربهٔ آزادش حرف نداره."),
+        new(Character_Select.Faldor, " فالدور", new CastVoice(0.85f), "مکانیک خوش‌خندهٔ سر گذر؛ دستاش همیشه روغنیه، ولی دلش از همه صاف‌تره."),
     ];
 
     /// <summary>Each character's display name by skin name.</summary>
