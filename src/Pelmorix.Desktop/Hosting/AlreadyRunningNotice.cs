@@ -10,7 +10,7 @@ namespace Pelmorix.Desktop.Hosting;
 internal static class AlreadyRunningNotice
 {
     /// <summary>The notice, as the player reads it.</summary>
-    public const string Text = "بازی همین حالا در پنجرهٔ دیگری باز است. همان پنجره را ادامه دهید.";
+    public const string Text = "بازی همین حالا توی یه پنجرهٔ دیگه بازه؛ توی همون پنجره ادامه بده.";
 
     /// <summary>Tells the player; <paramref name="consoleOnly"/> leaves the window out (tests, scripted runs).</summary>
     public static void Show(Log log, string folder, bool consoleOnly)

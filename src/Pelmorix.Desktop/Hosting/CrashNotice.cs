@@ -10,10 +10,10 @@ namespace Pelmorix.Desktop.Hosting;
 internal static class CrashNotice
 {
     /// <summary>The sentence, followed by the log file's path.</summary>
-    public const string Text = "بازی به خطایی برخورد و بسته شد. شرح خطا در این فایل نوشته شد:";
+    public const string Text = "بازی به یه خطا خورد و بسته شد. شرح خطا توی این فایل نوشته شده:";
 
     /// <summary>The sentence when no log file could be written: the console holds the details.</summary>
-    public const string TextWithoutFile = "بازی به خطایی برخورد و بسته شد. شرح خطا در پنجرهٔ فرمان چاپ شد.";
+    public const string TextWithoutFile = "بازی به یه خطا خورد و بسته شد. شرح خطا توی پنجرهٔ فرمان چاپ شده.";
 
     /// <summary>
     /// Logs <paramref name="error"/> with its stack, then the sentence for the player; <paramref name="logPath"/>

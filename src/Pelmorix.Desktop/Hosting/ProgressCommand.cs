@@ -14,10 +14,10 @@ namespace Pelmorix.Desktop.Hosting;
 internal static class ProgressCommand
 {
     /// <summary>What the player reads when the game is open on the same data folder.</summary>
-    public const string GameIsOpen = "بازی همین حالا باز است و پیشرفت را در دست دارد؛ اول آن را ببندید و دوباره امتحان کنید.";
+    public const string GameIsOpen = "بازی همین حالا بازه و داره از همین پیشرفت استفاده می‌کنه؛ اول ببندش و بعد دوباره امتحان کن.";
 
     /// <summary>What the player reads when the data folder holds no save to export.</summary>
-    public const string NothingToExport = "در این پوشه هنوز پیشرفتی ذخیره نشده است که بشود از آن خروجی گرفت:";
+    public const string NothingToExport = "توی این پوشه هنوز پیشرفتی ذخیره نشده که بشه ازش خروجی گرفت:";
 
     /// <summary>Runs the export or import <paramref name="options"/> asks for; returns the exit code (0 done, 1 not).</summary>
     public static int Run(HostOptions options)

@@ -20,9 +20,9 @@ public sealed record RewardedVideoArt(
         [
             new(UiIcon.Star, "بازی کن"),
             new(UiIcon.Heart, "جایزه بگیر"),
-            new(UiIcon.Check, "مرحله بعد"),
+            new(UiIcon.Check, "مرحلهٔ بعد"),
             new(UiIcon.Trophy, "رکورد بزن"),
             new(UiIcon.Video, "ویدیو ببین"),
-            new(UiIcon.Home, "به خانه برگرد"),
+            new(UiIcon.Home, "برگرد خونه"),
         ]);
 }

@@ -22,7 +22,7 @@ public sealed class RewardedVideoOverlay : Component
     public const string CaptionName = "RewardedVideoCaption";
 
     /// <summary>Shown on the countdown once the reward is earned.</summary>
-    public const string RewardReadyText = "جایزه‌ت آماده‌ست!";
+    public const string RewardReadyText = "جایزه‌ات آماده‌ست!";
 
     public const string CloseWithoutRewardText = "بی‌جایزه می‌بندم";
     public const string CloseToContinueText = "ببند و ادامه بده";
