@@ -7,18 +7,18 @@ namespace Pelmorix.Game.Tests.Texts;
 /// <summary>Our own texts use the glossary's one name for each game word and the casual voice (content/GLOSSARY.md).</summary>
 public sealed partial class VoiceTests
 {
-    // The other names of a game word, and formal forms the casual voice does not use.
-    [GeneratedRegex("تقویت‌کننده|بوستر|مجانی|لاین|مسابقه|صندوق(?!چه)|بلیط|آهن‌ربا|جهت چپ|جهت راست|(^| )را( |$)|می‌شود|می‌کند|بزنید|کنید|دهید|هستند")]
+    // The other names of a game word, formal forms the casual voice does not use, and "ه‌ی" where we write the ezafe "هٔ".
+    [GeneratedRegex("تقویت‌کننده|بوستر|مجانی|لاین|مسابقه|صندوق(?!چه)|بلیط|آهن‌ربا|جهت چپ|جهت راست|(^| )را( |$)|می‌شود|می‌کند|بزنید|کنید|دهید|هستند|دیگر|(^| )است( |$|\\.)|ه\u200Cی( |$)")]
     private static partial Regex OtherNames();
 
-    // A prefix or plural written without its half-space: "می تونی", "صندوقچه ها".
-    [GeneratedRegex("(^| )(می|نمی) |[\\u0600-\\u06FF] ها( |$|!|،|؛)")]
+    // A prefix, plural, comparative or attached pronoun written without its half-space: "می تونی", "صندوقچه ها", "سریع تر", "جایزه ات".
+    [GeneratedRegex("(^| )(می|نمی) |[\\u0600-\\u06FF] (ها|های|تر|ترین)( |$|!|،|؛)|ه (ات|ام|اش)( |$|!|،|؛)")]
     private static partial Regex MissingHalfSpace();
 
     public static TheoryData<string, string> OwnTexts()
     {
         var data = new TheoryData<string, string>();
-        Type[] classes = [typeof(MenuTexts), typeof(ShellTexts), typeof(ClubTexts), typeof(ChestTexts), typeof(RunTexts), typeof(SettingsTexts), typeof(ShopTexts), typeof(StoreTexts), typeof(RecordsTexts), typeof(StoryTexts)];
+        Type[] classes = [typeof(MenuTexts), typeof(ShellTexts), typeof(ClubTexts), typeof(ChestTexts), typeof(RunTexts), typeof(SettingsTexts), typeof(ShopTexts), typeof(StoreTexts), typeof(RecordsTexts), typeof(StoryTexts), typeof(WheelTexts), typeof(ClassicUiTexts), typeof(Game.Progress.ProgressTexts)];
         foreach (var type in classes)
         {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static))
@@ -28,6 +28,11 @@ public sealed partial class VoiceTests
                     data.Add(type.Name + "." + field.Name, text);
                 }
             }
+        }
+
+        foreach (var member in Game.Story.StoryCast.All)
+        {
+            data.Add("StoryCast." + member.Who, member.Personality);
         }
 
         return data;
