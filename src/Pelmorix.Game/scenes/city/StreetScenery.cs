@@ -353,8 +353,8 @@ public sealed class StreetScenery
         ShopWindow(b, new Vector2(-width * 0.5f + 4f + windowWidth * 0.5f, 14f), windowWidth);
         display(b, -width * 0.5f + 4f + windowWidth * 0.5f, windowWidth);
         Shape(b, "Door", new Vector2(doorX, 0f), Doors[i % Doors.Length]);
-        Awning(b, new Vector2(-width * 0.5f + 4f + windowWidth * 0.5f, 24.2f), windowWidth + 3f, stripe, stripe2);
-        Sign(b, new Vector2(0f, 31.4f), MathF.Min(width - 6f, 40f), sign, signColor, anchor == Bakery ? BakeryTagline : null);
+        Awning(b, new Vector2(-width * 0.5f + 4f + windowWidth * 0.5f, 21.6f), windowWidth + 3f, stripe, stripe2);
+        Sign(b, new Vector2(0f, 28f), MathF.Min(width - 6f, 40f), sign, signColor, anchor == Bakery ? BakeryTagline : null);
         if (height > 45f)
         {
             UpperFloor(b, width, 38f, i);
@@ -554,7 +554,7 @@ public sealed class StreetScenery
         Flat(b, "Club_Band_Light", new Vector2(0f, 40.4f), new Vector2(width, 0.6f), Color.Hex("#F2C14E"));
         Shape(b, "Door", new Vector2(-6f, 0f), Doors[1]);
         Shape(b, "Door", new Vector2(6f, 0f), Doors[1]);
-        Shape(b, "Canopy", new Vector2(0f, 24.8f), Group(
+        Shape(b, "Canopy", new Vector2(0f, 24.4f), Group(
             Shaded(30f, 2.4f, blue.Scale(1.2f), blue.Scale(0.85f), 0.8f, 0.3f),
             Line(Iron, 0.4f, new(-13f, -1f), new(-15f, 4f)),
             Line(Iron, 0.4f, new(13f, -1f), new(15f, 4f))));
@@ -568,7 +568,7 @@ public sealed class StreetScenery
                 Box(3.6f, 1.2f, Wood, 0.2f, 0f, new Vector2(0f, -2.6f))));
         }
 
-        Sign(b, new Vector2(0f, 31.6f), 46f, ClubSign, blue);
+        Sign(b, new Vector2(0f, 29.8f), 46f, ClubSign, blue);
         // The crest: a shield with a ball.
         Shape(b, "Crest", new Vector2(0f, 52f), Group(
             Path("M -6 5 L 6 5 L 6 -1 Q 6 -5 0 -7.5 Q -6 -5 -6 -1 Z", blue, 0.4f, PartGradient.Vertical(blue.Scale(1.25f), blue.Scale(0.8f), 12f)),
@@ -801,8 +801,9 @@ public sealed class StreetScenery
             {
                 case 0:
                 case 2:
-                    Shape(thing, "Lamp", Vector2.Zero, Lamp);
-                    Shape(thing, "Glow", LampGlowAt, LampGlow);
+                    // A little lower than the lamps of a road, so the lantern hangs under the shop signs.
+                    Shape(thing, "Lamp", Vector2.Zero, Lamp, new Vector2(0.72f, 0.72f));
+                    Shape(thing, "Glow", LampGlowAt * 0.72f, LampGlow);
                     break;
                 case 1:
                     Shape(thing, "Tree", Vector2.Zero, Trees[(placed / 4) % Trees.Length]);
@@ -900,7 +901,7 @@ public sealed class StreetScenery
         var i = 0;
         for (var x = -Margin; x < reach; x += 26f + (i % 3) * 9f, i++)
         {
-            Shape(Foreground, "Bush", new Vector2(x, -16.5f), Bushes[i % Bushes.Length], new Vector2(1.3f, 1.3f));
+            Shape(Foreground, "Bush", new Vector2(x, -19f), Bushes[i % Bushes.Length], new Vector2(1.3f, 1.3f));
         }
     }
 }

@@ -51,13 +51,13 @@ public static class ItemProps
         for (var side = -1; side <= 1; side += 2)
         {
             // Legs apart and bent at the knee: thigh, sock and boot.
-            Shapes.Cylinder(body, "Thigh", m.Skin, new Vector3(side * 0.3f, 0.78f, 0.04f), new Vector3(0.24f, 0.5f, 0.24f), new Vector3(18f, 0f, side * 14f));
+            Shapes.Box(body, "Thigh", m.Skin, new Vector3(side * 0.3f, 0.78f, 0.04f), new Vector3(0.22f, 0.5f, 0.22f), new Vector3(18f, 0f, side * 14f));
             Shapes.Cylinder(body, "Sock", jersey, new Vector3(side * 0.38f, 0.3f, 0f), new Vector3(0.22f, 0.5f, 0.22f), new Vector3(-12f, 0f, side * 6f));
             Shapes.Box(body, "Boot", m.Boots, new Vector3(side * 0.41f, 0.07f, -0.08f), new Vector3(0.24f, 0.14f, 0.42f));
             // Arms out and up, ready to dive: sleeve, forearm, a big glove.
             Shapes.Cylinder(body, "Sleeve", jersey, new Vector3(side * 0.62f, 1.62f, 0f), new Vector3(0.22f, 0.5f, 0.22f), new Vector3(0f, 0f, side * -62f));
             Shapes.Cylinder(body, "Forearm", jersey, new Vector3(side * 0.98f, 1.86f, -0.04f), new Vector3(0.19f, 0.42f, 0.19f), new Vector3(0f, 0f, side * -28f));
-            Shapes.Cylinder(body, "Cuff", trim, new Vector3(side * 1.07f, 2.02f, -0.05f), new Vector3(0.22f, 0.08f, 0.22f), new Vector3(0f, 0f, side * -28f));
+            Shapes.Box(body, "Cuff", trim, new Vector3(side * 1.07f, 2.02f, -0.05f), new Vector3(0.22f, 0.08f, 0.22f), new Vector3(0f, 0f, side * -28f));
             Shapes.Box(body, "Glove", m.Gloves, new Vector3(side * 1.15f, 2.18f, -0.07f), new Vector3(0.28f, 0.32f, 0.16f), new Vector3(0f, 0f, side * -18f));
             Shapes.Box(body, "Eye", m.Eyes, new Vector3(side * 0.09f, 2.2f, -0.23f), new Vector3(0.06f, 0.08f, 0.02f));
         }
@@ -65,8 +65,8 @@ public static class ItemProps
         Shapes.Box(body, "Shorts", m.Shorts, new Vector3(0f, 1.0f, 0f), new Vector3(0.78f, 0.3f, 0.42f));
         Shapes.Box(body, "Torso", jersey, new Vector3(0f, 1.42f, 0f), new Vector3(0.8f, 0.66f, 0.44f), new Vector3(8f, 0f, 0f));
         Shapes.Box(body, "Chest_Band", trim, new Vector3(0f, 1.5f, -0.2f), new Vector3(0.82f, 0.12f, 0.08f), new Vector3(8f, 0f, 0f));
-        Shapes.Sphere(body, "Shoulders", jersey, new Vector3(0f, 1.72f, 0.02f), new Vector3(0.98f, 0.3f, 0.46f));
-        Shapes.Cylinder(body, "Neck", m.Skin, new Vector3(0f, 1.88f, 0f), new Vector3(0.18f, 0.16f, 0.18f));
+        Shapes.Cylinder(body, "Shoulders", jersey, new Vector3(0f, 1.72f, 0.02f), new Vector3(0.32f, 0.98f, 0.46f), new Vector3(0f, 0f, 90f));
+        Shapes.Box(body, "Neck", m.Skin, new Vector3(0f, 1.88f, 0f), new Vector3(0.18f, 0.16f, 0.18f));
         Shapes.Sphere(body, "Head", m.Skin, new Vector3(0f, 2.14f, 0f), new Vector3(0.44f, 0.48f, 0.44f));
         Shapes.Sphere(body, "Hair", m.Hair, new Vector3(0f, 2.26f, 0.05f), new Vector3(0.47f, 0.3f, 0.44f));
         return keeper;

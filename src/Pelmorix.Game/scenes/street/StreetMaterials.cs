@@ -87,8 +87,8 @@ public sealed class StreetMaterials
     public Material DizzyStar { get; } = Glow("#FFE45C", 1f);
     public Material NewLife { get; } = Glow("#7CFFB0", 1f);
     public Material Glint { get; } = Glow("#FFFFFF", 1f);
-    public Material CrashStar { get; } = Glow("#FF8A2A", 1f);
-    public Material CrashCore { get; } = Glow("#FFF1A8", 1f);
+    public Material CrashStar { get; } = Glow("#FF5A1F", 0.55f);
+    public Material CrashCore { get; } = Glow("#FFD23F", 0.8f);
 
     private static Material Solid(string hex) => new(Color.Hex(hex));
 
