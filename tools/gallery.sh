@@ -194,7 +194,6 @@ for size in 800x600 1280x720 2560x1080; do
 done
 for size in 800x600 2560x1080; do
   shoot "city-$size" --scene Main_City --moment city --size "$size"
-  shoot "figures-street-$size" --scene Sandbox2D-Street --frames 420 --size "$size"
 done
 for size in 800x600 2560x1080; do
   shoot "menu-home-$size" --scene Main_Menu --moment menu-home --size "$size"

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Testing;
+using Pelmorix.Game.Effects;
 using Pelmorix.Game.Scenes.Street;
 
 namespace Pelmorix.Game.Tests.Scenes;
@@ -24,16 +25,17 @@ public sealed class PickupBurstTests
             var burst = h.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity, holder);
             var ring = burst.Find("Pop_Ring")!;
             var renderer = ring.GetComponent<MeshRenderer>()!;
-            var built = ring.LocalScale.X / 0.4f;
+            var pop = ring.GetComponent<Pop>()!;
+            var built = ring.LocalScale.X / pop.From;
 
             h.Step();
             var early = ring.LocalScale.X;
             h.RunFor(0.15f);
-            Assert.True(ring.LocalScale.X > early * 1.5f, "the ring opens");
+            Assert.True(ring.LocalScale.X > early * 1.4f, "the ring opens");
             Assert.True(renderer.Enabled);
             h.RunFor(0.2f);
             Assert.False(renderer.Enabled);
-            Assert.InRange(ring.LocalScale.X, built * 1.2f, built * 1.5f);
+            Assert.InRange(ring.LocalScale.X, built * (pop.From + (pop.To - pop.From) * 0.8f), built * pop.To);
 
             h.Engine.Destroy(burst);
             h.Step();

@@ -207,13 +207,11 @@ public sealed class StreetScenery
     private void BuildMountains()
     {
         var far = Color.Hex("#9DB8D6");
-        var near = Color.Hex("#86A5C8");
         var reach = Length * 0.06f + Margin + 60f;
         for (var x = -Margin - 60f; x < reach; x += 120f)
         {
             Shape(Mountains, "Ridge", new Vector2(x, 4f), Path("M -70 0 L -42 20 L -30 15 L -6 33 L 12 22 L 26 27 L 52 9 L 70 0 Z", far, 0f, PartGradient.Vertical(far.Scale(1.06f), far.Scale(0.92f), 33f)));
             Shape(Mountains, "Snow", new Vector2(x, 4f), Path("M -12 28.5 L -6 33 L 2 27.6 L -2 28.4 L -6 26.6 L -9 28.6 Z", Color.Hex("#F4F8FC")));
-            Shape(Mountains, "Ridge", new Vector2(x + 60f, 4f), Path("M -60 0 L -28 16 L -14 12 L 4 22 L 30 10 L 60 0 Z", near, 0f, PartGradient.Vertical(near, near.Scale(0.9f), 22f)));
         }
     }
 
@@ -369,7 +367,6 @@ public sealed class StreetScenery
         var b = street.AddChild(name);
         b.LocalPosition = new Vector3(x + width * 0.5f, FacadeBase, 0f);
         Flat(b, "Wall", new Vector2(0f, height * 0.5f), new Vector2(width, height), wall);
-        Flat(b, "Wall_Light", new Vector2(0f, height - 3f), new Vector2(width, 6f), Color.White.WithAlpha(0.1f));
         Flat(b, "Wall_Dusk", new Vector2(0f, 6f), new Vector2(width, 8f), Color.Black.WithAlpha(0.06f));
         Flat(b, "Wall_Edge", new Vector2(-width * 0.5f + 0.3f, height * 0.5f), new Vector2(0.6f, height), wall.Scale(0.78f));
         Flat(b, "Wall_Edge", new Vector2(width * 0.5f - 0.3f, height * 0.5f), new Vector2(0.6f, height), wall.Scale(0.78f));

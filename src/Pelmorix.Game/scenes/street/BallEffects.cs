@@ -111,13 +111,13 @@ public sealed class BallEffects
     {
         var node = new Node("CoinBurst");
         node.AddComponent(new ParticleEffect { Color = Color.Hex("#FFD23F"), Accent = Color.Hex("#FFFBEA"), Gravity = 4f, Count = 14, Lifetime = 0.5f, Speed = 3.5f, Size = 0.13f });
-        var ring = Shapes.Ring(node, "Pop_Ring", PopGold, Vector3.Zero, new Vector3(1.1f, 0.5f, 1.1f), new Vector3(90f, 0f, 0f));
-        ring.AddComponent(new Pop { Seconds = 0.28f, From = 0.4f, To = 1.5f });
+        var ring = Shapes.Ring(node, "Pop_Ring", PopGold, Vector3.Zero, new Vector3(0.7f, 0.4f, 0.7f), new Vector3(90f, 0f, 0f));
+        ring.AddComponent(new Pop { Seconds = 0.28f, From = 0.45f, To = 1.2f });
         return node;
     });
 
     // The burst's template is made apart from a scene's materials; one shared glow serves every copy.
-    private static readonly Material PopGold = new(Color.Hex("#FFE27A")) { Emission = Color.Hex("#FFE27A") };
+    private static readonly Material PopGold = new(Color.Hex("#FFC928")) { Emission = Color.Hex("#FFC928").Scale(0.5f) };
 
     private static Node Hidden(Node parent, string name)
     {
