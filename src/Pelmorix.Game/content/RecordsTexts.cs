@@ -18,7 +18,9 @@ public static class RecordsTexts
     public const string Coins = "سکه";
     public const string Gems = "الماس";
     public const string Tickets = "بلیت";
-    public const string ChartTitle = "مسافت 30 دور آخر";
+    /// <summary>The chart's title, with the number of runs the chart keeps ("مسافت 30 دور آخر").</summary>
+    public static readonly string ChartTitle =
+        "مسافت " + Economy.PlayerStats.RecentCount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " دور آخر";
     public const string ChartEmpty = "هنوز دوری تموم نکردی؛ بزن بریم!";
     public const string NoDate = "—";
 
@@ -51,7 +53,7 @@ public static class RecordsTexts
     /// <summary>The toast's title; its text is the file's name.</summary>
     public const string CardSavedTitle = "کارت دور توی پوشهٔ تصویرها ذخیره شد";
     public const string CardFailedTitle = "کارت ذخیره نشد";
-    public const string CardFailedText = "پوشهٔ تصویرها قابل نوشتن نیست؛ جای خالی دیسک رو هم یه نگاه بنداز.";
+    public const string CardFailedText = "توی پوشهٔ تصویرها نمی‌شه نوشت؛ جای خالی دیسک رو هم یه نگاه بنداز.";
 
     /// <summary>What goes on the clipboard with the card: the run and the invitation.</summary>
     public const string CardShareFormat = "توی پلموریکس {0:N0} متر جلو رفتم و {1:N0} سکه جمع کردم! تو چقدر می‌تونی؟";
