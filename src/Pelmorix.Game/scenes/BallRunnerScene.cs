@@ -80,13 +80,19 @@ public static class BallRunnerScene
 
         var canvasNode = scene.Add("Canvas");
         canvasNode.AddComponent(new Canvas { SortOrder = 0 });
+        // The run's screens stand in a column that fills the canvas, or in a window taller than wide becomes a
+        // phone's column as tall as the window: the HUD in its corners, the panels larger across its width.
+        var column = UiKit.Element(canvasNode, "Run_Column", UiRect.Stretch());
+        column.GetComponent<UiRect>()!.RaycastTarget = false;
+        var tall = column.AddComponent(new PortraitFrame());
         var ui = new RunScreens(
-            RunHud.Build(canvasNode),
-            StartScreen.Build(canvasNode),
-            PausePanel.Build(canvasNode),
-            SaveMePanel.Build(canvasNode),
-            GameOverScreen.Build(canvasNode),
-            RatingPanel.Build(canvasNode));
+            RunHud.Build(column),
+            StartScreen.Build(column),
+            PausePanel.Build(column),
+            SaveMePanel.Build(column),
+            GameOverScreen.Build(column),
+            RatingPanel.Build(column));
+        PlaceTall(tall, ui);
 
         runner.crashFeedback = BuildCrashFeedback(scene, camera, effects);
         RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street?.Manager, audio, effects, camera, ui), engine);
@@ -96,6 +102,26 @@ public static class BallRunnerScene
         {
             AddAdService(scene);
         }
+    }
+
+    /// <summary>
+    /// The places in the phone's column that differ from the wide ones: the start button and its links above the
+    /// lane buttons, the tally's card shrunk to the column's width.
+    /// </summary>
+    private static void PlaceTall(PortraitFrame tall, RunScreens ui)
+    {
+        // The name, the balances and the profile card below the start arch, which stands over the column's top.
+        foreach (var name in (ReadOnlySpan<string>)["Game_Name", "Tagline_Backing", "Coins_Balance", "Gems_Balance", "Tickets_Balance", "Profile_Card"])
+        {
+            tall.Shift(ui.Start.Root.Find(name), new Vector2(0f, 160f));
+        }
+
+        // The distance narrower, clear of the counters in the corner.
+        tall.Shift(ui.Hud.Root.Find("Distance"), Vector2.Zero, 0.85f);
+        tall.Shift(ui.Start.StartButton.Node, new Vector2(0f, -190f));
+        tall.Shift(ui.Start.OtherGamesButton.Node, new Vector2(0f, -210f));
+        tall.Shift(ui.Start.GamePageButton.Node, new Vector2(0f, -210f));
+        tall.Place(ui.GameOver.Root.Find("Card")!, UiKit.Centered(0f, 10f, 1180f, 900f), 0.88f);
     }
 
     /// <summary>The run's world around a street: its sky, the sun and the world bend (the menu and the loading screen stand in it too).</summary>

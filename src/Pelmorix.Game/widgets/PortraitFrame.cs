@@ -68,6 +68,21 @@ public sealed class PortraitFrame : Component, IUpdatable
         }
     }
 
+    /// <summary>
+    /// Gives the node's rect its wide place moved by <paramref name="by"/> (canvas units, y down) and scaled by
+    /// <paramref name="scale"/> as its portrait place.
+    /// </summary>
+    public void Shift(Node? node, Vector2 by, float scale = 1f)
+    {
+        if (node?.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        var tall = new UiRect { AnchorMin = rect.AnchorMin, AnchorMax = rect.AnchorMax, Pivot = rect.Pivot, AnchoredPosition = rect.AnchoredPosition + by, SizeDelta = rect.SizeDelta };
+        Place(node, tall, scale);
+    }
+
     /// <summary>Gives the node's rect its portrait place (see <see cref="Place(UiRect?, UiRect)"/>).</summary>
     public void Place(Node? node, UiRect tall) => Place(node?.GetComponent<UiRect>(), tall);
 

@@ -45,8 +45,9 @@ public sealed class RunHud
 
     public static RunHud Build(Node canvas)
     {
-        var hud = new RunHud { Root = canvas.AddChild("HUD") };
+        var hud = new RunHud { Root = UiKit.Element(canvas, "HUD", UiRect.Stretch()) };
         var root = hud.Root;
+        root.GetComponent<UiRect>()!.RaycastTarget = false;
 
         // Lane buttons first, so every other control draws over them.
         hud.MoveLeftButton = LaneButton(root, "Move_Left_Button", UiKit.BottomLeft, new Vector2(36f, -36f), UiIcon.ArrowLeft);
