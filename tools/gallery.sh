@@ -179,6 +179,10 @@ for size in 800x600 2560x1080; do
     shoot "run-$moment-$size" --scene Ball_Runner --moment "$moment" --size "$size"
   done
 done
+# A window taller than wide: the run's screens in the phone's column.
+for moment in countdown boosters saveme saveme-empty tally pause video; do
+  shoot "run-$moment-720x1280" --scene Ball_Runner --moment "$moment" --size 720x1280
+done
 for page in episodes classic home club settings; do
   shoot "menu-$page" --scene Main_Menu --moment "menu-$page"
 done
