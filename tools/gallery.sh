@@ -96,6 +96,25 @@ figures() { # the 2D pages at the three window shapes: the cast, the moods, the 
   done
 }
 
+records() { # the records at four shapes: the best run's flag and the last run's line ahead of the ball, the records page's
+  # statistics with the last runs' chart and its achievements, the game over with a card just saved; and the card itself
+  # (cards go to a folder of the gallery's own, never the user's pictures)
+  local pictures; pictures="$(mktemp -d)"
+  for size in 800x600 1280x720 2560x1080 720x1280; do
+    shoot_at "$size" "records-flag-$size" --scene Ball_Runner --moment records-flag
+    shoot_at "$size" "records-stats-$size" --scene Main_Menu --moment records-stats
+    shoot_at "$size" "records-achievements-$size" --scene Main_Menu --moment records-achievements
+    shoot_at "$size" "records-card-$size" --scene Ball_Runner --moment records-card --pictures-dir "$pictures"
+  done
+  cp "$(ls "$pictures"/*.png | head -1)" "$out/records-card.png" && echo "$out/records-card.png"
+  rm -rf "$pictures"
+}
+
+if [ "${1:-}" = "records" ]; then
+  records
+  exit 0
+fi
+
 if [ "${1:-}" = "figures" ]; then
   figures
   exit 0
@@ -224,3 +243,4 @@ settings
 classic
 menu
 story
+records

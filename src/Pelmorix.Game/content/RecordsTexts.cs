@@ -18,9 +18,8 @@ public static class RecordsTexts
     public const string Coins = "سکه";
     public const string Gems = "الماس";
     public const string Tickets = "بلیت";
-    /// <summary>The chart's title, with the number of runs the chart keeps ("مسافت 30 دور آخر").</summary>
-    public static readonly string ChartTitle =
-        "مسافت " + Economy.PlayerStats.RecentCount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + " دور آخر";
+    /// <summary>The chart's title with the count of runs it keeps.</summary>
+    public const string ChartTitleFormat = "مسافت {0:N0} دور آخر";
     public const string ChartEmpty = "هنوز دوری تموم نکردی؛ بزن بریم!";
     public const string NoDate = "—";
 
@@ -63,11 +62,11 @@ public static class RecordsTexts
     public const string FirstGoalText = "توی یه دور اولین گلت رو بزن.";
     public const string GoalsName = "گلزن محله";
     public const string GoalsText = "روی هم {0:N0} گل بزن.";
-    public const string OneKmName = "یک کیلومتر تمام";
+    public const string OneKmName = "یه کیلومتر یه‌نفس";
     public const string OneKmText = "توی یه دور {0:N0} متر جلو برو.";
     public const string ThreeKmName = "نفس‌گیر";
     public const string ThreeKmText = "توی یه دور {0:N0} متر جلو برو.";
-    public const string TenKmName = "ده کیلومتر روی هم";
+    public const string TenKmName = "کیلومترشمار";
     public const string TenKmText = "روی هم {0:N0} متر جلو برو.";
     public const string HundredKmName = "ماراتن توپی";
     public const string HundredKmText = "روی هم {0:N0} متر جلو برو.";

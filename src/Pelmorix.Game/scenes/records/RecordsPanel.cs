@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
+using Pelmorix.Game.Scenes.Overlay;
 using Pelmorix.Game.Widgets;
 
 namespace Pelmorix.Game.Scenes.Records;
@@ -64,7 +65,8 @@ public sealed class RecordsPanel
     {
         var root = UiKit.Element(canvas, RootName, UiRect.Stretch());
         var panel = new RecordsPanel(root);
-        UiKit.Veil(root);
+        // The veil covers the whole window, whatever its shape, like the menu's other panels.
+        ShellOverlayBuilder.FullVeil(root);
         var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 30f, CardWidth, CardHeight), RecordsTexts.Title);
         panel.CloseButton = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopLeft, new Vector2(28f, 24f), new Vector2(104f, 104f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
         panel.CloseButton.OnClick.AddListener(panel.Close);
@@ -124,7 +126,7 @@ public sealed class RecordsPanel
         // The chart on the left half: its title, the best of the shown runs at the top, the bars on a base line.
         var chart = UiKit.Gradient(page, "Chart", UiKit.Centered(-400f, 0f, 740f, PageHeight - 20f), UiPalette.BlueTop.WithAlpha(0.12f), UiPalette.BlueBottom.WithAlpha(0.06f), 30f).Node;
         chart.GetComponent<UiRect>()!.RaycastTarget = false;
-        UiKit.Label(chart, "Chart_Title", UiKit.At(UiKit.Top, new Vector2(0f, 20f), new Vector2(680f, 60f)), RecordsTexts.ChartTitle, 34f, UiPalette.Ink, bold: true);
+        UiKit.Label(chart, "Chart_Title", UiKit.At(UiKit.Top, new Vector2(0f, 20f), new Vector2(680f, 60f)), string.Format(System.Globalization.CultureInfo.InvariantCulture, RecordsTexts.ChartTitleFormat, Economy.PlayerStats.RecentCount), 34f, UiPalette.Ink, bold: true);
         ChartTop = UiKit.Label(chart, "Chart_Top", UiKit.At(UiKit.TopLeft, new Vector2(40f, 180f), new Vector2(400f, 40f)), "", 26f, UiPalette.InkSoft, align: TextAlign.Left);
         var area = UiKit.Element(chart, "Chart_Area", UiKit.At(UiKit.Bottom, new Vector2(0f, -50f), new Vector2(ChartWidth, ChartHeight)));
         area.GetComponent<UiRect>()!.RaycastTarget = false;
