@@ -29,10 +29,6 @@ public static class SettingsTexts
     public const string NoCap = "بی‌سقف";
     public const string RenderSize = "وضوح صحنهٔ سه‌بعدی";
 
-    /// <summary>
-    /// The diagnostics line: the 3D render size, the window's size and the frames drawn per second. Each size is held left to right (an isolate) so it reads "1280×720" inside the Persian line.
-    /// </summary>
-
     public const string MusicVolume = "صدای موسیقی";
     public const string EffectsVolume = "صدای جلوه‌ها";
     public const string ReducedMotion = "حرکت کمتر";
