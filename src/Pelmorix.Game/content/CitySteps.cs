@@ -24,7 +24,11 @@ public static class CitySteps
     /// <summary>Every step in order; step i shows while the story's progress is i.</summary>
     public static IReadOnlyList<CityStep> All { get; } =
     [
-        Talk(Character_Select.Tolvarin, Home + 110f, "تولوارین سر کوچه منتظرته؛ برو پیشش!", "دارویک! بالاخره اومدی! بیا ببینیم تو این محله کجا می‌شه فوتبال بازی کرد."),
+        WithDialogue(
+            Talk(Character_Select.Tolvarin, Home + 110f, "تولوارین سر کوچه منتظرته؛ برو پیشش!", "دارویک! بالاخره اومدی! بیا ببینیم تو این محله کجا می‌شه فوتبال بازی کرد."),
+            Line(Character_Select.Tolvarin, Character_Mode.Encouragement, "دارویک! بالاخره اومدی! بیا ببینیم تو این محله کجا می‌شه فوتبال بازی کرد.", Character_Select.Darvik),
+            Line(Character_Select.Darvik, Character_Mode.Happy, "سلام تولوارین! من که از خدامه؛ از کجا شروع کنیم؟"),
+            Line(Character_Select.Tolvarin, Character_Mode.Pointing, "اول بریم پیش کستل، کنار دکهٔ روزنامه‌فروشی. همه‌چی رو اون می‌دونه!")),
         Talk(Character_Select.Kestel, Kiosk - 14f, "کستل کنار دکهٔ روزنامه‌فروشی وایساده؛ برو ببین چی می‌گه.", "شنیدم دنبال تیم می‌گردی. اول باید نشون بدی چند مرده حلاجی!"),
         new CityStep
         {
@@ -68,6 +72,29 @@ public static class CitySteps
             Cutscene = [NPCNames.Mr_Orlanik, NPCNames.Tolvarin, NPCNames.Kestel],
         },
     ];
+
+    /// <summary><paramref name="step"/> with its dialogue written out line by line.</summary>
+    private static CityStep WithDialogue(CityStep step, params DialogueBox[] lines)
+    {
+        step.Dialogue = lines;
+        return step;
+    }
+
+    /// <summary>
+    /// A line said by <paramref name="speaker"/> in <paramref name="mood"/>; the first line of a dialogue names the one
+    /// listening (<paramref name="listener"/>), who stands in the other portrait.
+    /// </summary>
+    private static DialogueBox Line(Character_Select speaker, Character_Mode mood, string text, Character_Select listener = Character_Select.None)
+    {
+        var darvikSpeaks = speaker == Character_Select.Darvik;
+        return new DialogueBox
+        {
+            New_Speaker_Of_Dialogue = listener == Character_Select.None ? [] : darvikSpeaks ? [speaker, listener] : [listener, speaker],
+            Speaker_Of_Dialogue = speaker,
+            Character_Animation = darvikSpeaks ? [mood, Character_Mode.Normal] : [Character_Mode.Normal, mood],
+            Dialogue_Text = text,
+        };
+    }
 
     /// <summary>A step whose character talks to the walker once he presses the mission button.</summary>
     private static CityStep Talk(Character_Select who, float x, string hint, string line) => Step(who, x, hint, line, MissionType.Dialogue);

@@ -2,7 +2,7 @@ namespace Pelmorix.Game.Story;
 
 /// <summary>
 /// What one story step puts in the city's street (its group under "Games"): who stands where, the mission buttons,
-/// the zones that open the dialogue when the walker reaches them, the end of the step's street that the distance
+/// the zones that open the dialogue when the walker reaches them, the dialogue itself, the end of the step's street that the distance
 /// pointer shows, and the passers-by a cutscene of the step takes out of the traffic. Places are world x along the
 /// street (ten units a metre).
 /// </summary>
@@ -23,6 +23,12 @@ public sealed class CityStep
 
     /// <summary>The end of the step's street, world x; none shows no distance pointer.</summary>
     public float? EndPoint;
+
+    /// <summary>
+    /// The step's dialogue, line by line: the screen its dialogue button and zones open, whose last line completes the
+    /// step. None opens the city's plain card with <see cref="Line"/>.
+    /// </summary>
+    public DialogueBox[] Dialogue = [];
 
     /// <summary>The characters a cutscene of this step takes off the street (none: no cutscene).</summary>
     public NPCNames[] Cutscene = [];

@@ -5,6 +5,7 @@ using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
+using Pelmorix.Game.Scenes.Dialogue;
 using Pelmorix.Game.Story;
 using Pelmorix.Game.Widgets;
 
@@ -12,7 +13,8 @@ namespace Pelmorix.Game.Scenes.City;
 
 /// <summary>
 /// Builds the street's story steps under "Games", one hidden group per step (the story controller shows the current
-/// one): its "Components" hold the step's characters standing on the pavement, its mission places (each with its
+/// one): its "Components" hold the step's characters standing on the pavement, its dialogue screen (when the step has
+/// a dialogue; the city's plain card otherwise), its mission places (each with its
 /// button pinned above it on the canvas), its dialogue zones, its "End_Point" flag and its cutscene, which takes the
 /// step's characters out of the passer-by traffic.
 /// </summary>
@@ -33,6 +35,13 @@ public static class CityStepGroups
         public Node MissionButtons = null!;
         public Animator StoryScreen = null!;
         public Animator WheelWindow = null!;
+
+        /// <summary>Where each step's own dialogue screen is built, and who it completes the step with.</summary>
+        public Node Dialogues = null!;
+        public PlayerPrefs_Game Story = null!;
+
+        /// <summary>The dialogue screens built, one per step that has a dialogue.</summary>
+        public List<Node> Screens = [];
     }
 
     public static Node Build(Node street, IReadOnlyList<CityStep> steps, Wiring wiring)
@@ -50,6 +59,15 @@ public static class CityStepGroups
 
     private static void Fill(Node components, CityStep step, int index, Wiring wiring)
     {
+        var screen = wiring.StoryScreen;
+        if (step.Dialogue.Length > 0)
+        {
+            var dialogue = DialogueScreen.Build(wiring.Dialogues, "Dialogue_Step_" + index, step.Dialogue, wiring.Story, new TypingVoices());
+            screen = dialogue.Main_Canvas!;
+            wiring.Screens.Add(dialogue.Node);
+        }
+
+        components.AddComponent(new StepScreen { Walker = wiring.Walker, Screen = screen });
         foreach (var person in step.People)
         {
             var node = components.AddChild(person.Who.ToString());
@@ -62,7 +80,7 @@ public static class CityStepGroups
 
         for (var m = 0; m < step.Missions.Count; m++)
         {
-            Mission(components, step.Missions[m], index, m, wiring);
+            Mission(components, step.Missions[m], index, m, wiring, step.Missions[m].Type == MissionType.Dialogue ? screen : wiring.StoryScreen);
         }
 
         foreach (var x in step.DialogueZones)
@@ -83,7 +101,7 @@ public static class CityStepGroups
         }
     }
 
-    private static void Mission(Node components, StepMission mission, int step, int index, Wiring wiring)
+    private static void Mission(Node components, StepMission mission, int step, int index, Wiring wiring, Animator screen)
     {
         var place = components.AddChild("Mission_" + index);
         place.LocalPosition = new Vector3(mission.X, StreetScenery.GroundY, 0f);
@@ -102,7 +120,7 @@ public static class CityStepGroups
             mainCharacter = wiring.Walker,
             missionButton = button,
             stopDistance = 6f,
-            Main_Canvas = wiring.StoryScreen,
+            Main_Canvas = screen,
             PrizeWheel_Window = wiring.WheelWindow,
             streetCamera = wiring.Camera,
         });

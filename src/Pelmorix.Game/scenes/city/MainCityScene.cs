@@ -64,7 +64,11 @@ public static class MainCityScene
         var storyScreen = canvasNode.AddChild("Main_Canvas").AddComponent(new Animator());
         var wheelWindow = canvasNode.AddChild("PrizeWheel_Window").AddComponent(new Animator());
         walker.Main_Canvas = storyScreen;
-        var games = CityStepGroups.Build(street, CitySteps.All, new CityStepGroups.Wiring { Walker = walker, Camera = camera, MissionButtons = missions, StoryScreen = storyScreen, WheelWindow = wheelWindow });
+        var story = new PlayerPrefs_Game { Scenes_In_Build_Number = 1 };
+        var dialogues = UiKit.Element(canvasNode, "Dialogues", UiRect.Stretch());
+        dialogues.GetComponent<UiRect>()!.RaycastTarget = false;
+        var wiring = new CityStepGroups.Wiring { Walker = walker, Camera = camera, MissionButtons = missions, StoryScreen = storyScreen, WheelWindow = wheelWindow, Dialogues = dialogues, Story = story };
+        var games = CityStepGroups.Build(street, CitySteps.All, wiring);
         // The walker is drawn over the step's characters.
         walker.Node.SetAsLastSibling();
 
@@ -97,16 +101,27 @@ public static class MainCityScene
         screenLock.SetActive(false);
         walker.ScreenLock = screenLock;
 
-        var story = new PlayerPrefs_Game { Scenes_In_Build_Number = 1, Games = games, City_Go_To_BallSetting_Button = ball.Node, PrizeRound_Button_Canvas = wheel.Node, Coin_Number = coins };
-        var storyCard = StoryCard(canvasNode, storyScreen, story);
-        var wheelCard = WheelCard(canvasNode, wheelWindow);
-
+        story.Games = games;
+        story.City_Go_To_BallSetting_Button = ball.Node;
+        story.PrizeRound_Button_Canvas = wheel.Node;
+        story.Coin_Number = coins;
         // The shared shop panel over the street (its own button under the coins; "Open_Shop" from the city's
-        // operations); the covers stay above it. While it shows it answers Escape itself.
-        var opening = MainMenuScene.LoadingCover(canvasNode);
-        opening.Name = "Opening_Loading";
+        // operations). Over the street's buttons lie the dialogues, the story's card and the wheel's window, then the
+        // shop, then the covers. While the shop shows it answers Escape itself.
         var shop = ShopPanel.Build(canvasNode);
         shop.AddOpenButton(canvasNode, UiKit.At(UiKit.TopRight, new Vector2(-40f, 156f), new Vector2(320f, 100f)));
+        dialogues.SetAsLastSibling();
+        var storyCard = StoryCard(canvasNode, storyScreen, story);
+        var wheelCard = WheelCard(canvasNode, wheelWindow);
+        var opening = MainMenuScene.LoadingCover(canvasNode);
+        opening.Name = "Opening_Loading";
+        var shopTop = shop.Root;
+        while (shopTop.Parent != null && shopTop.Parent != canvasNode)
+        {
+            shopTop = shopTop.Parent;
+        }
+
+        shopTop.SetAsLastSibling();
         var cover = MainMenuScene.LoadingCover(canvasNode);
         opening.AddComponent(new Show_Hide_Object { Time_To_Hide_Object = 0.6f });
         walker.Opening_Loading = opening;
@@ -129,8 +144,15 @@ public static class MainCityScene
         escape.AddPanel(wheelCard.Card!, wheelCard.Close);
         escape.AddPanel(shop.Root, static () => { });
 
-        walker.KeyBlockers.AddRange([storyCard.Card!, wheelCard.Card!, shop.Root, cover, opening]);
-        scene.Add("City_Keys").AddComponent(new CityKeys { Walker = walker, Covers = [storyCard.Card!, wheelCard.Card!, shop.Root, cover, opening] });
+        List<Node> covers = [storyCard.Card!, wheelCard.Card!, shop.Root, cover, opening, .. wiring.Screens];
+        foreach (var screen in wiring.Screens)
+        {
+            // A dialogue takes Space and Enter itself and goes on to its end; Escape leaves it be.
+            escape.AddPanel(screen, static () => { });
+        }
+
+        walker.KeyBlockers.AddRange(covers);
+        scene.Add("City_Keys").AddComponent(new CityKeys { Walker = walker, Covers = covers });
         scene.Add("PlayerPrefs_Game").AddComponent(story);
     }
 
