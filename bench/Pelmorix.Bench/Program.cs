@@ -3,7 +3,7 @@ using Pelmorix.Engine.Services;
 namespace Pelmorix.Bench;
 
 /// <summary>
-/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|window-soak|window-storm|scenes]</c>
+/// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes]</c>
 /// (window-soak, three simulated hours of the window, window-storm, five minutes of resizes, and scenes, every scene
 /// beside its plain loop, only by name; <c>--host</c> measures another build of the host, <c>--before</c> adds an
 /// earlier one side by side).
@@ -11,7 +11,7 @@ namespace Pelmorix.Bench;
 /// </summary>
 public static class Program
 {
-    private static readonly string[] Modes = ["engine", "figures", "run", "soak", "window", "classic", "wheel", "story"];
+    private static readonly string[] Modes = ["engine", "figures", "run", "soak", "window", "classic", "wheel", "story", "city"];
 
     /// <summary>Modes run only when asked for by name (too long for "all").</summary>
     private static readonly string[] ExtraModes = ["window-soak", "window-storm", "scenes"];
@@ -22,7 +22,7 @@ public static class Program
         var mode = args.Length > 0 ? args[0] : "all";
         if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode) && !ExtraModes.Contains(mode)))
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|window-soak|window-storm|scenes] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL] [--before PELMORIX.DLL] [--rounds N] [--only SCENE,…]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL] [--before PELMORIX.DLL] [--rounds N] [--only SCENE,…]");
             return mode is "-h" or "--help" ? 0 : 2;
         }
 

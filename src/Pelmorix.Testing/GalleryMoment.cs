@@ -21,12 +21,13 @@ public sealed class GalleryMoment
     public static readonly string[] RunNames = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video", "settings", "settings-game", "settings-keys", "settings-more"];
 
     /// <summary>Every moment there is: the run's, then the shell's.</summary>
-    public static readonly string[] Names = [.. RunNames, .. ShellMoment.Names, .. ClassicMoment.Names, .. WheelMoment.Names, .. RecordsMoment.Names];
+    public static readonly string[] Names = [.. RunNames, .. ShellMoment.Names, .. ClassicMoment.Names, .. WheelMoment.Names, .. RecordsMoment.Names, .. CityMoment.Names];
 
     private readonly GameEngine _engine;
     private readonly string _name;
     private readonly ShellMoment? _shell;
     private readonly ClassicMoment? _classic;
+    private readonly CityMoment? _city;
     private readonly WheelMoment? _wheel;
     private readonly RecordsMoment? _records;
     private int _step;
@@ -38,6 +39,7 @@ public sealed class GalleryMoment
         _name = name;
         _shell = ShellMoment.IsKnown(name) ? new ShellMoment(engine, name) : null;
         _classic = ClassicMoment.IsKnown(name) ? new ClassicMoment(engine, name) : null;
+        _city = CityMoment.IsKnown(name) ? new CityMoment(engine, name) : null;
         _wheel = WheelMoment.IsKnown(name) ? new WheelMoment(engine, name) : null;
         _records = RecordsMoment.IsKnown(name) ? new RecordsMoment(engine, name) : null;
     }
@@ -45,7 +47,7 @@ public sealed class GalleryMoment
     /// <summary>True once the scene shows the moment.</summary>
     public bool IsReady
     {
-        get => _shell?.IsReady ?? _classic?.IsReady ?? _wheel?.IsReady ?? _records?.IsReady ?? _runReady;
+        get => _shell?.IsReady ?? _classic?.IsReady ?? _wheel?.IsReady ?? _records?.IsReady ?? _city?.IsReady ?? _runReady;
         private set => _runReady = value;
     }
 
@@ -56,7 +58,7 @@ public sealed class GalleryMoment
     /// <summary>The scene the moment <paramref name="name"/> is reached from (the run's moments from the run).</summary>
     public static string SceneOf(string name) =>
         ShellMoment.IsKnown(name) ? ShellMoment.SceneOf(name) : ClassicMoment.IsKnown(name) ? ClassicMoment.SceneOf(name)
-        : WheelMoment.IsKnown(name) ? WheelMoment.SceneOf(name) : RecordsMoment.IsKnown(name) ? RecordsMoment.SceneOf(name) : "Ball_Runner";
+        : WheelMoment.IsKnown(name) ? WheelMoment.SceneOf(name) : RecordsMoment.IsKnown(name) ? RecordsMoment.SceneOf(name) : CityMoment.IsKnown(name) ? CityMoment.SceneOf(name) : "Ball_Runner";
 
     /// <summary>Game seconds any moment is reached in; a moment not ready by then will never be.</summary>
     public const double MostSeconds = 60.0;
@@ -73,6 +75,12 @@ public sealed class GalleryMoment
         if (_classic != null)
         {
             _classic.BeforeFrame();
+            return;
+        }
+
+        if (_city != null)
+        {
+            _city.BeforeFrame();
             return;
         }
 

@@ -116,26 +116,26 @@ public sealed class CitySceneTests
     }
 
     [Fact]
-    public void The_wheel_button_opens_the_wheels_window_and_the_focus_ring_walks_only_what_lies_on_top()
+    public void The_wheel_button_opens_the_wheels_window_and_the_focus_ring_walks_only_its_buttons()
     {
         using var rig = City(progress: 5, x: 100f);
         SceneHarness.Click(rig.Find("PrizeRound_Button_Canvas"));
-        Assert.True(rig.Find("Wheel_Card").ActiveSelf);
-        Assert.Equal(1, rig.Find("PrizeWheel_Window").GetComponent<Engine.Animation.Animator>()!.TriggerCount(WheelWindowStandIn.OpenSetting));
+        rig.H.RunFor(0.5f);
+        var window = rig.Get<Game.Economy.WheelWindow>();
+        Assert.True(window.IsOpen);
 
-        var focused = new HashSet<string>();
-        for (var i = 0; i < 6; i++)
+        var focused = new HashSet<Engine.Scenes.Node>();
+        for (var i = 0; i < 8; i++)
         {
             rig.H.TapKey(Key.Down);
             rig.H.Step();
-            focused.Add(rig.Engine.Ui.Focus.Focused?.Node.Name ?? "none");
+            focused.Add(rig.Engine.Ui.Focus.Focused!.Node);
         }
 
-        Assert.Equal(["Close_Button"], focused);
-        rig.H.TapKey(Key.Escape);
-        rig.H.Step(2);
-        Assert.False(rig.Find("Wheel_Card").ActiveSelf);
-        Assert.Equal(SceneList.MainCity, rig.Scene.Name);
+        Assert.All(focused, n => Assert.True(Under(n, window.window), n.Name + " lies under the window"));
+        rig.H.Engine.Input.QueueKey(Key.Left, down: true);
+        rig.H.RunFor(0.3f);
+        Assert.False(rig.Get<Main_Character>().IsMoving);
     }
 
     [Fact]
@@ -198,5 +198,18 @@ public sealed class CitySceneTests
         rig.H.AdvanceClock(TimeSpan.FromMinutes(1));
         rig.H.RunFor(1.1f);
         Assert.True(MathF.Abs(day.Current.Sky.G - before.G) < 0.02f, "a minute changes the light only a little");
+    }
+
+    private static bool Under(Engine.Scenes.Node node, Engine.Scenes.Node root)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (ReferenceEquals(n, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

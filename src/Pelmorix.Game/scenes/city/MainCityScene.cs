@@ -10,6 +10,7 @@ using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Menu;
 using Pelmorix.Game.Scenes.Shop;
 using Pelmorix.Game.Shell;
+using Pelmorix.Game.Scenes.Wheel;
 using Pelmorix.Game.Story;
 using Pelmorix.Game.Widgets;
 
@@ -20,8 +21,8 @@ namespace Pelmorix.Game.Scenes.City;
 /// the arrow buttons and keys with the camera following him, cars drive by and passers-by stroll along the pavement,
 /// and the current story step's characters and mission buttons stand in the street, with a pointer to the step's end.
 /// Over it: the coin counter and the shop, the exits to the menu and to the club, the buttons the story progress
-/// unlocks (the ball choice from step 2, the prize wheel from step 4), the step's hint, the story's screens and the
-/// wheel's window, the screen lock and the opening cover.
+/// unlocks (the ball choice from step 2, the prize wheel's window from step 4), the step's hint, the story's screens,
+/// the screen lock and the opening cover.
 /// </summary>
 public static class MainCityScene
 {
@@ -29,8 +30,6 @@ public static class MainCityScene
     public const string ToClub = "باشگاه";
     public const string ChooseBall = "انتخاب توپ";
     public const string PrizeWheel = "گردونهٔ شانس";
-    public const string WheelComing = "گردونه داره آماده می‌شه؛ یه کم دیگه سر بزن!";
-    public const string Close = "باشه";
 
     /// <summary>Walking and running speed, world units per second.</summary>
     public const float WalkSpeed = 15f;
@@ -62,12 +61,13 @@ public static class MainCityScene
 
         var walker = Walker(street, camera, length);
         var storyScreen = canvasNode.AddChild("Main_Canvas").AddComponent(new Animator());
-        var wheelWindow = canvasNode.AddChild("PrizeWheel_Window").AddComponent(new Animator());
+        // The prize wheel's window over the whole city, from its button and from a wheel mission.
+        var wheelWindow = PrizeWheelWindow.Build(scene);
         walker.Main_Canvas = storyScreen;
         var story = new PlayerPrefs_Game { Scenes_In_Build_Number = 1 };
         var dialogues = UiKit.Element(canvasNode, "Dialogues", UiRect.Stretch());
         dialogues.GetComponent<UiRect>()!.RaycastTarget = false;
-        var wiring = new CityStepGroups.Wiring { Walker = walker, Camera = camera, MissionButtons = missions, StoryScreen = storyScreen, WheelWindow = wheelWindow, Dialogues = dialogues, Story = story };
+        var wiring = new CityStepGroups.Wiring { Walker = walker, Camera = camera, MissionButtons = missions, StoryScreen = storyScreen, WheelWindow = wheelWindow.Animator, Dialogues = dialogues, Story = story };
         var games = CityStepGroups.Build(street, CitySteps.All, wiring);
         // The walker is drawn over the step's characters.
         walker.Node.SetAsLastSibling();
@@ -95,7 +95,7 @@ public static class MainCityScene
         var club = UiKit.Button(canvasNode, "Exit_To_Club", UiKit.At(UiKit.Bottom, new Vector2(400f, -50f), new Vector2(380f, 120f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, ToClub, 48f, UiIcon.ArrowRight);
         var ball = UiKit.Button(canvasNode, "City_Go_To_BallSetting_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -50f), new Vector2(380f, 120f)), UiPalette.GreenTop, UiPalette.GreenBottom, ChooseBall, 42f, GameIcons.Ball);
         var wheel = UiKit.Button(canvasNode, "PrizeRound_Button_Canvas", UiKit.At(UiKit.Bottom, new Vector2(-400f, -50f), new Vector2(380f, 120f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, PrizeWheel, 40f, UiIcon.Star);
-        wheel.OnClick.AddListener(() => wheelWindow.SetTrigger(WheelWindowStandIn.OpenSetting));
+        wheel.OnClick.AddListener(wheelWindow.Open);
 
         var screenLock = UiKit.Image(canvasNode, "ScreenLock", UiRect.Stretch(), Color.White.WithAlpha(0f), ImageShape.Rect, 0f).Node;
         screenLock.SetActive(false);
@@ -112,7 +112,6 @@ public static class MainCityScene
         shop.AddOpenButton(canvasNode, UiKit.At(UiKit.TopRight, new Vector2(-40f, 156f), new Vector2(320f, 100f)));
         dialogues.SetAsLastSibling();
         var storyCard = StoryCard(canvasNode, storyScreen, story);
-        var wheelCard = WheelCard(canvasNode, wheelWindow);
         var opening = MainMenuScene.LoadingCover(canvasNode);
         opening.Name = "Opening_Loading";
         var shopTop = shop.Root;
@@ -141,10 +140,11 @@ public static class MainCityScene
         var escape = scene.Add("Escape_Back").AddComponent(new EscapeBack());
         escape.back = () => Leave(SceneList.MainMenuIndex);
         escape.AddPanel(storyCard.Card!, storyCard.Close);
-        escape.AddPanel(wheelCard.Card!, wheelCard.Close);
+        // The wheel's window answers Escape itself (never mid-spin).
+        escape.AddPanel(wheelWindow.Root, static () => { });
         escape.AddPanel(shop.Root, static () => { });
 
-        List<Node> covers = [storyCard.Card!, wheelCard.Card!, shop.Root, cover, opening, .. wiring.Screens];
+        List<Node> covers = [storyCard.Card!, wheelWindow.Root, shop.Root, cover, opening, .. wiring.Screens];
         foreach (var screen in wiring.Screens)
         {
             // A dialogue takes Space and Enter itself and goes on to its end; Escape leaves it be.
@@ -219,13 +219,13 @@ public static class MainCityScene
         });
     }
 
-    /// <summary>The pointers to the step's end, one at each side of the window.</summary>
+    /// <summary>The pointers to the step's end, one at each side of the window, under the buttons at its top corners.</summary>
     private static DistancePoints Pointers(Scene scene, Node canvas, Node walker, Node games)
     {
-        var right = UiKit.Image(canvas, "Right_Distance_Point", UiKit.At(UiKit.Right, new Vector2(-40f, -60f), new Vector2(260f, 96f)), UiPalette.HudGlass, ImageShape.Rounded, 48f).Node;
+        var right = UiKit.Image(canvas, "Right_Distance_Point", UiKit.At(UiKit.TopRight, new Vector2(-40f, 276f), new Vector2(260f, 96f)), UiPalette.HudGlass, ImageShape.Rounded, 48f).Node;
         UiKit.Icon(right, "Arrow", UiKit.At(UiKit.Right, new Vector2(-20f, 0f), new Vector2(56f, 56f)), UiIcon.ArrowRight, UiPalette.Accent);
         var rightText = UiKit.Label(right, "Right_Distance_Text", UiKit.At(UiKit.Left, new Vector2(20f, 0f), new Vector2(170f, 80f)), string.Empty, 40f, UiPalette.White, bold: true);
-        var left = UiKit.Image(canvas, "Left_Distance_Point", UiKit.At(UiKit.Left, new Vector2(40f, -60f), new Vector2(260f, 96f)), UiPalette.HudGlass, ImageShape.Rounded, 48f).Node;
+        var left = UiKit.Image(canvas, "Left_Distance_Point", UiKit.At(UiKit.TopLeft, new Vector2(40f, 160f), new Vector2(260f, 96f)), UiPalette.HudGlass, ImageShape.Rounded, 48f).Node;
         UiKit.Icon(left, "Arrow", UiKit.At(UiKit.Left, new Vector2(20f, 0f), new Vector2(56f, 56f)), UiIcon.ArrowLeft, UiPalette.Accent);
         var leftText = UiKit.Label(left, "Left_Distance_Text", UiKit.At(UiKit.Right, new Vector2(-20f, 0f), new Vector2(170f, 80f)), string.Empty, 40f, UiPalette.White, bold: true);
         right.SetActive(false);
@@ -264,18 +264,5 @@ public static class MainCityScene
             Story = story,
             Steps = CitySteps.All,
         });
-    }
-
-    /// <summary>The card in the place of the prize wheel's window.</summary>
-    private static WheelWindowStandIn WheelCard(Node canvas, Animator window)
-    {
-        var root = UiKit.Element(canvas, "Wheel_Card", UiRect.Stretch());
-        UiKit.Veil(root);
-        var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 0f, 1000f, 520f), PrizeWheel);
-        var text = UiKit.Label(card, "Text", UiKit.Centered(0f, 10f, 860f, 160f), WheelComing, 42f, UiPalette.Ink);
-        text.Wrap = true;
-        var close = UiKit.Button(card, "Close_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(360f, 100f)), UiPalette.BlueTop, UiPalette.BlueBottom, Close, 42f);
-        root.SetActive(false);
-        return canvas.AddChild("Wheel_Window").AddComponent(new WheelWindowStandIn { Window = window, Card = root, Close_Button = close });
     }
 }

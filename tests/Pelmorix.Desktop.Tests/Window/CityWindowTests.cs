@@ -1,0 +1,84 @@
+using Pelmorix.Desktop.Hosting;
+using Pelmorix.Engine.UI;
+using Pelmorix.Game.Story;
+using Pelmorix.Game.Shell;
+using Pelmorix.Testing;
+using SkiaSharp;
+
+namespace Pelmorix.Desktop.Tests.Window;
+
+/// <summary>
+/// The city in a real window: the walker walks down the first step's street, runs as a car goes by, meets a passer-by
+/// and stands by the first step's character, a screenshot at each stop (kept in PELMORIX_SHOTS_DIR when it is set).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class CityWindowTests
+{
+    [WindowFact]
+    public void The_walker_walks_and_runs_past_a_car_and_a_passer_by_to_the_distance_pointer()
+    {
+        using var run = new HostRun(SceneList.MainCity, 2000);
+        var problems = new List<string>();
+        var shots = new Dictionary<CityTour.Stop, int>();
+        CityTour? tour = null;
+        var pointer = string.Empty;
+        run.Host.AfterFrame = (engine, frame) =>
+        {
+            if (tour == null)
+            {
+                engine.Log.MessageLogged += (message, level) =>
+                {
+                    if (level == Engine.Diagnostics.LogLevel.Error)
+                    {
+                        problems.Add(message);
+                    }
+                };
+                tour = new CityTour(engine);
+            }
+
+            var before = tour.Reached;
+            tour.BeforeFrame();
+            if (tour.Reached != before)
+            {
+                shots[tour.Reached] = Shot(run, "city-" + tour.Reached);
+            }
+
+            if (tour.Reached == CityTour.Stop.Pointer && pointer.Length == 0)
+            {
+                pointer = engine.Find("Right_Distance_Point")?.Find("Right_Distance_Text")?.GetComponent<UiLabel>()?.Text ?? "none";
+                engine.FindObjectOfType<Main_Character>()!.Node.Engine!.Scenes.LoadScene(SceneList.MainMenuIndex);
+            }
+        };
+
+        Assert.Equal(0, run.Run());
+        Assert.Empty(problems);
+        foreach (var stop in new[] { CityTour.Stop.Walking, CityTour.Stop.RunningPastCar, CityTour.Stop.PasserBy, CityTour.Stop.Pointer })
+        {
+            Assert.True(shots.TryGetValue(stop, out var colours), "never reached " + stop);
+            Assert.True(colours > 60, stop + " shows only " + colours + " colours");
+        }
+
+        Assert.EndsWith(" متر ", pointer, StringComparison.Ordinal);
+    }
+
+    private static int Shot(HostRun run, string name)
+    {
+        var rgba = DesktopHost.CaptureRgba(out var w, out var h);
+        var colours = new HashSet<int>();
+        for (var i = 0; i < rgba.Length; i += 4 * 37)
+        {
+            colours.Add((rgba[i] >> 3) << 10 | (rgba[i + 1] >> 3) << 5 | (rgba[i + 2] >> 3));
+        }
+
+        var keep = Environment.GetEnvironmentVariable("PELMORIX_SHOTS_DIR");
+        var folder = string.IsNullOrEmpty(keep) ? run.Folder : keep;
+        Directory.CreateDirectory(folder);
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        using var file = File.Create(Path.Combine(folder, name + ".png"));
+        data.SaveTo(file);
+        return colours.Count;
+    }
+}
