@@ -19,6 +19,7 @@ public sealed class CityMoment
     private double _nextTurn = 1.0;
     private bool _right = true;
     private int _legs;
+    private Pelmorix.Game.Story.Main_Character? _walker;
 
     public CityMoment(GameEngine engine, string name)
     {
@@ -57,7 +58,7 @@ public sealed class CityMoment
     private void Patrol()
     {
         var now = _engine.Time.UnscaledTime;
-        var walker = _engine.FindObjectOfType<Pelmorix.Game.Story.Main_Character>();
+        var walker = _walker ??= _engine.FindObjectOfType<Pelmorix.Game.Story.Main_Character>();
         if (walker == null || now < _nextTurn)
         {
             return;

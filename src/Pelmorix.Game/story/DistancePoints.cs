@@ -26,6 +26,13 @@ public sealed class DistancePoints : Component, IUpdatable
     public UiLabel? Right_Distance_Text;
     public UiLabel? Left_Distance_Text;
 
+    /// <summary>
+    /// Where set, the pointer's number alone (drawn from digits, so a new number draws no new text) beside a unit
+    /// label that never changes; the text labels above then keep the unit.
+    /// </summary>
+    public UiLabel? Right_Distance_Number;
+    public UiLabel? Left_Distance_Number;
+
     private readonly List<string> _leftTexts = [];
     private readonly List<string> _rightTexts = [];
     private int _shown = -1;
@@ -78,8 +85,17 @@ public sealed class DistancePoints : Component, IUpdatable
         _shownLeft = left;
         Left_Distance_Point?.SetActive(left);
         Right_Distance_Point?.SetActive(!left);
+        var number = left ? Left_Distance_Number : Right_Distance_Number;
         var label = left ? Left_Distance_Text : Right_Distance_Text;
-        label?.Text = Text(left ? _leftTexts : _rightTexts, metres, left ? LeftUnit : RightUnit);
+        if (number != null)
+        {
+            number.SetNumber(metres);
+            label?.Text = left ? LeftUnit : RightUnit;
+        }
+        else
+        {
+            label?.Text = Text(left ? _leftTexts : _rightTexts, metres, left ? LeftUnit : RightUnit);
+        }
     }
 
     private static string Text(List<string> cache, int metres, string unit)

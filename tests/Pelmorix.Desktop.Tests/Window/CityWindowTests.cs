@@ -45,7 +45,8 @@ public sealed class CityWindowTests
 
             if (tour.Reached == CityTour.Stop.Pointer && pointer.Length == 0)
             {
-                pointer = engine.Find("Right_Distance_Point")?.Find("Right_Distance_Text")?.GetComponent<UiLabel>()?.Text ?? "none";
+                var point = engine.Find("Right_Distance_Point");
+                pointer = point?.Find("Right_Distance_Number")?.GetComponent<UiLabel>()?.Text + point?.Find("Right_Distance_Text")?.GetComponent<UiLabel>()?.Text;
                 engine.FindObjectOfType<Main_Character>()!.Node.Engine!.Scenes.LoadScene(SceneList.MainMenuIndex);
             }
         };
@@ -58,7 +59,7 @@ public sealed class CityWindowTests
             Assert.True(colours > 60, stop + " shows only " + colours + " colours");
         }
 
-        Assert.EndsWith(" متر ", pointer, StringComparison.Ordinal);
+        Assert.Equal("4 متر ", pointer);
     }
 
     private static int Shot(HostRun run, string name)

@@ -200,6 +200,38 @@ public sealed class CitySceneTests
         Assert.True(MathF.Abs(day.Current.Sky.G - before.G) < 0.02f, "a minute changes the light only a little");
     }
 
+    [Fact]
+    public void Walking_and_running_up_and_down_the_street_with_its_traffic_allocates_nothing_per_frame()
+    {
+        using var rig = City(progress: 0, x: 100f);
+        // The shop's pages and the ad service check their offers on their own every few seconds (measured where they
+        // are built); this walk measures the street: the walker, the camera, the pointer, the traffic, the light.
+        var all = new List<Engine.Scenes.Component>();
+        rig.Scene.Root.GetComponentsInChildren(all);
+        rig.Engine.PersistentScene.Root.GetComponentsInChildren(all);
+        foreach (var c in all.Where(c => c.GetType().Namespace is { } n && (n.Contains("Rewards") || n.Contains("Ads") || n.Contains("Platform"))).ToList())
+        {
+            c.Enabled = false;
+        }
+
+        var moment = new Pelmorix.Testing.CityMoment(rig.Engine, "city-bench");
+        for (var i = 0; i < 28800; i++)
+        {
+            moment.BeforeFrame();
+            rig.H.Step();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3600; i++)
+        {
+            moment.BeforeFrame();
+            rig.H.Step();
+        }
+
+        // A minute of walking, runs, cars and passers-by: at most a list growing once, never a byte a frame.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 256);
+    }
+
     private static bool Under(Engine.Scenes.Node node, Engine.Scenes.Node root)
     {
         for (var n = node; n != null; n = n.Parent)

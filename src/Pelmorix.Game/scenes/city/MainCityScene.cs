@@ -51,7 +51,8 @@ public static class MainCityScene
         var street = scenery.Street;
         scene.Add("Daylight").AddComponent(new CityDaylight { Day = scenery.DayColors });
 
-        CityTrafficBuilder.Build(scene, street, scenery.Traffic);
+        var traffic = CityTrafficBuilder.Build(scene, street, scenery.Traffic);
+        scene.Add("Figure_Warm_Up").AddComponent(new FigureWarmUp { Figures = [.. traffic.Walking_NPC, .. traffic.Moving_Car] });
         Ground(scene, length);
 
         var canvasNode = scene.Add("Canvas");
@@ -224,10 +225,13 @@ public static class MainCityScene
     {
         var right = UiKit.Image(canvas, "Right_Distance_Point", UiKit.At(UiKit.TopRight, new Vector2(-40f, 276f), new Vector2(260f, 96f)), UiPalette.HudGlass, ImageShape.Rounded, 48f).Node;
         UiKit.Icon(right, "Arrow", UiKit.At(UiKit.Right, new Vector2(-20f, 0f), new Vector2(56f, 56f)), UiIcon.ArrowRight, UiPalette.Accent);
-        var rightText = UiKit.Label(right, "Right_Distance_Text", UiKit.At(UiKit.Left, new Vector2(20f, 0f), new Vector2(170f, 80f)), string.Empty, 40f, UiPalette.White, bold: true);
+        // In reading order the number, then its unit: the unit stands at the number's left, each hugging the other.
+        var rightText = UiKit.Label(right, "Right_Distance_Text", UiKit.At(UiKit.Left, new Vector2(16f, 0f), new Vector2(86f, 80f)), DistancePoints.RightUnit, 40f, UiPalette.White, align: TextAlign.Right, bold: true);
+        var rightNumber = UiKit.Number(right, "Right_Distance_Number", UiKit.At(UiKit.Left, new Vector2(110f, 0f), new Vector2(74f, 80f)), "0", 40f, UiPalette.White, TextAlign.Left);
         var left = UiKit.Image(canvas, "Left_Distance_Point", UiKit.At(UiKit.TopLeft, new Vector2(40f, 160f), new Vector2(260f, 96f)), UiPalette.HudGlass, ImageShape.Rounded, 48f).Node;
         UiKit.Icon(left, "Arrow", UiKit.At(UiKit.Left, new Vector2(20f, 0f), new Vector2(56f, 56f)), UiIcon.ArrowLeft, UiPalette.Accent);
-        var leftText = UiKit.Label(left, "Left_Distance_Text", UiKit.At(UiKit.Right, new Vector2(-20f, 0f), new Vector2(170f, 80f)), string.Empty, 40f, UiPalette.White, bold: true);
+        var leftText = UiKit.Label(left, "Left_Distance_Text", UiKit.At(UiKit.Left, new Vector2(80f, 0f), new Vector2(86f, 80f)), DistancePoints.LeftUnit, 40f, UiPalette.White, align: TextAlign.Right, bold: true);
+        var leftNumber = UiKit.Number(left, "Left_Distance_Number", UiKit.At(UiKit.Left, new Vector2(174f, 0f), new Vector2(74f, 80f)), "0", 40f, UiPalette.White, TextAlign.Left);
         right.SetActive(false);
         left.SetActive(false);
         return scene.Add("DistancePoints").AddComponent(new DistancePoints
@@ -238,6 +242,8 @@ public static class MainCityScene
             Left_Distance_Point = left,
             Right_Distance_Text = rightText,
             Left_Distance_Text = leftText,
+            Right_Distance_Number = rightNumber,
+            Left_Distance_Number = leftNumber,
         });
     }
 
