@@ -165,6 +165,19 @@ if [ "${1:-}" = "classic" ]; then
   exit 0
 fi
 
+city() { # the city's walk: walking, running past a car, a passer-by, the distance pointer by a mission, at four shapes
+  for size in 800x600 1280x720 2560x1080 720x1280; do
+    for moment in city-walk city-run city-passer city-pointer; do
+      shoot_at "$size" "$moment-$size" --scene Main_City --moment "$moment"
+    done
+  done
+}
+
+if [ "${1:-}" = "city" ]; then
+  city
+  exit 0
+fi
+
 if [ "${1:-}" = "settings" ]; then
   settings
   exit 0
@@ -210,12 +223,7 @@ shoot menu-reminders --scene Main_Menu --moment reminders
 shoot menu-toast --scene Main_Menu --moment toast
 shoot loading --scene Loading --moment loading
 shoot city --scene Main_City --moment city
-# The city's walk: walking, running past a car, a passer-by, the distance pointer with a mission, at four shapes.
-for size in 800x600 1280x720 2560x1080 720x1280; do
-  for moment in city-walk city-run city-passer city-pointer; do
-    shoot "$moment-$size" --scene Main_City --moment "$moment" --size "$size"
-  done
-done
+city
 # The run's props up close (goal, keepers, coins, boosters, a coin's pop and a crash mid-burst) and the city's
 # street at the other window shapes.
 for size in 800x600 1280x720 2560x1080; do

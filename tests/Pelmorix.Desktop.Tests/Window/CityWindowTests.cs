@@ -1,9 +1,7 @@
-using Pelmorix.Desktop.Hosting;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Story;
 using Pelmorix.Game.Shell;
 using Pelmorix.Testing;
-using SkiaSharp;
 
 namespace Pelmorix.Desktop.Tests.Window;
 
@@ -62,24 +60,5 @@ public sealed class CityWindowTests
         Assert.Equal("4 متر ", pointer);
     }
 
-    private static int Shot(HostRun run, string name)
-    {
-        var rgba = DesktopHost.CaptureRgba(out var w, out var h);
-        var colours = new HashSet<int>();
-        for (var i = 0; i < rgba.Length; i += 4 * 37)
-        {
-            colours.Add((rgba[i] >> 3) << 10 | (rgba[i + 1] >> 3) << 5 | (rgba[i + 2] >> 3));
-        }
-
-        var keep = Environment.GetEnvironmentVariable("PELMORIX_SHOTS_DIR");
-        var folder = string.IsNullOrEmpty(keep) ? run.Folder : keep;
-        Directory.CreateDirectory(folder);
-        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-        System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
-        using var image = SKImage.FromBitmap(bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
-        using var file = File.Create(Path.Combine(folder, name + ".png"));
-        data.SaveTo(file);
-        return colours.Count;
-    }
+    private static int Shot(HostRun run, string name) => WindowShot.Take(run, name + ".png").Colours;
 }

@@ -1,9 +1,7 @@
-using Pelmorix.Desktop.Hosting;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Runner;
 using Pelmorix.Game.Shell;
-using SkiaSharp;
 
 namespace Pelmorix.Desktop.Tests.Window;
 
@@ -115,28 +113,6 @@ public sealed class ShellWalkWindowTests
         button.Click();
     }
 
-    private static void Shot(HostRun run, Dictionary<string, (int, string)> shots, string name)
-    {
-        var rgba = DesktopHost.CaptureRgba(out var w, out var h);
-        var colours = new HashSet<int>();
-        for (var i = 0; i < rgba.Length; i += 4 * 37)
-        {
-            colours.Add((rgba[i] >> 3) << 10 | (rgba[i + 1] >> 3) << 5 | (rgba[i + 2] >> 3));
-        }
-
-        var keep = Environment.GetEnvironmentVariable("PELMORIX_SHOTS_DIR");
-        var folder = string.IsNullOrEmpty(keep) ? run.Folder : keep;
-        Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, "walk-" + name + ".png");
-        using (var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul)))
-        {
-            System.Runtime.InteropServices.Marshal.Copy(rgba, 0, bitmap.GetPixels(), rgba.Length);
-            using var image = SKImage.FromBitmap(bitmap);
-            using var data = image.Encode(SKEncodedImageFormat.Png, 90);
-            using var file = File.Create(path);
-            data.SaveTo(file);
-        }
-
-        shots[name] = (colours.Count, path);
-    }
+    private static void Shot(HostRun run, Dictionary<string, (int, string)> shots, string name) =>
+        shots[name] = WindowShot.Take(run, "walk-" + name + ".png");
 }
