@@ -46,6 +46,7 @@ public static class Program
                 case "window": WindowBench.Run(report, RepoRoot(), hostDll); break;
                 case "classic": ClassicBench.Run(report, RepoRoot(), hostDll); break;
                 case "story": StoryBench.Run(report); break;
+                case "city": CityBench.Run(report, RepoRoot(), hostDll); break;
                 case "window-soak": ok &= WindowSoakBench.Run(report, RepoRoot(), hostDll, soakMinutes); break;
                 case "window-storm": ok &= StormBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
                 case "scenes": ScenesBench.Run(report, RepoRoot(), hostDll, beforeDll, int.Parse(Option(args, "--rounds") ?? ScenesBench.DefaultRounds.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture), Option(args, "--only")); break;
