@@ -54,7 +54,7 @@ club() { # the club at four window shapes: an owned ball, a locked gem ball, the
 
 chests() { # the rack with a timer and with a chest ready, the chest shop free and in its video pause, a chest
   # opening mid-burst and with its reward, the daily ladder with two rungs claimed
-  for size in 800x600 1280x720 2560x1080; do
+  for size in 800x600 1280x720 2560x1080 720x1280; do
     shoot_at "$size" "club-rack-timer-$size" --scene Chest_Lab_Rack --frames 60
     shoot_at "$size" "club-rack-ready-$size" --scene Chest_Lab_Rack_Ready --frames 60
     shoot_at "$size" "club-chest-shop-$size" --scene Chest_Lab_Shop --frames 90
@@ -66,7 +66,7 @@ chests() { # the rack with a timer and with a chest ready, the chest shop free a
 }
 
 shop() { # the shop panel in its preview room: the exchange, the free coins (one tick, the video countdown), the copied toast
-  for size in 800x600 1280x720 2560x1080; do
+  for size in 800x600 1280x720 2560x1080 720x1280; do
     shoot_at "$size" "shop-exchange-$size" --scene Shop_Preview --frames 60
     shoot_at "$size" "shop-freecoins-$size" --scene Shop_Preview_FreeCoins --frames 60
     shoot_at "$size" "shop-copied-$size" --scene Shop_Preview_Share --frames 75

@@ -86,6 +86,9 @@ public sealed class PortraitFrame : Component, IUpdatable
     /// <summary>Gives the node's rect its portrait place (see <see cref="Place(UiRect?, UiRect)"/>).</summary>
     public void Place(Node? node, UiRect tall) => Place(node?.GetComponent<UiRect>(), tall);
 
+    /// <summary>A frame on a panel that opens lays it out at once, before the panel's first frame is drawn.</summary>
+    protected override void OnEnable() => Update();
+
     public void Update()
     {
         var canvas = Engine.Ui.CanvasSize;

@@ -8,6 +8,12 @@ namespace Pelmorix.Game.Scenes.Club;
 /// <summary>A panel of the club opened over the ball screen: a dim over the room and a cream card with a brass header and a close button.</summary>
 public sealed record ClubCard(Node Root, Node Card, UiButton CloseButton)
 {
+    /// <summary>The card's width on the canvas in a window taller than wide.</summary>
+    public const float TallWidth = 1800f;
+
+    /// <summary>The card's centre below the canvas's middle in a window taller than wide.</summary>
+    public const float TallOffset = 360f;
+
     /// <summary>Builds the panel hidden; <paramref name="height"/> is the card's, centred a little below the top bar.</summary>
     public static ClubCard Build(Node layer, string name, string title, float width, float height)
     {
@@ -17,6 +23,8 @@ public sealed record ClubCard(Node Root, Node Card, UiButton CloseButton)
         var header = UiKit.Gradient(card, "Header", UiKit.At(UiKit.Top, new Vector2(0f, -44f), new Vector2(width * 0.56f, 104f)), ClubPalette.HeaderTop, ClubPalette.HeaderBottom, 52f).Node;
         UiKit.Label(header, "Title", UiRect.Stretch(), title, 54f, UiPalette.White, bold: true).Shadow = true;
         var close = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopLeft, new Vector2(-26f, -26f), new Vector2(96f, 96f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
+        // A window taller than wide shows the card across its width, below the side buttons.
+        root.AddComponent(new PortraitFrame { Column = false }).Place(card, UiKit.Centered(0f, TallOffset, width, height), TallWidth / width);
         root.SetActive(false);
         return new ClubCard(root, card, close);
     }

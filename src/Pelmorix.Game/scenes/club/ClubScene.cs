@@ -23,6 +23,9 @@ public static class ClubScene
 {
     public const string Name = "Club";
 
+    /// <summary>The side buttons' scale in a window taller than wide.</summary>
+    private const float TallSideScale = 1.4f;
+
     public static void Build(Scene scene) => BuildClub(scene);
 
     /// <summary>
@@ -95,9 +98,12 @@ public static class ClubScene
         club.WheelButton.Node.AddComponent(new WheelBadge { wheel = wheel.Controller, badge = ChestArt.Badge(club.WheelButton.Node, 54f) });
         club.Wheel = wheel;
         navigator.AddOverlay(wheel.Root);
-        // A window taller than wide shows the ball's card across the foot of the room, under the stand.
+        // A window taller than wide shows the ball's card across the foot of the room, under the stand, and the side
+        // buttons larger down the edges, above the panels' cards.
         var tall = canvas.AddComponent(new PortraitFrame { Column = false });
         tall.Place(canvas.FindDeep("Ball_Card"), UiKit.Centered(0f, 880f, 700f, 700f));
+        tall.Shift(right.Root, Vector2.Zero, TallSideScale);
+        tall.Shift(left.Root, Vector2.Zero, TallSideScale);
 
         // A shortcut from the menu opens the club with its panel open.
         canvas.AddComponent(new ClubEntryOpener { dailyButton = club.DailyButton, chestsButton = club.ChestsButton, wheelButton = club.WheelButton });

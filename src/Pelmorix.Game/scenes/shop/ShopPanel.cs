@@ -32,6 +32,11 @@ public sealed class ShopPanel
 
     private const float CardWidth = 1600f;
     private const float CardHeight = 960f;
+
+    /// <summary>The card's scale in a window taller than wide, where it spans the canvas's width.</summary>
+    private const float TallScale = 1800f / CardWidth;
+
+    private PortraitFrame? _tall;
     private const float PageWidth = 1540f;
     private const float PageHeight = 672f;
 
@@ -89,6 +94,9 @@ public sealed class ShopPanel
         var veil = UiKit.Veil(root).Node.AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White });
         veil.OnClick.AddListener(panel.Close);
         var card = UiKit.Gradient(root, "Card", UiKit.Centered(0f, 40f, CardWidth, CardHeight), UiPalette.CardTop, UiPalette.CardBottom, 40f).Node;
+        // A window taller than wide shows the card across its width (its opening scales it from there).
+        panel._tall = holder.AddComponent(new PortraitFrame { Column = false });
+        panel._tall.Place(card, UiKit.Centered(0f, 40f, CardWidth, CardHeight), TallScale);
         var header = UiKit.Gradient(card, "Header", UiKit.At(UiKit.Top, new Vector2(0f, -44f), new Vector2(560f, 104f)), UiPalette.CardHeaderTop, UiPalette.CardHeaderBottom, 52f).Node;
         UiKit.Label(header, "Title", UiRect.Stretch(), ShopTexts.Title, 58f, UiPalette.White, bold: true);
         panel.CloseButton = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopRight, new Vector2(-28f, 24f), new Vector2(92f, 92f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
@@ -216,7 +224,7 @@ public sealed class ShopPanel
 
         var eased = 1f - ((1f - t) * (1f - t));
         node.GetComponent<CanvasGroup>()?.Alpha = eased;
-        var s = 0.92f + (0.08f * eased);
+        var s = (_tall?.IsPortrait == true ? TallScale : 1f) * (0.92f + (0.08f * eased));
         card.LocalScale = new Vector3(s, s, 1f);
         if (t >= 1f)
         {

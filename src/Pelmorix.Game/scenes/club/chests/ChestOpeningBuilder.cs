@@ -58,6 +58,11 @@ public static class ChestOpeningBuilder
 
         BuildTriple(page, controller);
         var exit = UiKit.Button(page, "Final_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(440f, 120f)), UiPalette.GreenTop, UiPalette.GreenBottom, ChestTexts.Collect, 58f, UiIcon.Check);
+        // A window taller than wide makes the page a phone's column as tall as the window: the reward's name and
+        // amount larger at its top, the offer and the exit larger at its foot, a little up from the edge.
+        var tall = page.AddComponent(new PortraitFrame());
+        tall.Shift(page.Find("Triple_Bonus_AdPanel"), new Vector2(0f, -80f), 0.96f);
+        tall.Shift(exit.Node, new Vector2(0f, -80f));
         controller.finalButton = exit.Node;
 
         var clips = scene.Engine.Audio.Clips;
