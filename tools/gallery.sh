@@ -222,6 +222,7 @@ shoot menu-permission --scene Main_Menu --moment permission
 shoot menu-reminders --scene Main_Menu --moment reminders
 shoot menu-toast --scene Main_Menu --moment toast
 shoot loading --scene Loading --moment loading
+shoot loading-720x1280 --scene Loading --moment loading --size 720x1280
 shoot city --scene Main_City --moment city
 city
 # The run's props up close (goal, keepers, coins, boosters, a coin's pop and a crash mid-burst) and the city's

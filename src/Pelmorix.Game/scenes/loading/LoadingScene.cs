@@ -19,8 +19,13 @@ public static class LoadingScene
     public static void Build(Scene scene)
     {
         StreetBackdrop.Build(scene, speed: 9f, withBall: true);
-        var canvasNode = scene.Add("Canvas");
-        canvasNode.AddComponent(new Canvas { SortOrder = 0 });
+        var canvas = scene.Add("Canvas");
+        canvas.AddComponent(new Canvas { SortOrder = 0 });
+        // A window taller than wide makes the screen a phone's column as tall as the window: the name lower under
+        // the sky, the card larger, across the column, a little up from the foot.
+        var canvasNode = UiKit.Element(canvas, "Column", UiRect.Stretch());
+        canvasNode.GetComponent<UiRect>()!.RaycastTarget = false;
+        var tall = canvasNode.AddComponent(new PortraitFrame());
 
         UiKit.Label(canvasNode, "Game_Name", UiKit.At(UiKit.Top, new Vector2(0f, 120f), new Vector2(1000f, 190f)), RunTexts.GameName, 150f, UiPalette.Accent, bold: true).Shadow = true;
 
@@ -34,6 +39,8 @@ public static class LoadingScene
         var bar = UiKit.Bar(card, "Loading_Slider", UiKit.At(UiKit.Bottom, new Vector2(90f, -50f), new Vector2(1040f, 54f)), UiPalette.GreenTop, UiPalette.BarBack);
         var percent = UiKit.Number(card, "Loading_Text", UiKit.At(UiKit.BottomLeft, new Vector2(30f, -44f), new Vector2(160f, 66f)), "0%", 50f, UiPalette.Ink);
 
+        tall.Shift(canvasNode.Find("Game_Name"), new Vector2(0f, 180f));
+        tall.Shift(card, new Vector2(0f, -100f), 0.8f);
         scene.Add("LoadingManager").AddComponent(new LoadingManager { loadingSlider = bar, loadingText = percent, tipText = tip });
     }
 }

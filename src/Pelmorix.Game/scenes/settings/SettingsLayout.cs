@@ -5,6 +5,9 @@ public static class SettingsLayout
 {
     public const float CardWidth = 1660f;
     public const float CardHeight = 960f;
+
+    /// <summary>The card's width on the canvas in a window taller than wide.</summary>
+    public const float TallWidth = 1880f;
     public const float PageWidth = 1580f;
     public const float PageHeight = 700f;
 

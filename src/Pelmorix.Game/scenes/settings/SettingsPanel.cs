@@ -84,6 +84,8 @@ public sealed class SettingsPanel
         UiKit.Veil(root);
         var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 30f, SettingsLayout.CardWidth, SettingsLayout.CardHeight), SettingsTexts.Title);
         panel.CloseButton = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopLeft, new Vector2(28f, 24f), new Vector2(104f, 104f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
+        // A window taller than wide shows the card across its whole width.
+        root.AddComponent(new PortraitFrame { Column = false }).Place(card, UiKit.Centered(0f, 30f, SettingsLayout.CardWidth, SettingsLayout.CardHeight), SettingsLayout.TallWidth / SettingsLayout.CardWidth);
 
         string[] tabs = [SettingsTexts.DisplayTab, SettingsTexts.GameTab, SettingsTexts.KeysTab, SettingsTexts.MoreTab];
         var tabY = (-SettingsLayout.CardHeight / 2f) + 170f;
