@@ -74,6 +74,28 @@ public sealed class StoryBook
     /// <summary>The city's steps, in order.</summary>
     public IReadOnlyList<CityStep> City => [.. Steps.Select(static s => s.City)];
 
+    /// <summary>The story the game plays: read from beside the game the first time a scene asks, then kept.</summary>
+    public static StoryBook Of(Engine.Scenes.GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var book = engine.Services.Get<StoryBook>();
+        if (book == null)
+        {
+            book = Load();
+            foreach (var line in book.LogLines)
+            {
+                engine.Log.Warning(line);
+            }
+
+            engine.Services.Set(book);
+        }
+
+        return book;
+    }
+
+    /// <summary>Set once the player has been told of <see cref="Problems"/>, so a second visit to the city does not tell again.</summary>
+    public bool Told { get; set; }
+
     /// <summary>The story as shipped beside the game (or in <paramref name="folder"/>), each episode from the built-in copy where its file cannot be used.</summary>
     public static StoryBook Load(string? folder = null)
     {
@@ -105,8 +127,12 @@ public sealed class StoryBook
         return new StoryBook(steps, problems, log);
     }
 
-    /// <summary>The story as built into the game.</summary>
-    public static StoryBook BuiltInStory()
+    private static StoryBook? s_builtIn;
+
+    /// <summary>The story as built into the game (read once).</summary>
+    public static StoryBook BuiltInStory() => s_builtIn ??= ReadBuiltIn();
+
+    private static StoryBook ReadBuiltIn()
     {
         var steps = new List<StoryStep>();
         var errors = new List<string>();
@@ -382,7 +408,8 @@ public sealed class StoryBook
                 operation = new StepOperation(Text(op, "name", where), Text(op, "explanation", where), price, picture, size, theEnd);
             }
 
-            return new StoryStep(number, episode, city, [.. dialogue], operation);
+            city.Dialogue = [.. dialogue];
+            return new StoryStep(number, episode, city, city.Dialogue, operation);
         }
 
         private DialogueBox Line(JsonElement line, string where, Character_Select[] slots, bool first)

@@ -40,7 +40,8 @@ public sealed class CityStepsTests
             Assert.All(step.Missions, m => Assert.InRange(m.X, 0f, CitySteps.Length));
             // Step 2 is completed by entering a run; every other one by a mission button or a dialogue zone.
             Assert.True(i == 2 || step.Missions.Count + step.DialogueZones.Count > 0, "step " + i + " has no way on");
-            Assert.True(step.Missions.Count + step.DialogueZones.Count == 0 || step.Line.Length > 0, "step " + i + " says nothing");
+            var story = StoryBook.BuiltInStory().Steps[i];
+            Assert.True(step.Missions.Count + step.DialogueZones.Count == 0 || story.Dialogue.Length > 0 || story.Operation != null || step.Missions.Exists(m => m.Type == Game.Story.MissionType.PrizeWheel), "step " + i + " says nothing");
         }
     }
 }

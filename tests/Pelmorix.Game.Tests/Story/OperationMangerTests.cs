@@ -24,6 +24,8 @@ public sealed class OperationMangerTests
     {
         using var rig = new OperationRig(price: 300, coins: 300);
         var progress = rig.Progress;
+        // Slow frames: the panel has closed long before the counter is down, and the count still ends the step.
+        rig.Harness.FrameTime = 1f / 20f;
         rig.Buy();
         Assert.Equal(0, rig.Balance);
         Assert.Equal("خرید شد", rig.ButtonText);

@@ -59,7 +59,7 @@ internal sealed class OperationRig : IDisposable
 
     public string ButtonText => Manager.CoinsRequired!.Text;
 
-    public bool PanelShown => Manager.Node.ActiveSelf;
+    public bool PanelShown => OperationPanel.PanelOf(Manager).ActiveSelf;
 
     public void Buy() => Manager.Operation_Button!.Click();
 

@@ -8,6 +8,7 @@ using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes.Menu;
+using Pelmorix.Game.Scenes.Operation;
 using Pelmorix.Game.Scenes.Shop;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Scenes.Wheel;
@@ -45,6 +46,7 @@ public static class MainCityScene
         engine.Render.Draw3D = false;
         engine.Physics2D.Gravity = new Vector2(0f, -98f);
         var length = CitySteps.Length;
+        var book = StoryBook.Of(engine);
 
         var scenery = CityStreetBackdrop.Build(scene);
         var camera = scene.Find("Camera 2D")!.GetComponent<Camera2D>()!;
@@ -69,14 +71,15 @@ public static class MainCityScene
         var dialogues = UiKit.Element(canvasNode, "Dialogues", UiRect.Stretch());
         dialogues.GetComponent<UiRect>()!.RaycastTarget = false;
         var wiring = new CityStepGroups.Wiring { Walker = walker, Camera = camera, MissionButtons = missions, StoryScreen = storyScreen, WheelWindow = wheelWindow.Animator, Dialogues = dialogues, Story = story };
-        var games = CityStepGroups.Build(street, CitySteps.All, wiring);
+        var games = CityStepGroups.Build(street, book.City, wiring);
         // The walker is drawn over the step's characters.
         walker.Node.SetAsLastSibling();
 
         var hint = UiKit.Image(canvasNode, "Step_Hint", UiKit.At(UiKit.Top, new Vector2(0f, 36f), new Vector2(1000f, 124f)), UiPalette.HudGlass, ImageShape.Rounded, 50f);
         var hintText = UiKit.Label(hint.Node, "Text", UiKit.Centered(0f, 0f, 940f, 118f), string.Empty, 36f, UiPalette.White, bold: true);
         hintText.Wrap = true;
-        scene.Add("City_Hint").AddComponent(new CityHint { Label = hintText, Steps = CitySteps.All });
+        var hintTyper = hintText.Node.AddComponent(new Farsi_Text { Target_Help = hintText });
+        scene.Add("City_Hint").AddComponent(new CityHint { Label = hintText, Steps = book.City, Typer = hintTyper });
         Pointers(scene, canvasNode, walker.Node, games);
 
         var coins = UiKit.CounterPill(canvasNode, "Coin_Number", UiKit.At(UiKit.TopRight, new Vector2(-40f, 40f), new Vector2(320f, 96f)), GameIcons.Coin, UiPalette.Gold, UiPalette.HudGlass, UiPalette.White, 50f);
@@ -107,12 +110,25 @@ public static class MainCityScene
         story.PrizeRound_Button_Canvas = wheel.Node;
         story.Coin_Number = coins;
         // The shared shop panel over the street (its own button under the coins; "Open_Shop" from the city's
-        // operations). Over the street's buttons lie the dialogues, the story's card and the wheel's window, then the
+        // operations). Over the street's buttons lie the dialogues, the errands and the wheel's window, then the
         // shop, then the covers. While the shop shows it answers Escape itself.
         var shop = ShopPanel.Build(canvasNode);
         shop.AddOpenButton(canvasNode, UiKit.At(UiKit.TopRight, new Vector2(-40f, 156f), new Vector2(320f, 100f)));
         dialogues.SetAsLastSibling();
-        var storyCard = StoryCard(canvasNode, storyScreen, story);
+        // Each step's errand panel, opened from the city's story screen while its step shows.
+        var screens = StoryStepScreens.Build(book.Steps, new StoryStepScreens.Wiring
+        {
+            Canvas = canvasNode,
+            Games = games,
+            MissionButtons = missions,
+            Story = story,
+            StoryScreen = storyScreen,
+            Coins = coins,
+            Shop = shop.Animator,
+            WheelWindow = wheelWindow.Animator,
+            WheelShown = wheelWindow.Root,
+            Hint = hintTyper,
+        });
         var opening = MainMenuScene.LoadingCover(canvasNode);
         opening.Name = "Opening_Loading";
         var shopTop = shop.Root;
@@ -122,6 +138,13 @@ public static class MainCityScene
         }
 
         shopTop.SetAsLastSibling();
+        // Not enough coins for an errand: the message stands over the shop that opens with it, inside the shop's holder.
+        var notEnough = OperationPanel.NotEnoughMessage(shop.Holder);
+        foreach (var operation in screens.Operations)
+        {
+            operation?.Not_Enough_Coin_Message = notEnough;
+        }
+
         var cover = MainMenuScene.LoadingCover(canvasNode);
         opening.AddComponent(new Show_Hide_Object { Time_To_Hide_Object = 0.6f });
         walker.Opening_Loading = opening;
@@ -140,12 +163,19 @@ public static class MainCityScene
 
         var escape = scene.Add("Escape_Back").AddComponent(new EscapeBack());
         escape.back = () => Leave(SceneList.MainMenuIndex);
-        escape.AddPanel(storyCard.Card!, storyCard.Close);
+        foreach (var operation in screens.Operations)
+        {
+            if (operation?.Main_Canvas is { } panel)
+            {
+                escape.AddPanel(OperationPanel.PanelOf(operation), () => panel.SetTrigger(OperationManger.CloseTrigger));
+            }
+        }
+
         // The wheel's window answers Escape itself (never mid-spin).
         escape.AddPanel(wheelWindow.Root, static () => { });
         escape.AddPanel(shop.Root, static () => { });
 
-        List<Node> covers = [storyCard.Card!, wheelWindow.Root, shop.Root, cover, opening, .. wiring.Screens];
+        List<Node> covers = [wheelWindow.Root, shop.Root, cover, opening, .. wiring.Screens, .. screens.Roots];
         foreach (var screen in wiring.Screens)
         {
             // A dialogue takes Space and Enter itself and goes on to its end; Escape leaves it be.
@@ -155,6 +185,7 @@ public static class MainCityScene
         walker.KeyBlockers.AddRange(covers);
         scene.Add("City_Keys").AddComponent(new CityKeys { Walker = walker, Covers = covers });
         scene.Add("PlayerPrefs_Game").AddComponent(story);
+        scene.Add("Story_Book_Notice").AddComponent(new StoryBookNotice { Book = book });
     }
 
     /// <summary>The pavement he stands on, a wall at each end of the street, and a zone near each end where the camera stops following.</summary>
@@ -247,28 +278,4 @@ public static class MainCityScene
         });
     }
 
-    /// <summary>The card that stands in for the story's dialogue and operation screens.</summary>
-    private static StoryScreensStandIn StoryCard(Node canvas, Animator screen, PlayerPrefs_Game story)
-    {
-        var root = UiKit.Element(canvas, "Story_Card", UiRect.Stretch());
-        UiKit.Veil(root);
-        var card = UiKit.Gradient(root, "Card", UiKit.At(UiKit.Bottom, new Vector2(0f, -60f), new Vector2(1400f, 380f)), UiPalette.CardTop, UiPalette.CardBottom, 36f).Node;
-        var name = UiKit.Gradient(card, "Name", UiKit.At(UiKit.TopRight, new Vector2(-60f, -40f), new Vector2(380f, 90f)), UiPalette.CardHeaderTop, UiPalette.CardHeaderBottom, 45f).Node;
-        var speaker = UiKit.Label(name, "Text", UiRect.Stretch(), string.Empty, 44f, UiPalette.White, bold: true);
-        var line = UiKit.Label(card, "Line", UiKit.At(UiKit.Center, new Vector2(0f, -20f), new Vector2(1240f, 180f)), string.Empty, 42f, UiPalette.Ink);
-        line.Wrap = true;
-        var done = UiKit.Button(card, "Done_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -30f), new Vector2(460f, 100f)), UiPalette.GreenTop, UiPalette.GreenBottom, StoryScreensStandIn.DialogueDone, 40f, UiIcon.Check);
-        root.SetActive(false);
-        return canvas.AddChild("Story_Screens").AddComponent(new StoryScreensStandIn
-        {
-            Screen = screen,
-            Card = root,
-            Speaker = speaker,
-            Line = line,
-            DoneText = done.Node.Find("Text")!.GetComponent<UiLabel>(),
-            Done = done,
-            Story = story,
-            Steps = CitySteps.All,
-        });
-    }
 }

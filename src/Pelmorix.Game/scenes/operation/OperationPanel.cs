@@ -24,6 +24,12 @@ public static class OperationPanel
     public const float CardWidth = 1180f;
     public const float CardHeight = 800f;
 
+    /// <summary>The part of an operation's node that opens and closes.</summary>
+    public const string PanelName = "Panel";
+
+    /// <summary>What shows while <paramref name="operation"/>'s panel is open.</summary>
+    public static Node PanelOf(OperationManger operation) => operation?.Node.Find(PanelName) ?? throw new ArgumentException("Not an operation panel.", nameof(operation));
+
     /// <summary>What an operation panel shows and costs.</summary>
     public sealed record Content(string Name, string Explanation, int Price, IconShape? Picture, Vector2 PictureSize, int TheEnd);
 
@@ -37,13 +43,17 @@ public static class OperationPanel
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(content);
         var engine = canvas.Engine;
+        // The controller's node stays shown (its countdown and clean-up run on after the panel has closed); its
+        // "Panel" is what opens and closes.
         var root = UiKit.Element(canvas, name, UiRect.Stretch());
-        var group = root.AddComponent(new CanvasGroup());
-        var veil = UiKit.Veil(root).Node.AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White });
+        root.GetComponent<UiRect>()!.RaycastTarget = false;
+        var shown = UiKit.Element(root, PanelName, UiRect.Stretch());
+        var group = shown.AddComponent(new CanvasGroup());
+        var veil = UiKit.Veil(shown).Node.AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White });
 
-        var card = UiKit.Gradient(root, "Card", UiKit.Centered(0f, 30f, CardWidth, CardHeight), UiPalette.CardTop, UiPalette.CardBottom, 44f).Node;
+        var card = UiKit.Gradient(shown, "Card", UiKit.Centered(0f, 30f, CardWidth, CardHeight), UiPalette.CardTop, UiPalette.CardBottom, 44f).Node;
         // In a window taller than wide the panel sits in a phone-shaped column, the card a little smaller to fit it.
-        root.AddComponent(new PortraitFrame()).Place(card, UiKit.Centered(0f, 0f, CardWidth, CardHeight), 0.88f);
+        shown.AddComponent(new PortraitFrame()).Place(card, UiKit.Centered(0f, 0f, CardWidth, CardHeight), 0.88f);
         var ribbon = UiKit.Gradient(card, "Ribbon", UiKit.At(UiKit.Top, new Vector2(0f, -48f), new Vector2(820f, 112f)), UiPalette.CardHeaderTop, UiPalette.CardHeaderBottom, 56f).Node;
         var subject = UiKit.Label(ribbon, "Operation_Subject", UiRect.Stretch(), "", 54f, UiPalette.White, bold: true);
         var close = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopRight, new Vector2(-30f, 28f), new Vector2(96f, 96f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
@@ -90,25 +100,25 @@ public static class OperationPanel
         void Close() => animator.SetTrigger(OperationManger.CloseTrigger);
         close.OnClick.AddListener(Close);
         veil.OnClick.AddListener(Close);
-        root.AddComponent(new UiKeyShortcuts()).Bind(Key.Escape, close).Bind(buy, Key.Enter);
+        shown.AddComponent(new UiKeyShortcuts()).Bind(Key.Escape, close).Bind(buy, Key.Enter);
 
-        animator.AddClip(OperationManger.OpenTrigger, new AnimationClip(OperationManger.OpenTrigger, OpenSeconds, (node, t) =>
+        animator.AddClip(OperationManger.OpenTrigger, new AnimationClip(OperationManger.OpenTrigger, OpenSeconds, (_, t) =>
         {
-            node.SetActive(true);
+            shown.SetActive(true);
             group.Alpha = Math.Clamp(t * 1.5f, 0f, 1f);
-            var s = (0.9f + 0.1f * Ease(t)) * CardScale(root);
+            var s = (0.9f + 0.1f * Ease(t)) * CardScale(shown);
             card.LocalScale = new Vector3(s, s, 1f);
         }));
-        animator.AddClip(OperationManger.CloseTrigger, new AnimationClip(OperationManger.CloseTrigger, CloseSeconds, (node, t) =>
+        animator.AddClip(OperationManger.CloseTrigger, new AnimationClip(OperationManger.CloseTrigger, CloseSeconds, (_, t) =>
         {
             group.Alpha = 1f - t;
             if (t >= 1f)
             {
-                node.SetActive(false);
-                card.LocalScale = new Vector3(CardScale(root), CardScale(root), 1f);
+                shown.SetActive(false);
+                card.LocalScale = new Vector3(CardScale(shown), CardScale(shown), 1f);
             }
         }));
-        root.SetActive(false);
+        shown.SetActive(false);
         return manager;
     }
 
