@@ -90,27 +90,30 @@ public sealed class CitySceneTests
     }
 
     [Fact]
-    public void An_errand_opens_the_card_escape_closes_it_first_and_its_button_completes_the_step()
+    public void An_errand_opens_its_panel_escape_closes_it_first_and_paying_completes_the_step()
     {
-        using var rig = City(progress: 4, x: CitySteps.FruitShop - 2f);
+        using var rig = City(progress: 4, x: CitySteps.SportsShop + 18f);
         SceneHarness.Click(rig.Find("MissionButton_4_0"));
-        var card = rig.Find("Story_Card");
-        Assert.True(card.ActiveSelf);
-        Assert.Equal(StoryScreensStandIn.OperationDone, card.Find("Card/Done_Button/Text")!.GetComponent<UiLabel>()!.Text);
+        rig.H.RunFor(0.3f);
+        var panel = rig.Find("Operation_Step_4").Find("Panel")!;
+        Assert.True(panel.ActiveSelf);
 
-        // The walking keys wait behind the card; Escape closes it and leaves the step as it was.
+        // The walking keys wait behind the panel; Escape closes it and leaves the step as it was.
         rig.H.Engine.Input.QueueKey(Key.Right, down: true);
         rig.H.RunFor(0.3f);
         Assert.False(rig.Get<Main_Character>().IsMoving);
         rig.H.Engine.Input.QueueKey(Key.Right, down: false);
         rig.H.TapKey(Key.Escape);
-        rig.H.Step(2);
-        Assert.False(card.ActiveSelf);
+        rig.H.RunFor(0.4f);
+        Assert.False(panel.ActiveSelf);
         Assert.Equal(SceneList.MainCity, rig.Scene.Name);
         Assert.Equal(4, rig.Engine.Store.Get(StoredKeys.GamesSaveNumber));
 
         SceneHarness.Click(rig.Find("MissionButton_4_0"));
-        SceneHarness.Click(rig.Find("Done_Button"));
+        rig.H.RunFor(0.3f);
+        Game.Economy.Balances.Of(rig.Engine).Set(StoredKeys.Coin, 350);
+        SceneHarness.Click(rig.Find("Operation_Step_4").Find("Panel/Card/Operation_Button")!);
+        rig.H.RunFor(1f);
         Assert.Equal(5, rig.Engine.Store.Get(StoredKeys.GamesSaveNumber));
         Assert.True(rig.Find("Games").GetChild(5).ActiveSelf);
     }
@@ -150,6 +153,8 @@ public sealed class CitySceneTests
 
         Assert.False(rig.Find("Right_Distance_Point").ActiveSelf);
         Assert.False(rig.Find("Left_Distance_Point").ActiveSelf);
+        // The hint types itself out.
+        rig.H.RunFor(4f);
         Assert.Equal(CityHint.FreeWalk, rig.Find("Step_Hint").Find("Text")!.GetComponent<UiLabel>()!.Text);
         var traffic = rig.Get<City_Enviroments>();
         Assert.Contains(traffic.Walking_NPC, n => n.ActiveSelf);

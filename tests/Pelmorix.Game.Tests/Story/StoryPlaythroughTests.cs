@@ -47,7 +47,7 @@ public sealed class StoryPlaythroughTests
                 Walk(rig, components);
             }
 
-            var dialogue = screens.Dialogues[step];
+            var dialogue = rig.Scene.FindIncludingInactive("Dialogue_Step_" + step)?.GetComponent<DialogueManager>();
             var operation = screens.Operations[step];
             if (dialogue != null)
             {
@@ -66,14 +66,17 @@ public sealed class StoryPlaythroughTests
             {
                 // The prize wheel: its window opens at its place and the step is done once it closes.
                 Assert.Equal(MissionType.PrizeWheel, mission!.missionType);
-                var wheel = rig.Find("Wheel_Card");
-                Assert.True(rig.H.RunUntil(() => wheel.ActiveSelf, 20_000), "the wheel opens");
-                rig.Get<WheelWindowStandIn>().Close();
+                var wheel = rig.Get<WheelWindow>();
+                Assert.True(rig.H.RunUntil(() => wheel.IsOpen, 20_000), "the wheel opens");
+                rig.H.Step(5);
+                Assert.True(wheel.Close());
             }
 
             Assert.True(rig.H.RunUntil(() => Progress(rig) == step + 1, 2_000), "step " + step + " completes");
-            rig.H.RunFor(3f);
+            rig.H.RunFor(6f);
             Assert.Equal(step + 1, Progress(rig));
+            // The next step's hint has been typed out at the top of the street.
+            Assert.Equal(StoryBook.BuiltInStory().Steps[step + 1].City.Hint, rig.Find("Step_Hint").Find("Text")!.GetComponent<Engine.UI.UiLabel>()!.Text);
             if (step + 1 is 8 or 16)
             {
                 // The menu unlocks the episode the story has reached, for good.

@@ -14,6 +14,9 @@ public sealed class CityHint : Component, IUpdatable
     public UiLabel? Label;
     public IReadOnlyList<CityStep> Steps = [];
 
+    /// <summary>Types the hint out when set: each step's group feeds it its hint as it shows (<see cref="Target_Text_Set"/>), and it starts again here.</summary>
+    public Farsi_Text? Typer;
+
     private int _shown = int.MinValue;
 
     public void Update()
@@ -25,6 +28,20 @@ public sealed class CityHint : Component, IUpdatable
         }
 
         _shown = progress;
-        Label.Text = progress >= 0 && progress < Steps.Count ? Steps[progress].Hint : FreeWalk;
+        var hint = progress >= 0 && progress < Steps.Count ? Steps[progress].Hint : FreeWalk;
+        if (Typer == null)
+        {
+            Label.Text = hint;
+            return;
+        }
+
+        // The step's own feeder has given the typer its hint already; past the last step there is none.
+        if (progress < 0 || progress >= Steps.Count)
+        {
+            Typer.Text_Input = hint;
+        }
+
+        Typer.Node.SetActive(false);
+        Typer.Node.SetActive(true);
     }
 }

@@ -42,6 +42,9 @@ public sealed class StoryStepScreens : Component
         public Node? NotEnough;
         public Animator WheelWindow = null!;
         public Node? WheelShown;
+
+        /// <summary>The city's hint typewriter, which each step's group feeds its hint as it shows.</summary>
+        public Farsi_Text? Hint;
     }
 
     /// <summary>Builds the screens of <paramref name="steps"/> under the canvas (in its order at the time: over what was built before).</summary>
@@ -59,6 +62,11 @@ public sealed class StoryStepScreens : Component
         for (var i = 0; i < steps.Count; i++)
         {
             var step = steps[i];
+            if (wiring.Hint != null && wiring.Games.ChildCount > i)
+            {
+                wiring.Games.GetChild(i).Find("Components")?.AddComponent(new Target_Text_Set { Target_Text = wiring.Hint, Target_Level_Text = step.City.Hint });
+            }
+
             var missions = step.City.Missions;
             for (var m = 0; m < missions.Count; m++)
             {
