@@ -87,14 +87,32 @@ public sealed class RunTextFitTests : IClassFixture<TextLayoutTests.Fonts>
 
             if (name == SceneList.MainCity)
             {
-                // Every step's hint, the free walk's, and each step's line on the story card.
+                // Every step's hint, the free walk's, every line of the story in the dialogue box, every name in the
+                // name box, and every errand's title and description on its panel.
                 var hint = inScene.Single(l => l.Node.Parent?.Name == "Step_Hint");
-                var line = inScene.Single(l => l.Node.Name == "Line" && l.Node.Parent?.Parent?.Name == "Story_Card");
+                var line = inScene.First(l => l.Node.Name == "Dialogue_Text");
+                var speaker = inScene.First(l => l.Node.Name == "Speaker_Name");
+                var subject = inScene.First(l => l.Node.Name == "Operation_Subject");
+                var explanation = inScene.First(l => l.Node.Name == "Operation_Discribtion");
                 Check(hint, Pelmorix.Game.Scenes.City.CityHint.FreeWalk, cut);
-                foreach (var step in Pelmorix.Game.Content.CitySteps.All)
+                foreach (var step in Pelmorix.Game.Content.StoryBook.BuiltInStory().Steps)
                 {
-                    Check(hint, step.Hint, cut);
-                    Check(line, step.Line, cut);
+                    Check(hint, step.City.Hint, cut);
+                    foreach (var box in step.Dialogue)
+                    {
+                        Check(line, box.Dialogue_Text, cut);
+                    }
+
+                    if (step.Operation is { } operation)
+                    {
+                        Check(subject, operation.Name, cut);
+                        Check(explanation, operation.Explanation, cut);
+                    }
+                }
+
+                foreach (var member in Pelmorix.Game.Story.StoryCast.All)
+                {
+                    Check(speaker, member.DisplayName, cut);
                 }
             }
 
