@@ -49,7 +49,11 @@ public sealed class CityTour
                 Next(now + 1.4);
                 break;
             case 1:
+                // Each stop holds a moment, so a screenshot taken once it is reached shows it.
                 Reached = Stop.Walking;
+                Next(now + 0.5);
+                break;
+            case 2:
                 // A double press: he runs, and a car sets off now.
                 walker.PointerUpRight();
                 walker.PointerDownRight();
@@ -58,12 +62,15 @@ public sealed class CityTour
                 traffic.Set_Car_Timeline();
                 Next(now);
                 break;
-            case 2 when Near(traffic.Moving_Car, x, 30f) || x > CitySteps.Length - 60f:
+            case 3 when Near(traffic.Moving_Car, x, 30f) || x > CitySteps.Length - 60f:
                 Reached = Stop.RunningPastCar;
+                Next(now + 0.3);
+                break;
+            case 4:
                 walker.StopMovement();
                 Next(now + 0.4);
                 break;
-            case 3 when Walking(traffic) is { } passer:
+            case 5 when Walking(traffic) is { } passer:
                 // Up to the passer-by, facing them.
                 var towards = passer.Position.X > x ? 1f : -1f;
                 Place(walker, passer.Position.X - towards * 34f);
@@ -78,13 +85,16 @@ public sealed class CityTour
 
                 Next(now + 1.0);
                 break;
-            case 4:
+            case 6:
                 Reached = Stop.PasserBy;
                 walker.StopMovement();
+                Next(now + 0.5);
+                break;
+            case 7:
                 Place(walker, CitySteps.Home + 70f);
                 Next(now + 0.8);
                 break;
-            case 5:
+            case 8:
                 Reached = Stop.Pointer;
                 break;
             default:

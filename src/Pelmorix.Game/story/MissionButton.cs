@@ -11,7 +11,8 @@ namespace Pelmorix.Game.Story;
 /// <summary>
 /// A mission in the street: this node's x is the mission's place, and <see cref="missionButton"/> (on the canvas) is
 /// pinned above it while the node shows (it comes and goes with its story step). Pressed with the walker within
-/// <see cref="stopDistance"/>, the mission starts at once; farther away, the walker first walks there by himself
+/// <see cref="stopDistance"/>, the mission starts at once (the button is kept whole on the window while its place is
+/// near an edge); farther away, the walker first walks there by himself
 /// behind the screen lock (a second press meanwhile changes nothing). A dialogue's button switches off once used.
 /// </summary>
 public sealed class MissionButton : Component, ILateUpdatable
@@ -42,6 +43,12 @@ public sealed class MissionButton : Component, ILateUpdatable
 
     private bool _switchedOff;
     private Routine? _walk;
+
+    /// <summary>Canvas units kept between the button and the window's side.</summary>
+    public const float EdgeMargin = 16f;
+
+    /// <summary>True while the mission's place is within the window's width (as of the last frame).</summary>
+    public bool PlaceOnWindow { get; private set; }
 
     /// <summary>The mission's place in the street, world x.</summary>
     public float PlaceX => Node.Position.X;
@@ -170,9 +177,16 @@ public sealed class MissionButton : Component, ILateUpdatable
             return;
         }
 
-        var place = new Vector2(Node.Position.X, Node.Position.Y) + buttonOffset;
-        var at = streetCamera.ToCanvas(place, Engine.Ui.CanvasSize);
-        var anchored = at - Engine.Ui.CanvasSize * 0.5f;
+        var canvas = Engine.Ui.CanvasSize;
+        var at = streetCamera.ToCanvas(new Vector2(Node.Position.X, Node.Position.Y) + buttonOffset, canvas);
+        PlaceOnWindow = at.X >= 0f && at.X <= canvas.X;
+        // Kept whole on the window while its place is at the edge; a place farther off leaves it off the window.
+        var half = rect.SizeDelta.X * 0.5f + EdgeMargin;
+        if (canvas.X > 2f * half && at.X > -half && at.X < canvas.X + half)
+        {
+            at.X = Math.Clamp(at.X, half, canvas.X - half);
+        }
+        var anchored = at - canvas * 0.5f;
         if (rect.AnchoredPosition != anchored)
         {
             rect.AnchoredPosition = anchored;

@@ -8,7 +8,7 @@ namespace Pelmorix.Game.Scenes.City;
 
 /// <summary>
 /// The confirm keys in the street (Enter, Space, the pad's A): while no button has the focus ring and nothing covers
-/// the street, they press the mission button nearest the walker among those shown on the window, as a click would
+/// the street, they press the mission button nearest the walker among those whose place is on the window, as a click would
 /// (he walks there first when it is farther than its stop distance).
 /// </summary>
 public sealed class CityKeys : Component, IUpdatable
@@ -55,7 +55,7 @@ public sealed class CityKeys : Component, IUpdatable
         {
             var mission = _missions[i];
             var button = mission.missionButton;
-            if (!mission.IsRunning || !mission.IsUsable || button == null || !UiKeyShortcuts.IsPressable(Engine, button) || !OnWindow(button))
+            if (!mission.IsRunning || !mission.IsUsable || button == null || !UiKeyShortcuts.IsPressable(Engine, button) || !mission.PlaceOnWindow)
             {
                 continue;
             }
@@ -69,19 +69,6 @@ public sealed class CityKeys : Component, IUpdatable
         }
 
         return best;
-    }
-
-    private bool OnWindow(UiButton button)
-    {
-        var box = button.Node.GetComponent<UiRect>()?.CanvasBox;
-        if (box == null)
-        {
-            return false;
-        }
-
-        var centre = box.Value.Min + (box.Value.Size * 0.5f);
-        var canvas = Engine.Ui.CanvasSize;
-        return centre.X >= 0f && centre.X <= canvas.X && centre.Y >= 0f && centre.Y <= canvas.Y;
     }
 
     private bool Covered()
