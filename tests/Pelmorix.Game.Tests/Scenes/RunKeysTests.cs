@@ -171,24 +171,57 @@ public sealed class RunHudAnchorTests
     [Theory]
     [InlineData("4:3", 800, 600)]
     [InlineData("21:9", 2560, 1080)]
+    [InlineData("9:16", 720, 1280)]
     public void Corners_follow_the_window_and_veils_cover_it(string why, int width, int height)
     {
         using var rig = new RunSceneRig();
         var size = Engine.UI.Canvas.SizeFor(width, height, out _);
         rig.Engine.Ui.CanvasSize = size;
+        rig.Harness.Step();
 
+        // A tall window's phone column scales the margins with the rest.
+        var margin = size.Y > size.X ? 60f * size.X / Pelmorix.Game.Widgets.PortraitFrame.Width : 60f;
         var pause = rig.Find("Pause_Button").GetComponent<Engine.UI.UiRect>()!.CanvasBox;
-        Assert.True(pause.Min.X < 60f && pause.Min.Y < 60f, why + ": pause at " + pause.Min);
+        Assert.True(pause.Min.X < margin && pause.Min.Y < margin, why + ": pause at " + pause.Min);
         var coins = rig.Find("Coins").GetComponent<Engine.UI.UiRect>()!.CanvasBox;
-        Assert.True(size.X - (coins.Min.X + coins.Size.X) < 60f && coins.Min.Y < 60f, why + ": coins at " + coins.Min);
+        Assert.True(size.X - (coins.Min.X + coins.Size.X) < margin && coins.Min.Y < margin, why + ": coins at " + coins.Min);
         var lane = rig.Find("Move_Right_Button").GetComponent<Engine.UI.UiRect>()!.CanvasBox;
-        Assert.True(size.Y - (lane.Min.Y + lane.Size.Y) < 60f, why + ": lane button at " + lane.Min);
+        Assert.True(size.Y - (lane.Min.Y + lane.Size.Y) < margin && size.X - (lane.Min.X + lane.Size.X) < margin, why + ": lane button at " + lane.Min);
 
         foreach (var panel in new[] { "Pause_Panel", "SaveMe_Panel", "Lose_Panel" })
         {
             var veil = rig.Find(panel).FindDeep("Veil")!.GetComponent<Engine.UI.UiRect>()!.CanvasBox;
-            Assert.Equal(System.Numerics.Vector2.Zero, veil.Min);
-            Assert.Equal(size, veil.Size);
+            Assert.Equal(0f, veil.Min.X, 2);
+            Assert.Equal(0f, veil.Min.Y, 2);
+            Assert.Equal(size.X, veil.Size.X, 1);
+            Assert.Equal(size.Y, veil.Size.Y, 1);
         }
+    }
+
+    [Fact]
+    public void A_tall_window_shows_the_screens_larger_clear_of_each_other_and_the_same_again_when_wide()
+    {
+        using var rig = new RunSceneRig();
+        Engine.UI.UiBox Box(string name) => rig.Find(name).GetComponent<Engine.UI.UiRect>()!.CanvasBox;
+        var wide = Engine.UI.Canvas.SizeFor(1280, 720, out _);
+        rig.Engine.Ui.CanvasSize = wide;
+        rig.Harness.Step();
+        var widePause = Box("Pause_Button");
+        var wideStart = Box("Start_Button");
+
+        var tall = Engine.UI.Canvas.SizeFor(720, 1280, out _);
+        rig.Engine.Ui.CanvasSize = tall;
+        rig.Harness.Step();
+        Assert.True(Box("Pause_Button").Size.X > widePause.Size.X * 1.5f, "the HUD larger");
+        var card = rig.Find("Lose_Panel").Find("Card")!.GetComponent<Engine.UI.UiRect>()!.CanvasBox;
+        Assert.True(card.Min.X >= 0f && card.Min.X + card.Size.X <= tall.X && card.Size.X > tall.X * 0.85f, "the tally's card across the window at " + card.Min + " " + card.Size);
+        // The start button stands above the lane buttons, not on them.
+        var start = Box("Start_Button");
+        Assert.True(start.Min.Y + start.Size.Y < Box("Move_Left_Button").Min.Y, "start above the lanes");
+
+        rig.Engine.Ui.CanvasSize = wide;
+        rig.Harness.Step();
+        Assert.Equal(widePause, Box("Pause_Button"));
+        Assert.Equal(wideStart, Box("Start_Button"));
     }
 }
