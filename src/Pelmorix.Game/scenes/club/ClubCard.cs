@@ -12,7 +12,7 @@ public sealed record ClubCard(Node Root, Node Card, UiButton CloseButton)
     public const float TallWidth = 1800f;
 
     /// <summary>The card's centre below the canvas's middle in a window taller than wide.</summary>
-    public const float TallOffset = 360f;
+    public const float TallOffset = 420f;
 
     /// <summary>Builds the panel hidden; <paramref name="height"/> is the card's, centred a little below the top bar.</summary>
     public static ClubCard Build(Node layer, string name, string title, float width, float height)

@@ -24,7 +24,7 @@ public static class ClubScene
     public const string Name = "Club";
 
     /// <summary>The side buttons' scale in a window taller than wide.</summary>
-    private const float TallSideScale = 1.4f;
+    private const float TallSideScale = 1.3f;
 
     public static void Build(Scene scene) => BuildClub(scene);
 
@@ -102,8 +102,9 @@ public static class ClubScene
         // buttons larger down the edges, above the panels' cards.
         var tall = canvas.AddComponent(new PortraitFrame { Column = false });
         tall.Place(canvas.FindDeep("Ball_Card"), UiKit.Centered(0f, 880f, 700f, 700f));
-        tall.Shift(right.Root, Vector2.Zero, TallSideScale);
-        tall.Shift(left.Root, Vector2.Zero, TallSideScale);
+        top.PlaceTall(tall);
+        tall.Shift(right.Root, new Vector2(0f, ClubTopBar.TallHeight - 132f), TallSideScale);
+        tall.Shift(left.Root, new Vector2(0f, ClubTopBar.TallHeight - 132f), TallSideScale);
 
         // A shortcut from the menu opens the club with its panel open.
         canvas.AddComponent(new ClubEntryOpener { dailyButton = club.DailyButton, chestsButton = club.ChestsButton, wheelButton = club.WheelButton });

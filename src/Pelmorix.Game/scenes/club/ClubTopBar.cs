@@ -72,6 +72,41 @@ public sealed class ClubTopBar
         return bar;
     }
 
+    /// <summary>The bar's height on the canvas in a window taller than wide (two rows, larger).</summary>
+    public const float TallHeight = 2f * 132f * TallScale;
+
+    private const float TallScale = 1.5f;
+
+    /// <summary>
+    /// In a window taller than wide (the canvas keeps its width there) the bar grows into two larger rows: the way back,
+    /// the title, the level and the best distance above, the balances centred below.
+    /// </summary>
+    public void PlaceTall(PortraitFrame tall)
+    {
+        ArgumentNullException.ThrowIfNull(tall);
+        tall.Place(Root, UiKit.At(UiKit.TopLeft, Vector2.Zero, new Vector2(Canvas.ReferenceWidth / TallScale, 2f * 132f)), TallScale);
+        var upper = new Vector2(0f, -66f);
+        foreach (var name in (ReadOnlySpan<string>)["Back_Button", "Title"])
+        {
+            tall.Shift(Root.Find(name), upper);
+        }
+
+        foreach (var name in (ReadOnlySpan<string>)["Level_Badge", "Level_Caption", "expSlider", "exp_Number_Readout"])
+        {
+            tall.Shift(Root.Find(name), upper + new Vector2(-430f, 0f));
+        }
+
+        foreach (var name in (ReadOnlySpan<string>)["Trophy", "Best_Caption", "BestDistanceNumber", "Best_Metres"])
+        {
+            tall.Shift(Root.Find(name), upper + new Vector2(-470f, 0f));
+        }
+
+        foreach (var name in (ReadOnlySpan<string>)["Coins_Balance", "Gems_Balance", "Tickets_Balance"])
+        {
+            tall.Shift(Root.Find(name), new Vector2(242f, 66f));
+        }
+    }
+
     private static UiLabel Balance(Node root, string name, float x, Currency currency) => BalanceLabel.Follow(
         UiKit.CounterPill(root, name + "_Balance", UiKit.At(UiKit.Left, new Vector2(x, 0f), new Vector2(240f, 84f)), currency.Icon, currency.Color, ClubPalette.Glass, UiPalette.White, 44f),
         currency.Key);

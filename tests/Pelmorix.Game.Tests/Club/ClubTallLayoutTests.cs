@@ -1,0 +1,75 @@
+using System.Numerics;
+using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
+
+namespace Pelmorix.Game.Tests.Club;
+
+/// <summary>
+/// A window taller than wide: the club's bar across the top in two rows, the side buttons below it, and each panel's
+/// card across the window's width with its close button in sight (no side button over it), its dim covering all.
+/// </summary>
+public sealed class ClubTallLayoutTests
+{
+    private static readonly Vector2 Tall = Canvas.SizeFor(720, 1280, out _);
+
+    private static UiBox Box(Node node) => node.GetComponent<UiRect>()!.CanvasBox;
+
+    private static bool Overlap(UiBox a, UiBox b) =>
+        a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
+
+    [Theory]
+    [InlineData("Upgrades_Tab", "Upgrade_Panel")]
+    [InlineData("Boosters_Tab", "Booster_Panel")]
+    [InlineData("Chests_Button", "Chest_Rack")]
+    [InlineData("Daily_Button", "Reward_Menu")]
+    [InlineData("Chest_Shop_Button", "Chest_Shop_Panel")]
+    [InlineData("Shop_Button", "Shop_Canvas")]
+    public void A_panel_spans_the_window_with_its_close_button_clear_of_the_side_buttons(string button, string panel)
+    {
+        using var rig = new ClubRig();
+        rig.H.Engine.Ui.CanvasSize = Tall;
+        rig.H.Step();
+        rig.Click(button);
+        rig.H.RunFor(0.5f);
+
+        var root = rig.Find(panel);
+        Assert.True(root.ActiveInHierarchy, panel + " open");
+        var card = Box(root.Find("Card")!);
+        Assert.True(card.Min.X >= 0f && card.Min.X + card.Size.X <= Tall.X && card.Size.X > Tall.X * 0.85f, panel + ": card at " + card.Min + " " + card.Size);
+        Assert.True(card.Min.Y + card.Size.Y <= Tall.Y, panel + ": card inside the window");
+        var close = Box(root.Find("Card")!.Find("Close_Button")!);
+        foreach (var bar in new[] { "Club_Tabs", "Club_Places" })
+        {
+            foreach (var side in rig.Find(bar).Children)
+            {
+                Assert.False(side.ActiveSelf && Overlap(close, Box(side)), panel + ": close button under " + side.Name);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_bar_spans_the_top_and_the_side_buttons_stand_below_it_and_both_return_when_wide()
+    {
+        using var rig = new ClubRig();
+        var wide = Canvas.SizeFor(1280, 720, out _);
+        rig.H.Engine.Ui.CanvasSize = wide;
+        rig.H.Step();
+        var wideTabs = Box(rig.Find("Club_Tabs"));
+
+        rig.H.Engine.Ui.CanvasSize = Tall;
+        rig.H.Step();
+        var bar = Box(rig.Find("Top_Bar"));
+        Assert.Equal(0f, bar.Min.X, 1);
+        Assert.Equal(Tall.X, bar.Size.X, 1);
+        foreach (var name in new[] { "Back_Button", "Coins_Balance", "Tickets_Balance", "Level_Badge", "Trophy" })
+        {
+            var box = Box(rig.Find("Top_Bar").Find(name)!);
+            Assert.True(box.Min.X >= 0f && box.Min.X + box.Size.X <= Tall.X && box.Min.Y >= bar.Min.Y && box.Min.Y + box.Size.Y <= bar.Min.Y + bar.Size.Y, name + " inside the bar at " + box.Min);
+        }
+
+        Assert.True(Box(rig.Find("Club_Places")).Min.Y > bar.Min.Y + bar.Size.Y, "side buttons below the bar");
+        rig.H.Engine.Ui.CanvasSize = wide;
+        rig.H.Step();
+        Assert.Equal(wideTabs, Box(rig.Find("Club_Tabs")));
+    }
+}
