@@ -145,8 +145,11 @@ public sealed class UiLabel : Component
     /// </summary>
     public bool GroupDigits { get; set; }
 
-    /// <summary>The format numbers are written in (invariant culture): none for bare digits, "N0" when grouped.</summary>
-    public string? NumberFormat => GroupDigits ? "N0" : null;
+    /// <summary>Numbers above zero given to <see cref="SetNumber"/> are written with a plus sign ("+40"), as a reward shows them. Set it before the first number.</summary>
+    public bool PlusSign { get; set; }
+
+    /// <summary>The format numbers are written in (invariant culture): none for bare digits, "N0" when grouped, a leading "+" above zero with <see cref="PlusSign"/>.</summary>
+    public string? NumberFormat => PlusSign ? (GroupDigits ? "+#,0;-#,0;0" : "+0;-0;0") : GroupDigits ? "N0" : null;
 
     /// <summary>The text <see cref="SetNumber"/> gives <paramref name="value"/>: bare digits, or grouped by thousands.</summary>
     public string FormatNumber(int value) => value.ToString(NumberFormat, System.Globalization.CultureInfo.InvariantCulture);

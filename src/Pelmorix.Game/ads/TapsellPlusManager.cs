@@ -31,8 +31,11 @@ public sealed class TapsellPlusManager : Component
     /// <summary>A small message panel with a text label, copied to show a message; none shows nothing.</summary>
     public Template? messageTemplate;
 
-    private string? preloadedResponseId;
+    // The answer is kept as it came: its id is made only when it is shown.
+    private AdModel? preloadedAd;
     private string? preloadedZoneId;
+    // Each zone's preload answers, made once, so a preload asked again allocates nothing.
+    private readonly Dictionary<string, (Action<AdModel> Filled, Action<string> Failed)> _preloadAnswers = new(StringComparer.Ordinal);
     private IRewardedVideoSdk? sdk;
 
     /// <summary>The single live service of the current engine (<see cref="GameEngine.Current"/>); none until its first service object is created.</summary>
@@ -45,11 +48,11 @@ public sealed class TapsellPlusManager : Component
     /// <summary>Shows a rewarded video of <paramref name="zoneId"/>; <paramref name="onReward"/> runs once, only when earned.</summary>
     public void ShowRewardedAd(string zoneId, Action? onReward)
     {
-        if (!string.IsNullOrEmpty(preloadedResponseId) && preloadedZoneId == zoneId)
+        if (preloadedAd is { } ad && !string.IsNullOrEmpty(ad.responseId) && preloadedZoneId == zoneId)
         {
-            var responseId = preloadedResponseId;
+            var responseId = ad.responseId;
             // A preload is used once.
-            preloadedResponseId = null;
+            preloadedAd = null;
             preloadedZoneId = null;
             StartRoutine(ShowPreloaded(responseId, onReward));
         }
@@ -62,7 +65,7 @@ public sealed class TapsellPlusManager : Component
     /// <summary>Requests a video of <paramref name="zoneId"/> now and keeps it for the next show of that zone.</summary>
     public void PreloadAd(string zoneId)
     {
-        preloadedResponseId = null;
+        preloadedAd = null;
         preloadedZoneId = null;
         if (sdk == null)
         {
@@ -70,12 +73,24 @@ public sealed class TapsellPlusManager : Component
             return;
         }
 
-        sdk.RequestRewardedVideoAd(
-            zoneId,
+        if (!_preloadAnswers.TryGetValue(zoneId, out var answers))
+        {
+            answers = PreloadAnswers(zoneId);
+            _preloadAnswers.Add(zoneId, answers);
+        }
+
+        sdk.RequestRewardedVideoAd(zoneId, answers.Filled, answers.Failed);
+    }
+
+    // Apart from the preload itself: a lambda's captures are made on entry to the method that declares them.
+    private (Action<AdModel> Filled, Action<string> Failed) PreloadAnswers(string zoneId)
+    {
+        var line = "Ad preloaded for zone: " + zoneId;
+        return (
             ad =>
             {
-                Engine.Log.Info("Ad preloaded for zone: " + zoneId);
-                preloadedResponseId = ad.responseId;
+                Engine.Log.Info(line);
+                preloadedAd = ad;
                 preloadedZoneId = zoneId;
             },
             error => Engine.Log.Warning(string.Format(CultureInfo.InvariantCulture, "Ad preload failed for zone {0}: {1}", zoneId, error)));

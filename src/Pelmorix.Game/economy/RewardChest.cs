@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Scenes;
@@ -64,6 +63,12 @@ public sealed class RewardChest : Component
     private int _session;
     private bool _tripled;
     private Action? _showAd;
+    private RewardProcess? _process;
+    private readonly Dictionary<RewardItem, string> _drewLines = [];
+    // The tripling offer's answers, made once; the showing they were asked for is kept beside them.
+    private Action<AdModel>? _offerFilled;
+    private Action<string>? _offerFailed;
+    private int _offerSession;
 
     /// <summary>What the opening has reached, for its 3D view and its tests.</summary>
     public RewardChestPhase Phase { get; private set; } = RewardChestPhase.Closed;
@@ -183,45 +188,115 @@ public sealed class RewardChest : Component
         ballObject?.SetActive(false);
         Triple_Bonus_AdPanel?.SetActive(false);
         HideAllRewards();
-        StartRoutine(HandleRewardProcess());
+        StartRoutine((_process ??= new RewardProcess(this)).Restart());
         Chest_3D_Objects?.SetActive(true);
         BG_Sound?.Pause();
     }
 
     protected override void OnDisable() => Phase = RewardChestPhase.Closed;
 
-    private IEnumerator HandleRewardProcess()
+    /// <summary>What the reward's page says of a drawn amount: the amount with its sign, three times it on the offer.</summary>
+    private void ShowAmount(RewardItem reward, long amount)
     {
-        yield return Wait.Seconds(delayBeforeReward);
-        if (possibleRewards.Count == 0)
+        if (reward.rewardText is { } text)
         {
-            Engine.Log.Warning("[RewardChest] The chest has no rewards configured; nothing is drawn.");
-            finalButton?.SetActive(true);
-            yield break;
+            text.PlusSign = true;
+            text.SetNumber((int)Math.Min(amount, int.MaxValue));
         }
+    }
 
+    private void Reveal()
+    {
         var reward = SelectRandomReward();
         var amount = GetWeightedRandomAmount(reward.minAmount, reward.maxAmount);
         rewardAmount = amount;
         rewardBeforeAd = amount;
         Balances.Of(Engine).Credit(StoredKeys.Counter(reward.playerPrefTag), amount);
         Engine.Store.Add(StoredKeys.StatsChests, 1);
-        reward.rewardText?.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        ShowAmount(reward, amount);
         reward.rewardVisual?.SetActive(true);
         reward.rewardModel?.SetActive(true);
         reward.Ad_Bonus_Icon?.SetActive(true);
-        Triple_Bonus_Number?.Text = ((long)amount * 3).ToString("N0", CultureInfo.InvariantCulture);
+        if (Triple_Bonus_Number != null)
+        {
+            Triple_Bonus_Number.GroupDigits = true;
+            Triple_Bonus_Number.SetNumber((int)Math.Min((long)amount * 3, int.MaxValue));
+        }
+
         Treasure_Chest_Page?.SetActive(true);
         Phase = RewardChestPhase.Revealed;
-        Engine.Log.Info("[RewardChest] Drew " + reward.playerPrefTag + " +" + amount.ToString(CultureInfo.InvariantCulture) + ".");
+        // The amount is on the page and in the store; the line names the reward only, so a reveal makes no text.
+        Engine.Log.Info(DrewLine(reward));
         RewardShown?.Invoke(reward, amount);
+    }
 
-        yield return Wait.Seconds(delayBeforeButton);
-        OfferTriple();
+    private string DrewLine(RewardItem reward)
+    {
+        if (!_drewLines.TryGetValue(reward, out var line))
+        {
+            line = "[RewardChest] Drew " + reward.playerPrefTag + ".";
+            _drewLines.Add(reward, line);
+        }
 
-        yield return Wait.Seconds(delayBeforeButton);
-        finalButton?.SetActive(true);
-        Phase = RewardChestPhase.Done;
+        return line;
+    }
+
+    /// <summary>
+    /// The opening's sequence: a wait, the reward drawn and shown, a wait, the tripling offer, a wait, the exit. Made
+    /// once and started again at each showing, with its waits kept while the delays stand, so an opening allocates nothing.
+    /// </summary>
+    private sealed class RewardProcess(RewardChest chest) : RoutineBody
+    {
+        private Wait? _beforeReward;
+        private float _beforeRewardSeconds = float.NaN;
+        private Wait? _beforeButton;
+        private float _beforeButtonSeconds = float.NaN;
+
+        public RewardProcess Restart()
+        {
+            Reset();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var c = chest;
+            switch (Stage++)
+            {
+                case 0:
+                    return Yield(Timed(ref _beforeReward, ref _beforeRewardSeconds, c.delayBeforeReward));
+                case 1:
+                    if (c.possibleRewards.Count == 0)
+                    {
+                        c.Engine.Log.Warning("[RewardChest] The chest has no rewards configured; nothing is drawn.");
+                        c.finalButton?.SetActive(true);
+                        return false;
+                    }
+
+                    c.Reveal();
+                    return Yield(Timed(ref _beforeButton, ref _beforeButtonSeconds, c.delayBeforeButton));
+                case 2:
+                    c.OfferTriple();
+                    return Yield(Timed(ref _beforeButton, ref _beforeButtonSeconds, c.delayBeforeButton));
+                case 3:
+                    c.finalButton?.SetActive(true);
+                    c.Phase = RewardChestPhase.Done;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        private static Wait Timed(ref Wait? wait, ref float kept, float seconds)
+        {
+            if (wait == null || kept != seconds)
+            {
+                wait = Wait.Seconds(seconds);
+                kept = seconds;
+            }
+
+            return wait;
+        }
     }
 
     private void OfferTriple()
@@ -235,27 +310,38 @@ public sealed class RewardChest : Component
             return;
         }
 
-        var session = _session;
-        var engine = Engine;
-        sdk.RequestRewardedVideoAd(
-            adZoneId,
-            _ =>
-            {
-                if (session != _session || !IsRunning)
-                {
-                    return;
-                }
+        _offerSession = _session;
+        if (_offerFilled == null)
+        {
+            MakeOfferAnswers(Engine);
+        }
 
-                TapsellPlusManager.Of(engine)?.PreloadAd(adZoneId);
-                if (Triple_Bonus_Ad_Button != null)
-                {
-                    Triple_Bonus_Ad_Button.Node.SetActive(true);
-                    Triple_Bonus_Ad_Button.Interactable = true;
-                    Triple_Bonus_Ad_Button.OnClick.RemoveAllListeners();
-                    Triple_Bonus_Ad_Button.OnClick.AddListener(_showAd!);
-                }
-            },
-            error => engine.Log.Warning("[RewardChest] No video to triple the reward: " + error));
+        sdk.RequestRewardedVideoAd(adZoneId, _offerFilled!, _offerFailed!);
+    }
+
+    // Apart from the offer itself: a lambda's captures are made on entry to the method that declares them.
+    private void MakeOfferAnswers(GameEngine engine)
+    {
+        _offerFilled = _ => OnOfferFilled(engine);
+        _offerFailed = error => engine.Log.Warning("[RewardChest] No video to triple the reward: " + error);
+    }
+
+    private void OnOfferFilled(GameEngine engine)
+    {
+        // An answer that belongs to an earlier showing changes nothing on screen.
+        if (_offerSession != _session || !IsRunning)
+        {
+            return;
+        }
+
+        TapsellPlusManager.Of(engine)?.PreloadAd(adZoneId);
+        if (Triple_Bonus_Ad_Button != null)
+        {
+            Triple_Bonus_Ad_Button.Node.SetActive(true);
+            Triple_Bonus_Ad_Button.Interactable = true;
+            Triple_Bonus_Ad_Button.OnClick.RemoveAllListeners();
+            Triple_Bonus_Ad_Button.OnClick.AddListener(_showAd!);
+        }
     }
 
     private void OnTripleReward(GameEngine engine, int session, RewardItem reward, int before)
@@ -275,7 +361,7 @@ public sealed class RewardChest : Component
         }
 
         _tripled = true;
-        reward.rewardText?.Text = "+" + ((long)before * 3).ToString(CultureInfo.InvariantCulture);
+        ShowAmount(reward, (long)before * 3);
         Triple_Bonus_AdPanel?.SetActive(false);
         Phase = RewardChestPhase.Tripled;
     }

@@ -1,7 +1,9 @@
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Club;
+using Pelmorix.Game.Economy;
 using Pelmorix.Game.Scenes;
+using Pelmorix.Game.Scenes.Club.Chests;
 using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Shell;
 using Pelmorix.Platform.Ads;
@@ -138,6 +140,26 @@ public sealed class SceneAllocationTests
             rig.Frames(3f, button);
             navigator.CloseAll();
             rig.Frames(1.5f, "closed");
+        }));
+    }
+
+    [Fact]
+    public void A_chest_opening_shaking_bursting_offering_the_video_and_leaving_allocates_nothing()
+    {
+        using var rig = new Rig(SceneList.Club);
+        rig.Frames(3f, "club");
+        var chest = rig.Find<RewardChest>();
+        var view = rig.Find<ChestOpeningView>();
+        Assert.Empty(rig.ThirdTime(() =>
+        {
+            view.Look = ChestLooks.Gold;
+            chest.Node.SetActive(true);
+            rig.Frames(1.2f, "shaking");
+            rig.Frames(1.3f, "burst");
+            rig.Frames(1.5f, "offer and exit");
+            Assert.Equal(RewardChestPhase.Done, chest.Phase);
+            SceneHarness.Click(chest.finalButton!);
+            rig.Frames(1f, "back in the club");
         }));
     }
 
