@@ -12,7 +12,8 @@
 # shapes (`bash tools/gallery.sh classic`), and a newcomer's first screens at four shapes, a tall window among them
 # (`bash tools/gallery.sh menu`: the menu's pages, its reminders and toast, the run's start and game-over screens,
 # the club and its daily ladder); the club and the settings pages are shot tall too; and the story's screens at four
-# shapes (`bash tools/gallery.sh story`: a dialogue typing, an errand's panel, its refusal, the closing notice).
+# shapes (`bash tools/gallery.sh story`: a dialogue typing, an errand's panel, its refusal, the closing notice, and the
+# first step's dialogue and the first errand in the city itself).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -147,6 +148,8 @@ story() { # the story's screens at four shapes: a dialogue typing (the coach spe
     shoot_at "$size" "story-operation-$size" --scene Story_Preview_Operation --frames 40
     shoot_at "$size" "story-notenough-$size" --scene Story_Preview_NotEnough --frames 60
     shoot_at "$size" "story-end-$size" --scene Story_Preview_End --frames 40
+    shoot_at "$size" "story-city-dialogue-$size" --scene Main_City --moment story-city-dialogue
+    shoot_at "$size" "story-city-errand-$size" --scene Main_City --moment story-city-errand
   done
 }
 

@@ -21,13 +21,14 @@ public sealed class GalleryMoment
     public static readonly string[] RunNames = ["countdown", "boosters", "saveme", "saveme-empty", "tally", "gameover", "pause", "video", "settings", "settings-game", "settings-keys", "settings-more"];
 
     /// <summary>Every moment there is: the run's, then the shell's.</summary>
-    public static readonly string[] Names = [.. RunNames, .. ShellMoment.Names, .. ClassicMoment.Names, .. WheelMoment.Names, .. RecordsMoment.Names, .. CityMoment.Names];
+    public static readonly string[] Names = [.. RunNames, .. ShellMoment.Names, .. ClassicMoment.Names, .. WheelMoment.Names, .. RecordsMoment.Names, .. CityMoment.Names, .. StoryMoment.Names];
 
     private readonly GameEngine _engine;
     private readonly string _name;
     private readonly ShellMoment? _shell;
     private readonly ClassicMoment? _classic;
     private readonly CityMoment? _city;
+    private readonly StoryMoment? _story;
     private readonly WheelMoment? _wheel;
     private readonly RecordsMoment? _records;
     private int _step;
@@ -40,6 +41,7 @@ public sealed class GalleryMoment
         _shell = ShellMoment.IsKnown(name) ? new ShellMoment(engine, name) : null;
         _classic = ClassicMoment.IsKnown(name) ? new ClassicMoment(engine, name) : null;
         _city = CityMoment.IsKnown(name) ? new CityMoment(engine, name) : null;
+        _story = StoryMoment.IsKnown(name) ? new StoryMoment(engine, name) : null;
         _wheel = WheelMoment.IsKnown(name) ? new WheelMoment(engine, name) : null;
         _records = RecordsMoment.IsKnown(name) ? new RecordsMoment(engine, name) : null;
     }
@@ -47,7 +49,7 @@ public sealed class GalleryMoment
     /// <summary>True once the scene shows the moment.</summary>
     public bool IsReady
     {
-        get => _shell?.IsReady ?? _classic?.IsReady ?? _wheel?.IsReady ?? _records?.IsReady ?? _city?.IsReady ?? _runReady;
+        get => _shell?.IsReady ?? _classic?.IsReady ?? _wheel?.IsReady ?? _records?.IsReady ?? _city?.IsReady ?? _story?.IsReady ?? _runReady;
         private set => _runReady = value;
     }
 
@@ -58,7 +60,7 @@ public sealed class GalleryMoment
     /// <summary>The scene the moment <paramref name="name"/> is reached from (the run's moments from the run).</summary>
     public static string SceneOf(string name) =>
         ShellMoment.IsKnown(name) ? ShellMoment.SceneOf(name) : ClassicMoment.IsKnown(name) ? ClassicMoment.SceneOf(name)
-        : WheelMoment.IsKnown(name) ? WheelMoment.SceneOf(name) : RecordsMoment.IsKnown(name) ? RecordsMoment.SceneOf(name) : CityMoment.IsKnown(name) ? CityMoment.SceneOf(name) : "Ball_Runner";
+        : WheelMoment.IsKnown(name) ? WheelMoment.SceneOf(name) : RecordsMoment.IsKnown(name) ? RecordsMoment.SceneOf(name) : CityMoment.IsKnown(name) ? CityMoment.SceneOf(name) : StoryMoment.IsKnown(name) ? StoryMoment.SceneOf(name) : "Ball_Runner";
 
     /// <summary>Game seconds any moment is reached in; a moment not ready by then will never be.</summary>
     public const double MostSeconds = 60.0;
@@ -75,6 +77,12 @@ public sealed class GalleryMoment
         if (_classic != null)
         {
             _classic.BeforeFrame();
+            return;
+        }
+
+        if (_story != null)
+        {
+            _story.BeforeFrame();
             return;
         }
 
