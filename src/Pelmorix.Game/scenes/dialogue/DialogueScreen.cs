@@ -126,6 +126,8 @@ public static class DialogueScreen
             Talking = static (figure, on) => figure.GetComponent<PeopleLife>()?.Talking = on,
         });
         veil.OnClick.AddListener(manager.Advance);
+        // A click on the box itself (outside its buttons) goes on too.
+        box.AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White }).OnClick.AddListener(manager.Advance);
         root.AddComponent(new UiKeyShortcuts()).Bind(veil, Key.Space, Key.Enter);
 
         var animator = root.AddComponent(new Animator());
