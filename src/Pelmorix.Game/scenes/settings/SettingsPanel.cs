@@ -84,8 +84,6 @@ public sealed class SettingsPanel
         UiKit.Veil(root);
         var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 30f, SettingsLayout.CardWidth, SettingsLayout.CardHeight), SettingsTexts.Title);
         panel.CloseButton = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopLeft, new Vector2(28f, 24f), new Vector2(104f, 104f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
-        // A window taller than wide shows the card across its whole width.
-        root.AddComponent(new PortraitFrame { Column = false }).Place(card, UiKit.Centered(0f, 30f, SettingsLayout.CardWidth, SettingsLayout.CardHeight), SettingsLayout.TallWidth / SettingsLayout.CardWidth);
 
         string[] tabs = [SettingsTexts.DisplayTab, SettingsTexts.GameTab, SettingsTexts.KeysTab, SettingsTexts.MoreTab];
         var tabY = (-SettingsLayout.CardHeight / 2f) + 170f;
@@ -99,6 +97,8 @@ public sealed class SettingsPanel
         BuildGame(panel, panel.Pages[GamePage]);
         panel.Keys = KeyBindingList.Build(panel.Pages[KeysPage]);
         BuildMore(panel, panel.Pages[MorePage]);
+        // A window taller than wide shows a taller card across its whole width, its rows stacked.
+        SettingsTallLayout.Place(root.AddComponent(new PortraitFrame { Column = false }), card, panel.Tabs, panel.Pages, MorePage);
         panel.Screen = root.AddComponent(new SettingsScreen { panel = panel });
         panel.Optimizer = AddOptimizer(canvas, panel);
         root.SetActive(false);
