@@ -59,7 +59,7 @@ public static class RecordsTexts
 
     // Achievements: a name and what earns it; a number in a description comes from its target.
     public const string FirstGoalName = "اولین گل";
-    public const string FirstGoalText = "توی یه دور اولین گلت رو بزن.";
+    public const string FirstGoalText = "اولین گلت رو بزن.";
     public const string GoalsName = "گلزن محله";
     public const string GoalsText = "روی هم {0:N0} گل بزن.";
     public const string OneKmName = "یه کیلومتر یه‌نفس";
@@ -71,13 +71,13 @@ public static class RecordsTexts
     public const string HundredKmName = "ماراتن توپی";
     public const string HundredKmText = "روی هم {0:N0} متر جلو برو.";
     public const string TenRunsName = "گرم کردن";
-    public const string TenRunsText = "{0:N0} دور رو تا آخر بازی کن.";
+    public const string TenRunsText = "{0:N0} دور بدو.";
     public const string HundredRunsName = "پای ثابت خیابون";
-    public const string HundredRunsText = "{0:N0} دور رو تا آخر بازی کن.";
+    public const string HundredRunsText = "{0:N0} دور بدو.";
     public const string ShieldName = "سپر نجات";
     public const string ShieldText = "بذار سپر یه بار جلوی باختت رو بگیره.";
     public const string FullBoosterName = "تا ته ارتقا";
-    public const string FullBoosterText = "یه شتاب‌دهنده رو تا آخرین مرحله ارتقا بده.";
+    public const string FullBoosterText = "یه شتاب‌دهنده رو تا آخرین سطح ارتقا بده.";
     public const string AllBallsName = "کلکسیون کامل";
     public const string AllBallsText = "همهٔ {0:N0} توپ رو داشته باش.";
     public const string StoryName = "آخر قصه";

@@ -15,7 +15,7 @@ public static class StoryCast
         new(Character_Select.Tolvarin, "تولوارین", new CastVoice(1.25f), "رفیق شوخ و همیشه‌پایهٔ دارویک؛ کلاهش برعکسه و تو سرش همیشه یه نقشهٔ تازه‌ست."),
         new(Character_Select.Kestel, "کستل", new CastVoice(1.35f), "زرنگ‌ترین بچهٔ محله؛ حساب‌وکتاب تیم با اونه و تو هیچ بحثی کم نمیاره."),
         new(Character_Select.Mr_Orlanik, "آقا اورلانیک", new CastVoice(0.85f), "مربی سخت‌گیر ولی مهربون محله؛ صدای سوتش که بلند شه، همه می‌دونن وقت تمرینه."),
-        new(Character_Select.Mr_Pelvo, "عمو پلوو", new CastVoice(0.90f), "بقال سر کوچه؛ عینکش رو می‌زنه به پیشونیش و همیشه یه خوراکی اضافه برای بچه‌ها کنار گذاشته."),
+        new(Character_Select.Mr_Pelvo, "عمو پلوو", new CastVoice(0.90f), "میوه‌فروش محله؛ عینکش رو می‌زنه به پیشونیش و همیشه یه خوراکی اضافه برای بچه‌ها کنار گذاشته."),
         new(Character_Select.Mr_Drumet, "آقای درومت", new CastVoice(0.95f), "مدیر خوش‌تیپ باشگاه شهر؛ کم حرف می‌زنه، ولی هیچ استعدادی از چشمش دور نمی‌مونه."),
         new(Character_Select.Mr_Vantrel, "آقا وانترل", new CastVoice(0.80f), "همسایهٔ گنده و خوش‌قلب؛ از درست‌کردن تور دروازه تا خط‌کشی زمین، هر کاری از دستش برمیاد."),
         new(Character_Select.Ms_Quillane, "خانم کویلان", new CastVoice(1.10f), "معلم مدرسهٔ محله؛ سر کلاس جدیه، ولی یواشکی طرفدار پروپاقرص تیم بچه‌هاست."),

@@ -15,6 +15,14 @@ public sealed partial class VoiceTests
     [GeneratedRegex("(^| )(می|نمی) |[\\u0600-\\u06FF] (ها|های|تر|ترین)( |$|!|،|؛)|ه (ات|ام|اش)( |$|!|،|؛)")]
     private static partial Regex MissingHalfSpace();
 
+    // The Arabic yeh and kaf in place of the Persian «ی» and «ک».
+    [GeneratedRegex("[\\u064A\\u0643]")]
+    private static partial Regex ArabicLetters();
+
+    // Latin punctuation in a Persian sentence: three dots for «…», or «,» «;» «?» for «،» «؛» «؟».
+    [GeneratedRegex("\\.\\.\\.|[\\u0600-\\u06FF\\u200C] ?[,;?]")]
+    private static partial Regex LatinPunctuation();
+
     public static TheoryData<string, string> OwnTexts()
     {
         var data = new TheoryData<string, string>();
@@ -44,12 +52,18 @@ public sealed partial class VoiceTests
     {
         Assert.False(OtherNames().IsMatch(text), name + ": " + text);
         Assert.False(MissingHalfSpace().IsMatch(text), name + ": " + text);
+        Assert.False(ArabicLetters().IsMatch(text), name + ": " + text);
     }
 
-    /// <summary>Every hint, line and operation of the story as its data files write it.</summary>
+    /// <summary>Every episode's name, and every hint, line and operation of the story as its data files write it.</summary>
     public static TheoryData<string, string> StoryLines()
     {
         var data = new TheoryData<string, string>();
+        foreach (var episode in StoryEpisodes.All)
+        {
+            data.Add("episode " + episode.Number, episode.Title + " / " + episode.Blurb);
+        }
+
         foreach (var step in StoryBook.BuiltInStory().Steps)
         {
             data.Add("step " + step.Number + " hint", step.City.Hint);
@@ -69,8 +83,11 @@ public sealed partial class VoiceTests
 
     [Theory]
     [MemberData(nameof(StoryLines))]
-    public void A_line_of_the_story_uses_the_glossary_s_words_in_the_casual_voice_with_its_half_spaces(string name, string text) =>
+    public void A_line_of_the_story_uses_the_glossary_s_words_in_the_casual_voice_with_its_half_spaces_and_persian_punctuation(string name, string text)
+    {
         A_text_uses_the_glossary_s_words_in_the_casual_voice_with_its_half_spaces(name, text);
+        Assert.False(LatinPunctuation().IsMatch(text), name + ": " + text);
+    }
 
     public static TheoryData<string> QuotedTexts() => new([.. Game.Shell.LoadingManager.Tips, .. Game.Shell.NotificationManager.ReminderTexts]);
 
