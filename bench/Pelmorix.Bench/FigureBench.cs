@@ -23,7 +23,7 @@ public static partial class FigureBench
     private const int WindowFrames = 1200;
     private const int CrowdFrames = 3000;
 
-    public static void Run(PerformanceReport report, string repoRoot)
+    public static void Run(PerformanceReport report, string repoRoot, bool window = true)
     {
         using var h = new SceneHarness(seed: 3) { FrameTime = 1f / 60f, KeepLog = false };
         h.Engine.Scenes.Register(new SceneDefinition("Figures", Build));
@@ -36,6 +36,9 @@ public static partial class FigureBench
         {
             playing += t.IsPlaying ? 1 : 0;
         }
+
+        // The posed rows warm up posed too: a figure works its poses ahead the first time it plays an animation alone.
+        PosedWarmUp(h);
 
         var posed = FrameStats.Measure(MeasuredFrames, () =>
         {
@@ -60,7 +63,10 @@ public static partial class FigureBench
                 ["log problems", h.Problems.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), "0"],
             ]);
         Crowds(section);
-        Window(section, repoRoot);
+        if (window)
+        {
+            Window(section, repoRoot);
+        }
     }
 
     /// <summary>10, 100 and 1,000 people walking with their own blinks (figure and life components), headless.</summary>
@@ -74,6 +80,8 @@ public static partial class FigureBench
             h.Load("Crowd");
             h.Step(WarmFrames);
             var clocks = FrameStats.Measure(CrowdFrames, () => h.Engine.Frame(1f / 60f));
+            PosedWarmUp(h);
+
             var posed = FrameStats.Measure(CrowdFrames, () =>
             {
                 h.Engine.Frame(1f / 60f);
@@ -101,6 +109,17 @@ public static partial class FigureBench
             figure.SetAnimation(0, i % 7 == 0 ? PeopleFigure.Run : PeopleFigure.Walk, loop: true);
             node.AddComponent(new PeopleLife());
             Posed.Add(figure);
+        }
+    }
+
+    /// <summary>Posed frames for at least a second of wall time, so the runtime has compiled the posing code at its best before it is timed.</summary>
+    private static void PosedWarmUp(SceneHarness h)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < WarmFrames || System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds < 1.0; i++)
+        {
+            h.Engine.Frame(1f / 60f);
+            PoseAll();
         }
     }
 

@@ -39,7 +39,7 @@ public static class Program
             switch (m)
             {
                 case "engine": EngineBench.Run(report); break;
-                case "figures": FigureBench.Run(report, RepoRoot()); break;
+                case "figures": FigureBench.Run(report, RepoRoot(), window: !args.Contains("--headless")); break;
                 case "wheel": WheelBench.Run(report, RepoRoot()); break;
                 case "run": RunBench.Run(report); break;
                 case "soak": ok &= SoakBench.Run(report, soakMinutes); break;

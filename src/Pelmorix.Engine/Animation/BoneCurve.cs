@@ -30,6 +30,8 @@ public sealed class BoneCurve
         Linear = linear;
         Spline = spline && !linear && times.Length > 2;
         _closed = Spline && values[0] == values[^1];
+        PoseIndex = bone * SkeletalAnimation.PropertyCount + (int)property;
+        Multiplies = property >= BoneProperty.ScaleX;
     }
 
     private readonly bool _closed;
@@ -37,6 +39,12 @@ public sealed class BoneCurve
     public int Bone { get; }
 
     public BoneProperty Property { get; }
+
+    /// <summary>Where the keyed value sits among a figure's bone values (bone by bone, property by property).</summary>
+    internal int PoseIndex { get; }
+
+    /// <summary>Scales multiply the setup value; rotations and moves add to it.</summary>
+    internal bool Multiplies { get; }
 
     public float[] Times { get; }
 

@@ -10,6 +10,11 @@ public sealed class SkeletalAnimation
     private readonly List<BoneCurve> _bones = [];
     private readonly List<AttachmentCurve> _attachments = [];
     private readonly bool[] _keyed;
+    private readonly List<PoseBake> _bakes = [];
+    private BoneCurve[] _curveArray = [];
+    private AttachmentCurve[] _attachmentArray = [];
+    private float[] _switchTimes = [];
+    private DrawOrderCurve? _drawOrder;
 
     public SkeletalAnimation(SkeletonData skeleton, string name, float duration)
     {
@@ -37,7 +42,76 @@ public sealed class SkeletalAnimation
 
     public IReadOnlyList<AttachmentCurve> AttachmentCurves => _attachments;
 
-    public DrawOrderCurve? DrawOrder { get; set; }
+    public DrawOrderCurve? DrawOrder
+    {
+        get => _drawOrder;
+        set
+        {
+            _drawOrder = value;
+            FindSwitchTimes();
+        }
+    }
+
+    /// <summary>
+    /// Which stretch between two attachment or draw-order keys <paramref name="time"/> falls in: within one stretch
+    /// every slot shows the same attachment and the order holds.
+    /// </summary>
+    internal int Stretch(float time)
+    {
+        var times = _switchTimes;
+        var n = 0;
+        while (n < times.Length && times[n] <= time)
+        {
+            n++;
+        }
+
+        return n;
+    }
+
+    private void FindSwitchTimes()
+    {
+        var times = new SortedSet<float>();
+        foreach (var curve in _attachments)
+        {
+            times.UnionWith(curve.Times);
+        }
+
+        if (_drawOrder != null)
+        {
+            times.UnionWith(_drawOrder.Times);
+        }
+
+        _switchTimes = [.. times];
+    }
+
+    /// <summary>The bone curves as an array (read every pose).</summary>
+    internal BoneCurve[] CurveArray => _curveArray;
+
+    /// <summary>The attachment curves as an array (read every pose).</summary>
+    internal AttachmentCurve[] AttachmentCurveArray => _attachmentArray;
+
+    /// <summary>The poses worked ahead for <paramref name="skin"/>'s setup (<paramref name="setup"/>, at <paramref name="version"/>), made now when missing or out of date.</summary>
+    internal PoseBake Baked(Skin skin, int version, float[] setup, int[] parents)
+    {
+        for (var i = 0; i < _bakes.Count; i++)
+        {
+            var bake = _bakes[i];
+            if (ReferenceEquals(bake.Skin, skin))
+            {
+                if (bake.Version == version)
+                {
+                    return bake;
+                }
+
+                _bakes.RemoveAt(i);
+                break;
+            }
+        }
+
+        var made = new PoseBake(this, skin, version, setup, parents);
+        _bakes.Add(made);
+        return made;
+    }
 
     /// <summary>Whether a curve keys <paramref name="property"/> of bone <paramref name="bone"/>.</summary>
     public bool Keys(int bone, BoneProperty property) => _keyed[bone * PropertyCount + (int)property];
@@ -51,12 +125,16 @@ public sealed class SkeletalAnimation
 
         _bones.Add(curve);
         _keyed[curve.Bone * PropertyCount + (int)curve.Property] = true;
+        _curveArray = [.. _bones];
+        _bakes.Clear();
         return this;
     }
 
     public SkeletalAnimation Add(AttachmentCurve curve)
     {
         _attachments.Add(curve);
+        _attachmentArray = [.. _attachments];
+        FindSwitchTimes();
         return this;
     }
 

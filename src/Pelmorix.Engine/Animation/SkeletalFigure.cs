@@ -10,8 +10,9 @@ namespace Pelmorix.Engine.Animation;
 /// <see cref="DefaultMix"/> seconds. The node's transform places the figure (one figure unit is one world unit
 /// at scale 1; a negative x scale mirrors it); <see cref="Tint"/> colours and fades every part. Moving on only
 /// advances the tracks' clocks: the pose is worked out when it is next read (drawn), so a figure nobody looks at
-/// costs next to nothing. A slot's attachment can be held over whatever the animations show (a blink, a talking
-/// mouth).
+/// costs next to nothing. A figure playing one animation alone (no blend, one track) is posed from transforms its
+/// skin worked out ahead for that animation (see <see cref="PoseBake"/>); blends and layered tracks are worked out
+/// curve by curve. A slot's attachment can be held over whatever the animations show (a blink, a talking mouth).
 /// </summary>
 public sealed class SkeletalFigure : Component, IUpdatable
 {
@@ -28,6 +29,15 @@ public sealed class SkeletalFigure : Component, IUpdatable
     private readonly int[] _setupOrder;
     private readonly string?[] _held;
     private readonly bool[] _isHeld;
+    private readonly int[] _parents;
+    private readonly string?[] _setupAttachments;
+    private readonly string?[] _want;
+    private readonly int[] _wantStamp;
+    private readonly int[] _touched;
+    private int _touchedCount;
+    private int _stamp;
+    private SkeletalAnimation? _shown;
+    private int _shownStretch;
     private int[] _drawOrder;
     private Skin? _skin;
     private bool _posed;
@@ -44,6 +54,21 @@ public sealed class SkeletalFigure : Component, IUpdatable
         _setupOrder = new int[data.Slots.Count];
         _held = new string?[data.Slots.Count];
         _isHeld = new bool[data.Slots.Count];
+        _parents = new int[bones];
+        for (var b = 0; b < bones; b++)
+        {
+            _parents[b] = data.Bones[b].Parent;
+        }
+
+        _setupAttachments = new string?[data.Slots.Count];
+        for (var i = 0; i < _setupAttachments.Length; i++)
+        {
+            _setupAttachments[i] = data.Slots[i].Attachment;
+        }
+
+        _want = new string?[data.Slots.Count];
+        _wantStamp = new int[data.Slots.Count];
+        _touched = new int[data.Slots.Count];
         for (var i = 0; i < _setupOrder.Length; i++)
         {
             _setupOrder[i] = i;
@@ -118,6 +143,7 @@ public sealed class SkeletalFigure : Component, IUpdatable
         _isHeld[slot] = true;
         _held[slot] = attachment;
         _posed = false;
+        _shown = null;
     }
 
     /// <summary>Lets the animations decide slot <paramref name="slot"/>'s attachment again.</summary>
@@ -128,6 +154,7 @@ public sealed class SkeletalFigure : Component, IUpdatable
             _isHeld[slot] = false;
             _held[slot] = null;
             _posed = false;
+            _shown = null;
         }
     }
 
@@ -168,6 +195,7 @@ public sealed class SkeletalFigure : Component, IUpdatable
 
         _drawOrder = _setupOrder;
         _posed = false;
+        _shown = null;
     }
 
     /// <summary>
@@ -314,63 +342,130 @@ public sealed class SkeletalFigure : Component, IUpdatable
     private void Pose()
     {
         _posed = true;
-        Array.Copy(_setup, _pose, _setup.Length);
-        for (var i = 0; i < _attachments.Length; i++)
+        TrackEntry? alone = null;
+        var playing = 0;
+        for (var t = 0; t < TrackCount; t++)
         {
-            SetAttachment(i, Data.Slots[i].Attachment);
+            if (_tracks[t] is { } entry)
+            {
+                alone = entry;
+                playing++;
+            }
         }
 
         int[]? order = null;
-        for (var t = 0; t < TrackCount; t++)
+        if (playing == 1 && (alone!.MixingFrom == null || alone.MixDuration <= 0f))
         {
-            var entry = _tracks[t];
-            if (entry == null)
+            var skin = _skin ?? Data.DefaultSkin;
+            var animation = alone.Animation;
+            var time = alone.AnimationTime;
+            animation.Baked(skin, SetupVersion(), _setup, _parents).Sample(time, _world);
+            // Between two of the animation's attachment keys, with no hold changed, every slot shows what it showed.
+            var stretch = animation.Stretch(time);
+            if (ReferenceEquals(_shown, animation) && _shownStretch == stretch)
             {
-                continue;
+                return;
             }
 
-            if (entry.MixingFrom is { } from && entry.MixDuration > 0f)
+            BeginAttachments();
+            order = SampleOrder(alone);
+            ApplyAttachments(alone);
+            _shown = animation;
+            _shownStretch = stretch;
+        }
+        else
+        {
+            _shown = null;
+            BeginAttachments();
+            Array.Copy(_setup, _pose, _setup.Length);
+            for (var t = 0; t < TrackCount; t++)
             {
-                var alpha = Math.Clamp(entry.MixTime / entry.MixDuration, 0f, 1f);
-                ApplyBones(from, 1f);
-                ApplyBones(entry, alpha);
-                FadeOutUnkeyed(from.Animation, entry.Animation, alpha);
-                order = SampleOrder(alpha < 0.5f ? from : entry) ?? order;
-            }
-            else
-            {
-                ApplyBones(entry, 1f);
-                order = SampleOrder(entry) ?? order;
+                var entry = _tracks[t];
+                if (entry == null)
+                {
+                    continue;
+                }
+
+                if (entry.MixingFrom is { } from && entry.MixDuration > 0f)
+                {
+                    var alpha = Math.Clamp(entry.MixTime / entry.MixDuration, 0f, 1f);
+                    PoseMath.Apply(from.Animation.CurveArray, from.AnimationTime, _setup, _pose, 1f);
+                    PoseMath.Apply(entry.Animation.CurveArray, entry.AnimationTime, _setup, _pose, alpha);
+                    FadeOutUnkeyed(from.Animation, entry.Animation, alpha);
+                    order = SampleOrder(alpha < 0.5f ? from : entry) ?? order;
+                }
+                else
+                {
+                    PoseMath.Apply(entry.Animation.CurveArray, entry.AnimationTime, _setup, _pose, 1f);
+                    order = SampleOrder(entry) ?? order;
+                }
+
+                ApplyAttachments(entry);
             }
 
-            ApplyAttachments(entry);
+            PoseMath.World(_parents, _pose, _world);
         }
 
         for (var i = 0; i < _attachments.Length; i++)
         {
             if (_isHeld[i])
             {
-                SetAttachment(i, _held[i]);
+                Want(i, _held[i]);
             }
         }
 
+        // Commit the wanted looks; slots nothing set this time are back at their setup look and leave the list.
+        var kept = 0;
+        for (var i = 0; i < _touchedCount; i++)
+        {
+            var slot = _touched[i];
+            SetAttachment(slot, _want[slot]);
+            if (_wantStamp[slot] == _stamp)
+            {
+                _touched[kept++] = slot;
+            }
+            else
+            {
+                _wantStamp[slot] = 0;
+            }
+        }
+
+        _touchedCount = kept;
         _drawOrder = order ?? _setupOrder;
-        ComputeWorld();
     }
 
-    private void ApplyBones(TrackEntry entry, float alpha)
+    /// <summary>
+    /// Slots an animation or a hold set last time go back to their setup look unless something sets them again;
+    /// every other slot still shows its setup look. Looks change only where the wanted name differs.
+    /// </summary>
+    private void BeginAttachments()
     {
-        var time = entry.AnimationTime;
-        var curves = entry.Animation.BoneCurves;
-        for (var i = 0; i < curves.Count; i++)
+        _stamp++;
+        for (var i = 0; i < _touchedCount; i++)
         {
-            var curve = curves[i];
-            var index = curve.Bone * Props + (int)curve.Property;
-            var value = curve.Sample(time);
-            var target = curve.Property >= BoneProperty.ScaleX ? _setup[index] * value : _setup[index] + value;
-            _pose[index] += (target - _pose[index]) * alpha;
+            _want[_touched[i]] = _setupAttachments[_touched[i]];
         }
     }
+
+    /// <summary>Slot <paramref name="slot"/> shows <paramref name="name"/> after this pose (later calls win).</summary>
+    private void Want(int slot, string? name)
+    {
+        _want[slot] = name;
+        if (_wantStamp[slot] == _stamp)
+        {
+            return;
+        }
+
+        if (_wantStamp[slot] == 0)
+        {
+            _touched[_touchedCount++] = slot;
+        }
+
+        _wantStamp[slot] = _stamp;
+    }
+
+    /// <summary>Changes whenever the skin's or the default skin's bone setup changes.</summary>
+    private int SetupVersion() => (_skin?.Version ?? 0) * 7919 + Data.DefaultSkin.Version;
 
     /// <summary>What only the outgoing animation moved drifts back to the setup pose as the new one blends in.</summary>
     private void FadeOutUnkeyed(SkeletalAnimation from, SkeletalAnimation to, float alpha)
@@ -392,10 +487,10 @@ public sealed class SkeletalFigure : Component, IUpdatable
     private void ApplyAttachments(TrackEntry entry)
     {
         var time = entry.AnimationTime;
-        var curves = entry.Animation.AttachmentCurves;
-        for (var i = 0; i < curves.Count; i++)
+        var curves = entry.Animation.AttachmentCurveArray;
+        for (var i = 0; i < curves.Length; i++)
         {
-            SetAttachment(curves[i].Slot, curves[i].Sample(time));
+            Want(curves[i].Slot, curves[i].Sample(time));
         }
     }
 
@@ -442,23 +537,6 @@ public sealed class SkeletalFigure : Component, IUpdatable
             _setup[i + (int)BoneProperty.Y] = position.Y;
             _setup[i + (int)BoneProperty.ScaleX] = bone.ScaleX;
             _setup[i + (int)BoneProperty.ScaleY] = bone.ScaleY;
-        }
-    }
-
-    private void ComputeWorld()
-    {
-        var bones = Data.Bones;
-        for (var b = 0; b < bones.Count; b++)
-        {
-            var i = b * Props;
-            // Scale, then rotate, then move: written out, it is the same matrix without three products.
-            var sx = _pose[i + (int)BoneProperty.ScaleX];
-            var sy = _pose[i + (int)BoneProperty.ScaleY];
-            var degrees = _pose[i + (int)BoneProperty.Rotation];
-            var (sin, cos) = degrees == 0f ? (0f, 1f) : MathF.SinCos(degrees * (MathF.PI / 180f));
-            var local = new Matrix3x2(sx * cos, sx * sin, -sy * sin, sy * cos, _pose[i + (int)BoneProperty.X], _pose[i + (int)BoneProperty.Y]);
-            var parent = bones[b].Parent;
-            _world[b] = parent < 0 ? local : local * _world[parent];
         }
     }
 

@@ -18,6 +18,9 @@ public sealed class Skin(string name)
 
     public int LookCount => _looks.Count;
 
+    /// <summary>Counts changes to the bones' setup (a figure's worked-ahead poses start from it).</summary>
+    internal int Version { get; private set; }
+
     /// <summary>Every look the skin holds with its slot (for drawing them all ahead of time).</summary>
     public IEnumerable<(int Slot, PartLook Look)> Looks
     {
@@ -41,6 +44,7 @@ public sealed class Skin(string name)
     public Skin SetBonePosition(int bone, Vector2 position)
     {
         _bonePositions[bone] = position;
+        Version++;
         return this;
     }
 
@@ -48,6 +52,7 @@ public sealed class Skin(string name)
     public Skin SetBoneRotation(int bone, float degrees)
     {
         _boneRotations[bone] = degrees;
+        Version++;
         return this;
     }
 
@@ -75,6 +80,7 @@ public sealed class Skin(string name)
             _boneRotations.TryAdd(bone, degrees);
         }
 
+        Version++;
         return this;
     }
 }

@@ -183,4 +183,56 @@ public sealed class SkeletalFigureTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+    [Theory]
+    [InlineData("wave", true)]
+    [InlineData("lift", false)]
+    [InlineData("swing", true)]
+    public void An_animation_played_alone_poses_as_its_curves_worked_out_one_by_one(string animation, bool loop)
+    {
+        // Alone, the pose comes from transforms worked out ahead; with a second track playing, curve by curve. They
+        // agree to a thousandth of the 12-unit arm, and its turn and stretch to a quarter of a percent, even where it
+        // swings at 400° a second (a tenth of a pixel on a tall figure).
+        var data = TinyFigure.Build();
+        data.AddAnimation("swing", 0.7f)
+            .Add(new BoneCurve(0, BoneProperty.Rotation, [0f, 0.35f, 0.7f], [-20f, 25f, -20f], spline: true))
+            .Add(new BoneCurve(1, BoneProperty.Rotation, [0f, 0.2f, 0.45f, 0.7f], [10f, -60f, 40f, 10f], spline: true))
+            .Add(new BoneCurve(1, BoneProperty.ScaleY, [0f, 0.7f], [1f, 1.3f]));
+        data.AddAnimation("still", 1f);
+        var alone = new SkeletalFigure(data, "Tall") { DefaultMix = 0f };
+        var layered = new SkeletalFigure(data, "Tall") { DefaultMix = 0f };
+        alone.SetAnimation(0, animation, loop);
+        layered.SetAnimation(0, animation, loop);
+        layered.SetAnimation(1, "still", loop: true);
+        for (var i = 0; i < 150; i++)
+        {
+            alone.Advance(0.0137f);
+            layered.Advance(0.0137f);
+            for (var bone = 0; bone < 2; bone++)
+            {
+                var a = alone.BoneWorld(bone);
+                var b = layered.BoneWorld(bone);
+                Assert.True(Vector2.Distance(a.Translation, b.Translation) < 0.012f && MathF.Abs(a.M11 - b.M11) < 2.5e-3f && MathF.Abs(a.M12 - b.M12) < 2.5e-3f && MathF.Abs(a.M22 - b.M22) < 2.5e-3f, $"bone {bone} at step {i}: {a} against {b}");
+            }
+
+            Assert.Equal(layered.SlotAttachment(1), alone.SlotAttachment(1));
+            Assert.Equal(layered.DrawOrder.ToArray(), alone.DrawOrder.ToArray());
+        }
+    }
+
+    [Fact]
+    public void A_skin_whose_bones_move_after_posing_poses_from_the_new_setup()
+    {
+        var data = TinyFigure.Build();
+        var figure = new SkeletalFigure(data, "Tall") { DefaultMix = 0f };
+        figure.SetAnimation(0, "wave", loop: true);
+        figure.Advance(0.1f);
+        Assert.Equal(12f, figure.BoneWorld(1).Translation.Y, 3);
+
+        data.FindSkin("Tall")!.SetBonePosition(1, new Vector2(0f, 15f));
+        var fresh = new SkeletalFigure(data, "Tall") { DefaultMix = 0f };
+        fresh.SetAnimation(0, "wave", loop: true);
+        fresh.Advance(0.1f);
+
+        Assert.Equal(15f, fresh.BoneWorld(1).Translation.Y, 3);
+    }
 }
