@@ -280,7 +280,7 @@ internal sealed class DesktopHost
                 log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] UI pass, last frame: {ui.Draws} draw calls, {labels.Atlas.PageCount} label atlas pages ({labels.Atlas.PagesMade} made), window scale settled {labels.ScaleSettles} times, {labels.Rasterizations} texts set."));
                 loop.Meter?.WriteTo(log);
                 var atlas = world2D.Atlas;
-                log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] 2D pictures: {atlas.Count} drawn once into {atlas.Pages} atlas pages in {atlas.BuildMilliseconds:F1} ms; {world2D.Shapes} quads in the last frame."));
+                log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] 2D pictures: {atlas.Count} drawn once into {atlas.Pages} atlas pages in {atlas.BuildMilliseconds:F1} ms; {world2D.Shapes} quads in {world2D.Draws} draws in the last frame."));
             }
         }
         catch (Exception ex)

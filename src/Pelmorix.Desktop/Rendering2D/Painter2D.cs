@@ -8,16 +8,24 @@ namespace Pelmorix.Desktop.Rendering2D;
 /// <summary>
 /// Draws the 2D world's part looks through a transform into window pixels as textured quads: each look's picture
 /// comes from the <see cref="PartAtlas"/> (drawn once, anti-aliased, with its outline, gradient and layers), flat
-/// square boxes are coloured quads over the atlas's white block, so quads that share a page go out in one draw call.
+/// square boxes are coloured quads over the atlas's white block. The quads gather in a <see cref="QuadBatch"/> and go
+/// out when the pass finishes: one upload, and one draw call for each run of quads that share a page.
 /// Colours are premultiplied (the pass draws with premultiplied blending). Image parts are their own textures.
 /// Allocates nothing once the pictures exist.
 /// </summary>
 internal sealed class Painter2D : IDisposable
 {
-    private uint _texture;
+    private readonly QuadBatch _batch = new();
 
     /// <summary>Quads drawn since the counter was last cleared (for the bench).</summary>
     public int Shapes { get; set; }
+
+    /// <summary>Draw calls the quads went out in since the counter was last cleared (for the bench).</summary>
+    public int Draws
+    {
+        get => _batch.Draws;
+        set => _batch.Draws = value;
+    }
 
     /// <summary>Where image parts find their pictures.</summary>
     public PartImages Images { get; } = new();
@@ -49,13 +57,13 @@ internal sealed class Painter2D : IDisposable
         {
             var h = look.Size * 0.5f;
             var uv = Atlas.WhiteUv;
-            Quad(Atlas.WhiteTexture().Id, -h, h, uv, uv, m, Premultiplied(look.Fill, tint));
+            Quad(Atlas.WhiteTexture().Id, false, -h, h, uv, uv, m, Premultiplied(look.Fill, tint));
             return;
         }
 
         if (Atlas.TryGet(look, pixelsPerUnit, out var cell))
         {
-            Quad(Atlas.Texture(cell.Page).Id, cell.Min, cell.Max, cell.Uv0, cell.Uv1, m, Premultiplied(EngineColor.White, tint));
+            Quad(Atlas.Texture(cell.Page).Id, false, cell.Min, cell.Max, cell.Uv0, cell.Uv1, m, Premultiplied(EngineColor.White, tint));
         }
     }
 
@@ -64,19 +72,15 @@ internal sealed class Painter2D : IDisposable
     {
         if (tint.A > 0.002f && Atlas.TryGetStack(looks, pixelsPerUnit, out var cell))
         {
-            Quad(Atlas.Texture(cell.Page).Id, cell.Min, cell.Max, cell.Uv0, cell.Uv1, toScreen, Premultiplied(EngineColor.White, tint));
+            Quad(Atlas.Texture(cell.Page).Id, false, cell.Min, cell.Max, cell.Uv0, cell.Uv1, toScreen, Premultiplied(EngineColor.White, tint));
         }
     }
 
-    /// <summary>Ends the pass's quads: the last texture is let go.</summary>
-    public void Finish()
-    {
-        Rlgl.SetTexture(0);
-        _texture = 0;
-    }
+    /// <summary>Ends the pass: its quads go out now.</summary>
+    public void Finish() => _batch.Flush();
 
     /// <summary>One quad over the part-space rectangle <paramref name="min"/>–<paramref name="max"/>, its top-left at <paramref name="uv0"/>.</summary>
-    private void Quad(uint texture, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1, Matrix3x2 m, Color color)
+    private void Quad(uint texture, bool straightAlpha, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1, Matrix3x2 m, Color color)
     {
         if (color.A == 0)
         {
@@ -84,19 +88,16 @@ internal sealed class Painter2D : IDisposable
         }
 
         Shapes++;
-        if (texture != _texture)
-        {
-            Rlgl.SetTexture(texture);
-            _texture = texture;
-        }
-
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Corner(new Vector2(min.X, max.Y), uv0.X, uv0.Y, m);
-        Corner(min, uv0.X, uv1.Y, m);
-        Corner(new Vector2(max.X, min.Y), uv1.X, uv1.Y, m);
-        Corner(max, uv1.X, uv0.Y, m);
-        Rlgl.End();
+        _batch.Add(
+            texture,
+            straightAlpha,
+            Vector2.Transform(new Vector2(min.X, max.Y), m),
+            Vector2.Transform(min, m),
+            Vector2.Transform(new Vector2(max.X, min.Y), m),
+            Vector2.Transform(max, m),
+            uv0,
+            uv1,
+            color);
     }
 
     /// <summary>The picture as one textured quad through <paramref name="m"/> (it may be turned or mirrored), blended as straight alpha.</summary>
@@ -107,20 +108,11 @@ internal sealed class Painter2D : IDisposable
             return;
         }
 
-        Rlgl.SetBlendMode(BlendMode.Alpha);
         var h = look.Size * 0.5f;
         // Pictures are stored top row first; the part's y is up. The colour goes back to straight alpha.
         var a = color.A / 255f;
         var straight = new Color((byte)Math.Min(255, color.R / a), (byte)Math.Min(255, color.G / a), (byte)Math.Min(255, color.B / a), color.A);
-        Quad(texture.Id, -h, h, Vector2.Zero, Vector2.One, m, straight);
-        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
-    }
-
-    private static void Corner(Vector2 local, float u, float v, Matrix3x2 m)
-    {
-        var p = Vector2.Transform(local, m);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Quad(texture.Id, true, -h, h, Vector2.Zero, Vector2.One, m, straight);
     }
 
     private static Color Premultiplied(EngineColor c, EngineColor tint)
@@ -133,6 +125,7 @@ internal sealed class Painter2D : IDisposable
 
     public void Dispose()
     {
+        _batch.Dispose();
         Images.Dispose();
         Atlas.Dispose();
     }

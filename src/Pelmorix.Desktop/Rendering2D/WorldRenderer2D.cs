@@ -45,6 +45,9 @@ internal sealed class WorldRenderer2D : IDisposable
     /// <summary>Quads drawn in the last frame.</summary>
     public int Shapes { get; private set; }
 
+    /// <summary>Draw calls the last frame's quads went out in.</summary>
+    public int Draws { get; private set; }
+
     /// <summary>How much larger the pictures are drawn than the window shows them now (1 once a size has settled).</summary>
     private float Stale => _seenScale > 0f ? _settledScale / _seenScale : 1f;
 
@@ -61,6 +64,7 @@ internal sealed class WorldRenderer2D : IDisposable
         if (world == null || camera == null || world.Layers.Count == 0)
         {
             Shapes = 0;
+            Draws = 0;
             return false;
         }
 
@@ -73,6 +77,7 @@ internal sealed class WorldRenderer2D : IDisposable
         Settle(viewport.Scale);
         Begin();
         _painter.Shapes = 0;
+        _painter.Draws = 0;
         var pixelsPerUnit = viewport.Scale * Canvas.ReferenceHeight / (2f * MathF.Max(0.01f, camera.HalfHeight));
         var middle = viewport.ToScreen(viewport.CanvasSize * 0.5f);
         var centre = camera.Center;
@@ -98,6 +103,7 @@ internal sealed class WorldRenderer2D : IDisposable
 
         End();
         Shapes = _painter.Shapes;
+        Draws = _painter.Draws;
         return true;
     }
 

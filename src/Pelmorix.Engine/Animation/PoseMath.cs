@@ -8,7 +8,7 @@ internal static class PoseMath
     private const int Props = SkeletalAnimation.PropertyCount;
 
     /// <summary>Blends the curves' values at <paramref name="time"/> into <paramref name="pose"/> by <paramref name="alpha"/>: rotations and moves add to the setup, scales multiply it.</summary>
-    public static void Apply(BoneCurve[] curves, float time, float[] setup, float[] pose, float alpha)
+    public static void Apply(BoneCurve[] curves, float time, ReadOnlySpan<float> setup, Span<float> pose, float alpha)
     {
         for (var i = 0; i < curves.Length; i++)
         {
@@ -21,7 +21,7 @@ internal static class PoseMath
     }
 
     /// <summary>Each bone's transform to figure space, parents first (bones are listed parents first).</summary>
-    public static void World(int[] parents, float[] pose, Matrix3x2[] world)
+    public static void World(int[] parents, ReadOnlySpan<float> pose, Span<Matrix3x2> world)
     {
         for (var b = 0; b < parents.Length; b++)
         {

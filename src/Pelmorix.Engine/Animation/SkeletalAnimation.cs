@@ -10,7 +10,8 @@ public sealed class SkeletalAnimation
     private readonly List<BoneCurve> _bones = [];
     private readonly List<AttachmentCurve> _attachments = [];
     private readonly bool[] _keyed;
-    private readonly List<PoseBake> _bakes = [];
+    private readonly PoseBake[] _bakes = new PoseBake[MaxBakes];
+    private int _bakeCount;
     private BoneCurve[] _curveArray = [];
     private AttachmentCurve[] _attachmentArray = [];
     private float[] _switchTimes = [];
@@ -30,6 +31,9 @@ public sealed class SkeletalAnimation
     }
 
     internal const int PropertyCount = 5;
+
+    /// <summary>Skins (and bone changes of them) an animation works its poses out ahead for.</summary>
+    private const int MaxBakes = 48;
 
     public SkeletonData Skeleton { get; }
 
@@ -90,27 +94,45 @@ public sealed class SkeletalAnimation
     /// <summary>The attachment curves as an array (read every pose).</summary>
     internal AttachmentCurve[] AttachmentCurveArray => _attachmentArray;
 
-    /// <summary>The poses worked ahead for <paramref name="skin"/>'s setup (<paramref name="setup"/>, at <paramref name="version"/>), made now when missing or out of date.</summary>
-    internal PoseBake Baked(Skin skin, int version, float[] setup, int[] parents)
+    /// <summary>
+    /// The poses worked ahead for <paramref name="skin"/>'s setup (<paramref name="setup"/>, at
+    /// <paramref name="version"/>), made now when missing or out of date; false when they cannot be (the store is
+    /// full, or as many skins as there is room for already have theirs). Safe to call from several threads.
+    /// </summary>
+    internal bool TryBaked(Skin skin, int version, float[] setup, int[] parents, out PoseBake bake)
     {
-        for (var i = 0; i < _bakes.Count; i++)
+        var bakes = _bakes;
+        var count = Volatile.Read(ref _bakeCount);
+        for (var i = 0; i < count; i++)
         {
-            var bake = _bakes[i];
-            if (ReferenceEquals(bake.Skin, skin))
+            if (ReferenceEquals(bakes[i].Skin, skin) && bakes[i].Version == version)
             {
-                if (bake.Version == version)
-                {
-                    return bake;
-                }
-
-                _bakes.RemoveAt(i);
-                break;
+                bake = bakes[i];
+                return true;
             }
         }
 
-        var made = new PoseBake(this, skin, version, setup, parents);
-        _bakes.Add(made);
-        return made;
+        lock (bakes)
+        {
+            for (var i = _bakeCount - 1; i >= count; i--)
+            {
+                if (ReferenceEquals(bakes[i].Skin, skin) && bakes[i].Version == version)
+                {
+                    bake = bakes[i];
+                    return true;
+                }
+            }
+
+            if (_bakeCount == bakes.Length || !PoseBake.TryMake(this, skin, version, setup, parents, out bake))
+            {
+                bake = default;
+                return false;
+            }
+
+            bakes[_bakeCount] = bake;
+            Volatile.Write(ref _bakeCount, _bakeCount + 1);
+            return true;
+        }
     }
 
     /// <summary>Whether a curve keys <paramref name="property"/> of bone <paramref name="bone"/>.</summary>
@@ -126,7 +148,11 @@ public sealed class SkeletalAnimation
         _bones.Add(curve);
         _keyed[curve.Bone * PropertyCount + (int)curve.Property] = true;
         _curveArray = [.. _bones];
-        _bakes.Clear();
+        lock (_bakes)
+        {
+            // Poses worked out before this curve no longer hold (their samples stay unused in the store).
+            Volatile.Write(ref _bakeCount, 0);
+        }
         return this;
     }
 

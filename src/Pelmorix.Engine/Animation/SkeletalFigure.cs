@@ -354,12 +354,11 @@ public sealed class SkeletalFigure : Component, IUpdatable
         }
 
         int[]? order = null;
-        if (playing == 1 && (alone!.MixingFrom == null || alone.MixDuration <= 0f))
+        if (playing == 1 && (alone!.MixingFrom == null || alone.MixDuration <= 0f) && alone.Animation.TryBaked(_skin ?? Data.DefaultSkin, SetupVersion(), _setup, _parents, out var bake))
         {
-            var skin = _skin ?? Data.DefaultSkin;
             var animation = alone.Animation;
             var time = alone.AnimationTime;
-            animation.Baked(skin, SetupVersion(), _setup, _parents).Sample(time, _world);
+            bake.Sample(time, _world);
             // Between two of the animation's attachment keys, with no hold changed, every slot shows what it showed.
             var stretch = animation.Stretch(time);
             if (ReferenceEquals(_shown, animation) && _shownStretch == stretch)
