@@ -6,7 +6,7 @@ namespace Pelmorix.Bench;
 /// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes]</c>
 /// (window-soak, three simulated hours of the window, window-storm, five minutes of resizes, and scenes, every scene
 /// beside its plain loop, only by name; <c>--host</c> measures another build of the host, <c>--before</c> adds an
-/// earlier one side by side).
+/// earlier one side by side; <c>figures --headless</c> leaves the window out).
 /// Prints a table per measurement and writes them into docs/PERFORMANCE.md.
 /// </summary>
 public static class Program
@@ -22,7 +22,7 @@ public static class Program
         var mode = args.Length > 0 ? args[0] : "all";
         if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode) && !ExtraModes.Contains(mode)))
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL] [--before PELMORIX.DLL] [--rounds N] [--only SCENE,…]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL] [--before PELMORIX.DLL] [--rounds N] [--only SCENE,…] [--headless]");
             return mode is "-h" or "--help" ? 0 : 2;
         }
 
@@ -39,7 +39,7 @@ public static class Program
             switch (m)
             {
                 case "engine": EngineBench.Run(report); break;
-                case "figures": FigureBench.Run(report, RepoRoot(), window: !args.Contains("--headless")); break;
+                case "figures": FigureBench.Run(report, RepoRoot(), window: !args.Contains("--headless"), beforeDll); break;
                 case "wheel": WheelBench.Run(report, RepoRoot()); break;
                 case "run": RunBench.Run(report); break;
                 case "soak": ok &= SoakBench.Run(report, soakMinutes); break;
