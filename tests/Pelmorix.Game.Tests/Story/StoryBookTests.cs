@@ -89,6 +89,24 @@ public sealed class StoryBookTests
         Assert.Equal(StoryBook.CityStepCount, book.Steps.Count);
     }
 
+    [Fact]
+    public void The_city_tells_a_damaged_file_once_in_persian_and_plays_on()
+    {
+        using var folder = new ShippedCopy();
+        File.WriteAllText(folder.PathOf(3), "{ \"episode\": 3, \"steps\": [", Encoding.UTF8);
+        using var rig = new Shell.ShellRig(beforeLoad: h => h.Engine.Services.Set(StoryBook.Load(folder.Path)));
+        rig.Load(Game.Shell.SceneList.MainCity);
+        var overlay = rig.Engine.Services.Get<Game.Shell.ShellOverlay>()!;
+        Assert.True(overlay.toast!.ActiveSelf);
+        Assert.Contains("قسمت 3", overlay.toastText!.Text);
+        Assert.True(rig.Find("Games").GetChild(0).ActiveSelf);
+        Assert.Equal(StoryBook.CityStepCount, rig.Find("Games").ChildCount);
+
+        overlay.toast.SetActive(false);
+        rig.Load(Game.Shell.SceneList.MainCity);
+        Assert.False(overlay.toast.ActiveSelf);
+    }
+
     /// <summary>A copy of the shipped story files in a folder of its own.</summary>
     private sealed class ShippedCopy : IDisposable
     {

@@ -42,6 +42,9 @@ public static class CityStepGroups
 
         /// <summary>The dialogue screens built, one per step that has a dialogue.</summary>
         public List<Node> Screens = [];
+
+        /// <summary>The typing clicks every dialogue screen of the city shares.</summary>
+        public TypingVoices Voices = new();
     }
 
     public static Node Build(Node street, IReadOnlyList<CityStep> steps, Wiring wiring)
@@ -62,7 +65,7 @@ public static class CityStepGroups
         var screen = wiring.StoryScreen;
         if (step.Dialogue.Length > 0)
         {
-            var dialogue = DialogueScreen.Build(wiring.Dialogues, "Dialogue_Step_" + index, step.Dialogue, wiring.Story, new TypingVoices());
+            var dialogue = DialogueScreen.Build(wiring.Dialogues, "Dialogue_Step_" + index, step.Dialogue, wiring.Story, wiring.Voices);
             screen = dialogue.Main_Canvas!;
             wiring.Screens.Add(dialogue.Node);
         }
