@@ -5,8 +5,8 @@ namespace Pelmorix.Game.Content;
 /// <summary>The game's local achievements in the order the records page lists them.</summary>
 public static class Achievements
 {
-    /// <summary>The story step that follows its last one: each episode is eight steps from its first.</summary>
-    public static readonly int StoryEndStep = StoryEpisodes.All[^1].FirstStep + 8;
+    /// <summary>The story's last step, its closing notice: reaching it finishes the story (the notice itself never advances the progress).</summary>
+    public static readonly int StoryEndStep = StoryBook.CityStepCount - 1;
 
     /// <summary>Balls a player can own: all but the one shown as coming soon.</summary>
     public static readonly int OwnableBalls = Balls.All.Count - (Balls.LastIsComingSoon ? 1 : 0);

@@ -2,6 +2,7 @@ using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
+using Pelmorix.Game.Rewards;
 using Pelmorix.Game.Scenes.City;
 using Pelmorix.Game.Scenes.Operation;
 using Pelmorix.Game.Shell;
@@ -100,6 +101,10 @@ public sealed class StoryPlaythroughTests
         Assert.False(OperationPanel.PanelOf(notice).ActiveSelf);
         Assert.Equal(23, Progress(rig));
         Assert.True(rig.Find("Games").GetChild(23).ActiveSelf);
+
+        // Reaching the closing notice finishes the story for the records page too.
+        AchievementBook.Award(rig.H.Store, []);
+        Assert.True(AchievementBook.IsEarned(rig.H.Store, Achievements.Find("Story")!));
         Assert.Empty(rig.H.Problems);
     }
 
