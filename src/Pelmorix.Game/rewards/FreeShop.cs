@@ -82,8 +82,8 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
     /// <summary>An advertisement has been loaded and may be shown.</summary>
     public bool isAdAvailable;
 
-    /// <summary>The loaded advertisement's response id.</summary>
-    public string adResponseId = "";
+    /// <summary>The loaded advertisement's response id; empty when none (made only when read: the answer is kept as it came).</summary>
+    public string adResponseId => _loadedAd.responseId;
 
     /// <summary>Local time from which the advertisement button may be used again.</summary>
     public DateTime adNextTime = DateTime.MinValue;
@@ -115,6 +115,10 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
     private IRewardedVideoSdk? _sdk;
     private readonly CountdownLabel _timeLeft = new(CountdownStyle.HoursMinutes);
     private DelayedCall? _pendingReward;
+    private AdModel _loadedAd;
+    // Made once, so the check every ten seconds hands the SDK the same two callbacks.
+    private Action<AdModel>? _onAdAnswer;
+    private Action<string>? _onAdError;
 
     /// <summary>Raised with the tab just emphasised (0 the coin shop, 1 the free-coin shop), so the panel shows its page.</summary>
     public event Action<int>? TabChosen;
@@ -133,14 +137,15 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
     /// <summary>Shows the advertisement loaded last, when there is one.</summary>
     public void ShowRewardedAd()
     {
-        if (!isAdAvailable || string.IsNullOrEmpty(adResponseId) || _sdk == null)
+        var responseId = adResponseId;
+        if (!isAdAvailable || responseId.Length == 0 || _sdk == null)
         {
             return;
         }
 
         var paid = false;
         _sdk.ShowRewardedVideoAd(
-            adResponseId,
+            responseId,
             _ => Engine.Log.Info("[FreeShop] Advertisement opened."),
             _ =>
             {
@@ -384,27 +389,30 @@ public sealed class FreeShop : Component, IApplicationFocusHandler, IShareState
             return;
         }
 
-        _sdk.RequestRewardedVideoAd(
-            Ad_ZoneID,
-            ad =>
-            {
-                // A request made before a video closed may answer after it: the cooldown then stands.
-                if (Engine.Clock.Now < adNextTime)
-                {
-                    return;
-                }
-
-                adResponseId = ad.responseId;
-                SetAd(true, ReceiveText);
-            },
-            _ => SetAd(false, NoInternetText));
+        _onAdAnswer ??= OnAdAnswer;
+        _onAdError ??= OnAdError;
+        _sdk.RequestRewardedVideoAd(Ad_ZoneID, _onAdAnswer, _onAdError);
     }
+
+    private void OnAdAnswer(AdModel ad)
+    {
+        // A request made before a video closed may answer after it: the cooldown then stands.
+        if (Engine.Clock.Now < adNextTime)
+        {
+            return;
+        }
+
+        _loadedAd = ad;
+        SetAd(true, ReceiveText);
+    }
+
+    private void OnAdError(string error) => SetAd(false, NoInternetText);
 
     private void OnAdClosed()
     {
         adNextTime = Engine.Clock.Now.AddHours(Ad_InCityShop_Hours_NextTime);
         Engine.Store.Set(StoredKeys.FreeAdCooldown(adCooldownKey), Timestamps.Pack(adNextTime, Engine.Clock.TimeZone));
-        adResponseId = "";
+        _loadedAd = default;
         isAdAvailable = false;
     }
 

@@ -24,14 +24,18 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
     public const string NoNetworkError = "NO_NETWORK: no network connection.";
     public const string BusyError = "SHOW_IN_PROGRESS: another video is on screen.";
 
+    /// <summary>How many of the latest answers stay good for a show; an older one has expired (hours of checks at one every ten seconds).</summary>
+    public const int AnswersKept = 1024;
+
     // Room made ahead, so asking for a video makes nothing but the answer itself (its id and model when filled).
     private readonly List<PendingAdRequest> _pending = new(16);
     private readonly List<PendingAdRequest> _due = new(16);
     private readonly List<PendingReport> _reports = new(16);
     private readonly List<PendingReport> _reportsNow = new(16);
-    // Answers by number: those not shown yet with their zone, and those shown once already.
-    private readonly Dictionary<int, string> _unshown = new(64);
-    private readonly HashSet<int> _shown = new(64);
+    // Answers by number among the latest AnswersKept: those not shown yet with their zone, and those shown once
+    // already. Both hold room for all of them, so a page that asks again every few seconds never grows them.
+    private readonly Dictionary<int, string> _unshown = new(AnswersKept);
+    private readonly HashSet<int> _shown = new(AnswersKept);
     private readonly Dictionary<string, string> _noFillErrors = new(StringComparer.Ordinal);
     private RewardedVideoShow? _video;
     private int _responses;
@@ -148,9 +152,13 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
         }
         else if (!TryFindUnshown(responseId, out _))
         {
-            error = TryNumberOf(responseId, out var number) && _shown.Contains(number)
-                ? "RESPONSE_USED: the advertisement '" + responseId + "' was shown already."
-                : "UNKNOWN_RESPONSE: no advertisement '" + responseId + "' was requested.";
+            error = !TryNumberOf(responseId, out var number) || number > _responses
+                ? "UNKNOWN_RESPONSE: no advertisement '" + responseId + "' was requested."
+                : _shown.Contains(number)
+                    ? "RESPONSE_USED: the advertisement '" + responseId + "' was shown already."
+                    : number <= _responses - AnswersKept
+                        ? "RESPONSE_EXPIRED: the advertisement '" + responseId + "' is too old to show; request another."
+                        : "UNKNOWN_RESPONSE: no advertisement '" + responseId + "' was requested.";
         }
         else if (_video != null)
         {
@@ -270,6 +278,9 @@ public sealed class LocalRewardedVideoNetwork : Component, IRewardedVideoSdk, IU
             }
 
             _responses++;
+            // The answer that falls out of the kept ones expires.
+            _unshown.Remove(_responses - AnswersKept);
+            _shown.Remove(_responses - AnswersKept);
             _unshown.Add(_responses, request.ZoneId);
             Call(request.OnResponse, new AdModel(request.ZoneId, _responses));
         }

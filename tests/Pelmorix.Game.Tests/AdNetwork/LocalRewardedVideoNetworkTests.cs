@@ -282,6 +282,43 @@ public sealed class LocalRewardedVideoNetworkTests
         }
 
         [Fact]
+        public void Only_the_latest_answers_stay_showable_and_asking_on_past_them_allocates_nothing()
+        {
+            using var rig = new AdNetworkRig();
+            var first = rig.Filled();
+            rig.Show(first);
+            rig.Step();
+            SceneHarness.Click(rig.Overlay.CloseButton.Node);
+            rig.Step();
+            var unshown = rig.Filled();
+
+            // A page asking every few seconds, its answers never shown, with the same two callbacks each time.
+            Action<AdModel> onResponse = static _ => { };
+            Action<string> onError = static _ => { };
+            long allocated = 0;
+            for (var i = 0; i < LocalRewardedVideoNetwork.AnswersKept + 40; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                rig.Network.RequestRewardedVideoAd(AdNetworkRig.Zone, onResponse, onError);
+                rig.RunFor(rig.Settings.LatencySeconds + 0.05f);
+                allocated += i < 20 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            Assert.Equal(0, allocated);
+            var recent = rig.Filled();
+            rig.Journal.Clear();
+            rig.Show(first);
+            rig.Show(unshown);
+            rig.Step();
+            Assert.Equal(2, rig.Journal.Count);
+            Assert.StartsWith("show error: RESPONSE_EXPIRED", rig.Journal[0], StringComparison.Ordinal);
+            Assert.StartsWith("show error: RESPONSE_EXPIRED", rig.Journal[1], StringComparison.Ordinal);
+            rig.Show(recent);
+            rig.Step();
+            Assert.Equal("opened", rig.Journal[^1]);
+        }
+
+        [Fact]
         public void A_second_show_while_a_video_plays_fails_and_keeps_its_response_for_later()
         {
             using var rig = new AdNetworkRig();

@@ -209,16 +209,7 @@ public sealed class CitySceneTests
     public void Walking_and_running_up_and_down_the_street_with_its_traffic_allocates_nothing_per_frame()
     {
         using var rig = City(progress: 0, x: 100f);
-        // The shop's pages and the ad service check their offers on their own every few seconds (measured where they
-        // are built); this walk measures the street: the walker, the camera, the pointer, the traffic, the light.
-        var all = new List<Engine.Scenes.Component>();
-        rig.Scene.Root.GetComponentsInChildren(all);
-        rig.Engine.PersistentScene.Root.GetComponentsInChildren(all);
-        foreach (var c in all.Where(c => c.GetType().Namespace is { } n && (n.Contains("Rewards") || n.Contains("Ads") || n.Contains("Platform"))).ToList())
-        {
-            c.Enabled = false;
-        }
-
+        // The shop's free-coin page and the ad network go on checking for a video every ten seconds meanwhile.
         var moment = new Pelmorix.Testing.CityMoment(rig.Engine, "city-bench");
         for (var i = 0; i < 28800; i++)
         {
