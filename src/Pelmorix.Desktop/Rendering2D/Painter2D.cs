@@ -61,6 +61,12 @@ internal sealed class Painter2D : IDisposable
             return;
         }
 
+        if (PartRaster.IsGradientBox(look))
+        {
+            GradientBox(look, m, tint);
+            return;
+        }
+
         if (Atlas.TryGet(look, pixelsPerUnit, out var cell))
         {
             Quad(Atlas.Texture(cell.Page).Id, false, cell.Min, cell.Max, cell.Uv0, cell.Uv1, m, Premultiplied(EngineColor.White, tint));
@@ -98,6 +104,58 @@ internal sealed class Painter2D : IDisposable
             uv0,
             uv1,
             color);
+    }
+
+    /// <summary>
+    /// A box filled with a gradient along one of its axes as coloured quads over the white block: one for each stretch
+    /// between the box's edges and the gradient's ends (beyond its ends the gradient holds its colour).
+    /// </summary>
+    private void GradientBox(PartLook look, Matrix3x2 m, EngineColor tint)
+    {
+        var g = look.Gradient!;
+        var vertical = g.Start.X == g.End.X;
+        var h = look.Size * 0.5f;
+        var low = vertical ? -h.Y : -h.X;
+        var high = vertical ? h.Y : h.X;
+        var from = vertical ? g.Start.Y : g.Start.X;
+        var to = vertical ? g.End.Y : g.End.X;
+        Span<float> cuts = [low, Math.Clamp(MathF.Min(from, to), low, high), Math.Clamp(MathF.Max(from, to), low, high), high];
+        var texture = Atlas.WhiteTexture().Id;
+        var uv = Atlas.WhiteUv;
+        for (var i = 0; i < 3; i++)
+        {
+            var a = cuts[i];
+            var b = cuts[i + 1];
+            if (b <= a)
+            {
+                continue;
+            }
+
+            var ca = Premultiplied(At(g, from, to, a), tint);
+            var cb = Premultiplied(At(g, from, to, b), tint);
+            if (ca.A == 0 && cb.A == 0)
+            {
+                continue;
+            }
+
+            Shapes++;
+            if (vertical)
+            {
+                // Corners: top-left, bottom-left, bottom-right, top-right (y up: b is the top).
+                _batch.Add(texture, false, Vector2.Transform(new Vector2(-h.X, b), m), Vector2.Transform(new Vector2(-h.X, a), m), Vector2.Transform(new Vector2(h.X, a), m), Vector2.Transform(new Vector2(h.X, b), m), uv, uv, cb, ca, ca, cb);
+            }
+            else
+            {
+                _batch.Add(texture, false, Vector2.Transform(new Vector2(a, h.Y), m), Vector2.Transform(new Vector2(a, -h.Y), m), Vector2.Transform(new Vector2(b, -h.Y), m), Vector2.Transform(new Vector2(b, h.Y), m), uv, uv, ca, ca, cb, cb);
+            }
+        }
+    }
+
+    /// <summary>The gradient's colour at <paramref name="at"/> along its axis.</summary>
+    private static EngineColor At(PartGradient g, float from, float to, float at)
+    {
+        var t = Math.Clamp((at - from) / (to - from), 0f, 1f);
+        return new EngineColor(g.From.R + (g.To.R - g.From.R) * t, g.From.G + (g.To.G - g.From.G) * t, g.From.B + (g.To.B - g.From.B) * t, g.From.A);
     }
 
     /// <summary>The picture as one textured quad through <paramref name="m"/> (it may be turned or mirrored), blended as straight alpha.</summary>

@@ -11,7 +11,8 @@ namespace Pelmorix.Desktop.Rendering2D;
 /// The 2D world's pictures: every part look drawn once with Skia at the size it shows on screen and packed into
 /// large texture pages, so the 2D pass only moves textured quads. A look is kept per scale step (steps of a quarter
 /// octave, drawn at the step's upper end so a picture is never stretched up); one that would be larger than a page
-/// is drawn smaller, and so is one that finds every page full. A 4×4 white block on the first page lets flat boxes draw as plain coloured quads from the same
+/// is drawn smaller, and so is one that finds every page full. Looks built alike share one picture (compared by
+/// <see cref="LookContent"/> when a picture is missing). A 4×4 white block on the first page lets flat boxes draw as plain coloured quads from the same
 /// texture. Looking a picture up allocates nothing; drawing a new one happens only while a scene loads or after the
 /// window's size settled.
 /// </summary>
@@ -26,12 +27,13 @@ internal sealed class PartAtlas : IDisposable
     private readonly Dictionary<Key, Cell> _cells = new(1024);
     private readonly Dictionary<(long Hash, int Step), (PartLook[] Looks, Cell Cell)> _stacks = new(256);
     private readonly List<Page> _pages = [];
+    private readonly Dictionary<(PartLook Look, int Step), Cell> _byContent = new(1024, new ContentKey());
 
     /// <summary>True in a window: pictures go to the GPU as they are drawn. Off, the atlas only packs (tests).</summary>
     public bool Uploads { get; init; } = true;
 
-    /// <summary>Pictures in the atlas now.</summary>
-    public int Count => _cells.Count + _stacks.Count;
+    /// <summary>Pictures in the atlas now (looks drawn alike count once).</summary>
+    public int Count => _byContent.Count;
 
     public int Pages => _pages.Count;
 
@@ -72,9 +74,21 @@ internal sealed class PartAtlas : IDisposable
             return cell.Page >= 0;
         }
 
-        cell = Build(look, MathF.Pow(2f, step / (float)StepsPerOctave));
+        cell = Shared(look, step);
         _cells[key] = cell;
         return cell.Page >= 0;
+    }
+
+    /// <summary>The picture of a look drawn alike before at this step, or a new one.</summary>
+    private Cell Shared(PartLook look, int step)
+    {
+        if (!_byContent.TryGetValue((look, step), out var cell))
+        {
+            cell = Build(look, MathF.Pow(2f, step / (float)StepsPerOctave));
+            _byContent[(look, step)] = cell;
+        }
+
+        return cell;
     }
 
     /// <summary>
@@ -98,7 +112,7 @@ internal sealed class PartAtlas : IDisposable
         }
 
         var copy = looks.ToArray();
-        cell = Build(new PartLook { Shape = PartShape.Group, Layers = copy }, MathF.Pow(2f, step / (float)StepsPerOctave));
+        cell = Shared(new PartLook { Shape = PartShape.Group, Layers = copy }, step);
         _stacks[key] = (copy, cell);
         return cell.Page >= 0;
     }
@@ -126,6 +140,7 @@ internal sealed class PartAtlas : IDisposable
     {
         _cells.Clear();
         _stacks.Clear();
+        _byContent.Clear();
         foreach (var page in _pages)
         {
             page.Reset();
@@ -236,6 +251,7 @@ internal sealed class PartAtlas : IDisposable
         _pages.Clear();
         _cells.Clear();
         _stacks.Clear();
+        _byContent.Clear();
     }
 
     /// <summary>Where one picture lies: its page, the part-space rectangle it covers (Min bottom-left, Max top-right) and its texture corners (top-left, bottom-right).</summary>
@@ -254,6 +270,13 @@ internal sealed class PartAtlas : IDisposable
         public override bool Equals(object? obj) => obj is Key other && Equals(other);
 
         public override int GetHashCode() => RuntimeHelpers.GetHashCode(_look) * 31 + _step;
+    }
+
+    private sealed class ContentKey : IEqualityComparer<(PartLook Look, int Step)>
+    {
+        public bool Equals((PartLook Look, int Step) a, (PartLook Look, int Step) b) => a.Step == b.Step && LookContent.Instance.Equals(a.Look, b.Look);
+
+        public int GetHashCode((PartLook Look, int Step) key) => LookContent.Instance.GetHashCode(key.Look) * 31 + key.Step;
     }
 
     /// <summary>One texture page filled shelf by shelf, left to right.</summary>

@@ -81,6 +81,15 @@ internal static class PartRaster
         look.Shape == PartShape.RoundedBox && look.Radius <= 0f && look.Gradient == null && look.Layers == null
         && (look.OutlineWidth <= 0f || look.Outline.A <= 0f);
 
+    /// <summary>
+    /// A square-cornered box with no outline or layers filled with a gradient straight along one of its sides, both
+    /// ends equally opaque: its colours blend linearly across it, as quad corners blend, so it needs no picture.
+    /// </summary>
+    public static bool IsGradientBox(PartLook look) =>
+        look.Shape == PartShape.RoundedBox && look.Radius <= 0f && look.Layers == null && look.Gradient is { } g
+        && (look.OutlineWidth <= 0f || look.Outline.A <= 0f) && g.From.A == g.To.A && g.Start != g.End
+        && (g.Start.X == g.End.X || g.Start.Y == g.End.Y);
+
     private static void DrawShape(SKCanvas canvas, PartLook look, SKPath path)
     {
         var stroked = IsStroked(look);

@@ -33,7 +33,11 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <paramref name="c"/> (bottom-right), <paramref name="d"/> (top-right) in window pixels, the picture's corners
     /// <paramref name="uv0"/> (top-left) and <paramref name="uv1"/> (bottom-right) on <paramref name="texture"/>.
     /// </summary>
-    public void Add(uint texture, bool straightAlpha, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv0, Vector2 uv1, Color color)
+    public void Add(uint texture, bool straightAlpha, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv0, Vector2 uv1, Color color) =>
+        Add(texture, straightAlpha, a, b, c, d, uv0, uv1, color, color, color, color);
+
+    /// <summary>One quad as above with a colour of its own at each corner (blended across it).</summary>
+    public void Add(uint texture, bool straightAlpha, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv0, Vector2 uv1, Color ca, Color cb, Color cc, Color cd)
     {
         if (_quads == MaxQuads)
         {
@@ -51,10 +55,10 @@ internal sealed unsafe class QuadBatch : IDisposable
         }
 
         var v = _vertices.AsSpan(_quads * 4, 4);
-        v[0] = new Vertex(a, uv0, color);
-        v[1] = new Vertex(b, new Vector2(uv0.X, uv1.Y), color);
-        v[2] = new Vertex(c, uv1, color);
-        v[3] = new Vertex(d, new Vector2(uv1.X, uv0.Y), color);
+        v[0] = new Vertex(a, uv0, ca);
+        v[1] = new Vertex(b, new Vector2(uv0.X, uv1.Y), cb);
+        v[2] = new Vertex(c, uv1, cc);
+        v[3] = new Vertex(d, new Vector2(uv1.X, uv0.Y), cd);
         _quads++;
         _runs[_runCount - 1].Quads++;
     }

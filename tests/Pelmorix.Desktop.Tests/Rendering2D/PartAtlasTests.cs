@@ -53,6 +53,30 @@ public sealed class PartAtlasTests
         Assert.NotEqual(stack.Uv0, swapped.Uv0);
     }
 
+    [Fact]
+    public void Looks_built_alike_share_one_picture_and_one_that_differs_anywhere_gets_its_own()
+    {
+        using var atlas = new PartAtlas { Uploads = false };
+        PartLook Ridge(string path, Color shade) => new()
+        {
+            Shape = PartShape.Path,
+            Path = path,
+            Fill = Color.White,
+            Layers = [new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(2f, 2f), Fill = shade }],
+        };
+
+        Assert.True(atlas.TryGet(Ridge("M 0 0 L 10 5 L 20 0 Z", Color.Black), 2f, out var first));
+        Assert.True(atlas.TryGet(Ridge("M 0 0 L 10 5 L 20 0 Z", Color.Black), 2f, out var twin));
+        Assert.Equal(first, twin);
+        Assert.Equal(1, atlas.Count);
+
+        Assert.True(atlas.TryGet(Ridge("M 0 0 L 10 5 L 20 0 Z", new Color(0.5f, 0f, 0f)), 2f, out var shaded));
+        Assert.True(atlas.TryGet(Ridge("M 0 0 L 10 6 L 20 0 Z", Color.Black), 2f, out var taller));
+        Assert.Equal(3, atlas.Count);
+        Assert.NotEqual(first.Uv0, shaded.Uv0);
+        Assert.NotEqual(first.Uv0, taller.Uv0);
+    }
+
     [Theory]
     [InlineData("not a path")]
     [InlineData(null)]
@@ -74,7 +98,7 @@ public sealed class PartAtlasTests
 
         for (var i = 0; i < 40; i++)
         {
-            atlas.TryGet(new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(300f, 300f), Fill = Color.White }, 1f, out _);
+            atlas.TryGet(new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(300f + i, 300f), Fill = Color.White }, 1f, out _);
         }
 
         Assert.True(atlas.Pages >= 2, "pages: " + atlas.Pages);
