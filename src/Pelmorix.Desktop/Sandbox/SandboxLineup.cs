@@ -34,8 +34,13 @@ internal static class SandboxLineup
         Sandbox2D.Shape(stage, "Floor Edge", new Vector2(0f, Ground - 4f), Sandbox2D.Box(new Vector2(2400f, 10f), 0f, Color.Hex("#B9844E")));
 
         var root = Sandbox2D.Canvas(scene, Sandbox2D.Lineup);
-        var moodLabel = Sandbox2D.Caption(root, "Mood", new Vector2(960f, 250f), new Vector2(900f, 80f), string.Empty, 46f, Color.White);
-        var cycler = scene.Add("Mood Cycler").AddComponent(new SandboxMoodCycler { Label = moodLabel, Seconds = 3f });
+        var cycler = scene.Add("Mood Cycler").AddComponent(new SandboxMoodCycler { Seconds = 3f });
+        foreach (var mood in SandboxMoodCycler.Moods)
+        {
+            var caption = Sandbox2D.Caption(root, "Mood " + mood, new Vector2(960f, 250f), new Vector2(900f, 80f), SandboxMoodNames.Persian(mood), 46f, Color.White);
+            caption.Node.SetActive(false);
+            cycler.Captions.Add(caption);
+        }
 
         var cast = PeopleCast.All;
         var left = -(cast.Count - 1) * 0.5f * Spacing;

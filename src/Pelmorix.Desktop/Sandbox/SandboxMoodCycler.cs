@@ -9,9 +9,13 @@ namespace Pelmorix.Desktop.Sandbox;
 /// <summary>
 /// Plays the dialogue moods one after another on a set of figures, every <see cref="Seconds"/> of game time, naming
 /// each; every figure takes the new mood after its own short delay (the game's random source), as a crowd would.
+/// Each mood's name is a caption of its own, shown while the mood plays, so a new mood sets no text.
 /// </summary>
 internal sealed class SandboxMoodCycler : Component, IUpdatable
 {
+    /// <summary>The moods in the order they play.</summary>
+    public static IReadOnlyList<Character_Mode> Moods => Order;
+
     private static readonly Character_Mode[] Order =
     [
         Character_Mode.Normal, Character_Mode.Happy, Character_Mode.Laugh, Character_Mode.Surprised, Character_Mode.Thinking,
@@ -26,7 +30,8 @@ internal sealed class SandboxMoodCycler : Component, IUpdatable
 
     public List<SkeletalFigure> Figures { get; } = [];
 
-    public UiLabel? Label { get; set; }
+    /// <summary>One caption per mood, in <see cref="Moods"/>' order; the one of the mood playing shows.</summary>
+    public List<UiLabel> Captions { get; } = [];
 
     public float Seconds { get; set; } = 3f;
 
@@ -60,6 +65,11 @@ internal sealed class SandboxMoodCycler : Component, IUpdatable
 
     private void Next()
     {
+        if (_index >= 0 && _index < Captions.Count)
+        {
+            Captions[_index].Node.SetActive(false);
+        }
+
         _index = (_index + 1) % Order.Length;
         _left = Seconds;
         var name = Names[_index];
@@ -68,9 +78,9 @@ internal sealed class SandboxMoodCycler : Component, IUpdatable
             _delays[i] = 0.01f + Engine.Random.Range(0f, 0.6f);
         }
 
-        if (Label != null)
+        if (_index < Captions.Count)
         {
-            Label.Text = SandboxMoodNames.Persian(Order[_index]);
+            Captions[_index].Node.SetActive(true);
         }
     }
 

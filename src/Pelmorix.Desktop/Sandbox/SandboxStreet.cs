@@ -44,10 +44,23 @@ internal static class SandboxStreet
 
         var root = Sandbox2D.Canvas(scene, Sandbox2D.Street);
         var walker = Walker(scene, street, camera);
-        var distance = Sandbox2D.Caption(root, "Distance", new Vector2(960f, 160f), new Vector2(700f, 60f), string.Empty, 40f, Color.White);
+        // The distance is a number drawn from digits beside its unit, which never changes, so a step sets no text.
+        var distance = Sandbox2D.Caption(root, "Distance Number", new Vector2(1030f, 160f), new Vector2(160f, 60f), string.Empty, 40f, Color.White);
+        distance.Alignment = TextAlign.Left;
+        var unit = Sandbox2D.Caption(root, "Distance", new Vector2(870f, 160f), new Vector2(160f, 60f), DistancePoints.LeftUnit, 40f, Color.White);
+        unit.Alignment = TextAlign.Right;
+        unit.OtherTexts = [DistancePoints.RightUnit];
         var games = street.AddChild("Games");
         games.AddChild(DistancePoints.EndPointName).LocalPosition = new Vector3(Length - 15f, 0f, 0f);
-        scene.Add("Distance Pointer").AddComponent(new DistancePoints { Main_Character = walker.Node, Games = games, Right_Distance_Text = distance, Left_Distance_Text = distance });
+        scene.Add("Distance Pointer").AddComponent(new DistancePoints
+        {
+            Main_Character = walker.Node,
+            Games = games,
+            Right_Distance_Text = unit,
+            Left_Distance_Text = unit,
+            Right_Distance_Number = distance,
+            Left_Distance_Number = distance,
+        });
         walker.Main_Canvas = GreetingPanel(root, friend, "دارویک! بیا بریم زمین، بچه‌ها منتظرن!");
         Zone(scene, "Dialogue", new Vector2(232f, 8f), new Vector2(8f, 20f));
         Zone(scene, "EndVcam", new Vector2(14f, 8f), new Vector2(20f, 20f));
@@ -58,12 +71,19 @@ internal static class SandboxStreet
         {
             var car = traffic.AddChild("Car " + CarFigure.Skins[i]);
             car.LocalScale = new Vector3(CarScale, CarScale, 1f);
-            car.AddComponent(new SkeletalFigure(CarFigure.Data, CarFigure.Skins[i]));
+            var figure = car.AddComponent(new SkeletalFigure(CarFigure.Data, CarFigure.Skins[i]));
+            // The states played in turn as the page opens, so the figure holds the track entries a change of state
+            // mixes with (the new one is taken before the old mix is given back) and a car's first drive takes none new.
+            figure.SetAnimation(0, CarFigure.Idle, loop: true);
+            figure.SetAnimation(0, CarFigure.Drive, loop: true);
+            figure.SetAnimation(0, CarFigure.Idle, loop: true);
             CarFigure.AddStates(car.AddComponent(new Animator()));
             car.SetActive(false);
             cars.Add(car);
         }
 
+        // Every car and passer-by drawn once as the page opens, so a first appearance later draws no new pictures.
+        scene.Add("Figure Warm Up").AddComponent(new FigureWarmUp { Figures = [.. walkers.ConvertAll(w => w.Node), .. cars] });
         scene.Add("Traffic Control").AddComponent(new City_Enviroments
         {
             Car_Timelines_Delay_Time = 6,
