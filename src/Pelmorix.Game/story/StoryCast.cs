@@ -24,7 +24,7 @@ public static class StoryCast
         new(Character_Select.Ms_Tesmira, "دختر خانم", new CastVoice(1.15f), "خوش‌برخورد و کنجکاو؛ هر خبری تو محله باشه، اول از همه به گوش اون می‌رسه."),
         new(Character_Select.Empty, " ", new CastVoice(1.00f), ""),
         new(Character_Select.Mr_Halbrek, " عمو هالبرک", new CastVoice(0.75f), "پیرمرد قصه‌گوی محله؛ می‌گه یه روزی بهترین گلزن شهر بوده و هنوزم ضربهٔ آزادش حرف نداره."),
-        new(Character_Select.Faldor, " فالدور", new CastVoice(0.85f), "مکانیک خوش‌خندهٔ سر گذر؛ دستاش همیشه روغنیه، ولی دلش از همه صاف‌تره."),
+        new(Character_Select.Faldor, " فالدور", new CastVoice(0.85f), "مکانیک خوش‌خندهٔ محله که وانت قدیمی‌ش رو جلوی میوه‌فروشی پارک می‌کنه؛ دستاش همیشه روغنیه، ولی دلش از همه صاف‌تره."),
     ];
 
     /// <summary>Each character's display name by skin name.</summary>
