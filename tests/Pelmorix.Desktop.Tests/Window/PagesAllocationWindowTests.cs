@@ -5,7 +5,7 @@ namespace Pelmorix.Desktop.Tests.Window;
 /// <summary>
 /// The 2D pages drawn in a real window allocate nothing per frame once warm, with the line-up's moods cycling and the
 /// street's distance counting as the walker goes: every frame of the second half is held to zero managed bytes on the
-/// main thread from frame 700 on, the window's drawing and the labels' text included.
+/// main thread from frame 1,300 on, the window's drawing and the labels' text included.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PagesAllocationWindowTests
@@ -16,8 +16,9 @@ public sealed class PagesAllocationWindowTests
     public void A_page_allocates_nothing_per_frame_once_warm(string page)
     {
         const int Frames = 2400;
-        // The host's own meter starts at the half; the moods change every 180 frames, a car leaves every 360.
-        const int WarmFrom = 700;
+        // The host's own meter starts at the half (its first frame takes room for its figures); the moods change every
+        // 180 frames and a car leaves every 360, so the measured stretch sees six new moods and three cars leaving.
+        const int WarmFrom = Frames / 2 + 100;
         using var run = new HostRun(page, Frames);
         var allocating = new List<string>();
         var before = 0L;
