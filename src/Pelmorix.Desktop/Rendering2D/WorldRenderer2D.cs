@@ -206,6 +206,15 @@ internal sealed class WorldRenderer2D : IDisposable
         // One scale for the whole figure, so every part (and every mood's part) shares the pictures drawn for it.
         var scale = ScaleOf(toScreen) * Stale;
         Dress(figure, scale);
+        Walk(figure, toScreen, tint, scale, draw: true);
+    }
+
+    /// <summary>
+    /// Goes through the figure's slots in draw order, steady slots that follow one another on one bone as one picture:
+    /// drawing them, or (<paramref name="draw"/> off) only making sure their pictures exist.
+    /// </summary>
+    private void Walk(SkeletalFigure figure, Matrix3x2 toScreen, Pelmorix.Engine.Rendering.Color tint, float scale, bool draw)
+    {
         var slots = figure.Data.Slots;
         var steady = Steady(figure.Data);
         var order = figure.DrawOrder;
@@ -233,6 +242,21 @@ internal sealed class WorldRenderer2D : IDisposable
                         _stack[count++] = next;
                     }
                 }
+            }
+
+            if (!draw)
+            {
+                if (count > 1)
+                {
+                    _painter.Atlas.TryGetStack(_stack.AsSpan(0, count), scale, out _);
+                }
+                else if (look.Shape != PartShape.Image && !PartRaster.IsPlainBox(look) && !PartRaster.IsGradientBox(look))
+                {
+                    _painter.Atlas.TryGet(look, scale, out _);
+                }
+
+                Array.Clear(_stack, 0, count);
+                continue;
             }
 
             var m = figure.BoneWorld(bone) * toScreen;
@@ -318,6 +342,9 @@ internal sealed class WorldRenderer2D : IDisposable
                 }
             }
         }
+
+        // The pictures of its pose as it stands go next to them, so the figure draws from as few pages as it can.
+        Walk(figure, Matrix3x2.Identity, Pelmorix.Engine.Rendering.Color.White, scale, draw: false);
     }
 
     private static float ScaleOf(Matrix3x2 m) => MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
