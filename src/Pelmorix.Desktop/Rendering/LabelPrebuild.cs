@@ -6,7 +6,7 @@ using Pelmorix.Engine.UI;
 namespace Pelmorix.Desktop.Rendering;
 
 /// <summary>
-/// Sets the text of every label of a newly loaded scene (and again after the window settles at a new size) ahead, hidden panels included (the save offer, the game-over
+/// Sets the text of every label of a newly loaded scene and of the overlay kept over every scene (and again after the window settles at a new size) ahead, hidden panels included (the save offer, the game-over
 /// screen, the pause), a little each frame within a millisecond, so that a panel shown later in the run draws at once
 /// instead of setting its text on the frame it appears; the other texts a label may be given as its panel opens
 /// (<see cref="UiLabel.OtherTexts"/>) are set with it. Number labels, and labels still empty (a panel fills them as it
@@ -35,6 +35,8 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
             _pending.Clear();
             _next = 0;
             _scene?.Root.GetComponentsInChildren(_pending, includeInactive: true);
+            // The overlay over every scene too (its toast, the video's card): those already set cost a look each.
+            engine.PersistentScene.Root.GetComponentsInChildren(_pending, includeInactive: true);
             // The scene's first frame goes out as soon as it can (the game's first frame above all); setting ahead starts on the next.
             return;
         }

@@ -159,7 +159,7 @@ internal sealed class LabelTextureCache : IDisposable
     /// <summary>
     /// Sets ahead each of the texts <paramref name="label"/> may be given later (<see cref="UiLabel.OtherTexts"/>)
     /// among its kept ones, at the size it is drawn at now, so that the change draws at once; texts already kept or
-    /// shown are left alone, and none is set once the kept places are full.
+    /// shown are left alone, and none is set once the kept places are full (a label keeps room for as many as it names).
     /// </summary>
     public void SetAhead(UiLabel label, float restingPx, float sizePx, float boxWidthPx, long frame)
     {
@@ -174,7 +174,14 @@ internal sealed class LabelTextureCache : IDisposable
             _entries[label] = entry;
         }
 
-        var kept = entry.Kept ??= new LabelTexture?[KeptTexts];
+        // A label naming more texts than it keeps by default (a toast's possible lines) keeps room for all of them.
+        var kept = entry.Kept ??= new LabelTexture?[Math.Max(KeptTexts, others.Count)];
+        if (kept.Length < others.Count)
+        {
+            Array.Resize(ref kept, others.Count);
+            entry.Kept = kept;
+        }
+
         for (var t = 0; t < others.Count; t++)
         {
             var text = others[t];

@@ -6,13 +6,19 @@ namespace Pelmorix.Game.Rewards;
 
 /// <summary>
 /// Looks at the stored progress once a second of real time in every scene and, when achievements have just been
-/// reached, marks them earned and says so in the overlay's toast. Nothing is made while nothing is earned.
+/// reached, marks them earned and says so in the overlay's toast, one achievement a toast (several reached together
+/// follow one another), so each toast says a name the window has set ahead. Nothing is made while nothing is earned.
 /// </summary>
 public sealed class AchievementWatch : Component, IUpdatable
 {
     public const float CheckSeconds = 1f;
 
+    // What the toast may be given: its title and each achievement's name.
+    private static readonly string[] ToastTitles = [RecordsTexts.AchievementEarned];
+    private static readonly string[] ToastNames = [.. Achievements.All.Select(static a => a.Name)];
+
     private readonly List<AchievementDefinition> _earned = new(Achievements.All.Count);
+    private readonly Queue<AchievementDefinition> _untold = new(Achievements.All.Count);
     private float _wait;
 
     /// <summary>Adds the watch to <paramref name="scene"/>.</summary>
@@ -20,6 +26,16 @@ public sealed class AchievementWatch : Component, IUpdatable
     {
         ArgumentNullException.ThrowIfNull(scene);
         scene.Add("Achievement_Watch").AddComponent(new AchievementWatch());
+    }
+
+    protected override void Awake()
+    {
+        // Named on the overlay's toast, so a window sets them ahead and an achievement's toast draws at once.
+        if (Engine.Services.Get<ShellOverlay>() is { } overlay)
+        {
+            overlay.toastTitle?.OtherTexts ??= ToastTitles;
+            overlay.toastText?.OtherTexts ??= ToastNames;
+        }
     }
 
     public void Update()
@@ -31,7 +47,10 @@ public sealed class AchievementWatch : Component, IUpdatable
         }
 
         _wait = CheckSeconds;
-        CheckNow();
+        if (!CheckNow())
+        {
+            TellNext();
+        }
     }
 
     /// <summary>Awards what has been reached and shows the toast; true when anything was earned.</summary>
@@ -42,14 +61,24 @@ public sealed class AchievementWatch : Component, IUpdatable
             return false;
         }
 
-        var names = _earned[0].Name;
-        for (var i = 1; i < _earned.Count; i++)
+        Engine.Log.Info("[Achievements] Earned " + _earned.Count + ": " + _earned[0].Id + (_earned.Count > 1 ? " and more" : "") + ".");
+        for (var i = 0; i < _earned.Count; i++)
         {
-            names += "، " + _earned[i].Name;
+            _untold.Enqueue(_earned[i]);
         }
 
-        Engine.Log.Info("[Achievements] Earned " + _earned.Count + ": " + _earned[0].Id + (_earned.Count > 1 ? " and more" : "") + ".");
-        Engine.Services.Get<ShellOverlay>()?.ShowToast(RecordsTexts.AchievementEarned, names);
+        TellNext();
         return true;
+    }
+
+    /// <summary>Puts the next achievement not told yet on the toast once the toast is down.</summary>
+    private void TellNext()
+    {
+        if (_untold.Count == 0 || Engine.Services.Get<ShellOverlay>() is not { } overlay || overlay.toast is { ActiveSelf: true })
+        {
+            return;
+        }
+
+        overlay.ShowToast(RecordsTexts.AchievementEarned, _untold.Dequeue().Name);
     }
 }

@@ -74,4 +74,49 @@ public sealed class LabelTextWindowTests
         Assert.Equal(ownSetsBefore, ownSetsAfter);
         Assert.Equal(allSetsBefore, allSetsAfter);
     }
+
+    private static readonly string[] ToastLines = ["گلزن محله", "نفس‌گیر", "تا ته ارتقا", "قلک پر", "کلکسیون کامل"];
+
+    [WindowFact]
+    public void A_hidden_label_over_every_scene_sets_ahead_every_text_it_names_however_many()
+    {
+        const string name = "Toast Text Test";
+        UiLabel toast = null!;
+        var scene = new SceneDefinition(name, s =>
+        {
+            Build(s);
+            // Like the overlay's toast: kept over every scene, hidden and empty until something is told.
+            var canvas = s.Engine.PersistentScene.Add("Overlay_Canvas");
+            canvas.AddComponent(new Canvas());
+            var node = canvas.AddChild("Toast_Text");
+            node.AddComponent(UiRect.At(new(0.5f, 0.2f), default, new(900f, 100f), new(0.5f, 0.5f)));
+            toast = node.AddComponent(new UiLabel { FontSize = 40f, Color = Color.White, OtherTexts = ToastLines });
+            node.SetActive(false);
+        });
+        using var run = new HostRun(name, 20, null, scene);
+        int setsBefore = -1, setsAfter = -1;
+        run.Host.AfterFrame = (engine, frame) =>
+        {
+            var labels = run.Host.Labels!;
+            if (frame == 10)
+            {
+                setsBefore = labels.Rasterizations;
+                toast.Text = ToastLines[^1];
+                toast.Node.SetActive(true);
+            }
+            else if (frame == 14)
+            {
+                toast.Text = ToastLines[0];
+            }
+            else if (frame == 18)
+            {
+                setsAfter = labels.Rasterizations;
+            }
+        };
+
+        Assert.Equal(0, run.Run());
+        // All five were set ahead while it was hidden, more than a label keeps by default; showing two sets nothing.
+        Assert.True(setsBefore >= ToastLines.Length + 1, "set ahead: " + setsBefore);
+        Assert.Equal(setsBefore, setsAfter);
+    }
 }

@@ -87,5 +87,36 @@ public sealed class AchievementTests
         Assert.Equal(RecordsTexts.AchievementDone, Game.Scenes.Records.RecordsScreen.ProgressText(true, 1000, 1000));
     }
 
+    [Fact]
+    public void Achievements_reached_together_are_told_one_a_toast_each_a_text_the_toast_names_ahead()
+    {
+        using var h = new SceneHarness();
+        h.Engine.Scenes.Register(new SceneDefinition("Watch", scene =>
+        {
+            Game.Scenes.Overlay.ShellOverlayBuilder.Ensure(scene.Engine);
+            scene.Add("Watch").AddComponent(new AchievementWatch());
+        }));
+        h.Load("Watch");
+        h.Step();
+        var overlay = h.Engine.Services.Get<Game.Shell.ShellOverlay>()!;
+        Assert.Equal([RecordsTexts.AchievementEarned], overlay.toastTitle!.OtherTexts);
+        Assert.Equal(Achievements.All.Select(a => a.Name), overlay.toastText!.OtherTexts!);
+
+        h.Store.Set(StoredKeys.StatsGoals, 1);
+        h.Store.Set(StoredKeys.BestDistance, 1000);
+        var told = new List<string>();
+        for (var i = 0; i < 15 * 60; i++)
+        {
+            h.Step();
+            if (overlay.toast!.ActiveSelf && (told.Count == 0 || told[^1] != overlay.toastText.Text))
+            {
+                told.Add(overlay.toastText.Text);
+            }
+        }
+
+        Assert.Equal([Achievements.All[0].Name, Achievements.All[1].Name], told);
+        Assert.Equal(RecordsTexts.AchievementEarned, overlay.toastTitle.Text);
+    }
+
     private static int FreeBalls() => Balls.All.Take(Achievements.OwnableBalls).Count(b => b.Price == 0);
 }
