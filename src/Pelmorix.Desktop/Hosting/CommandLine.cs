@@ -49,6 +49,11 @@ internal static class CommandLine
             o.ScreenshotPath = v;
             return null;
         }),
+        new("--frame-trace", "FILE", "with --frames: write each frame's main-thread work and managed bytes, with its scene, to FILE (CSV)", static (o, v) =>
+        {
+            o.FrameTracePath = v;
+            return null;
+        }),
         new("--frames", "N", "run N frames at a fixed 1/60 s step, then exit", static (o, v) =>
         {
             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)

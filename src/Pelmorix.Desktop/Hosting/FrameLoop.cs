@@ -67,6 +67,7 @@ internal sealed class FrameLoop : IDisposable
         _input = new InputPump { IgnoreMouse = bot != null || moment != null };
         _phases = bot != null ? new RunPhaseTracker() : null;
         Meter = options.Frames > 0 ? new FrameMeter(RunPhaseTracker.All) : null;
+        _trace = options.Frames > 0 && options.FrameTracePath != null ? new FrameTrace(options.Frames) : null;
         WarmFrom = options.Frames / 2;
         _storm = options.StormSeconds > 0 ? new WindowStorm(options.StormSeconds, settings, screen, log) : null;
     }
@@ -90,6 +91,8 @@ internal sealed class FrameLoop : IDisposable
 
     /// <summary>The figures of each measured frame (fixed-frame runs only).</summary>
     public FrameMeter? Meter { get; }
+
+    private readonly FrameTrace? _trace;
 
     /// <summary>
     /// Runs frames until the window closes, a close is asked for, or the last frame is done. Compiled optimised at
@@ -128,6 +131,7 @@ internal sealed class FrameLoop : IDisposable
             WarmBytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
+        _trace?.BeginFrame();
         var measured = meter != null && Frame >= WarmFrom;
         if (measured)
         {
@@ -181,7 +185,9 @@ internal sealed class FrameLoop : IDisposable
         }
 
         meter?.EndWork();
+        _trace?.EndWork();
         Raylib.EndDrawing();
+        _trace?.EndFrame(engine.Scenes.Current?.Name);
         if (measured)
         {
             meter!.EndFrame(Frame, phase, _world.DrawCalls, _world.Instances, _world.Triangles, _labels.TextMsThisFrame);
@@ -222,6 +228,10 @@ internal sealed class FrameLoop : IDisposable
 
         Meter?.Dispose();
         _storm?.Dispose();
+        if (_trace != null)
+        {
+            _trace.Write(_options.FrameTracePath!);
+        }
     }
 
     /// <summary>The 3D pass, straight into the window or, at a lowered render resolution, through a smaller target scaled up.</summary>

@@ -41,6 +41,9 @@ internal sealed class HostOptions
     /// <summary>Seed of the bot that plays the run by itself; none lets the player play.</summary>
     public ulong? BotSeed { get; set; }
 
+    /// <summary>With <see cref="Frames"/>: write every frame's main-thread work and bytes, with its scene, to this CSV file at the end (the bench).</summary>
+    public string? FrameTracePath { get; set; }
+
     /// <summary>Seconds of scripted window resizes and full-screen switches to run before closing (the bench's storm); 0 for none.</summary>
     public int StormSeconds { get; set; }
 

@@ -10,7 +10,8 @@ namespace Pelmorix.Desktop.Rendering;
 /// screen, the pause), a little each frame within a millisecond, so that a panel shown later in the run draws at once
 /// instead of setting its text on the frame it appears; the other texts a label may be given as its panel opens
 /// (<see cref="UiLabel.OtherTexts"/>) are set with it. Number labels, and labels still empty (a panel fills them as it
-/// opens, often with a number), get the glyph atlas of their size.
+/// opens, often with a number), get the glyph atlas of their size. A scene built behind a loading screen and held back
+/// has its labels set ahead the same way once the current scene's are done.
 /// </summary>
 internal sealed class LabelPrebuild(LabelTextureCache labels)
 {
@@ -18,6 +19,7 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
 
     private readonly List<UiLabel> _pending = new(256);
     private Scene? _scene;
+    private Scene? _ahead;
     private int _next;
     private int _settles;
 
@@ -43,7 +45,17 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
 
         if (_next >= _pending.Count)
         {
-            return;
+            // The current scene's labels are done: a scene a background load holds back (the run behind the loading
+            // screen) gets its labels set ahead too, so letting it in sets no text.
+            if (engine.Scenes.Preparing is not { } ahead || ReferenceEquals(ahead, _ahead))
+            {
+                return;
+            }
+
+            _ahead = ahead;
+            _pending.Clear();
+            _next = 0;
+            ahead.Root.GetComponentsInChildren(_pending, includeInactive: true);
         }
 
         var started = Stopwatch.GetTimestamp();

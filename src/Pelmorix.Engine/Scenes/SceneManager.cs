@@ -21,6 +21,12 @@ public sealed class SceneManager
     /// <summary>The scene now shown, or none before the first load.</summary>
     public Scene? Current { get; private set; }
 
+    /// <summary>
+    /// The scene a background load has built and holds back, not yet activated (none otherwise): a host may get its
+    /// drawing ready ahead (its labels' text) while the current scene stays on screen.
+    /// </summary>
+    public Scene? Preparing => _async?.Prepared;
+
     /// <summary>Raised after a new scene has been built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
