@@ -14,7 +14,7 @@ public static class Program
     private static readonly string[] Modes = ["engine", "figures", "run", "soak", "window", "classic", "wheel", "story", "city"];
 
     /// <summary>Modes run only when asked for by name (too long for "all").</summary>
-    private static readonly string[] ExtraModes = ["window-soak", "window-storm", "scenes"];
+    private static readonly string[] ExtraModes = ["window-soak", "window-storm", "scenes", "switch"];
 
     public static int Main(string[] args)
     {
@@ -49,6 +49,7 @@ public static class Program
                 case "city": CityBench.Run(report, RepoRoot(), hostDll); break;
                 case "window-soak": ok &= WindowSoakBench.Run(report, RepoRoot(), hostDll, soakMinutes); break;
                 case "window-storm": ok &= StormBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
+                case "switch": SwitchBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
                 case "scenes": ScenesBench.Run(report, RepoRoot(), hostDll, beforeDll, int.Parse(Option(args, "--rounds") ?? ScenesBench.DefaultRounds.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture), Option(args, "--only")); break;
             }
         }
