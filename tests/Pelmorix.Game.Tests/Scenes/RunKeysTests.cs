@@ -180,7 +180,7 @@ public sealed class RunHudAnchorTests
         rig.Harness.Step();
 
         // A tall window's phone column scales the margins with the rest.
-        var margin = size.Y > size.X ? 60f * size.X / Pelmorix.Game.Widgets.PortraitFrame.Width : 60f;
+        var margin = size.Y > size.X ? 60f * size.X / Engine.UI.PortraitFrame.Width : 60f;
         var pause = rig.Find("Pause_Button").GetComponent<Engine.UI.UiRect>()!.CanvasBox;
         Assert.True(pause.Min.X < margin && pause.Min.Y < margin, why + ": pause at " + pause.Min);
         var coins = rig.Find("Coins").GetComponent<Engine.UI.UiRect>()!.CanvasBox;

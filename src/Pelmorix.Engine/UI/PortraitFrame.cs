@@ -1,8 +1,7 @@
 using System.Numerics;
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Engine.UI;
 
-namespace Pelmorix.Game.Widgets;
+namespace Pelmorix.Engine.UI;
 
 /// <summary>
 /// Lays a screen out as a portrait phone game would in a window taller than wide. The canvas keeps the layout's width
@@ -87,7 +86,7 @@ public sealed class PortraitFrame : Component, IUpdatable
     public void Place(Node? node, UiRect tall) => Place(node?.GetComponent<UiRect>(), tall);
 
     /// <summary>A frame on a panel that opens lays it out at once, before the panel's first frame is drawn.</summary>
-    protected override void OnEnable() => Update();
+    protected internal override void OnEnable() => Update();
 
     public void Update()
     {
