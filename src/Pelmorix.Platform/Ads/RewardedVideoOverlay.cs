@@ -51,6 +51,7 @@ public sealed class RewardedVideoOverlay : Component
     private const float LaneSegmentSeconds = 1.3f;
     private const float LaneChangeSeconds = 0.28f;
     private const float CardSeconds = 1.5f;
+    private const float TallStreetScale = 0.8f;
 
     // The lane the ball heads for in each 1.3 s segment of the promotion (0 left, 1 middle, 2 right).
     private static readonly int[] LanePattern = [1, 0, 0, 1, 2, 2, 1, 2, 0, 1];
@@ -199,18 +200,24 @@ public sealed class RewardedVideoOverlay : Component
         pitch.GradientBottom = Color.Hex("#0A2A1A");
         pitch.CornerRadius = 0f;
 
-        overlay.BuildStreet(root);
-        overlay.BuildCards(root);
-        overlay.BuildTitle(root);
-        overlay.BuildTopBar(root);
+        // The promotion stands in a column that fills the canvas, or in a window taller than wide becomes a phone's
+        // column as tall as the window, its street and cards stacked, its countdown and close button in its corners.
+        var column = Element(root, "RewardedVideoColumn", UiRect.Stretch(), hits: false);
+        var tall = column.AddComponent(new PortraitFrame());
+        overlay.BuildStreet(column, tall);
+        overlay.BuildCards(column, tall);
+        overlay.BuildTitle(column, tall);
+        overlay.BuildTopBar(column, tall);
 
         root.SetActive(false);
         return overlay;
     }
 
-    private void BuildStreet(Node root)
+    private void BuildStreet(Node root, PortraitFrame tall)
     {
         var street = Element(root, "RewardedVideoStreet", UiRect.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LaneWidth * 3f, StreetHeight)), hits: false);
+        // Tall: below the title, smaller, clear of the cards stacked under it.
+        tall.Place(street, UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(LaneWidth * 3f, StreetHeight), new Vector2(0.5f, 0f)), TallStreetScale);
         Image(street, Color.Hex("#3B4049"), ImageShape.Rect);
         var curbColor = Color.Hex("#E6E6E6");
         Image(Element(street, "CurbLeft", UiRect.At(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(16f, StreetHeight)), hits: false), curbColor, ImageShape.Rect);
@@ -242,7 +249,7 @@ public sealed class RewardedVideoOverlay : Component
         Icon(_ball, _art.Ball, Color.White);
     }
 
-    private void BuildCards(Node root)
+    private void BuildCards(Node root, PortraitFrame tall)
     {
         // Boosters on the left, the game's rewards on the right; one card at a time is lit.
         var cards = _art.Cards;
@@ -257,16 +264,21 @@ public sealed class RewardedVideoOverlay : Component
             var label = Label(Element(card, "Text", UiRect.At(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(320f, 120f), new Vector2(0f, 0.5f)), hits: false), cards[i].Text, 40f);
             label.Alignment = TextAlign.Start;
             _cards[i] = card;
+            // Tall: two columns of three under the street, above the caption.
+            var tallRect = UiRect.At(new Vector2(right ? 1f : 0f, 1f), new Vector2(right ? -280f : 280f, -580f + 160f * (i % 3)), new Vector2(470f, 150f));
+            tall.Place(card, tallRect);
         }
     }
 
-    private void BuildTitle(Node root)
+    private void BuildTitle(Node root, PortraitFrame tall)
     {
         var brand = Label(Element(root, "RewardedVideoBrand", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(700f, 110f)), hits: false), "پلموریکس", 84f);
         brand.Bold = true;
         brand.Color = Gold;
+        tall.Place(brand.Node, UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(700f, 110f)));
 
         var counter = Element(root, "RewardedVideoCoins", UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 265f), new Vector2(240f, 70f)), hits: false);
+        tall.Place(counter, UiRect.At(new Vector2(0.5f, 0f), new Vector2(0f, 315f), new Vector2(240f, 70f)));
         Image(counter, new Color(0f, 0f, 0f, 0.55f), ImageShape.Rounded).CornerRadius = 35f;
         Icon(Element(counter, "Icon", UiRect.At(new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(52f, 52f)), hits: false), _art.Coin, Gold);
         _coinLabel = Label(Element(counter, "Count", UiRect.At(new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(140f, 60f), new Vector2(0f, 0.5f)), hits: false), "0", 40f);
@@ -276,11 +288,13 @@ public sealed class RewardedVideoOverlay : Component
 
         var captionPanel = Element(root, "RewardedVideoCaptionPanel", UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1320f, 130f)), hits: false);
         Image(captionPanel, new Color(0f, 0f, 0f, 0.62f), ImageShape.Rounded).CornerRadius = 36f;
+        // Tall: the column's width, its text a little smaller so the longest caption keeps to one line.
+        tall.Place(captionPanel, UiRect.At(new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(1120f, 140f)), 0.9f);
         _caption = Label(Element(captionPanel, CaptionName, UiRect.Stretch(20f), hits: false), Captions[0], 50f);
         _caption.Bold = true;
     }
 
-    private void BuildTopBar(Node root)
+    private void BuildTopBar(Node root, PortraitFrame tall)
     {
         var progressRect = new UiRect { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1f, 0f), Pivot = new Vector2(0.5f, 0f), SizeDelta = new Vector2(0f, 14f) };
         _progress = Element(root, "RewardedVideoProgress", progressRect, hits: false).AddComponent(new UiBar
@@ -297,21 +311,25 @@ public sealed class RewardedVideoOverlay : Component
         badgeText.Color = Color.Black;
         badgeText.Bold = true;
         badgeText.Shadow = false;
+        tall.Place(badge, UiRect.At(new Vector2(1f, 0f), new Vector2(-85f, 95f), new Vector2(130f, 60f)));
 
         var countdownPanel = Element(root, "RewardedVideoCountdownPanel", UiRect.At(new Vector2(1f, 0f), new Vector2(-430f, 75f), new Vector2(500f, 72f)), hits: false);
         Image(countdownPanel, new Color(0f, 0f, 0f, 0.6f), ImageShape.Rounded).CornerRadius = 36f;
         _countdown = Label(Element(countdownPanel, CountdownName, UiRect.Stretch(8f), hits: false), CountdownLabel(0), 38f);
+        tall.Place(countdownPanel, UiRect.At(new Vector2(1f, 0f), new Vector2(-395f, 95f), new Vector2(460f, 80f)));
 
         _closeNode = Element(root, CloseButtonName, UiRect.At(new Vector2(0f, 0f), new Vector2(85f, 80f), new Vector2(96f, 96f)));
         _closeImage = Image(_closeNode, CloseColor, ImageShape.Circle);
         CloseButton = _closeNode.AddComponent(new UiButton());
         CloseButton.OnClick.AddListener(RequestClose);
         Icon(Element(_closeNode, "Icon", UiRect.Stretch(26f), hits: false), UiIcon.Close, Color.White);
+        tall.Place(_closeNode, UiRect.At(new Vector2(0f, 0f), new Vector2(90f, 95f), new Vector2(120f, 120f)));
 
         var hintRect = UiRect.At(new Vector2(0f, 0f), new Vector2(150f, 80f), new Vector2(420f, 60f), new Vector2(0f, 0.5f));
         _closeHint = Label(Element(root, "RewardedVideoCloseHint", hintRect, hits: false), CloseWithoutRewardText, 30f);
         _closeHint.Alignment = TextAlign.Left;
         _closeHint.Color = new Color(1f, 1f, 1f, 0.85f);
+        tall.Place(_closeHint.Node, UiRect.At(new Vector2(0f, 0f), new Vector2(165f, 95f), new Vector2(250f, 60f), new Vector2(0f, 0.5f)));
     }
 
     private void RequestClose() => CloseRequested = true;
