@@ -106,7 +106,7 @@ public static class BallRunnerScene
 
     /// <summary>
     /// The places in the phone's column that differ from the wide ones: the start button and its links above the
-    /// lane buttons, the tally's card shrunk to the column's width.
+    /// lane buttons, the tally's card laid out as a column.
     /// </summary>
     private static void PlaceTall(PortraitFrame tall, RunScreens ui)
     {
@@ -121,7 +121,7 @@ public static class BallRunnerScene
         tall.Shift(ui.Start.StartButton.Node, new Vector2(0f, -190f));
         tall.Shift(ui.Start.OtherGamesButton.Node, new Vector2(0f, -210f));
         tall.Shift(ui.Start.GamePageButton.Node, new Vector2(0f, -210f));
-        tall.Place(ui.GameOver.Root.Find("Card")!, UiKit.Centered(0f, 10f, 1180f, 900f), 0.88f);
+        ui.GameOver.PlaceTall(tall);
     }
 
     /// <summary>The run's world around a street: its sky, the sun and the world bend (the menu and the loading screen stand in it too).</summary>

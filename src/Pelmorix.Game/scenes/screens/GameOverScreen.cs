@@ -114,6 +114,49 @@ public sealed class GameOverScreen
         return screen;
     }
 
+    /// <summary>The card's size in a window taller than wide: the column's width less a margin, tall enough for its rows.</summary>
+    public static readonly Vector2 TallCardSize = new(1000f, 1640f);
+
+    /// <summary>
+    /// Gives the card its place in a phone's column: the figures one above another down its right side (distance,
+    /// goals, coins, balance, level), the bonus strip on two lines, retry and home side by side above the skip and
+    /// card buttons at its foot.
+    /// </summary>
+    public void PlaceTall(PortraitFrame tall)
+    {
+        ArgumentNullException.ThrowIfNull(tall);
+        var card = Root.Find("Card")!;
+        tall.Place(card, UiKit.Centered(0f, 20f, TallCardSize.X, TallCardSize.Y));
+
+        // The distance keeps its wide place on the right; the goals and the coins follow it down.
+        tall.Place(card.Find("Goals_Caption"), UiKit.At(UiKit.TopRight, new Vector2(-90f, 310f), new Vector2(330f, 60f)));
+        tall.Place(card.Find("Goal_Icon"), UiKit.At(UiKit.TopRight, new Vector2(-90f, 380f), new Vector2(80f, 80f)));
+        tall.Place(GoalsText.Node, UiKit.At(UiKit.TopRight, new Vector2(-190f, 360f), new Vector2(300f, 120f)));
+        tall.Shift(card.Find("Coins_Caption"), new Vector2(0f, 210f));
+        tall.Shift(card.Find("Coin_Icon"), new Vector2(0f, 210f));
+        tall.Shift(CoinText.Node, new Vector2(0f, 210f));
+        tall.Place(card.Find("Total_Coins"), UiKit.At(UiKit.Top, new Vector2(0f, 700f), new Vector2(820f, 120f)));
+
+        // The level, its captions and bar on one row, the experience's figures under the bar.
+        tall.Shift(card.Find("Level_Badge"), new Vector2(0f, 390f));
+        tall.Shift(card.Find("Level_Caption"), new Vector2(0f, 390f));
+        tall.Place(card.Find("Exp_Caption"), UiKit.At(UiKit.TopRight, new Vector2(-400f, 870f), new Vector2(260f, 56f)));
+        tall.Place(ExpSlider.Node, UiKit.At(UiKit.TopRight, new Vector2(-230f, 938f), new Vector2(680f, 40f)));
+        tall.Place(card.Find("exp_Number_Readout"), UiKit.At(UiKit.TopRight, new Vector2(-230f, 995f), new Vector2(380f, 56f)));
+
+        // The bonus: the offer over its button.
+        tall.Place(BonusPanel, UiKit.At(UiKit.Top, new Vector2(0f, 1080f), new Vector2(920f, 210f)));
+        tall.Place(_bonusOffer.Node, UiKit.At(UiKit.Top, new Vector2(0f, 16f), new Vector2(860f, 80f)));
+        tall.Place(BonusButton.Node, UiKit.At(UiKit.Bottom, new Vector2(0f, -16f), new Vector2(480f, 92f)));
+        tall.Place(BonusRewardedText, UiKit.At(UiKit.Bottom, new Vector2(0f, -16f), new Vector2(480f, 92f)));
+
+        // Retry and home on a row; skip and the run's card, which take turns, on the row under it.
+        tall.Place(RetryButton.Node, UiKit.At(UiKit.Bottom, new Vector2(230f, -180f), new Vector2(400f, 130f)));
+        tall.Place(HomeButton.Node, UiKit.At(UiKit.Bottom, new Vector2(-230f, -180f), new Vector2(400f, 130f)));
+        tall.Place(SkipButton.Node, UiKit.At(UiKit.Bottom, new Vector2(0f, -30f), new Vector2(340f, 120f)));
+        tall.Place(CardButton.Node, UiKit.At(UiKit.Bottom, new Vector2(0f, -34f), new Vector2(280f, 110f)));
+    }
+
     /// <summary>The advertisement bonus strip: the offer, its button, and the thanks that replaces the button once paid.</summary>
     private void BuildBonus(Node card)
     {
