@@ -17,6 +17,7 @@ public sealed class PortraitFrame : Component, IUpdatable
     public const float Width = 1080f;
 
     private readonly List<(UiRect Rect, Placement Wide, Placement Tall)> _places = [];
+    private readonly List<(UiRect Rect, float Height)> _fits = [];
 
     /// <summary>
     /// Gives the node's rect its portrait place at <paramref name="scale"/> of its size: a wide layout kept whole,
@@ -82,6 +83,33 @@ public sealed class PortraitFrame : Component, IUpdatable
         Place(node, tall, scale);
     }
 
+    /// <summary>
+    /// Gives the node's rect its portrait place at full size, shrunk whenever the column is shorter than
+    /// <paramref name="height"/> (the element's height with its margins), so a nearly square window keeps it whole.
+    /// </summary>
+    public void PlaceFitted(Node node, UiRect tall, float height)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        Place(node, tall);
+        if (node.GetComponent<UiRect>() is { } rect)
+        {
+            _fits.Add((rect, height));
+            if (_portrait == true)
+            {
+                Fit(rect, height);
+            }
+        }
+    }
+
+    private void Fit(UiRect rect, float height)
+    {
+        var k = Math.Min(1f, ColumnHeight / height);
+        rect.Node.LocalScale = new Vector3(k, k, 1f);
+    }
+
+    /// <summary>The column's height in layout units while portrait.</summary>
+    private float ColumnHeight => _canvas.Y * Width / Math.Max(1f, _canvas.X);
+
     /// <summary>Gives the node's rect its portrait place (see <see cref="Place(UiRect?, UiRect)"/>).</summary>
     public void Place(Node? node, UiRect tall) => Place(node?.GetComponent<UiRect>(), tall);
 
@@ -110,15 +138,18 @@ public sealed class PortraitFrame : Component, IUpdatable
             Node.LocalScale = new Vector3(k, k, 1f);
         }
 
-        if (portrait == _portrait)
+        if (portrait != _portrait)
         {
-            return;
+            _portrait = portrait;
+            for (var i = 0; i < _places.Count; i++)
+            {
+                (portrait ? _places[i].Tall : _places[i].Wide).ApplyTo(_places[i].Rect);
+            }
         }
 
-        _portrait = portrait;
-        for (var i = 0; i < _places.Count; i++)
+        for (var i = 0; portrait && i < _fits.Count; i++)
         {
-            (portrait ? _places[i].Tall : _places[i].Wide).ApplyTo(_places[i].Rect);
+            Fit(_fits[i].Rect, _fits[i].Height);
         }
     }
 

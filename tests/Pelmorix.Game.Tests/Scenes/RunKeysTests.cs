@@ -224,4 +224,51 @@ public sealed class RunHudAnchorTests
         Assert.Equal(widePause, Box("Pause_Button"));
         Assert.Equal(wideStart, Box("Start_Button"));
     }
+
+    [Theory]
+    [InlineData(720, 1280, true)]
+    [InlineData(1080, 2400, true)]
+    [InlineData(900, 1000, false)] // nearly square: the card shrinks to stay whole
+    public void A_tall_tally_keeps_its_buttons_inside_the_card_and_the_window_on_their_own_rows(int width, int height, bool across)
+    {
+        using var rig = new RunSceneRig();
+        var lose = rig.Find("Lose_Panel");
+        Engine.UI.UiBox Box(string name) => lose.FindDeep(name)!.GetComponent<Engine.UI.UiRect>()!.CanvasBox;
+        static bool Inside(Engine.UI.UiBox inner, Engine.UI.UiBox outer) =>
+            inner.Min.X >= outer.Min.X - 0.5f && inner.Min.Y >= outer.Min.Y - 0.5f &&
+            inner.Min.X + inner.Size.X <= outer.Min.X + outer.Size.X + 0.5f && inner.Min.Y + inner.Size.Y <= outer.Min.Y + outer.Size.Y + 0.5f;
+        static bool Apart(Engine.UI.UiBox a, Engine.UI.UiBox b) =>
+            a.Min.X + a.Size.X <= b.Min.X || b.Min.X + b.Size.X <= a.Min.X || a.Min.Y + a.Size.Y <= b.Min.Y || b.Min.Y + b.Size.Y <= a.Min.Y;
+        var wide = Engine.UI.Canvas.SizeFor(1280, 720, out _);
+        rig.Engine.Ui.CanvasSize = wide;
+        rig.Harness.Step();
+        var wideRetry = Box("Retry_Button");
+
+        var tall = Engine.UI.Canvas.SizeFor(width, height, out _);
+        rig.Engine.Ui.CanvasSize = tall;
+        rig.Harness.Step();
+        var window = new Engine.UI.UiBox(System.Numerics.Vector2.Zero, tall);
+        var card = Box("Card");
+        Assert.True(Inside(card, window), "the card in the window at " + card.Min + " " + card.Size);
+        Assert.True(!across || card.Size.X > tall.X * 0.85f, "the card across the window");
+        var buttons = new[] { "Retry_Button", "Home_Button", "Skip_Button", "Card_Button", "doubleCoinAdButton" };
+        foreach (var name in buttons)
+        {
+            Assert.True(Inside(Box(name), card), name + " inside the card at " + Box(name).Min);
+        }
+
+        // Retry and home share a row; the skip and the run's card take turns under it, clear of the bonus strip.
+        Assert.True(Apart(Box("Retry_Button"), Box("Home_Button")), "retry clear of home");
+        foreach (var low in new[] { "Skip_Button", "Card_Button" })
+        {
+            Assert.True(Box(low).Min.Y >= Box("Retry_Button").Min.Y + Box("Retry_Button").Size.Y, low + " under retry");
+        }
+
+        Assert.True(Apart(Box("doubleCoinAdPanel"), Box("Retry_Button")) && Apart(Box("doubleCoinAdPanel"), Box("Home_Button")), "the bonus clear of the buttons");
+        Assert.True(Box("End_goalText").Min.Y >= Box("End_distanceText").Min.Y + Box("End_distanceText").Size.Y - 1f, "the goals under the distance");
+
+        rig.Engine.Ui.CanvasSize = wide;
+        rig.Harness.Step();
+        Assert.Equal(wideRetry, Box("Retry_Button"));
+    }
 }

@@ -126,7 +126,8 @@ public sealed class GameOverScreen
     {
         ArgumentNullException.ThrowIfNull(tall);
         var card = Root.Find("Card")!;
-        tall.Place(card, UiKit.Centered(0f, 20f, TallCardSize.X, TallCardSize.Y));
+        // Its title stands above its top edge; a nearly square window shrinks it to keep it whole.
+        tall.PlaceFitted(card, UiKit.Centered(0f, 20f, TallCardSize.X, TallCardSize.Y), TallCardSize.Y + 160f);
 
         // The distance keeps its wide place on the right; the goals and the coins follow it down.
         tall.Place(card.Find("Goals_Caption"), UiKit.At(UiKit.TopRight, new Vector2(-90f, 310f), new Vector2(330f, 60f)));
