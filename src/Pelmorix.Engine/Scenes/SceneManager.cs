@@ -10,6 +10,8 @@ public sealed class SceneManager
     private readonly List<SceneDefinition> _buildList = [];
     private int _pendingIndex = -1;
     private SceneLoadOperation? _async;
+    private readonly List<IPreparesAhead> _preparers = [];
+    private int _nextPreparer;
 
     internal SceneManager(GameEngine engine) => _engine = engine;
 
@@ -26,6 +28,12 @@ public sealed class SceneManager
     /// drawing ready ahead (its labels' text) while the current scene stays on screen.
     /// </summary>
     public Scene? Preparing => _async?.Prepared;
+
+    /// <summary>Managed memory a held-back scene's components may take a frame for their work ahead (<see cref="IPreparesAhead"/>).</summary>
+    public long PrepareBudgetBytes { get; set; } = 48 * 1024;
+
+    /// <summary>Managed bytes the held-back scene's work ahead took in the last frame (a loading screen's own frames leave them out).</summary>
+    public long LastPrepareBytes { get; private set; }
 
     /// <summary>Raised after a new scene has been built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -120,13 +128,30 @@ public sealed class SceneManager
             var op = _async;
             // The scene is built in the frame after the load was asked for, hidden, while the current one stays on
             // screen; activation only swaps it in.
-            op.Prepared ??= Build(op.BuildIndex);
+            LastPrepareBytes = 0;
+            var built = op.Prepared != null;
+            if (!built)
+            {
+                op.Prepared = Build(op.BuildIndex);
+                _preparers.Clear();
+                _nextPreparer = 0;
+                op.Prepared!.Root.GetComponentsInChildren(_preparers, includeInactive: true);
+            }
+
             op.FramesLoading++;
             op.Progress = Math.Min(0.9f, 0.9f * op.FramesLoading / Math.Max(1, AsyncLoadFrames));
-            if (op.Progress >= 0.9f && op.AllowSceneActivation)
+            var letIn = op.Progress >= 0.9f && op.AllowSceneActivation;
+            if (built && !letIn)
+            {
+                // Each frame the scene waits behind the current one, its components do a slice of their work ahead.
+                PrepareAhead();
+            }
+
+            if (letIn)
             {
                 _async = null;
-                Show(op.Prepared);
+                _preparers.Clear();
+                Show(op.Prepared!);
                 op.Progress = 1f;
                 op.IsDone = true;
             }
@@ -139,6 +164,40 @@ public sealed class SceneManager
             _async = null;
             Switch(index);
         }
+    }
+
+    /// <summary>One slice of the held-back scene's work ahead: the next component that has some left, within the budget.</summary>
+    private void PrepareAhead()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (_nextPreparer < _preparers.Count)
+        {
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent >= PrepareBudgetBytes)
+            {
+                break;
+            }
+
+            bool done;
+            try
+            {
+                done = _preparers[_nextPreparer].PrepareAhead(PrepareBudgetBytes - spent);
+            }
+            catch (Exception ex)
+            {
+                _engine.Log.Error("Preparing " + _preparers[_nextPreparer] + " ahead failed: " + ex);
+                done = true;
+            }
+
+            if (!done)
+            {
+                break;
+            }
+
+            _nextPreparer++;
+        }
+
+        LastPrepareBytes = GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private void Switch(int buildIndex) => Show(Build(buildIndex));

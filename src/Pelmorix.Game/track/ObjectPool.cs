@@ -10,8 +10,13 @@ namespace Pelmorix.Game.Track;
 /// created or destroyed: copies are handed out (<see cref="GetObject"/>) and taken back (<see cref="ReturnToPool(string, Node)"/>)
 /// in first-in-first-out order, and both only toggle visibility, move the copy and change its parent.
 /// </summary>
-public sealed class ObjectPool : Component
+public sealed class ObjectPool : Component, IPreparesAhead
 {
+    // Copies made ahead behind a loading screen, a few a frame, before the component first runs: its set-up adopts them.
+    private Dictionary<string, Queue<Node>>? _aheadQueues;
+    private Dictionary<string, Node>? _aheadParents;
+    private int _aheadPool;
+
     /// <summary>The pools to set up, in order (scene configuration).</summary>
     public List<Pool> pools = [];
 
@@ -23,9 +28,62 @@ public sealed class ObjectPool : Component
 
     protected override void OnEnable() => SetUp();
 
-    /// <summary>Builds fresh holders and copies for every pool; earlier maps are dropped.</summary>
+    /// <summary>
+    /// Makes copies ahead while the scene is held behind a loading screen, within <paramref name="budgetBytes"/> a
+    /// frame (at least one copy); they are woken when the component first runs. True once every pool is full.
+    /// </summary>
+    public bool PrepareAhead(long budgetBytes)
+    {
+        if (IsRunning)
+        {
+            return true;
+        }
+
+        _aheadQueues ??= [];
+        _aheadParents ??= [];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (_aheadPool < pools.Count)
+        {
+            var pool = pools[_aheadPool];
+            if (pool.prefab == null)
+            {
+                // Left to the set-up, which reports it.
+                _aheadPool++;
+                continue;
+            }
+
+            if (!_aheadParents.TryGetValue(pool.name, out var holder))
+            {
+                holder = Node.AddChild(pool.name + "_Pool");
+                _aheadParents.Add(pool.name, holder);
+                _aheadQueues.Add(pool.name, new Queue<Node>(Math.Max(pool.initialSize, 0)));
+            }
+
+            var queue = _aheadQueues[pool.name];
+            if (queue.Count >= pool.initialSize)
+            {
+                _aheadPool++;
+                continue;
+            }
+
+            if (GC.GetAllocatedBytesForCurrentThread() - before >= budgetBytes)
+            {
+                return false;
+            }
+
+            queue.Enqueue(MakeCopy(pool, holder));
+        }
+
+        return true;
+    }
+
+    /// <summary>Builds fresh holders and copies for every pool (adopting and waking those made ahead); earlier maps are dropped.</summary>
     private void SetUp()
     {
+        var aheadQueues = _aheadQueues;
+        var aheadParents = _aheadParents;
+        _aheadQueues = null;
+        _aheadParents = null;
         poolDictionary = [];
         poolParents = [];
         for (var p = 0; p < pools.Count; p++)
@@ -38,16 +96,26 @@ public sealed class ObjectPool : Component
                 return;
             }
 
-            var holder = Node.AddChild(pool.name + "_Pool");
+            Node? holder = null;
+            Queue<Node>? queue = null;
+            if (aheadParents != null && aheadParents.TryGetValue(pool.name, out holder) && aheadQueues!.TryGetValue(pool.name, out queue))
+            {
+                foreach (var copy in queue)
+                {
+                    Engine.Wake(copy);
+                }
+            }
+
+            holder ??= Node.AddChild(pool.name + "_Pool");
+            queue ??= new Queue<Node>(Math.Max(pool.initialSize, 0));
             poolParents.Add(pool.name, holder);
-            var queue = new Queue<Node>(Math.Max(pool.initialSize, 0));
             if (pool.prefab == null)
             {
                 Engine.Log.Error("[ObjectPool] Pool '" + pool.name + "' has no template!");
             }
             else
             {
-                for (var i = 0; i < pool.initialSize; i++)
+                while (queue.Count < pool.initialSize)
                 {
                     queue.Enqueue(MakeCopy(pool, holder));
                 }

@@ -118,6 +118,42 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(["Ball_Runner"], loaded);
     }
 
+    private sealed class Slices(int steps, List<string> journal) : Component, IPreparesAhead
+    {
+        public int Done { get; private set; }
+
+        public bool PrepareAhead(long budgetBytes)
+        {
+            journal.Add("slice " + Done + (IsRunning ? " running" : ""));
+            return ++Done >= steps;
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 40, 3)] // held long enough: every slice behind the bar, one a frame, none after
+    [InlineData(50, 5, 5)] // let in early: the slices stop at the switch (the component finishes its work as it runs)
+    public void A_held_back_scene_does_its_work_ahead_a_slice_a_frame_until_it_is_let_in(int steps, int heldFrames, int slices)
+    {
+        _h.Engine.Scenes.AsyncLoadFrames = 1;
+        Slices? first = null;
+        Slices? second = null;
+        _h.Engine.Scenes.Register(new SceneDefinition("Sliced", scene =>
+        {
+            first = scene.Add("First").AddComponent(new Slices(steps, _journal));
+            second = scene.Add("Second").AddComponent(new Slices(1, _journal));
+        }));
+        var op = _h.Engine.Scenes.LoadSceneAsync("Sliced")!;
+        op.AllowSceneActivation = false;
+        _h.Step(heldFrames + 1);
+        op.AllowSceneActivation = true;
+        _h.Step(5);
+
+        Assert.Equal("Sliced", _h.Scene!.Name);
+        Assert.Equal(slices, first!.Done);
+        Assert.Equal(slices < steps ? 0 : 1, second!.Done);
+        Assert.DoesNotContain(_journal, e => e.EndsWith("running", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_background_load_builds_the_scene_at_once_but_wakes_it_only_when_it_is_let_in()
     {

@@ -167,6 +167,7 @@ public sealed class SceneAllocationTests
     public void The_loading_screen_allocates_nothing_while_its_bar_fills()
     {
         var allocating = new List<string>();
+        var mostAhead = 0L;
         for (var round = 0; round < 3; round++)
         {
             using var rig = new Rig(SceneList.Loading);
@@ -177,7 +178,11 @@ public sealed class SceneAllocationTests
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 rig.H.Step();
-                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                // The run's pools make their copies ahead behind the bar, a slice a frame: that is the run's work (the
+                // switch bench measures it); the screen's own frames make nothing.
+                var ahead = rig.H.Engine.Scenes.LastPrepareBytes;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before - ahead;
+                mostAhead = Math.Max(mostAhead, ahead);
                 // The frame that lets the run in is the switch, not the screen.
                 if (round == 2 && allocated > 0 && !loading.operation.AllowSceneActivation)
                 {
@@ -189,5 +194,6 @@ public sealed class SceneAllocationTests
         }
 
         Assert.Empty(allocating);
+        Assert.True(mostAhead > 0, "the run made nothing ahead behind the bar");
     }
 }
