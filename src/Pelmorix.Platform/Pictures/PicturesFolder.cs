@@ -72,7 +72,7 @@ public sealed class PicturesFolder(string path)
             value = value[1..^1];
             if (value == "$HOME" || value == "$HOME/")
             {
-                // The spec's way of saying the folder is switched off: the home itself.
+                // The user-dirs file's way of saying the folder is switched off: the home itself.
                 return home;
             }
 
