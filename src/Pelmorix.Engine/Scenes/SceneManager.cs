@@ -161,7 +161,9 @@ public sealed class SceneManager
         {
             var index = _pendingIndex;
             _pendingIndex = -1;
+            // A plain load drops a background one, and with it the held-back scene's work ahead.
             _async = null;
+            _preparers.Clear();
             Switch(index);
         }
     }
