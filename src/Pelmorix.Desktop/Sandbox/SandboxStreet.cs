@@ -71,12 +71,7 @@ internal static class SandboxStreet
         {
             var car = traffic.AddChild("Car " + CarFigure.Skins[i]);
             car.LocalScale = new Vector3(CarScale, CarScale, 1f);
-            var figure = car.AddComponent(new SkeletalFigure(CarFigure.Data, CarFigure.Skins[i]));
-            // The states played in turn as the page opens, so the figure holds the track entries a change of state
-            // mixes with (the new one is taken before the old mix is given back) and a car's first drive takes none new.
-            figure.SetAnimation(0, CarFigure.Idle, loop: true);
-            figure.SetAnimation(0, CarFigure.Drive, loop: true);
-            figure.SetAnimation(0, CarFigure.Idle, loop: true);
+            CarFigure.PlayStatesOnce(car.AddComponent(new SkeletalFigure(CarFigure.Data, CarFigure.Skins[i])));
             CarFigure.AddStates(car.AddComponent(new Animator()));
             car.SetActive(false);
             cars.Add(car);

@@ -32,6 +32,19 @@ public static class CarFigure
         animator.AddClip(Idle, new AnimationClip(Idle, 1f, static (node, _) => Play(node, Idle), loop: true));
     }
 
+    /// <summary>
+    /// Plays the car's states in turn once, as its scene is built, so the figure already holds the track entries a
+    /// change of state mixes with (the new one is taken before the old mix is given back) and its first drive
+    /// allocates nothing.
+    /// </summary>
+    public static void PlayStatesOnce(SkeletalFigure figure)
+    {
+        ArgumentNullException.ThrowIfNull(figure);
+        figure.SetAnimation(0, Idle, loop: true);
+        figure.SetAnimation(0, Drive, loop: true);
+        figure.SetAnimation(0, Idle, loop: true);
+    }
+
     private static void Play(Node node, string name)
     {
         var figure = node.GetComponent<SkeletalFigure>();

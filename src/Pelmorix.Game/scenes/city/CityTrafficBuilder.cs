@@ -66,7 +66,7 @@ public static class CityTrafficBuilder
     {
         var car = road.AddChild("Car_" + skin);
         car.LocalScale = new Vector3(CarScale, CarScale, 1f);
-        car.AddComponent(new SkeletalFigure(CarFigure.Data, skin));
+        CarFigure.PlayStatesOnce(car.AddComponent(new SkeletalFigure(CarFigure.Data, skin)));
         CarFigure.AddStates(car.AddComponent(new Animator()));
         // The engine is heard within a few metres of the car, pavement included.
         car.AddComponent(new BoxCollider2D { Size = new Vector2(900f, 700f), Offset = new Vector2(0f, 300f), IsTrigger = true });
