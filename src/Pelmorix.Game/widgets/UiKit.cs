@@ -116,6 +116,13 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>Makes <paramref name="node"/> (a veil, a text box) take clicks as a button that never tints it.</summary>
+    public static UiButton ClickArea(Node node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        return node.AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White });
+    }
+
     /// <summary>A full-screen dark veil that takes every pointer hit, under a modal card.</summary>
     public static UiImage Veil(Node parent, string name = "Veil") => Image(parent, name, UiRect.Stretch(), UiPalette.Dim, ImageShape.Rect, 0f);
 

@@ -53,8 +53,7 @@ public static class DialogueScreen
         // In a window taller than wide the screen is a phone-shaped column, its box and portraits closer together.
         var tall = root.AddComponent(new PortraitFrame());
 
-        var veil = UiKit.Image(root, "Veil", UiRect.Stretch(), VeilColor, ImageShape.Rect, 0f).Node
-            .AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White });
+        var veil = UiKit.ClickArea(UiKit.Image(root, "Veil", UiRect.Stretch(), VeilColor, ImageShape.Rect, 0f).Node);
 
         var portraits = UiKit.Element(root, "Portraits", UiRect.Stretch());
         portraits.GetComponent<UiRect>()!.RaycastTarget = false;
@@ -127,7 +126,7 @@ public static class DialogueScreen
         });
         veil.OnClick.AddListener(manager.Advance);
         // A click on the box itself (outside its buttons) goes on too.
-        box.AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White }).OnClick.AddListener(manager.Advance);
+        UiKit.ClickArea(box).OnClick.AddListener(manager.Advance);
         root.AddComponent(new UiKeyShortcuts()).Bind(veil, Key.Space, Key.Enter);
 
         var animator = root.AddComponent(new Animator());

@@ -49,7 +49,7 @@ public static class OperationPanel
         root.GetComponent<UiRect>()!.RaycastTarget = false;
         var shown = UiKit.Element(root, PanelName, UiRect.Stretch());
         var group = shown.AddComponent(new CanvasGroup());
-        var veil = UiKit.Veil(shown).Node.AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White });
+        var veil = UiKit.ClickArea(UiKit.Veil(shown).Node);
 
         var card = UiKit.Gradient(shown, "Card", UiKit.Centered(0f, 30f, CardWidth, CardHeight), UiPalette.CardTop, UiPalette.CardBottom, 44f).Node;
         // In a window taller than wide the panel sits in a phone-shaped column, the card a little smaller to fit it.

@@ -75,7 +75,7 @@ public sealed record ExchangePage(ExchangeShop Shop, Node Page)
     private static void BuildConfirm(Node panelRoot, ExchangeShop shop)
     {
         var root = UiKit.Element(panelRoot, "Confirm_Panel", UiRect.Stretch());
-        var veil = UiKit.Veil(root).Node.AddComponent(new UiButton { HoverTint = Pelmorix.Engine.Rendering.Color.White, PressedTint = Pelmorix.Engine.Rendering.Color.White });
+        var veil = UiKit.ClickArea(UiKit.Veil(root).Node);
         veil.OnClick.AddListener(shop.Close);
         var card = UiKit.Card(root, "Card", UiKit.Centered(0f, 20f, 940f, 520f), ShopTexts.ConfirmTitle);
         var text = UiKit.Label(card, "Question", UiKit.Centered(0f, -40f, 820f, 190f), "", 44f, UiPalette.Ink, bold: true);

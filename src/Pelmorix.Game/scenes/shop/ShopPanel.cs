@@ -91,7 +91,7 @@ public sealed class ShopPanel
         var root = UiKit.Element(holder, "Shop_Canvas", UiRect.Stretch());
         panel.Root = root;
         root.AddComponent(new CanvasGroup());
-        var veil = UiKit.Veil(root).Node.AddComponent(new UiButton { HoverTint = Color.White, PressedTint = Color.White });
+        var veil = UiKit.ClickArea(UiKit.Veil(root).Node);
         veil.OnClick.AddListener(panel.Close);
         var card = UiKit.Gradient(root, "Card", UiKit.Centered(0f, 40f, CardWidth, CardHeight), UiPalette.CardTop, UiPalette.CardBottom, 40f).Node;
         // A window taller than wide shows the card across its width (its opening scales it from there).
