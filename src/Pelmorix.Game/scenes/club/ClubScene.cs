@@ -95,7 +95,8 @@ public static class ClubScene
         var wheel = PrizeWheelWindow.Build(scene);
         club.WheelButton = club.AddSideButton(ClubSide.Left, "Wheel_Button", WheelTexts.Entry, GameIcons.Wheel, UiPalette.RedTop, UiPalette.RedBottom, UiPalette.Gold);
         club.WheelButton.OnClick.AddListener(wheel.Open);
-        club.WheelButton.Node.AddComponent(new WheelBadge { wheel = wheel.Controller, badge = ChestArt.Badge(club.WheelButton.Node, 54f) });
+        var spinner = wheel.Controller;
+        club.WheelButton.Node.AddComponent(new ButtonBadge { shows = () => spinner.IsFreeSpinOpenNow() && !spinner.spinning, badge = ChestArt.Badge(club.WheelButton.Node, 54f) });
         club.Wheel = wheel;
         navigator.AddOverlay(wheel.Root);
         // A window taller than wide shows the ball's card across the foot of the room, under the stand, and the side

@@ -68,7 +68,8 @@ public sealed class ClubChests
         club.Rack = ChestRackBuilder.Build(panelLayer, opening, shopPanel);
         club.Shop = ChestShopBuilder.Build(panelLayer, opening, club.ShopButton.Badge);
         club.Daily = DailyLadderBuilder.Build(panelLayer, DailyLadder.Rungs, opening, club.DailyButton);
-        rackButton.Node.AddComponent(new ChestRackBadge { rack = club.Rack.Manager, badge = club.RackButton.Badge });
+        var rack = club.Rack.Manager;
+        rackButton.Node.AddComponent(new ButtonBadge { shows = rack.HasSomethingToTake, badge = club.RackButton.Badge });
 
         Join(club.Rack.Panel, rackButton, club.Rack.CloseButton, navigator, null);
         Join(club.Shop.Panel, shopButton, club.Shop.CloseButton, navigator, null);

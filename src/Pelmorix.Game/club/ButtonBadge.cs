@@ -1,12 +1,14 @@
 using Pelmorix.Engine.Scenes;
-using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Club;
 
-/// <summary>Shows the wheel button's badge while the free spin is open; it looks at the store and the clock once a real second.</summary>
-public sealed class WheelBadge : Component, IUpdatable
+/// <summary>
+/// Shows a side button's badge while <see cref="shows"/> holds (a chest to take on the rack, the wheel's free spin);
+/// it asks once a real second.
+/// </summary>
+public sealed class ButtonBadge : Component, IUpdatable
 {
-    public WheelController wheel = null!;
+    public Func<bool> shows = null!;
 
     public Node badge = null!;
 
@@ -20,7 +22,7 @@ public sealed class WheelBadge : Component, IUpdatable
         }
 
         _nextCheck = Time.UnscaledTime + 1.0;
-        badge.SetActive(wheel.IsFreeSpinOpenNow() && !wheel.spinning);
+        badge.SetActive(shows());
     }
 
     protected override void OnEnable() => _nextCheck = 0;
