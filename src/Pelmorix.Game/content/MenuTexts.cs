@@ -23,8 +23,6 @@ public static class MenuTexts
     public const string Cancel = "بی‌خیال";
 
     public const string ClassicTitle = "حالت کلاسیک";
-    public const string ClassicSoon = "به‌زودی";
-    public const string ClassicBlurb = "مرحله به مرحله گل بزن، از دروازه‌بان رد شو و مراقب قلب‌هات باش. این حالت به‌زودی اضافه می‌شه!";
 
     public const string ClubTitle = "باشگاه و جایزه‌ها";
     public const string ClubBlurb = "توپ بخر، شتاب‌دهنده‌ها رو ارتقا بده و قبل از هر دور آماده شو.";
@@ -38,8 +36,6 @@ public static class MenuTexts
     public const string OtherGames = "بازی‌های دیگه";
     public const string VideoChannel = "کانال ویدیو";
     public const string SecondVideoChannel = "ویدیوهای بازی";
-    public const string MoreSettings = "تنظیمات بیشتر";
-    public const string MoreSettingsSoon = "صفحهٔ تنظیمات کامل به‌زودی اینجاست.";
 
     public const string Entering = "در حال ورود...";
 }
