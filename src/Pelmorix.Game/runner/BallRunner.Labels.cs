@@ -31,27 +31,31 @@ public sealed partial class BallRunner
     {
         var store = Engine.Store;
         var level = StoredLimits.Level(store, 1);
-        var exp = StoredLimits.Experience(store);
-        First_expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
         BalanceLabel.Show(coinsText, Balances.Get(StoredKeys.Coin));
         BalanceLabel.Show(GemsText, Balances.Get(StoredKeys.Gem));
         BalanceLabel.Show(TicketsText, Balances.Get(StoredKeys.Ticket));
         BestDistanceNumber?.SetNumber(store.Get(StoredKeys.BestDistance));
-        First_exp_Level?.SetNumber(level);
-        First_exp_Number?.SetNumber(exp);
-        _startExpTarget.Show(First_expTarget, level, GetRequiredExpForLevel(level));
+        ShowLevel(First_exp_Level, First_exp_Number, First_expSlider, _startExpTarget, First_expTarget, level, StoredLimits.Experience(store));
     }
 
     /// <summary>The game-over screen's level and experience as stored (a missing level reads 0 here).</summary>
     private void ShowLevelAtStart()
     {
         var store = Engine.Store;
-        var level = StoredLimits.Level(store, 0);
-        var exp = StoredLimits.Experience(store);
-        expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
-        exp_Level?.SetNumber(level);
-        exp_Number?.SetNumber(exp);
-        _endExpTarget.Show(expTarget, level, GetRequiredExpForLevel(level));
+        ShowEndLevel(StoredLimits.Level(store, 0), StoredLimits.Experience(store));
+    }
+
+    private void ShowEndLevel(int level, int exp) =>
+        ShowLevel(exp_Level, exp_Number, expSlider, _endExpTarget, expTarget, level, exp);
+
+    // A screen's level, experience, the experience the level needs and the bar of the experience within the level.
+    private static void ShowLevel(UiLabel? levelLabel, UiLabel? expLabel, UiBar? bar, ExperienceTarget target, UiLabel? targetLabel, int level, int exp)
+    {
+        var required = GetRequiredExpForLevel(level);
+        bar?.Value = exp / (float)required;
+        levelLabel?.SetNumber(level);
+        expLabel?.SetNumber(exp);
+        target.Show(targetLabel, level, required);
     }
 
     private void ShowRatingPanelIfDue(int runs)

@@ -111,10 +111,7 @@ public sealed partial class BallRunner
         var store = Engine.Store;
         End_distanceText?.SetNumber((int)MathF.Floor(d));
         // Counted or skipped, the bar ends on the stored level and experience.
-        exp_Level?.SetNumber(level);
-        exp_Number?.SetNumber(exp);
-        _endExpTarget.Show(expTarget, level, GetRequiredExpForLevel(level));
-        expSlider?.Value = exp / (float)GetRequiredExpForLevel(level);
+        ShowEndLevel(level, exp);
         store.Set(StoredKeys.ExpLevel, level);
         store.Set(StoredKeys.ExpNumber, exp);
 
