@@ -25,7 +25,6 @@ public static class ChestTexts
     public const string NotEnoughGems = "الماس کافی نداری";
     public const string NotEnoughTickets = "بلیت کافی نداری";
 
-    public const string RewardTitle = "جایزهٔ صندوقچه";
     public const string Triple = "×3";
     public const string TripleOffer = "با دیدن تبلیغ سه‌برابرش کن!";
     public const string Collect = "دریافت";

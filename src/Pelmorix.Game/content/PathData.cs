@@ -25,29 +25,6 @@ internal sealed class PathData
         return this;
     }
 
-    /// <summary>The path mirrored left to right (x → −x), for a shape drawn once and used on both sides.</summary>
-    public static string MirrorX(string data)
-    {
-        var parts = data.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var text = new StringBuilder();
-        var index = 0;
-        foreach (var part in parts)
-        {
-            if (part.Length == 1 && char.IsLetter(part[0]))
-            {
-                text.Append(part).Append(' ');
-                index = 0;
-                continue;
-            }
-
-            var value = float.Parse(part, CultureInfo.InvariantCulture);
-            text.Append((index % 2 == 0 ? -value : value).ToString("0.###", CultureInfo.InvariantCulture)).Append(' ');
-            index++;
-        }
-
-        return text.ToString().TrimEnd();
-    }
-
     public override string ToString() => _text.ToString().TrimEnd();
 
     private PathData Add(char command, params float[] values)

@@ -14,7 +14,6 @@ public static class ShellTexts
     public const string RemindersOff = "یادآوری‌ها خاموش";
     public const string NoReminders = "هیچ یادآوری‌ای توی صف نیست.";
     public const string RemindersDenied = "یادآوری‌ها خاموشه؛ با دکمهٔ بالا روشنش کن.";
-    public const string MoreReminders = "و {0:N0} یادآوری دیگه";
 
     public const string LinkFailedTitle = "صفحه باز نشد";
     public const string LinkFailedText = "نشد این صفحه رو باز کنیم؛ بعداً دوباره امتحان کن.";

@@ -16,8 +16,6 @@ public static class ShopTexts
     public const string RateOnBazaar = "در بازار";
     public const string RateOnMyket = "در مایکت";
     public const string Go = "برو";
-    public const string Claimed = "گرفتی";
-    public const string PackOf = "بسته";
     public const string Owned = "موجودی";
 
     public const string ExchangeGemsSection = "الماس بده، سکه بگیر";

@@ -142,9 +142,6 @@ public sealed partial class WheelController : Component, IUpdatable
     private string? _loggedUnreadable;
     private AdCheck? _adCheck;
 
-    /// <summary>True while the free spin of the cycle waits (the countdown shows).</summary>
-    public bool IsCountingDown => _counting;
-
     /// <summary>True while the status texts read the countdown (not during a spin, nor while a prize still flashes).</summary>
     public bool IsCountdownShown => _counting && !spinning && _flashLeft <= 0f;
 
