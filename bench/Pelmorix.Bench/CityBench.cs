@@ -24,28 +24,19 @@ public static class CityBench
         var host = hostDll ?? HostProcess.Build(repoRoot);
         string[] args = ["--scene", Scene, "--size", $"{Width}x{Height}", "--moment", "city-bench"];
         var still = SceneSnapshot.TakeStill(Scene, 120);
-        var hostRates = new List<double>();
-        var plainRates = new List<double>();
-        HostReport last = null!;
-        for (var round = 0; round < Rounds; round++)
-        {
-            last = HostProcess.MeasureFrames(host, data.Fresh(), Frames, args);
-            hostRates.Add(last.FramesPerSecond);
-            plainRates.Add(PlainLoop.Run([still], Width, Height, Frames));
-        }
-
-        var ratios = hostRates.Zip(plainRates, (h, p) => h / p).ToList();
+        var rounds = PairedRounds.Measure(host, data, Rounds, Frames, args, [still], Width, Height);
+        var last = rounds.Last;
         var section = report.Section("city", "The story city in the window");
-        section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release. Every host run starts from a fresh data folder (the first story step).");
+        section.Line($"{Width}×{Height} on {display.Where}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release. Every host run starts from a fresh data folder (the first story step).");
         section.Line("");
         section.Line($"{Rounds} paired rounds: the host runs `--scene {Scene} --moment city-bench --frames {Frames}` (the walker walking and, every other leg, running up and down the street; cars leaving every 20 s, passers-by one after another, the pointer's number changing as he goes) and measures its second half; then the plain loop runs the same number of frames over the scene's 3D frame, which is empty, so it only clears and presents.");
         section.Line("");
         section.Table(
             ["Figure", "Value", "Target"],
             [
-                ["host frames/s, per round", string.Join(", ", hostRates.Select(v => Format.Number(v, "0.0"))), ""],
-                ["plain loop frames/s, per round", string.Join(", ", plainRates.Select(v => Format.Number(v, "0.0"))), ""],
-                ["ratio host / plain, median of the rounds", Format.Number(ratios.Order().ElementAt(ratios.Count / 2), "0.00"), ""],
+                ["host frames/s, per round", Format.List(rounds.HostRates), ""],
+                ["plain loop frames/s, per round", Format.List(rounds.PlainRates), ""],
+                ["ratio host / plain, median of the rounds", Format.Number(rounds.MedianRatio, "0.00"), ""],
                 ["host managed bytes per frame while he walks (warm half of the last round)", Format.Bytes(last.BytesPerFrame), "0"],
                 ["setting text and atlases on the main thread", last.TextWork ?? "", "no frame > 1 ms"],
                 ["whole frame, ms (histogram)", last.Whole ?? "", ""],

@@ -24,29 +24,20 @@ public static class ClassicBench
         string[] args = ["--scene", Scene, "--size", $"{Width}x{Height}", "--moment", "classic-bench"];
 
         var series = SceneSnapshot.TakeClassicSeries(Scene, Frames);
-        var hostRates = new List<double>();
-        var plainRates = new List<double>();
-        HostReport last = null!;
-        for (var round = 0; round < Rounds; round++)
-        {
-            last = HostProcess.MeasureFrames(host, data.Fresh(), Frames, args);
-            hostRates.Add(last.FramesPerSecond);
-            plainRates.Add(PlainLoop.Run(series, Width, Height, Frames));
-        }
-
-        var ratios = hostRates.Zip(plainRates, (h, p) => h / p).ToList();
+        var rounds = PairedRounds.Measure(host, data, Rounds, Frames, args, series, Width, Height);
+        var last = rounds.Last;
         var perFrame = last.PerFrame ?? (0, 0, 0);
         var section = report.Section("classic", "Classic goal mode in the window");
-        section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release. Every host run starts from a fresh data folder.");
+        section.Line($"{Width}×{Height} on {display.Where}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release. Every host run starts from a fresh data folder.");
         section.Line("");
         section.Line($"{Rounds} paired rounds: the host runs `--scene {Scene} --moment classic-bench --frames {Frames}` (the last level, the classic bot steering past the keeper and scoring, the score kept below the target so the level plays on) and measures its second half; then the plain loop draws the same frames, replayed headless and frozen one by one ({Format.Number(series.Average(s => s.Instances), "0")} meshes a frame on average, in at most {series.Max(s => s.MeshCount)} instanced draw calls), with no engine, no scene walk and no UI.");
         section.Line("");
         section.Table(
             ["Figure", "Value", "Target"],
             [
-                ["host frames/s, per round", string.Join(", ", hostRates.Select(v => Format.Number(v, "0.0"))), ""],
-                ["plain loop frames/s, per round", string.Join(", ", plainRates.Select(v => Format.Number(v, "0.0"))), ""],
-                ["ratio host / plain, median of the rounds", Format.Number(ratios.Order().ElementAt(ratios.Count / 2), "0.00"), ""],
+                ["host frames/s, per round", Format.List(rounds.HostRates), ""],
+                ["plain loop frames/s, per round", Format.List(rounds.PlainRates), ""],
+                ["ratio host / plain, median of the rounds", Format.Number(rounds.MedianRatio, "0.00"), ""],
                 ["host managed bytes per frame while the level plays (warm half of the last round)", Format.Bytes(last.BytesPerFrame), "0"],
                 ["3D draw calls, instances, triangles per frame (mean)", $"{Format.Number(perFrame.DrawCalls)}, {Format.Number(perFrame.Instances, "0")}, {Format.Number(perFrame.Triangles, "N0")}", ""],
                 ["setting text and atlases on the main thread", last.TextWork ?? "", "no frame > 1 ms"],

@@ -143,7 +143,7 @@ public static partial class FigureBench
         {
             var host = HostProcess.Build(repoRoot);
             section.Line("");
-            section.Line($"The window at 1280×720 on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, the host (Release) running each 2D page for {WindowFrames:N0} frames and reporting its second half{(beforeDll != null ? "; the earlier host given with `--before` right after it, the same way (the \"before\" rows)" : "")}:");
+            section.Line($"The window at 1280×720 on {display.Where}, the host (Release) running each 2D page for {WindowFrames:N0} frames and reporting its second half{(beforeDll != null ? "; the earlier host given with `--before` right after it, the same way (the \"before\" rows)" : "")}:");
             section.Line("");
             var rows = new List<string[]>();
             var started = LoadAverage();

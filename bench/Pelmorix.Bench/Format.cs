@@ -14,4 +14,7 @@ public static class Format
     public static string Percent(double ratio) => (ratio * 100).ToString("+0.0;-0.0;0.0", CultureInfo.InvariantCulture) + " %";
 
     public static string Number(double value, string format = "0.0") => value.ToString(format, CultureInfo.InvariantCulture);
+
+    /// <summary>The values one after another, comma-separated, each as <see cref="Number"/> writes it.</summary>
+    public static string List(IEnumerable<double> values, string format = "0.0") => string.Join(", ", values.Select(v => Number(v, format)));
 }

@@ -26,7 +26,7 @@ public static class SwitchBench
         using var data = new BenchDataFolders();
         var host = hostDll ?? HostProcess.Build(repoRoot);
         var section = report.Section("switch", "The switch from the loading screen into the run");
-        section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release, a fresh data folder each round. Load average at the start: {FigureBench.LoadAverage()} on {Environment.ProcessorCount} cores.");
+        section.Line($"{Width}×{Height} on {display.Where}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release, a fresh data folder each round. Load average at the start: {FigureBench.LoadAverage()} on {Environment.ProcessorCount} cores.");
         section.Line("");
         section.Line($"{Rounds} rounds of `--scene Loading --frames {Frames} --frame-trace FILE`: main-thread work is everything before the frame is handed to the driver, the bytes are managed bytes allocated on the main thread in the frame.");
         section.Line("");

@@ -23,6 +23,9 @@ public sealed partial class VirtualDisplay : IDisposable
     /// <summary>Whether this bench started the server (Xvfb) rather than using the desktop's.</summary>
     public bool IsVirtual => _server != null;
 
+    /// <summary>Where the window measurements ran, as the report words it.</summary>
+    public string Where => IsVirtual ? "an Xvfb display this bench started" : "display " + Name;
+
     public static VirtualDisplay Open(int width, int height)
     {
         var current = Environment.GetEnvironmentVariable("DISPLAY");

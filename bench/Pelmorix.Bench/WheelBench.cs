@@ -90,7 +90,7 @@ public static partial class WheelBench
             var plain = PlainQuads(Math.Max(quads, 1), WindowFrames);
             rows.Add([$"plain loop, {Math.Max(quads, 1)} flat quads a frame, frames/s", Format.Number(plain), ""]);
             section.Line("");
-            section.Line($"The window at {Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, the host (Release) running each scene for {WindowFrames:N0} frames and reporting its second half (`--scene {WheelPreviewScene.RestName}` and `--scene {WheelPreviewScene.SpinName}`: the club with the wheel open at rest, and in the middle of one long spin, the club's 3D room not drawn behind it); then the plain loop: a bare raylib window clearing and drawing as many flat, turned quads as the host's busiest frame, in one batch, with no engine, no atlas and no UI, for as many frames.");
+            section.Line($"The window at {Width}×{Height} on {display.Where}, the host (Release) running each scene for {WindowFrames:N0} frames and reporting its second half (`--scene {WheelPreviewScene.RestName}` and `--scene {WheelPreviewScene.SpinName}`: the club with the wheel open at rest, and in the middle of one long spin, the club's 3D room not drawn behind it); then the plain loop: a bare raylib window clearing and drawing as many flat, turned quads as the host's busiest frame, in one batch, with no engine, no atlas and no UI, for as many frames.");
             section.Line("");
             section.Table(["Figure", "Value", "Target"], [.. rows]);
             section.Line("");

@@ -20,10 +20,6 @@ public static class WindowBench
     /// <summary>Three minutes of the bot at 60 simulated frames a second.</summary>
     private const int BotRunFrames = 3 * 60 * 60;
 
-    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
-
-    private static string List(IEnumerable<double> values, string format = "0.0") => string.Join(", ", values.Select(v => Format.Number(v, format)));
-
     /// <summary>Measures and writes the "window" section; <paramref name="hostDll"/> is a host built elsewhere (an earlier version, for before-and-after figures), or none to build this checkout's.</summary>
     public static void Run(PerformanceReport report, string repoRoot, string? hostDll)
     {
@@ -44,17 +40,8 @@ public static class WindowBench
         var series = SceneSnapshot.TakeSeries(11, Frames);
         var meanInstances = series.Average(s => s.Instances);
         var meshCount = series.Max(s => s.MeshCount);
-        var hostRates = new List<double>();
-        var plainRates = new List<double>();
-        HostReport last = null!;
-        for (var round = 0; round < Rounds; round++)
-        {
-            last = HostProcess.MeasureFrames(host, data.Fresh(), Frames, driven);
-            hostRates.Add(last.FramesPerSecond);
-            plainRates.Add(PlainLoop.Run(series, Width, Height, Frames));
-        }
-
-        var ratios = hostRates.Zip(plainRates, (h, p) => h / p).ToList();
+        var rounds = PairedRounds.Measure(host, data, Rounds, Frames, driven, series, Width, Height);
+        var last = rounds.Last;
         var bot = HostProcess.MeasureFrames(host, data.Fresh(), BotRunFrames, [.. scene, "--bot", "1"]);
 
         // The yardstick for spikes: the plain loop's own frames over as long a stretch, right after the bot run.
@@ -65,17 +52,17 @@ public static class WindowBench
         var plainWorst = plainFrames.Count > 0 ? plainFrames[^1] : 0;
 
         var section = report.Section("window", "Window");
-        section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release{(hostDll != null ? " (the build given with `--host`)" : "")}. Every host run starts from a fresh data folder.");
+        section.Line($"{Width}×{Height} on {display.Where}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release{(hostDll != null ? " (the build given with `--host`)" : "")}. Every host run starts from a fresh data folder.");
         section.Line("");
         section.Line($"**Host against the plain loop.** {Rounds} paired rounds: the host runs `--scene Ball_Runner --frames {Frames} --bot 11` (the run rolling, the full HUD) and reports the frame rate of its second half; then the plain loop (bench/Pelmorix.Bench/PlainLoop.cs), in a window of its own, draws the frames of the host's measured half: the same bot run replayed headless and frozen after each frame ({Format.Number(meanInstances, "0")} meshes a frame on average, renderers and particles, the host's rule for what is in front of the camera), one frozen frame a frame, in at most {meshCount} instanced draw calls (one per mesh, each instance's colour in its matrix), lit and fogged, with no engine, no scene walk, no bend and no UI, for the same number of frames.");
         section.Line("");
         section.Table(
             ["Figure", "Value", "Target"],
             [
-                ["host frames/s, per round", List(hostRates), ""],
-                ["plain loop frames/s, per round", List(plainRates), ""],
-                ["ratio host / plain, per round", List(ratios, "0.00"), ""],
-                ["ratio host / plain, median of the rounds", Format.Number(Median(ratios), "0.00"), "≥ 0.90"],
+                ["host frames/s, per round", Format.List(rounds.HostRates), ""],
+                ["plain loop frames/s, per round", Format.List(rounds.PlainRates), ""],
+                ["ratio host / plain, per round", Format.List(rounds.Ratios, "0.00"), ""],
+                ["ratio host / plain, median of the rounds", Format.Number(rounds.MedianRatio, "0.00"), "≥ 0.90"],
                 ["host managed bytes per frame, rolling (warm half of the last round)", Format.Bytes(last.BytesPerFrame), "0"],
                 ["start-up: process start to the first frame of the game's first scene (3 runs)", string.Join(", ", startUp.Select(s => s.ToString("0.00", CultureInfo.InvariantCulture) + " s")), "≤ 0.4 s"],
             ]);

@@ -27,7 +27,7 @@ public static class WindowSoakBench
         var peak = run.Memory.Count > 0 ? run.Memory.Max(m => m.Megabytes) : double.NaN;
 
         var section = report.Section("window-soak", "Window memory over a long bot run");
-        section.Line($"{Width}×{Height} on {(display.IsVirtual ? "an Xvfb display this bench started" : "display " + display.Name)}. The host (Release) runs `--scene Ball_Runner --frames {frames} --bot 1`: {Format.Number(minutes, "0")} simulated minutes of the bot playing, {frames.ToString("N0", CultureInfo.InvariantCulture)} frames at 1/60 s, drawn as fast as the machine allows; the host samples its resident memory on its first frame and once a simulated minute.");
+        section.Line($"{Width}×{Height} on {display.Where}. The host (Release) runs `--scene Ball_Runner --frames {frames} --bot 1`: {Format.Number(minutes, "0")} simulated minutes of the bot playing, {frames.ToString("N0", CultureInfo.InvariantCulture)} frames at 1/60 s, drawn as fast as the machine allows; the host samples its resident memory on its first frame and once a simulated minute.");
         section.Line("");
         string Mb(double? v) => v is { } x ? Format.Number(x, "0") + " MB" : "";
         section.Table(
