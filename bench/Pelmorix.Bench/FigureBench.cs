@@ -138,53 +138,42 @@ public static partial class FigureBench
     private static void Window(ReportSection section, string repoRoot, string? beforeDll)
     {
         using var display = VirtualDisplay.Open(1280, 720);
-        var dataDir = Directory.CreateTempSubdirectory("pelmorix-bench-").FullName;
-        try
+        using var data = new BenchDataFolders();
+        var host = HostProcess.Build(repoRoot);
+        section.Line("");
+        section.Line($"The window at 1280×720 on {display.Where}, the host (Release) running each 2D page for {WindowFrames:N0} frames and reporting its second half{(beforeDll != null ? "; the earlier host given with `--before` right after it, the same way (the \"before\" rows)" : "")}:");
+        section.Line("");
+        var rows = new List<string[]>();
+        var started = LoadAverage();
+        foreach (var (scene, what) in new[]
         {
-            var host = HostProcess.Build(repoRoot);
-            section.Line("");
-            section.Line($"The window at 1280×720 on {display.Where}, the host (Release) running each 2D page for {WindowFrames:N0} frames and reporting its second half{(beforeDll != null ? "; the earlier host given with `--before` right after it, the same way (the \"before\" rows)" : "")}:");
-            section.Line("");
-            var rows = new List<string[]>();
-            var started = LoadAverage();
-            foreach (var (scene, what) in new[]
+            ("Sandbox2D", "line-up page (14 figures)"), ("Sandbox2D-Moods", "mood sheet (16 figures)"), ("Sandbox2D-Street", "street page (walker, passers-by, cars, 6 layers)"),
+            ("Sandbox2D-Crowd", "street page with 100 more people walking in view"),
+        })
+        {
+            var run = HostProcess.MeasureFrames(host, data.Fresh(), WindowFrames, ["--scene", scene, "--size", "1280x720"]);
+            var crowd = scene == "Sandbox2D-Crowd";
+            var before = beforeDll == null ? null : HostProcess.MeasureFrames(beforeDll, data.Fresh(), WindowFrames, ["--scene", scene, "--size", "1280x720"]);
+            rows.AddRange(run.WindowRows("window, " + what, framesTarget: crowd ? "≥ 120" : ""));
+            if (Atlas().Match(run.Output) is { Success: true } atlas)
             {
-                ("Sandbox2D", "line-up page (14 figures)"), ("Sandbox2D-Moods", "mood sheet (16 figures)"), ("Sandbox2D-Street", "street page (walker, passers-by, cars, 6 layers)"),
-                ("Sandbox2D-Crowd", "street page with 100 more people walking in view"),
-            })
-            {
-                var run = HostProcess.MeasureFrames(host, Directory.CreateDirectory(Path.Combine(dataDir, scene)).FullName, WindowFrames, ["--scene", scene, "--size", "1280x720"]);
-                var crowd = scene == "Sandbox2D-Crowd";
-                var before = beforeDll == null ? null : HostProcess.MeasureFrames(beforeDll, Directory.CreateDirectory(Path.Combine(dataDir, scene + "-before")).FullName, WindowFrames, ["--scene", scene, "--size", "1280x720"]);
-                rows.Add(["window, " + what + ", frames/s", Format.Number(run.FramesPerSecond), crowd ? "≥ 120" : ""]);
-                rows.Add(["window, " + what + ", main-thread work ms (median)", Format.Number(run.WorkMedianMs), ""]);
-                rows.Add(["window, " + what + ", managed bytes per frame (warm)", Format.Bytes(run.BytesPerFrame), ""]);
-                if (Atlas().Match(run.Output) is { Success: true } atlas)
-                {
-                    rows.Add(["window, " + what + ", pictures drawn once (pages) / ms", atlas.Groups["count"].Value + " (" + atlas.Groups["pages"].Value + ") / " + atlas.Groups["ms"].Value, ""]);
-                    rows.Add(["window, " + what + ", quads per frame" + (atlas.Groups["draws"].Success ? " / draw calls" : ""), atlas.Groups["quads"].Value + (atlas.Groups["draws"].Success ? " / " + atlas.Groups["draws"].Value : ""), ""]);
-                }
-
-                if (before != null)
-                {
-                    rows.Add(["before: window, " + what + ", frames/s", Format.Number(before.FramesPerSecond), ""]);
-                    rows.Add(["before: window, " + what + ", main-thread work ms (median)", Format.Number(before.WorkMedianMs), ""]);
-                    rows.Add(["before: window, " + what + ", managed bytes per frame (warm)", Format.Bytes(before.BytesPerFrame), ""]);
-                }
+                rows.Add(["window, " + what + ", pictures drawn once (pages) / ms", atlas.Groups["count"].Value + " (" + atlas.Groups["pages"].Value + ") / " + atlas.Groups["ms"].Value, ""]);
+                rows.Add(["window, " + what + ", quads per frame" + (atlas.Groups["draws"].Success ? " / draw calls" : ""), atlas.Groups["quads"].Value + (atlas.Groups["draws"].Success ? " / " + atlas.Groups["draws"].Value : ""), ""]);
             }
 
-            section.Table(["Figure", "Value", "Target"], [.. rows]);
-            section.Line("");
-            section.Line($"Load average when the window rows started: {started}, when they ended: {LoadAverage()} (on {Environment.ProcessorCount} cores; the window is drawn by the software renderer, which shares them).");
-            section.Line("");
-            section.Line("Every 2D look is drawn once with Skia into texture pages when its scene first shows it (again when the window's size has held for 12 frames after a change) and moved as a textured quad; nothing is tessellated per frame, and looks that never change apart on one bone go out as one picture. The pictures' time above is spent in the page's first frame; the game's own start (the menu) shows no 2D world and draws none.");
-            section.Line("");
-            section.Line("Before the atlas (shapes tessellated every frame, each vertex two native calls; measured 2026-12-24 on this machine): line-up page 87.6 frames/s with 34 bytes per frame, street page 101.0 frames/s with 177 bytes per frame, 1,000 figures 248 ms a frame in the window and 463 µs headless. The quads of a frame go out in one upload and one draw call per run of quads on the same page (before: eleven native calls a quad into raylib's own batch). A figure playing one animation alone is posed from transforms its skin worked out ahead (120 a second of the animation, blended between the two nearest), so posing is a copy of its bones' samples; blends and layered tracks are worked out curve by curve.");
+            if (before != null)
+            {
+                rows.AddRange(before.WindowRows("before: window, " + what));
+            }
         }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+
+        section.Table(["Figure", "Value", "Target"], [.. rows]);
+        section.Line("");
+        section.Line($"Load average when the window rows started: {started}, when they ended: {LoadAverage()} (on {Environment.ProcessorCount} cores; the window is drawn by the software renderer, which shares them).");
+        section.Line("");
+        section.Line("Every 2D look is drawn once with Skia into texture pages when its scene first shows it (again when the window's size has held for 12 frames after a change) and moved as a textured quad; nothing is tessellated per frame, and looks that never change apart on one bone go out as one picture. The pictures' time above is spent in the page's first frame; the game's own start (the menu) shows no 2D world and draws none.");
+        section.Line("");
+        section.Line("Before the atlas (shapes tessellated every frame, each vertex two native calls; measured 2026-12-24 on this machine): line-up page 87.6 frames/s with 34 bytes per frame, street page 101.0 frames/s with 177 bytes per frame, 1,000 figures 248 ms a frame in the window and 463 µs headless. The quads of a frame go out in one upload and one draw call per run of quads on the same page (before: eleven native calls a quad into raylib's own batch). A figure playing one animation alone is posed from transforms its skin worked out ahead (120 a second of the animation, blended between the two nearest), so posing is a copy of its bones' samples; blends and layered tracks are worked out curve by curve.");
     }
 
     private static readonly List<TimelinePlayer> Timelines = [];

@@ -38,6 +38,14 @@ public sealed partial class HostReport
 
     public double WholeWorstMs { get; private set; }
 
+    /// <summary>The window rows of a report table for this run: "LABEL, frames/s", the main thread's median work and the warm bytes per frame.</summary>
+    public IEnumerable<string[]> WindowRows(string label, string framesTarget = "", string bytesTarget = "") =>
+    [
+        [label + ", frames/s", Format.Number(FramesPerSecond), framesTarget],
+        [label + ", main-thread work ms (median)", Format.Number(WorkMedianMs), ""],
+        [label + ", managed bytes per frame (warm)", Format.Bytes(BytesPerFrame), bytesTarget],
+    ];
+
     /// <summary>"N frames set text, M of them over 1 ms, worst X ms (phase)", if reported.</summary>
     public string? TextWork { get; private set; }
 

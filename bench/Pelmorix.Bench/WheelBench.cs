@@ -68,38 +68,29 @@ public static partial class WheelBench
     private static void Window(ReportSection section, string repoRoot)
     {
         using var display = VirtualDisplay.Open(Width, Height);
-        var dataDir = Directory.CreateTempSubdirectory("pelmorix-bench-").FullName;
-        try
+        using var data = new BenchDataFolders();
+        var host = HostProcess.Build(repoRoot);
+        var rows = new List<string[]>();
+        var quads = 0;
+        foreach (var (scene, what) in new[] { (WheelPreviewScene.RestName, "at rest"), (WheelPreviewScene.SpinName, "mid-spin") })
         {
-            var host = HostProcess.Build(repoRoot);
-            var rows = new List<string[]>();
-            var quads = 0;
-            foreach (var (scene, what) in new[] { (WheelPreviewScene.RestName, "at rest"), (WheelPreviewScene.SpinName, "mid-spin") })
+            var run = HostProcess.MeasureFrames(host, data.Fresh(), WindowFrames, ["--scene", scene, "--size", $"{Width}x{Height}"]);
+            rows.AddRange(run.WindowRows("window, " + what, bytesTarget: "0"));
+            if (Quads().Match(run.Output) is { Success: true } match)
             {
-                var run = HostProcess.MeasureFrames(host, Directory.CreateDirectory(Path.Combine(dataDir, scene)).FullName, WindowFrames, ["--scene", scene, "--size", $"{Width}x{Height}"]);
-                rows.Add(["window, " + what + ", frames/s", Format.Number(run.FramesPerSecond), ""]);
-                rows.Add(["window, " + what + ", main-thread work ms (median)", Format.Number(run.WorkMedianMs), ""]);
-                rows.Add(["window, " + what + ", managed bytes per frame (warm)", Format.Bytes(run.BytesPerFrame), "0"]);
-                if (Quads().Match(run.Output) is { Success: true } match)
-                {
-                    quads = Math.Max(quads, int.Parse(match.Groups["quads"].Value, CultureInfo.InvariantCulture));
-                    rows.Add(["window, " + what + ", 2D quads per frame", match.Groups["quads"].Value, ""]);
-                }
+                quads = Math.Max(quads, int.Parse(match.Groups["quads"].Value, CultureInfo.InvariantCulture));
+                rows.Add(["window, " + what + ", 2D quads per frame", match.Groups["quads"].Value, ""]);
             }
+        }
 
-            var plain = PlainQuads(Math.Max(quads, 1), WindowFrames);
-            rows.Add([$"plain loop, {Math.Max(quads, 1)} flat quads a frame, frames/s", Format.Number(plain), ""]);
-            section.Line("");
-            section.Line($"The window at {Width}×{Height} on {display.Where}, the host (Release) running each scene for {WindowFrames:N0} frames and reporting its second half (`--scene {WheelPreviewScene.RestName}` and `--scene {WheelPreviewScene.SpinName}`: the club with the wheel open at rest, and in the middle of one long spin, the club's 3D room not drawn behind it); then the plain loop: a bare raylib window clearing and drawing as many flat, turned quads as the host's busiest frame, in one batch, with no engine, no atlas and no UI, for as many frames.");
-            section.Line("");
-            section.Table(["Figure", "Value", "Target"], [.. rows]);
-            section.Line("");
-            section.Line($"Load average while the window rows ran: {FigureBench.LoadAverage()} (on {Environment.ProcessorCount} cores; the window is drawn by the software renderer, which shares them with whatever else runs). The headless bytes per frame are the club's own: the club alone, with the wheel closed, allocates the same.");
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        var plain = PlainQuads(Math.Max(quads, 1), WindowFrames);
+        rows.Add([$"plain loop, {Math.Max(quads, 1)} flat quads a frame, frames/s", Format.Number(plain), ""]);
+        section.Line("");
+        section.Line($"The window at {Width}×{Height} on {display.Where}, the host (Release) running each scene for {WindowFrames:N0} frames and reporting its second half (`--scene {WheelPreviewScene.RestName}` and `--scene {WheelPreviewScene.SpinName}`: the club with the wheel open at rest, and in the middle of one long spin, the club's 3D room not drawn behind it); then the plain loop: a bare raylib window clearing and drawing as many flat, turned quads as the host's busiest frame, in one batch, with no engine, no atlas and no UI, for as many frames.");
+        section.Line("");
+        section.Table(["Figure", "Value", "Target"], [.. rows]);
+        section.Line("");
+        section.Line($"Load average while the window rows ran: {FigureBench.LoadAverage()} (on {Environment.ProcessorCount} cores; the window is drawn by the software renderer, which shares them with whatever else runs). The headless bytes per frame are the club's own: the club alone, with the wheel closed, allocates the same.");
     }
 
     /// <summary>Frames a second of the second half of a bare loop drawing <paramref name="quads"/> turned quads a frame.</summary>
