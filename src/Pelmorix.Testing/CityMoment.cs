@@ -7,7 +7,7 @@ namespace Pelmorix.Testing;
 /// goes by, meeting a passer-by, standing by the first step's character with the distance pointer; and for the bench, a
 /// walk up and down the street that goes on until the frames run out.
 /// </summary>
-public sealed class CityMoment
+public sealed class CityMoment : IGalleryMoment
 {
     /// <summary>The city's moments, in the order the gallery shows them.</summary>
     public static readonly string[] Names = ["city-walk", "city-run", "city-passer", "city-pointer", "city-bench"];

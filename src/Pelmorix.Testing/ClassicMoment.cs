@@ -11,7 +11,7 @@ namespace Pelmorix.Testing;
 /// and the refill countdown running; level 3 mid-play with a goal scored; level 3 just won, its win panel
 /// up; the last level played on by <see cref="ClassicBot"/> while the host measures it (with --frames).
 /// </summary>
-public sealed class ClassicMoment
+public sealed class ClassicMoment : IGalleryMoment
 {
     /// <summary>The classic mode's moments, in the order the gallery shows them.</summary>
     public static readonly string[] Names = ["classic-page", "classic-play", "classic-win", "classic-bench"];

@@ -25,12 +25,7 @@ public sealed class GalleryMoment
 
     private readonly GameEngine _engine;
     private readonly string _name;
-    private readonly ShellMoment? _shell;
-    private readonly ClassicMoment? _classic;
-    private readonly CityMoment? _city;
-    private readonly StoryMoment? _story;
-    private readonly WheelMoment? _wheel;
-    private readonly RecordsMoment? _records;
+    private readonly IGalleryMoment? _part;
     private int _step;
     private double _nextAt;
 
@@ -38,18 +33,20 @@ public sealed class GalleryMoment
     {
         _engine = engine;
         _name = name;
-        _shell = ShellMoment.IsKnown(name) ? new ShellMoment(engine, name) : null;
-        _classic = ClassicMoment.IsKnown(name) ? new ClassicMoment(engine, name) : null;
-        _city = CityMoment.IsKnown(name) ? new CityMoment(engine, name) : null;
-        _story = StoryMoment.IsKnown(name) ? new StoryMoment(engine, name) : null;
-        _wheel = WheelMoment.IsKnown(name) ? new WheelMoment(engine, name) : null;
-        _records = RecordsMoment.IsKnown(name) ? new RecordsMoment(engine, name) : null;
+        // No name belongs to two families, so one at most takes the moment; the run's own moments are driven here.
+        _part = ShellMoment.IsKnown(name) ? new ShellMoment(engine, name)
+            : ClassicMoment.IsKnown(name) ? new ClassicMoment(engine, name)
+            : StoryMoment.IsKnown(name) ? new StoryMoment(engine, name)
+            : CityMoment.IsKnown(name) ? new CityMoment(engine, name)
+            : WheelMoment.IsKnown(name) ? new WheelMoment(engine, name)
+            : RecordsMoment.IsKnown(name) ? new RecordsMoment(engine, name)
+            : null;
     }
 
     /// <summary>True once the scene shows the moment.</summary>
     public bool IsReady
     {
-        get => _shell?.IsReady ?? _classic?.IsReady ?? _wheel?.IsReady ?? _records?.IsReady ?? _city?.IsReady ?? _story?.IsReady ?? _runReady;
+        get => _part?.IsReady ?? _runReady;
         private set => _runReady = value;
     }
 
@@ -68,39 +65,9 @@ public sealed class GalleryMoment
     /// <summary>Moves the scene on towards the moment; call once before each engine frame.</summary>
     public void BeforeFrame()
     {
-        if (_shell != null)
+        if (_part != null)
         {
-            _shell.BeforeFrame();
-            return;
-        }
-
-        if (_classic != null)
-        {
-            _classic.BeforeFrame();
-            return;
-        }
-
-        if (_story != null)
-        {
-            _story.BeforeFrame();
-            return;
-        }
-
-        if (_city != null)
-        {
-            _city.BeforeFrame();
-            return;
-        }
-
-        if (_wheel != null)
-        {
-            _wheel.BeforeFrame();
-            return;
-        }
-
-        if (_records != null)
-        {
-            _records.BeforeFrame();
+            _part.BeforeFrame();
             return;
         }
 

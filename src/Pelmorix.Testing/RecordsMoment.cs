@@ -13,7 +13,7 @@ namespace Pelmorix.Testing;
 /// a run, and the menu's records page on its statistics (thirty runs behind it) or its achievements (some earned,
 /// some on their way), and a finished run whose card was just saved. The figures are written as finished runs would write them.
 /// </summary>
-public sealed class RecordsMoment
+public sealed class RecordsMoment : IGalleryMoment
 {
     public static readonly string[] Names = ["records-flag", "records-stats", "records-achievements", "records-card"];
 

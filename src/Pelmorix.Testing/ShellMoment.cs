@@ -10,7 +10,7 @@ namespace Pelmorix.Testing;
 /// reminder's toast,
 /// the loading screen part way, or the city.
 /// </summary>
-public sealed class ShellMoment
+public sealed class ShellMoment : IGalleryMoment
 {
     /// <summary>The shell's moments, in the order the gallery shows them.</summary>
     public static readonly string[] Names = ["menu-episodes", "menu-classic", "menu-home", "menu-club", "menu-settings", "permission", "reminders", "toast", "loading", "city"];

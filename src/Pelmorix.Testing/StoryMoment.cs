@@ -9,7 +9,7 @@ namespace Pelmorix.Testing;
 /// Brings the city to a story screen for the gallery: the first step's dialogue caught typing its second line (its
 /// mission button pressed, the walk done by the walker himself), or the first errand's panel open at its step.
 /// </summary>
-public sealed class StoryMoment(GameEngine engine, string name)
+public sealed class StoryMoment(GameEngine engine, string name) : IGalleryMoment
 {
     public static readonly string[] Names = ["story-city-dialogue", "story-city-errand"];
 

@@ -9,7 +9,7 @@ namespace Pelmorix.Testing;
 /// mid-spin, just after a prize (the segment flashing and the character cheering), or the ticket offer later in the
 /// cycle. It presses the window's own buttons and waits on its controller.
 /// </summary>
-public sealed class WheelMoment
+public sealed class WheelMoment : IGalleryMoment
 {
     public static readonly string[] Names = ["wheel-rest", "wheel-spin", "wheel-prize", "wheel-tickets"];
 
