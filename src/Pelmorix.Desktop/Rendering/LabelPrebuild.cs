@@ -11,15 +11,22 @@ namespace Pelmorix.Desktop.Rendering;
 /// instead of setting its text on the frame it appears; the other texts a label may be given as its panel opens
 /// (<see cref="UiLabel.OtherTexts"/>) are set with it. Number labels, and labels still empty (a panel fills them as it
 /// opens, often with a number), get the glyph atlas of their size. A scene built behind a loading screen and held back
-/// has its labels set ahead the same way once the current scene's are done.
+/// has its labels set ahead the same way once the current scene's are done, and is not gone through again when it is
+/// let in. A frame's setting also stops once it has taken <see cref="BudgetBytes"/> of managed memory, so that one
+/// frame behind a loading bar sets a few labels rather than many.
 /// </summary>
 internal sealed class LabelPrebuild(LabelTextureCache labels)
 {
     private const double BudgetMs = 1.0;
 
+    /// <summary>Managed memory a frame's setting may take before it stops (after one label at least).</summary>
+    public const long BudgetBytes = 24 * 1024;
+
     private readonly List<UiLabel> _pending = new(256);
     private Scene? _scene;
     private Scene? _ahead;
+    private bool _walkingAhead;
+    private bool _aheadDone;
     private int _next;
     private int _settles;
 
@@ -32,8 +39,21 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
         // A new scene, or the window settled at a new size: every label is set (again) ahead, hidden ones too.
         if (!ReferenceEquals(engine.Scenes.Current, _scene) || labels.ScaleSettles != _settles)
         {
+            var setAhead = _aheadDone && labels.ScaleSettles == _settles && ReferenceEquals(engine.Scenes.Current, _ahead);
             _settles = labels.ScaleSettles;
             _scene = engine.Scenes.Current;
+            // A held-back scene set at another size is set again once the current one is done.
+            _ahead = setAhead ? _ahead : null;
+            _aheadDone = false;
+            _walkingAhead = false;
+            if (setAhead)
+            {
+                // Every label of the scene just let in was set behind the loading screen, the overlay's before them.
+                _pending.Clear();
+                _next = 0;
+                return;
+            }
+
             _pending.Clear();
             _next = 0;
             _scene?.Root.GetComponentsInChildren(_pending, includeInactive: true);
@@ -53,19 +73,27 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
             }
 
             _ahead = ahead;
+            _aheadDone = false;
+            _walkingAhead = true;
             _pending.Clear();
             _next = 0;
             ahead.Root.GetComponentsInChildren(_pending, includeInactive: true);
         }
 
         var started = Stopwatch.GetTimestamp();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         while (_next < _pending.Count && Stopwatch.GetElapsedTime(started).TotalMilliseconds < BudgetMs)
         {
             Prepare(_pending[_next++], viewport, frame);
+            if (GC.GetAllocatedBytesForCurrentThread() - bytesBefore >= BudgetBytes)
+            {
+                break;
+            }
         }
 
         if (_next >= _pending.Count)
         {
+            _aheadDone = _walkingAhead;
             _pending.Clear();
             _next = 0;
         }

@@ -13,14 +13,18 @@ namespace Pelmorix.Desktop.Text;
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
+    // The texts an atlas is measured and painted from, made once: each character alone, and between two zeros.
+    private static readonly string[] Singles = Texts(static c => c.ToString());
+    private static readonly string[] BetweenZeros = Texts(static c => "0" + c + "0");
+
     private readonly float[] _advances;
     private readonly int[] _cellX;
     private readonly int[] _cellWidth;
-    private byte[]? _pixels;
+    private NativePixels? _pixels;
     private AtlasPlace _place;
     private LabelAtlas? _atlas;
 
-    private GlyphAtlas(float sizePx, bool bold, float[] advances, int[] cellX, int[] cellWidth, int padLeft, int width, int height, float lineHeight, byte[] pixels)
+    private GlyphAtlas(float sizePx, bool bold, float[] advances, int[] cellX, int[] cellWidth, int padLeft, int width, int height, float lineHeight, NativePixels pixels)
     {
         SizePx = sizePx;
         Bold = bold;
@@ -54,7 +58,7 @@ internal sealed class GlyphAtlas : IDisposable
     public bool HasTexture { get; private set; }
 
     /// <summary>Straight-alpha RGBA pixels until <see cref="Upload"/> hands them to the GPU.</summary>
-    public ReadOnlySpan<byte> Pixels => _pixels;
+    public ReadOnlySpan<byte> Pixels => _pixels == null ? default : _pixels.Span(Width * Height * 4);
 
     public float AdvanceOf(char c) => _advances[NumberText.Characters.IndexOf(c)];
 
@@ -65,7 +69,11 @@ internal sealed class GlyphAtlas : IDisposable
         return (_cellX[i], _cellWidth[i]);
     }
 
-    /// <summary>Sets every number character with <paramref name="rasterizer"/>'s faces and paint at <paramref name="sizePx"/>.</summary>
+    /// <summary>
+    /// Sets every number character with <paramref name="rasterizer"/>'s faces and paint at <paramref name="sizePx"/>,
+    /// each laid out in the rasterizer's scratch block and painted into pixels outside the managed heap, so that an
+    /// atlas made while a loading bar moves takes little of the frame's memory.
+    /// </summary>
     public static GlyphAtlas Build(TextRasterizer rasterizer, float sizePx, bool bold)
     {
         var chars = NumberText.Characters;
@@ -78,15 +86,16 @@ internal sealed class GlyphAtlas : IDisposable
         var x = 0;
         for (var i = 0; i < chars.Length; i++)
         {
-            advances[i] = MathF.Max(0f, MeasuredWidth(rasterizer, "0" + chars[i] + "0", sizePx, bold) - pair);
+            advances[i] = MathF.Max(0f, MeasuredWidth(rasterizer, BetweenZeros[i], sizePx, bold) - pair);
             cellX[i] = x;
             cellWidth[i] = (int)MathF.Ceiling(advances[i]) + pad * 2;
             x += cellWidth[i];
         }
 
-        var lineHeight = rasterizer.Layout(Request("0", sizePx, bold)).MeasuredHeight;
+        var lineHeight = rasterizer.LayoutInScratch(Request("0", sizePx, bold)).MeasuredHeight;
         var height = (int)MathF.Ceiling(lineHeight) + 2;
-        var pixels = new byte[x * height * 4];
+        var buffer = new NativePixels(Math.Max(4, x * height * 4));
+        var pixels = buffer.Span(x * height * 4);
         unsafe
         {
             fixed (byte* p = pixels)
@@ -99,7 +108,7 @@ internal sealed class GlyphAtlas : IDisposable
                 {
                     if (chars[i] != ' ')
                     {
-                        var block = rasterizer.Layout(Request(chars[i].ToString(), sizePx, bold));
+                        var block = rasterizer.LayoutInScratch(Request(Singles[i], sizePx, bold));
                         block.Paint(canvas, new SKPoint(cellX[i] + pad, 0), TextRasterizer.PaintOptions);
                     }
                 }
@@ -116,7 +125,7 @@ internal sealed class GlyphAtlas : IDisposable
             pixels[i + 2] = 255;
         }
 
-        return new GlyphAtlas(sizePx, bold, advances, cellX, cellWidth, pad, x, height, lineHeight, pixels);
+        return new GlyphAtlas(sizePx, bold, advances, cellX, cellWidth, pad, x, height, lineHeight, buffer);
     }
 
     /// <summary>Where the atlas's cells start on its page (a pixel in from its place, inside the clear border).</summary>
@@ -136,15 +145,18 @@ internal sealed class GlyphAtlas : IDisposable
         }
 
         (_place, Texture) = atlas.Rent(Width + 2, Height + 2);
-        atlas.Write(_place, Texture, _pixels, Width, Height);
+        atlas.Write(_place, Texture, Pixels, Width, Height);
         _atlas = atlas;
         HasTexture = true;
+        _pixels.Dispose();
         _pixels = null;
     }
 
     /// <summary>Gives the atlas's place back to its page.</summary>
     public void Dispose()
     {
+        _pixels?.Dispose();
+        _pixels = null;
         if (HasTexture)
         {
             _atlas!.Return(_place);
@@ -153,7 +165,18 @@ internal sealed class GlyphAtlas : IDisposable
     }
 
     private static float MeasuredWidth(TextRasterizer rasterizer, string text, float sizePx, bool bold) =>
-        rasterizer.Layout(Request(text, sizePx, bold)).MeasuredWidth;
+        rasterizer.LayoutInScratch(Request(text, sizePx, bold)).MeasuredWidth;
+
+    private static string[] Texts(Func<char, string> make)
+    {
+        var texts = new string[NumberText.Characters.Length];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = make(NumberText.Characters[i]);
+        }
+
+        return texts;
+    }
 
     private static TextRequest Request(string text, float sizePx, bool bold) =>
         new(text, sizePx, EngineColor.White, RightToLeft: false, TextAlign.Left, Wrap: false, Ellipsis: false, BoxWidthPx: 1f, bold, Shadow: false);

@@ -21,7 +21,8 @@ internal sealed class LabelAtlas : IDisposable
     private readonly AtlasPacker _packer = new(PageSize);
     private readonly List<Texture2D> _pages = [];
     private bool _whitePlaced;
-    private byte[] _padded = new byte[64 * 1024];
+    // The pixels with their border, as written; outside the managed heap, like the rasterizer's.
+    private readonly NativePixels _padded = new(256 * 1024);
 
     /// <summary>Pages made since start (a steady run stops making them).</summary>
     public int PagesMade { get; private set; }
@@ -67,14 +68,9 @@ internal sealed class LabelAtlas : IDisposable
         var w = width + 2;
         var h = height + 2;
         var bytes = w * h * 4;
-        if (_padded.Length < bytes)
-        {
-            _padded = new byte[Math.Max(bytes, _padded.Length * 2)];
-        }
-
         var rowIn = width * 4;
         var rowOut = w * 4;
-        var target = _padded.AsSpan(0, bytes);
+        var target = _padded.Span(bytes);
         target[..rowOut].Clear();
         for (var y = 0; y < height; y++)
         {
@@ -85,7 +81,7 @@ internal sealed class LabelAtlas : IDisposable
         }
 
         target.Slice((h - 1) * rowOut, rowOut).Clear();
-        fixed (byte* data = _padded)
+        fixed (byte* data = target)
         {
             Raylib.UpdateTextureRec(page, new Rectangle(place.X, place.Y, w, h), data);
         }
@@ -104,6 +100,8 @@ internal sealed class LabelAtlas : IDisposable
         {
             UnloadPage(i);
         }
+
+        _padded.Dispose();
     }
 
     private unsafe void EnsureWhite()

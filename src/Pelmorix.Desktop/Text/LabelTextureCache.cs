@@ -396,7 +396,7 @@ internal sealed class LabelTextureCache : IDisposable
             entry.HasTexture = true;
         }
 
-        Atlas.Write(entry.Place, entry.Texture, pixels.Pixels.AsSpan(0, pixels.Length), pixels.Width, pixels.Height);
+        Atlas.Write(entry.Place, entry.Texture, pixels.Pixels, pixels.Width, pixels.Height);
         entry.Width = pixels.Width;
         entry.Height = pixels.Height;
     }

@@ -1,13 +1,15 @@
 namespace Pelmorix.Desktop.Text;
 
 /// <summary>
-/// A label set into pixels: straight (not premultiplied) RGBA rows, top to bottom, in the first
-/// <see cref="Length"/> bytes of <see cref="Pixels"/>. The buffer, and this object, are the rasterizer's and are
-/// reused by its next label: upload it before asking for another.
+/// A label set into pixels: straight (not premultiplied) RGBA rows, top to bottom, <see cref="Length"/> bytes in
+/// <see cref="Pixels"/>. The buffer, and this object, are the rasterizer's and are reused by its next label: upload it
+/// before asking for another.
 /// </summary>
-internal sealed class RasterizedText
+internal sealed unsafe class RasterizedText
 {
-    public byte[] Pixels { get; private set; } = [];
+    private byte* _pixels;
+
+    public ReadOnlySpan<byte> Pixels => new(_pixels, Length);
 
     public int Length => Width * Height * 4;
 
@@ -15,9 +17,9 @@ internal sealed class RasterizedText
 
     public int Height { get; private set; }
 
-    internal RasterizedText Set(byte[] pixels, int width, int height)
+    internal RasterizedText Set(byte* pixels, int width, int height)
     {
-        Pixels = pixels;
+        _pixels = pixels;
         Width = width;
         Height = height;
         return this;

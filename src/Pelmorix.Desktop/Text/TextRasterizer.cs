@@ -26,13 +26,23 @@ internal sealed class TextRasterizer(FontLibrary fonts)
     // The block the rasterizer sets text in, cleared and refilled each time: a fresh one per label change is most of
     // what a changing counter would allocate.
     private readonly TextBlock _reused = new();
+    // The block number atlases measure and paint their characters with, one after another.
+    private readonly TextBlock _scratch = new();
     private readonly RasterizedText _result = new();
-    private byte[] _pixels = new byte[64 * 1024];
+    // One buffer, grown as needed, serves every label; it lives outside the managed heap, so even a large label's
+    // growth adds nothing for the collector.
+    private readonly NativePixels _pixels = new(256 * 1024);
 
     public FontLibrary Fonts { get; } = fonts;
 
     /// <summary>The laid-out block for <paramref name="request"/>, as wide as its box (or its text, if wider and unwrapped).</summary>
     public TextBlock Layout(in TextRequest request) => Layout(new TextBlock(), request);
+
+    /// <summary>
+    /// <paramref name="request"/> laid out in a block the rasterizer keeps and lays the next such request out in: read
+    /// or paint it before asking for another (the number atlases, which set many small texts in a row).
+    /// </summary>
+    internal TextBlock LayoutInScratch(in TextRequest request) => Layout(_scratch, request);
 
     private TextBlock Layout(TextBlock block, in TextRequest request)
     {
@@ -66,16 +76,9 @@ internal sealed class TextRasterizer(FontLibrary fonts)
         }
 
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        // One buffer, grown as needed, serves every label: labels change often enough that a fresh one each time would churn the GC.
-        if (_pixels.Length < width * height * 4)
-        {
-            _pixels = new byte[Math.Max(width * height * 4, _pixels.Length * 2)];
-        }
-
-        var pixels = _pixels;
         unsafe
         {
-            fixed (byte* p = pixels)
+            var p = _pixels.Ensure(width * height * 4);
             {
                 using var surface = SKSurface.Create(info, (IntPtr)p, width * 4);
                 var canvas = surface.Canvas;
@@ -99,8 +102,12 @@ internal sealed class TextRasterizer(FontLibrary fonts)
             }
         }
 
-        Unpremultiply(pixels.AsSpan(0, width * height * 4));
-        return _result.Set(pixels, width, height);
+        unsafe
+        {
+            var p = _pixels.Ensure(width * height * 4);
+            Unpremultiply(new Span<byte>(p, width * height * 4));
+            return _result.Set(p, width, height);
+        }
     }
 
     /// <summary>How far the shadow falls below the glyphs, in pixels at <paramref name="sizePx"/>.</summary>

@@ -1,0 +1,31 @@
+using Pelmorix.Desktop.Text;
+using Pelmorix.Engine.UI;
+using EngineColor = Pelmorix.Engine.Rendering.Color;
+
+namespace Pelmorix.Desktop.Tests.Text;
+
+/// <summary>What setting text takes of the managed heap: labels are set while a loading bar moves, where a frame has 64 KB to spend.</summary>
+public sealed class TextMemoryTests(TextLayoutTests.Fonts fonts) : IClassFixture<TextLayoutTests.Fonts>
+{
+    private const long FrameBytes = 64 * 1024;
+
+    private static TextRequest Request(string text, float sizePx, float box, bool wrap) =>
+        new(text, sizePx, EngineColor.White, RightToLeft: true, TextAlign.Start, wrap, Ellipsis: false, box, Bold: true, Shadow: true);
+
+    [Fact]
+    public void A_label_far_larger_than_any_before_is_set_into_pixels_without_a_managed_buffer_growing()
+    {
+        var text = new TextRasterizer(fonts.Library);
+        Assert.NotNull(text.Rasterize(Request("سلام", 30f, 200f, wrap: false)));
+
+        // Two lines at 300 pixels across 1800: over 3 MB of RGBA, which a managed buffer grown for it would have put on the heap.
+        var big = Request("سلام دنیا، سلام", 300f, 1800f, wrap: true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var pixels = text.Rasterize(big);
+        var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(pixels);
+        Assert.True(pixels.Length > 4 * FrameBytes * 4, "the label was " + pixels.Width + "×" + pixels.Height);
+        Assert.True(spent < FrameBytes, "setting it took " + spent + " managed bytes");
+    }
+}
