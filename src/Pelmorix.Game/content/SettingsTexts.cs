@@ -57,8 +57,24 @@ public static class SettingsTexts
         _ => "بازگشت",
     };
 
+    // Every key's name, made once: the key list shows the same keys each time it is laid out.
+    private static readonly Dictionary<Key, string> s_names = MakeNames();
+
     /// <summary>How a key or a gamepad button reads on the key list.</summary>
-    public static string KeyName(Key key) => key switch
+    public static string KeyName(Key key) => s_names.TryGetValue(key, out var name) ? name : NameOf(key);
+
+    private static Dictionary<Key, string> MakeNames()
+    {
+        var names = new Dictionary<Key, string>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            names[key] = NameOf(key);
+        }
+
+        return names;
+    }
+
+    private static string NameOf(Key key) => key switch
     {
         Key.None => Empty,
         Key.Left => "فلش چپ",

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Pelmorix.Engine.Audio;
@@ -38,6 +37,12 @@ public sealed class BallSelection : Component
     private Routine? _speedColorRoutine;
     private Routine? _accuracyColorRoutine;
     private Routine? _pulseRoutine;
+    private readonly Dictionary<float, string> _statTexts = [];
+    private BarGlide? _speedGlide;
+    private BarGlide? _accuracyGlide;
+    private BarFade? _speedFade;
+    private BarFade? _accuracyFade;
+    private ButtonPulse? _pulse;
     private Vector3 _pulseBaseScale;
     private bool _pulseScaleHeld;
 
@@ -241,6 +246,18 @@ public sealed class BallSelection : Component
     /// <summary>A statistic as a plain decimal with only the digits needed ("7.5", "8").</summary>
     public static string FormatStat(float value) => value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary><see cref="FormatStat"/>, made once per value: the screen lays the same balls out each time it shows.</summary>
+    private string StatText(float value)
+    {
+        if (!_statTexts.TryGetValue(value, out var text))
+        {
+            text = FormatStat(value);
+            _statTexts.Add(value, text);
+        }
+
+        return text;
+    }
+
     /// <summary>Refreshes the screen as it is shown: the stored render size goes back to the 3D pass, then the screen is laid out.</summary>
     public void UpdateUI()
     {
@@ -300,9 +317,9 @@ public sealed class BallSelection : Component
 
         ballNameText?.Text = ball.name;
         ballDescriptionText?.Text = ball.description;
-        ballStatsText?.Text = FormatStat((ball.speed + ball.accuracy) * 0.5f);
-        BallSpeed_Text?.Text = FormatStat(ball.speed);
-        BallAccuracy_Text?.Text = FormatStat(ball.accuracy);
+        ballStatsText?.Text = StatText((ball.speed + ball.accuracy) * 0.5f);
+        BallSpeed_Text?.Text = StatText(ball.speed);
+        BallAccuracy_Text?.Text = StatText(ball.accuracy);
         BallClass_Text?.Text = ball.ballClass;
         classBackground?.Color = ball.classBackgroundColor;
 
@@ -322,22 +339,22 @@ public sealed class BallSelection : Component
 
         if (speedSlider != null)
         {
-            _speedBarRoutine = StartRoutine(Glide(speedSlider, ball.speed / 10f));
+            _speedBarRoutine = StartRoutine((_speedGlide ??= new BarGlide(this)).To(speedSlider, ball.speed / 10f));
         }
 
         if (accuracySlider != null)
         {
-            _accuracyBarRoutine = StartRoutine(Glide(accuracySlider, ball.accuracy / 10f));
+            _accuracyBarRoutine = StartRoutine((_accuracyGlide ??= new BarGlide(this)).To(accuracySlider, ball.accuracy / 10f));
         }
 
         if (speedFillImage != null)
         {
-            _speedColorRoutine = StartRoutine(Fade(speedFillImage, GetColorForValue(ball.speed)));
+            _speedColorRoutine = StartRoutine((_speedFade ??= new BarFade(this)).To(speedFillImage, GetColorForValue(ball.speed)));
         }
 
         if (accuracyFillImage != null)
         {
-            _accuracyColorRoutine = StartRoutine(Fade(accuracyFillImage, GetColorForValue(ball.accuracy)));
+            _accuracyColorRoutine = StartRoutine((_accuracyFade ??= new BarFade(this)).To(accuracyFillImage, GetColorForValue(ball.accuracy)));
         }
 
         // Reduced motion: the buy button does not pulse.
@@ -345,7 +362,7 @@ public sealed class BallSelection : Component
         {
             _pulseBaseScale = BuyButton_Color.LocalScale;
             _pulseScaleHeld = true;
-            _pulseRoutine = StartRoutine(Pulse(BuyButton_Color, PulseDuration, PulseFactor));
+            _pulseRoutine = StartRoutine((_pulse ??= new ButtonPulse(this)).For(BuyButton_Color, PulseDuration, PulseFactor));
         }
     }
 
@@ -389,48 +406,100 @@ public sealed class BallSelection : Component
     /// <summary>The balance that pays a price of this currency.</summary>
     public static StoreKey<int> BalanceKey(PriceType type) => Currencies.Of(type).Key;
 
-    private IEnumerator Glide(UiBar bar, float target)
+    // The bars' glides, fades and the buy button's pulse: made once and started again at each layout, so showing the
+    // screen and browsing the balls allocates nothing.
+    private sealed class BarGlide(BallSelection screen) : RoutineBody
     {
-        while (MathF.Abs(bar.Value - target) > 0.01f)
+        private UiBar _bar = null!;
+        private float _target;
+
+        public BarGlide To(UiBar bar, float target)
         {
-            bar.Value += (target - bar.Value) * Math.Clamp(sliderChangeSpeed * Time.DeltaTime, 0f, 1f);
-            yield return null;
+            Reset();
+            _bar = bar;
+            _target = target;
+            return this;
         }
 
-        bar.Value = target;
-    }
-
-    private IEnumerator Fade(UiBar fill, Color target)
-    {
-        while (DistanceSquared(fill.FillColor, target) >= 1e-10f)
+        public override bool MoveNext()
         {
-            var k = Math.Clamp(colorChangeSpeed * Time.DeltaTime, 0f, 1f);
-            var c = fill.FillColor;
-            fill.FillColor = new Color(c.R + (target.R - c.R) * k, c.G + (target.G - c.G) * k, c.B + (target.B - c.B) * k, c.A + (target.A - c.A) * k);
-            yield return null;
+            if (MathF.Abs(_bar.Value - _target) > 0.01f)
+            {
+                _bar.Value += (_target - _bar.Value) * Math.Clamp(screen.sliderChangeSpeed * screen.Time.DeltaTime, 0f, 1f);
+                return Yield();
+            }
+
+            _bar.Value = _target;
+            return false;
         }
     }
 
-    private IEnumerator Pulse(Node node, float duration, float factor)
+    private sealed class BarFade(BallSelection screen) : RoutineBody
     {
-        var start = node.LocalScale;
-        var peak = start * factor;
-        var half = duration * 0.5f;
-        while (true)
+        private UiBar _fill = null!;
+        private Color _target;
+
+        public BarFade To(UiBar fill, Color target)
         {
-            for (var t = 0f; t < 1f;)
+            Reset();
+            _fill = fill;
+            _target = target;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (DistanceSquared(_fill.FillColor, _target) < 1e-10f)
             {
-                t = Math.Clamp(t + Time.DeltaTime / half, 0f, 1f);
-                node.LocalScale = Vector3.Lerp(start, peak, t);
-                yield return null;
+                return false;
             }
 
-            for (var t = 0f; t < 1f;)
+            var k = Math.Clamp(screen.colorChangeSpeed * screen.Time.DeltaTime, 0f, 1f);
+            var c = _fill.FillColor;
+            var t = _target;
+            _fill.FillColor = new Color(c.R + (t.R - c.R) * k, c.G + (t.G - c.G) * k, c.B + (t.B - c.B) * k, c.A + (t.A - c.A) * k);
+            return Yield();
+        }
+    }
+
+    /// <summary>Grows the node to its scale × factor over half the duration and back over the other half, for ever.</summary>
+    private sealed class ButtonPulse(BallSelection screen) : RoutineBody
+    {
+        private Node _node = null!;
+        private float _duration;
+        private float _factor;
+        private Vector3 _start;
+        private Vector3 _peak;
+        private float _t;
+
+        public ButtonPulse For(Node node, float duration, float factor)
+        {
+            Reset();
+            _node = node;
+            _duration = duration;
+            _factor = factor;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (Stage == 0)
             {
-                t = Math.Clamp(t + Time.DeltaTime / half, 0f, 1f);
-                node.LocalScale = Vector3.Lerp(peak, start, t);
-                yield return null;
+                _start = _node.LocalScale;
+                _peak = _start * _factor;
+                _t = 0f;
+                Stage = 1;
             }
+            else if (_t >= 1f)
+            {
+                // Stage 1 grows, stage 2 shrinks back.
+                _t = 0f;
+                Stage = 3 - Stage;
+            }
+
+            _t = Math.Clamp(_t + screen.Time.DeltaTime / (_duration * 0.5f), 0f, 1f);
+            _node.LocalScale = Stage == 1 ? Vector3.Lerp(_start, _peak, _t) : Vector3.Lerp(_peak, _start, _t);
+            return Yield();
         }
     }
 

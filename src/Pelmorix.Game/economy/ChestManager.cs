@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
@@ -50,10 +49,10 @@ public sealed class ChestManager : Component
         {
             slot.unlockNowButton.OnClick.RemoveAllListeners();
             slot.unlockNowButton.Spends = true;
-            slot.unlockNowButton.OnClick.AddListener(() => HandleUnlockButton(slot));
+            slot.unlockNowButton.OnClick.AddListener(slot.pressed ?? PressedFor(slot));
         }
 
-        slot.unlockCostText?.Text = slot.unlockGemCost.ToString(CultureInfo.InvariantCulture);
+        slot.unlockCostText?.SetNumber(slot.unlockGemCost);
         StopRoutine(slot.timerRoutine);
         slot.timerRoutine = null;
         if (content == 1 && unlocking)
@@ -242,8 +241,18 @@ public sealed class ChestManager : Component
     {
         StopRoutine(slot.timerRoutine);
         slot.timer.Forget();
-        slot.timerRoutine = IsRunning ? StartRoutine(RunTimer(slot)) : null;
+        slot.timerRoutine = IsRunning ? StartRoutine(((slot.timerBody as SlotTimer) ?? MakeTimer(slot)).Restart()) : null;
     }
+
+    private SlotTimer MakeTimer(ChestSlot slot)
+    {
+        var timer = new SlotTimer(this, slot);
+        slot.timerBody = timer;
+        return timer;
+    }
+
+    // Apart from the wiring: a lambda's captures are made on entry to the method that declares it.
+    private Action PressedFor(ChestSlot slot) => slot.pressed = () => HandleUnlockButton(slot);
 
     private void Unlock(ChestSlot slot)
     {
@@ -254,47 +263,65 @@ public sealed class ChestManager : Component
         UpdateTapAvailability();
     }
 
-    private IEnumerator RunTimer(ChestSlot slot)
+    /// <summary>
+    /// A slot's unlock timer: shows the time left each second and unlocks the chest when it is over. One per slot, made
+    /// once and started again whenever the rack shows, so opening the rack allocates nothing.
+    /// </summary>
+    private sealed class SlotTimer(ChestManager rack, ChestSlot slot) : RoutineBody
     {
-        var text = Store.Get(slot.EndTimeKey);
-        if (string.IsNullOrEmpty(text))
+        private Countdown _unlock;
+
+        public SlotTimer Restart()
         {
-            yield break;
+            Reset();
+            return this;
         }
 
-        if (!Timestamps.TryUnpackUtc(text, out var endUtc))
+        public override bool MoveNext()
         {
-            // Unreadable like a missing one: the timer stands still until the chest is paid open.
-            Engine.Log.Warning("[ChestManager] The unlock end of " + slot.chestKey.Name + " cannot be read: '" + text + "'.");
-            yield break;
-        }
-
-        var unlock = Countdown.Until(endUtc);
-        while (true)
-        {
-            if (Store.Get(slot.LockFlag) != 1)
+            var store = rack.Store;
+            if (Stage == 0)
             {
-                yield break;
+                Stage = 1;
+                var text = store.Get(slot.EndTimeKey);
+                if (string.IsNullOrEmpty(text))
+                {
+                    return false;
+                }
+
+                if (!Timestamps.TryUnpackUtc(text, out var endUtc))
+                {
+                    // Unreadable like a missing one: the timer stands still until the chest is paid open.
+                    rack.Engine.Log.Warning("[ChestManager] The unlock end of " + slot.chestKey.Name + " cannot be read: '" + text + "'.");
+                    return false;
+                }
+
+                _unlock = Countdown.Until(endUtc);
             }
 
-            var now = Engine.Clock.UtcNow;
-            var end = RewardClock.BoundEnd(unlock.EndUtc, UnlockDuration, now);
-            if (end != unlock.EndUtc)
+            if (store.Get(slot.LockFlag) != 1)
+            {
+                return false;
+            }
+
+            var now = rack.Engine.Clock.UtcNow;
+            var end = RewardClock.BoundEnd(_unlock.EndUtc, UnlockDuration, now);
+            if (end != _unlock.EndUtc)
             {
                 // Stored before the clock was set back: the unlock waits at most its own length from now.
-                unlock = Countdown.Until(end);
-                Store.Set(slot.EndTimeKey, Timestamps.Pack(end, Engine.Clock.TimeZone));
+                _unlock = Countdown.Until(end);
+                store.Set(slot.EndTimeKey, Timestamps.Pack(end, rack.Engine.Clock.TimeZone));
             }
 
-            if (unlock.IsOver(now))
+            if (_unlock.IsOver(now))
             {
-                Unlock(slot);
+                rack.Unlock(slot);
                 slot.timerRoutine = null;
-                yield break;
+                return false;
             }
 
-            slot.timer.Show(slot.timerText, unlock.Remaining(now));
-            yield return OneSecond;
+            slot.timer.Show(slot.timerText, _unlock.Remaining(now));
+            return Yield(OneSecond);
         }
     }
 }

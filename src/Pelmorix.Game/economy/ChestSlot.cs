@@ -50,6 +50,12 @@ public sealed class ChestSlot
     /// <summary>The slot's running timer routine, if any.</summary>
     internal Routine? timerRoutine;
 
+    /// <summary>The timer routine's body, made once per slot by the rack.</summary>
+    internal RoutineBody? timerBody;
+
+    /// <summary>What the slot's button does, made once per slot by the rack.</summary>
+    internal Action? pressed;
+
     /// <summary>The timer's label writer: the text changes only when the time it shows does.</summary>
     internal readonly CountdownLabel timer = new(CountdownStyle.HoursMinutes);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
@@ -68,6 +67,9 @@ public sealed class DailyRewardManager : Component
     public HashSet<string> availableAds = new(StringComparer.Ordinal);
 
     private bool _timerRunning;
+    private StoreKey<int>[] _claimKeys = [];
+    private string? _claimKeysDay;
+    private MidnightTimer? _midnightTimer;
 
     /// <summary>Raised when a chest rung is claimed, before the opening screen shows.</summary>
     public event Action<RewardItem>? ChestRungClaimed;
@@ -90,7 +92,24 @@ public sealed class DailyRewardManager : Component
     }
 
     /// <summary>True when rung <paramref name="index"/> is claimed today.</summary>
-    public bool IsClaimed(int index) => Engine.Store.Has(StoredKeys.DailyRewardClaim(todayKey, index));
+    public bool IsClaimed(int index) => Engine.Store.Has(ClaimKey(index));
+
+    /// <summary>Today's claim key of a rung, made once per day rather than on every look at the ladder.</summary>
+    private StoreKey<int> ClaimKey(int index)
+    {
+        if (!ReferenceEquals(_claimKeysDay, todayKey) || _claimKeys.Length != rewardItems.Count)
+        {
+            _claimKeys = new StoreKey<int>[rewardItems.Count];
+            for (var i = 0; i < _claimKeys.Length; i++)
+            {
+                _claimKeys[i] = StoredKeys.DailyRewardClaim(todayKey, i);
+            }
+
+            _claimKeysDay = todayKey;
+        }
+
+        return index >= 0 && index < _claimKeys.Length ? _claimKeys[index] : StoredKeys.DailyRewardClaim(todayKey, index);
+    }
 
     /// <summary>True when rung <paramref name="index"/> is the one to claim: not claimed, and the first or after a claimed one.</summary>
     public bool IsOpen(int index) => !IsClaimed(index) && (index == 0 || IsClaimed(index - 1));
@@ -205,7 +224,7 @@ public sealed class DailyRewardManager : Component
             item.rewardText?.Text = claimed ? ReceivedText : adOk ? ReceiveText : NotConnectedText;
             if (item.rewardType != RewardType.Chest)
             {
-                item.amountText?.Text = item.amount.ToString(CultureInfo.InvariantCulture);
+                item.amountText?.SetNumber(item.amount);
             }
 
             if (item.rewardIcon != null)
@@ -252,7 +271,7 @@ public sealed class DailyRewardManager : Component
         }
 
         SetupFreeButton();
-        StartRoutine(MidnightTimer());
+        StartRoutine((_midnightTimer ??= new MidnightTimer(this)).Restart());
         _timerRunning = true;
         PreloadAdAvailability();
         SetupRewardStates();
@@ -263,7 +282,7 @@ public sealed class DailyRewardManager : Component
         // Routines stop while the menu's holder is hidden (a chest opening over it); the timer starts again here.
         if (!_timerRunning && todayKey.Length > 0)
         {
-            StartRoutine(MidnightTimer());
+            StartRoutine((_midnightTimer ??= new MidnightTimer(this)).Restart());
             _timerRunning = true;
         }
     }
@@ -318,16 +337,27 @@ public sealed class DailyRewardManager : Component
         SetupFreeButton();
     }
 
-    private IEnumerator MidnightTimer()
+    /// <summary>
+    /// Shows the time left until midnight every <see cref="TimerStepSeconds"/>. Made once with its wait and its
+    /// reading kept, so the ladder shown again over a closed chest opening starts it again without allocating.
+    /// </summary>
+    private sealed class MidnightTimer(DailyRewardManager ladder) : RoutineBody
     {
-        var step = Wait.Seconds(TimerStepSeconds);
-        var shown = new CountdownLabel(CountdownStyle.HoursMinutes);
-        while (true)
+        private readonly Wait _step = Wait.Seconds(TimerStepSeconds);
+        private readonly CountdownLabel _shown = new(CountdownStyle.HoursMinutes);
+
+        public MidnightTimer Restart()
         {
-            var clock = Engine.Clock;
+            Reset();
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var clock = ladder.Engine.Clock;
             var now = clock.UtcNow;
-            shown.Show(timerText, freeTimerText, Countdown.ToLocalMidnight(now, clock.TimeZone).Remaining(now));
-            yield return step;
+            _shown.Show(ladder.timerText, ladder.freeTimerText, Countdown.ToLocalMidnight(now, clock.TimeZone).Remaining(now));
+            return Yield(_step);
         }
     }
 

@@ -36,14 +36,13 @@ public sealed class PreStartBoosterManager : Component
         for (var i = 0; i < preStartBoosters.Length; i++)
         {
             var item = preStartBoosters[i];
-            var id = item.boosterID;
-            item.countText?.Text = store.Get(StoredKeys.Start(id)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            store.Set(StoredKeys.ActiveStart(id), 0);
+            item.countText?.SetNumber(store.Get(item.StockKey));
+            store.Set(item.ArmedKey, 0);
             item.checkmark?.SetActive(false);
             if (item.button != null)
             {
                 item.button.OnClick.RemoveAllListeners();
-                item.button.OnClick.AddListener(() => TogglePreStartBooster(id));
+                item.button.OnClick.AddListener(item.pressed ?? PressedFor(item));
             }
         }
     }
@@ -51,12 +50,30 @@ public sealed class PreStartBoosterManager : Component
     /// <summary>Disarms an armed kind, arms one with stock, or sends the player to the shop when the stock is empty.</summary>
     public void TogglePreStartBooster(string boosterID)
     {
-        var store = Engine.Store;
-        var count = store.Get(StoredKeys.Start(boosterID));
-        bool armed;
-        if (store.Get(StoredKeys.ActiveStart(boosterID)) == 1)
+        for (var i = 0; i < preStartBoosters.Length; i++)
         {
-            store.Set(StoredKeys.ActiveStart(boosterID), 0);
+            if (preStartBoosters[i].boosterID == boosterID)
+            {
+                Toggle(preStartBoosters[i]);
+                return;
+            }
+        }
+
+        Toggle(new PreStartBoosterItem { boosterID = boosterID });
+    }
+
+    // Apart from the wiring: a lambda's captures are made on entry to the method that declares it.
+    private Action PressedFor(PreStartBoosterItem item) => item.pressed = () => Toggle(item);
+
+    private void Toggle(PreStartBoosterItem item)
+    {
+        var boosterID = item.boosterID;
+        var store = Engine.Store;
+        var count = store.Get(item.StockKey);
+        bool armed;
+        if (store.Get(item.ArmedKey) == 1)
+        {
+            store.Set(item.ArmedKey, 0);
             armed = false;
         }
         else if (count <= 0)
@@ -66,7 +83,7 @@ public sealed class PreStartBoosterManager : Component
         }
         else
         {
-            store.Set(StoredKeys.ActiveStart(boosterID), 1);
+            store.Set(item.ArmedKey, 1);
             armed = true;
         }
 
@@ -82,7 +99,7 @@ public sealed class PreStartBoosterManager : Component
             if (item.boosterID == boosterID)
             {
                 item.checkmark?.SetActive(isActive);
-                item.countText?.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                item.countText?.SetNumber(count);
                 return;
             }
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Pelmorix.Engine.Input;
 using Pelmorix.Engine.Scenes;
@@ -23,6 +22,7 @@ public sealed class MainMenuSwiper : Component, IDragHandler, IUpdatable
 
     private UiRect? _rect;
     private Routine? _settle;
+    private SmoothMove? _smoothMove;
 
     /// <summary>Resting position of the panel for the current page.</summary>
     public Vector3 panelLocation;
@@ -189,20 +189,40 @@ public sealed class MainMenuSwiper : Component, IDragHandler, IUpdatable
     private void Settle(Vector3 end)
     {
         StopRoutine(_settle);
-        _settle = StartRoutine(SmoothMove(PanelPosition, end, easing));
+        _settle = StartRoutine((_smoothMove ??= new SmoothMove(this)).From(PanelPosition, end, easing));
         panelLocation = end;
     }
 
-    private IEnumerator SmoothMove(Vector3 start, Vector3 end, float seconds)
+    /// <summary>Glides the panel from one place to another with a smooth step; made once and started again at each turn.</summary>
+    private sealed class SmoothMove(MainMenuSwiper swiper) : RoutineBody
     {
-        var t = 0f;
-        while (t <= 1f)
+        private Vector3 _start;
+        private Vector3 _end;
+        private float _seconds;
+        private float _t;
+
+        public SmoothMove From(Vector3 start, Vector3 end, float seconds)
         {
-            t += Time.DeltaTime / MathF.Max(seconds, 1e-4f);
-            var s = Math.Clamp(t, 0f, 1f);
+            Reset();
+            _start = start;
+            _end = end;
+            _seconds = seconds;
+            _t = 0f;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_t > 1f)
+            {
+                return false;
+            }
+
+            _t += swiper.Time.DeltaTime / MathF.Max(_seconds, 1e-4f);
+            var s = Math.Clamp(_t, 0f, 1f);
             s = s * s * (3f - 2f * s);
-            PanelPosition = start + (end - start) * s;
-            yield return Wait.NextFrame;
+            swiper.PanelPosition = _start + (_end - _start) * s;
+            return Yield();
         }
     }
 }

@@ -13,7 +13,8 @@ namespace Pelmorix.Game.Tests.Scenes;
 /// <summary>
 /// The scenes around the run allocate nothing per frame once warm, standing and while their panels open and close:
 /// each scene plays a cycle of what a player does there three times, and every frame of the third is held to zero
-/// bytes, like the run's phase test. As in the window, the store flushes on its own thread.
+/// bytes, like the run's phase test, the frames a press falls in (a page turned, a panel opened or closed, a chest
+/// opened or left) with what the press itself did. As in the window, the store flushes on its own thread.
 /// </summary>
 public sealed class SceneAllocationTests
 {
@@ -57,6 +58,22 @@ public sealed class SceneAllocationTests
             }
         }
 
+        /// <summary>
+        /// A press as the window makes it: inside a frame, so what the press allocates counts with the frame it
+        /// falls in.
+        /// </summary>
+        public void Press(string what, Action press)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            press();
+            H.Step();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (_measuring && allocated > 0)
+            {
+                _allocating.Add($"{what} at {H.Engine.Time.UnscaledTime:F2} s: {allocated} B");
+            }
+        }
+
         /// <summary>Plays <paramref name="cycle"/> three times and returns the frames of the third that allocated.</summary>
         public List<string> ThirdTime(Action cycle)
         {
@@ -83,13 +100,13 @@ public sealed class SceneAllocationTests
             rig.Frames(2f, "standing");
             for (var i = 0; i < 4; i++)
             {
-                swiper.TurnPage(1);
+                rig.Press("page on", () => swiper.TurnPage(1));
                 rig.Frames(0.8f, "paging on");
             }
 
             for (var i = 0; i < 4; i++)
             {
-                swiper.TurnPage(-1);
+                rig.Press("page back", () => swiper.TurnPage(-1));
                 rig.Frames(0.8f, "paging back");
             }
         }));
@@ -103,14 +120,14 @@ public sealed class SceneAllocationTests
         var panel = rig.Find<SettingsScreen>().panel!;
         Assert.Empty(rig.ThirdTime(() =>
         {
-            panel.Open();
+            rig.Press("open", () => panel.Open());
             for (var tab = 0; tab < panel.Tabs.Length; tab++)
             {
-                SceneHarness.Click(panel.Tabs[tab].Node);
+                rig.Press("tab " + tab, () => SceneHarness.Click(panel.Tabs[tab].Node));
                 rig.Frames(0.5f, "tab " + tab);
             }
 
-            panel.Close();
+            rig.Press("close", panel.Close);
             rig.Frames(0.5f, "closed");
         }));
     }
@@ -136,9 +153,9 @@ public sealed class SceneAllocationTests
         var navigator = rig.Find<ClubNavigator>();
         Assert.Empty(rig.ThirdTime(() =>
         {
-            SceneHarness.Click(rig.Node(button));
+            rig.Press("open " + button, () => SceneHarness.Click(rig.Node(button)));
             rig.Frames(3f, button);
-            navigator.CloseAll();
+            rig.Press("close", navigator.CloseAll);
             rig.Frames(1.5f, "closed");
         }));
     }
@@ -152,13 +169,16 @@ public sealed class SceneAllocationTests
         var view = rig.Find<ChestOpeningView>();
         Assert.Empty(rig.ThirdTime(() =>
         {
-            view.Look = ChestLooks.Gold;
-            chest.Node.SetActive(true);
+            rig.Press("open", () =>
+            {
+                view.Look = ChestLooks.Gold;
+                chest.Node.SetActive(true);
+            });
             rig.Frames(1.2f, "shaking");
             rig.Frames(1.3f, "burst");
             rig.Frames(1.5f, "offer and exit");
             Assert.Equal(RewardChestPhase.Done, chest.Phase);
-            SceneHarness.Click(chest.finalButton!);
+            rig.Press("exit", () => SceneHarness.Click(chest.finalButton!));
             rig.Frames(1f, "back in the club");
         }));
     }

@@ -30,8 +30,25 @@ public sealed record VolumeRow(UiButton Down, UiButton Up, UiBar Level, UiLabel 
     public void Show(float volume)
     {
         Level.Value = volume;
-        Percent.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(int)MathF.Round(volume * 100f)}%");
+        var percent = (int)MathF.Round(volume * 100f);
+        Percent.Text = percent is >= 0 and <= 100 ? s_percents[percent] : PercentText(percent);
     }
+
+    // Every whole percent a volume can read, made once: the page shows them again each time it opens.
+    private static readonly string[] s_percents = MakePercents();
+
+    private static string[] MakePercents()
+    {
+        var texts = new string[101];
+        for (var i = 0; i < texts.Length; i++)
+        {
+            texts[i] = PercentText(i);
+        }
+
+        return texts;
+    }
+
+    private static string PercentText(int percent) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{percent}%");
 
     /// <summary>The volume one step from <paramref name="volume"/> (rounded to whole steps, kept within 0 to 1).</summary>
     public static float Stepped(float volume, int direction) => Math.Clamp(MathF.Round((volume / Step) + direction) * Step, 0f, 1f);
