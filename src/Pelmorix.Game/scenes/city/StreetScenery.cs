@@ -56,6 +56,11 @@ public sealed class StreetScenery
 
     private const float Margin = 110f;
 
+    /// <summary>Where the sky's blue starts to pale, and where its paling ends (below the ground, so the horizon is never the palest).</summary>
+    private const float SkyTop = 120f;
+
+    private const float SkyPale = -40f;
+
     private static readonly Color[] Walls =
     [
         Color.Hex("#F2C572"), Color.Hex("#E98D6F"), Color.Hex("#8FC3DB"), Color.Hex("#F3E6CF"), Color.Hex("#B8DA8C"), Color.Hex("#F0A6B4"), Color.Hex("#C9B6E4"),
@@ -183,10 +188,17 @@ public sealed class StreetScenery
     private void BuildSky()
     {
         var sky = Sky;
-        // The sky reaches far above and below the usual view, for tall windows.
+        // The sky reaches far above the usual view, for tall windows. Its blue pales from 120 high down to 40 below the
+        // ground, but it is drawn only down to the houses' foot: the pavement, the road and the lawn cover everything
+        // lower at every window size, and the sky is the largest layer the window fills.
         Flat(sky, "Sky_High", new Vector2(0f, 220f), new Vector2(520f, 200f), Color.Hex("#3E8DEB"));
-        Shape(sky, "Sky", new Vector2(0f, 40f), Shaded(520f, 160f, Color.Hex("#3E8DEB"), Color.Hex("#BFE3FF")));
-        Flat(sky, "Sky_Low", new Vector2(0f, -140f), new Vector2(520f, 200f), Color.Hex("#BFE3FF"));
+        var skyMiddle = (SkyTop + FacadeBase) * 0.5f;
+        Shape(sky, "Sky", new Vector2(0f, skyMiddle), new PartLook
+        {
+            Shape = PartShape.RoundedBox,
+            Size = new Vector2(520f, SkyTop - FacadeBase),
+            Gradient = new PartGradient(Color.Hex("#3E8DEB"), Color.Hex("#BFE3FF"), new Vector2(0f, SkyTop - skyMiddle), new Vector2(0f, SkyPale - skyMiddle)),
+        });
         Shape(sky, "Dusk", new Vector2(0f, 14f), Shaded(520f, 44f, Color.Hex("#FF9E6B").WithAlpha(0f), Color.Hex("#FF8A5C").WithAlpha(0.75f)));
         Shape(sky, "Sun_Glow", new Vector2(48f, 38f), Oval(24f, 24f, Color.Hex("#FFF3B0").WithAlpha(0.45f)));
         Shape(sky, "Sun", new Vector2(48f, 38f), Oval(12f, 12f, Color.Hex("#FFE066"), default, 0.4f, Color.Hex("#FFC940")));
