@@ -193,7 +193,6 @@ fi
 
 if [ "${1:-}" = "shop" ]; then
   shop
-settings
   exit 0
 fi
 

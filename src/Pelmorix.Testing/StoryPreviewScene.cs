@@ -67,10 +67,9 @@ public static class StoryPreviewScene
             ? new OperationPanel.Content("پایان فصل", "جام محله مال ما شد و تیم تو ورزشگاه شهر بازی کرد. ممنون که تا آخرش با ما بودی! هر وقت دلت خواست، تو محله قدم بزن.", 0, UiIcon.Trophy, new Vector2(200f, 200f), 1)
             : new OperationPanel.Content("توپ چرمی نو", "توپ پلاستیکیِ تیم ترکید! یه توپ چرمی درست‌وحسابی از فروشگاه ورزشی بخر که تمرین‌ها عقب نیفته.", 350, GameIcons.Ball, new Vector2(200f, 200f), 0);
         var shop = ShopPanel.Build(canvas);
-        var message = OperationPanel.NotEnoughMessage(canvas);
+        var message = OperationPanel.NotEnoughMessage(shop.Holder);
         var panel = OperationPanel.Build(canvas, "Operation", content, null, coins, null, shop.Animator, message);
         shop.Holder.SetAsLastSibling();
-        message.SetAsLastSibling();
         canvas.AddChild("Preview").AddComponent(new OperationDirector { panel = panel, press = press });
     }
 

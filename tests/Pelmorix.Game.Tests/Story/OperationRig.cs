@@ -28,7 +28,7 @@ internal sealed class OperationRig : IDisposable
             var content = new OperationPanel.Content("توپ نو", "یه توپ درست‌وحسابی برای تیم.", price, GameIcons.Ball, new Vector2(220f, 220f), theEnd);
             Manager = OperationPanel.Build(canvas, "Operation", content, Story, Coins, MissionButton, null, null);
             Shop = ShopPanel.Build(canvas);
-            Message = OperationPanel.NotEnoughMessage(canvas);
+            Message = OperationPanel.NotEnoughMessage(Shop.Holder);
             Manager.Shop_Canvas = Shop.Animator;
             Manager.Not_Enough_Coin_Message = Message;
         }));

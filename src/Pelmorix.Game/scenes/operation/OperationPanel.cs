@@ -122,14 +122,21 @@ public static class OperationPanel
         return manager;
     }
 
-    /// <summary>The scene's not-enough message: a red strip near the top that pops in each time it is shown. Build it last, over the shop panel.</summary>
+    /// <summary>
+    /// The scene's not-enough message, which pops in each time it is shown. Build it last, over the shop panel, inside
+    /// the shop's holder: the shop opens with it, so it stands where the shop's card leaves the window free (in the top
+    /// corner beside the card's title in a wide window, above the card in a tall one), never over the title or a page.
+    /// </summary>
     public static Node NotEnoughMessage(Node canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var message = UiKit.Gradient(canvas, "Not_Enough_Coin_Message", UiKit.At(UiKit.Top, new Vector2(0f, 40f), new Vector2(1100f, 110f)), UiPalette.RedTop, UiPalette.RedBottom, 55f).Node;
+        var message = UiKit.Gradient(canvas, "Not_Enough_Coin_Message", UiKit.At(UiKit.TopLeft, new Vector2(20f, 14f), new Vector2(640f, 150f)), UiPalette.RedTop, UiPalette.RedBottom, 44f).Node;
+        canvas.GetComponent<PortraitFrame>()?.Place(message, UiKit.Centered(0f, -640f, 1400f, 130f));
         message.GetComponent<UiRect>()!.RaycastTarget = false;
         message.AddComponent(new CanvasGroup());
-        UiKit.Label(message, "Text", UiRect.Stretch(), StoryTexts.NotEnoughCoins, 44f, UiPalette.White, bold: true).Shadow = true;
+        var text = UiKit.Label(message, "Text", UiRect.Stretch(16f), StoryTexts.NotEnoughCoins, 44f, UiPalette.White, bold: true);
+        text.Shadow = true;
+        text.Wrap = true;
         message.AddComponent(new PopMessage { Seconds = 2.6f });
         message.SetActive(false);
         return message;
