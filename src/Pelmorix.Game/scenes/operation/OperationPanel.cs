@@ -130,11 +130,11 @@ public static class OperationPanel
     public static Node NotEnoughMessage(Node canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        var message = UiKit.Gradient(canvas, "Not_Enough_Coin_Message", UiKit.At(UiKit.TopLeft, new Vector2(20f, 14f), new Vector2(640f, 150f)), UiPalette.RedTop, UiPalette.RedBottom, 44f).Node;
+        var message = UiKit.Gradient(canvas, "Not_Enough_Coin_Message", UiKit.At(UiKit.TopLeft, new Vector2(14f, 10f), new Vector2(640f, 170f)), UiPalette.RedTop, UiPalette.RedBottom, 44f).Node;
         canvas.GetComponent<PortraitFrame>()?.Place(message, UiKit.Centered(0f, -640f, 1400f, 130f));
         message.GetComponent<UiRect>()!.RaycastTarget = false;
         message.AddComponent(new CanvasGroup());
-        var text = UiKit.Label(message, "Text", UiRect.Stretch(16f), StoryTexts.NotEnoughCoins, 44f, UiPalette.White, bold: true);
+        var text = UiKit.Label(message, "Text", UiRect.Stretch(12f), StoryTexts.NotEnoughCoins, 44f, UiPalette.White, bold: true);
         text.Shadow = true;
         text.Wrap = true;
         message.AddComponent(new PopMessage { Seconds = 2.6f });
