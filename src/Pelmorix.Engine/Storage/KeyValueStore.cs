@@ -70,11 +70,17 @@ public sealed class KeyValueStore : IDisposable
         }
 
         var entries = backend.LoadAll();
+        // Room for keys written the first time later on (an achievement earned mid-run, a day's claim), so the
+        // table does not grow in the frame that writes them.
+        _values.EnsureCapacity(entries.Count + RoomForNewKeys);
         for (var i = 0; i < entries.Count; i++)
         {
             _values[entries[i].Key] = entries[i].Value;
         }
     }
+
+    /// <summary>Keys the store keeps room for beyond those it opened with.</summary>
+    public const int RoomForNewKeys = 256;
 
     /// <summary>Seconds of failing flushes after which the player is told that saving fails.</summary>
     public const double FailingNoticeSeconds = 60;

@@ -17,6 +17,9 @@ public sealed class AchievementWatch : Component, IUpdatable
     private static readonly string[] ToastTitles = [RecordsTexts.AchievementEarned];
     private static readonly string[] ToastNames = [.. Achievements.All.Select(static a => a.Name)];
 
+    // Each achievement's log line, made once: earning one makes no text.
+    private static readonly Dictionary<AchievementDefinition, string> EarnedLines = Achievements.All.ToDictionary(static a => a, static a => "[Achievements] Earned " + a.Id + ".");
+
     private readonly List<AchievementDefinition> _earned = new(Achievements.All.Count);
     private readonly Queue<AchievementDefinition> _untold = new(Achievements.All.Count);
     private float _wait;
@@ -61,9 +64,9 @@ public sealed class AchievementWatch : Component, IUpdatable
             return false;
         }
 
-        Engine.Log.Info("[Achievements] Earned " + _earned.Count + ": " + _earned[0].Id + (_earned.Count > 1 ? " and more" : "") + ".");
         for (var i = 0; i < _earned.Count; i++)
         {
+            Engine.Log.Info(EarnedLines[_earned[i]]);
             _untold.Enqueue(_earned[i]);
         }
 

@@ -369,6 +369,41 @@ public sealed class KeyValueStoreTests
             Assert.True(total > 0);
         }
 
+        // Opened empty, and with tables full to their last slot (17, 163, 331), which grow at the next key.
+        [Theory]
+        [InlineData(0)]
+        [InlineData(17)]
+        [InlineData(163)]
+        [InlineData(331)]
+        public void Keys_written_the_first_time_after_opening_take_no_room_then(int opened)
+        {
+            var backend = new MemoryStoreBackend();
+            var (first, _, _) = Open(backend);
+            for (var i = 0; i < opened; i++)
+            {
+                first.SetInt("Old_" + i.ToString(CultureInfo.InvariantCulture), i);
+            }
+
+            first.Dispose();
+            var (store, _, _) = Open(backend);
+            var fresh = new string[100];
+            for (var i = 0; i < fresh.Length; i++)
+            {
+                fresh[i] = "Achievement_" + i.ToString(CultureInfo.InvariantCulture);
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < fresh.Length; i++)
+            {
+                store.SetInt(fresh[i], 1);
+            }
+
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            Assert.Equal(opened + fresh.Length, store.Keys.Count);
+        }
+
         private static int ReadAndTick(KeyValueStore store, int rounds)
         {
             var total = 0;

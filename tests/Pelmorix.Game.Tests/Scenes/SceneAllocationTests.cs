@@ -1,7 +1,10 @@
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
 using Pelmorix.Game.Club;
+using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
+using Pelmorix.Game.Rewards;
 using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Scenes.Club.Chests;
 using Pelmorix.Game.Scenes.Settings;
@@ -80,8 +83,14 @@ public sealed class SceneAllocationTests
             cycle();
             cycle();
             H.Store.Save();
+            return Measuring(cycle);
+        }
+
+        /// <summary>Plays <paramref name="play"/> once and returns its frames that allocated.</summary>
+        public List<string> Measuring(Action play)
+        {
             _measuring = true;
-            cycle();
+            play();
             _measuring = false;
             return _allocating;
         }
@@ -181,6 +190,32 @@ public sealed class SceneAllocationTests
             rig.Press("exit", () => SceneHarness.Click(chest.finalButton!));
             rig.Frames(1f, "back in the club");
         }));
+    }
+
+    [Fact]
+    public void Two_achievements_reached_together_are_earned_and_told_one_toast_after_the_other_without_allocating()
+    {
+        using var rig = new Rig(SceneList.MainMenu);
+        rig.Frames(8f, "logo");
+        var overlay = rig.H.Engine.Services.Get<ShellOverlay>()!;
+        var first = Achievements.Find("FirstGoal")!;
+        var second = Achievements.Find("OneKm")!;
+        // What a run's end writes: a first goal and a best run past a kilometre.
+        rig.H.Store.Set(StoredKeys.StatsGoals, 1);
+        rig.H.Store.Set(StoredKeys.BestDistance, 1200);
+        var told = new List<string>();
+        Assert.Empty(rig.Measuring(() =>
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                rig.Frames(1.2f, "earning");
+                told.Add(overlay.toastText!.Text);
+                rig.Frames(ShellOverlay.ToastSeconds, "toast");
+            }
+        }));
+
+        Assert.Equal([first.Name, second.Name], told);
+        Assert.True(AchievementBook.IsEarned(rig.H.Store, first) && AchievementBook.IsEarned(rig.H.Store, second));
     }
 
     [Fact]
