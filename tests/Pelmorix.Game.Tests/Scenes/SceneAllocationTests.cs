@@ -9,6 +9,7 @@ using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Scenes.Club.Chests;
 using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Shell;
+using Pelmorix.Game.Story;
 using Pelmorix.Platform.Ads;
 
 namespace Pelmorix.Game.Tests.Scenes;
@@ -146,6 +147,43 @@ public sealed class SceneAllocationTests
     {
         using var rig = new Rig(SceneList.MainCity);
         Assert.Empty(rig.ThirdTime(() => rig.Frames(3f, "city")));
+    }
+
+    [Fact]
+    public void The_city_standing_twenty_minutes_while_its_passers_by_take_their_first_walks_allocates_nothing()
+    {
+        using var rig = new Rig(SceneList.MainCity);
+        rig.Frames(5f, "opening");
+        rig.H.Store.Save();
+        var traffic = rig.Find<City_Enviroments>();
+        var walked = new HashSet<Node>();
+        var drove = new HashSet<Node>();
+        Assert.Empty(rig.Measuring(() =>
+        {
+            for (var second = 0; second < 20 * 60; second++)
+            {
+                rig.Frames(1f, "standing");
+                for (var i = 0; i < traffic.Walking_NPC.Length; i++)
+                {
+                    if (traffic.Walking_NPC[i].ActiveSelf)
+                    {
+                        walked.Add(traffic.Walking_NPC[i]);
+                    }
+                }
+
+                for (var i = 0; i < traffic.Moving_Car.Length; i++)
+                {
+                    if (traffic.Moving_Car[i].ActiveSelf)
+                    {
+                        drove.Add(traffic.Moving_Car[i]);
+                    }
+                }
+            }
+        }));
+
+        // The seeded street: most of the cast take their first walk in these minutes, and every car drives.
+        Assert.True(walked.Count >= 6, walked.Count + " passers-by walked");
+        Assert.Equal(traffic.Moving_Car.Length, drove.Count);
     }
 
     [Theory]

@@ -81,6 +81,10 @@ public static class CityTrafficBuilder
         var node = pavement.AddChild("Passer_" + skin);
         node.LocalScale = new Vector3(PasserByScale, PasserByScale, 1f);
         var figure = node.AddComponent(new SkeletalFigure(PeopleFigure.Data, skin));
+        // A walk's states in turn once, as the street is built, so the figure already holds the track entries a change
+        // of state mixes with and its first walk allocates nothing; it stands ready walking.
+        figure.SetAnimation(0, PeopleFigure.Walk, loop: true);
+        figure.SetAnimation(0, PeopleFigure.Idle3, loop: true);
         figure.SetAnimation(0, PeopleFigure.Walk, loop: true);
         node.AddComponent(new PeopleLife());
         node.AddComponent(new AudioSource { Clip = CitySounds.PasserBy, Volume = 0.25f, Bus = AudioBus.Effects });
