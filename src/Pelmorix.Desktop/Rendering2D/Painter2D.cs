@@ -27,6 +27,13 @@ internal sealed class Painter2D : IDisposable
         set => _batch.Draws = value;
     }
 
+    /// <summary>True for a pass that starts on a cleared depth buffer: opaque flat quads then hide what they cover (see <see cref="QuadBatch.Layered"/>).</summary>
+    public bool Layered
+    {
+        get => _batch.Layered;
+        set => _batch.Layered = value;
+    }
+
     /// <summary>Where image parts find their pictures.</summary>
     public PartImages Images { get; } = new();
 
@@ -57,7 +64,7 @@ internal sealed class Painter2D : IDisposable
         {
             var h = look.Size * 0.5f;
             var uv = Atlas.WhiteUv;
-            Quad(Atlas.WhiteTexture().Id, false, -h, h, uv, uv, m, Premultiplied(look.Fill, tint));
+            Quad(Atlas.WhiteTexture().Id, false, -h, h, uv, uv, m, Premultiplied(look.Fill, tint), solid: true);
             return;
         }
 
@@ -86,7 +93,7 @@ internal sealed class Painter2D : IDisposable
     public void Finish() => _batch.Flush();
 
     /// <summary>One quad over the part-space rectangle <paramref name="min"/>–<paramref name="max"/>, its top-left at <paramref name="uv0"/>.</summary>
-    private void Quad(uint texture, bool straightAlpha, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1, Matrix3x2 m, Color color)
+    private void Quad(uint texture, bool straightAlpha, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1, Matrix3x2 m, Color color, bool solid = false)
     {
         if (color.A == 0)
         {
@@ -103,7 +110,11 @@ internal sealed class Painter2D : IDisposable
             Vector2.Transform(max, m),
             uv0,
             uv1,
-            color);
+            color,
+            color,
+            color,
+            color,
+            solid);
     }
 
     /// <summary>
@@ -142,11 +153,11 @@ internal sealed class Painter2D : IDisposable
             if (vertical)
             {
                 // Corners: top-left, bottom-left, bottom-right, top-right (y up: b is the top).
-                _batch.Add(texture, false, Vector2.Transform(new Vector2(-h.X, b), m), Vector2.Transform(new Vector2(-h.X, a), m), Vector2.Transform(new Vector2(h.X, a), m), Vector2.Transform(new Vector2(h.X, b), m), uv, uv, cb, ca, ca, cb);
+                _batch.Add(texture, false, Vector2.Transform(new Vector2(-h.X, b), m), Vector2.Transform(new Vector2(-h.X, a), m), Vector2.Transform(new Vector2(h.X, a), m), Vector2.Transform(new Vector2(h.X, b), m), uv, uv, cb, ca, ca, cb, solidTexels: true);
             }
             else
             {
-                _batch.Add(texture, false, Vector2.Transform(new Vector2(a, h.Y), m), Vector2.Transform(new Vector2(a, -h.Y), m), Vector2.Transform(new Vector2(b, -h.Y), m), Vector2.Transform(new Vector2(b, h.Y), m), uv, uv, ca, ca, cb, cb);
+                _batch.Add(texture, false, Vector2.Transform(new Vector2(a, h.Y), m), Vector2.Transform(new Vector2(a, -h.Y), m), Vector2.Transform(new Vector2(b, -h.Y), m), Vector2.Transform(new Vector2(b, h.Y), m), uv, uv, ca, ca, cb, cb, solidTexels: true);
             }
         }
     }

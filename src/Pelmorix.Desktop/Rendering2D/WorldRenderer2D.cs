@@ -76,6 +76,8 @@ internal sealed class WorldRenderer2D : IDisposable
 
         Settle(viewport.Scale);
         Begin();
+        // Only a pass that cleared the window has the depth buffer to itself.
+        _painter.Layered = clear;
         _painter.Shapes = 0;
         _painter.Draws = 0;
         var pixelsPerUnit = viewport.Scale * Canvas.ReferenceHeight / (2f * MathF.Max(0.01f, camera.HalfHeight));
@@ -115,6 +117,7 @@ internal sealed class WorldRenderer2D : IDisposable
     public void DrawOnCanvas(SkeletalFigure figure, Vector2 pivot, Vector2 scale, float alpha)
     {
         Begin();
+        _painter.Layered = false;
         var tint = figure.Tint;
         DrawFigure(figure, new Matrix3x2(scale.X, 0f, 0f, -scale.Y, pivot.X, pivot.Y), tint with { A = tint.A * alpha });
         End();
