@@ -181,7 +181,7 @@ public sealed class MissionButton : Component, ILateUpdatable
         var at = streetCamera.ToCanvas(new Vector2(Node.Position.X, Node.Position.Y) + buttonOffset, canvas);
         PlaceOnWindow = at.X >= 0f && at.X <= canvas.X;
         // Kept whole on the window while its place is at the edge; a place farther off leaves it off the window.
-        var half = rect.SizeDelta.X * 0.5f + EdgeMargin;
+        var half = rect.SizeDelta.X * 0.5f * MathF.Abs(missionButton.Node.LocalScale.X) + EdgeMargin;
         if (canvas.X > 2f * half && at.X > -half && at.X < canvas.X + half)
         {
             at.X = Math.Clamp(at.X, half, canvas.X - half);

@@ -174,11 +174,12 @@ public sealed class CitySceneTests
         rig.Engine.Ui.CanvasSize = new Vector2(canvasWidth, canvasHeight);
         var walker = rig.Get<Main_Character>();
         var camera = rig.Find("Camera 2D").GetComponent<Camera2D>()!;
-        var halfView = camera.ViewWidth(canvasWidth / Canvas.ReferenceHeight) * 0.5f;
         var low = -MainCityScene.StreetMargin - 0.01f;
         var high = CitySteps.Length + MainCityScene.StreetMargin + 0.01f;
         walker.PointerDownLeft();
         rig.H.RunFor(2f);
+        // A tall window zooms the view in, so its width is read once the window's shape has been taken.
+        var halfView = camera.ViewWidth(canvasWidth / Canvas.ReferenceHeight) * 0.5f;
         Assert.InRange(camera.Center.X - halfView, low, high);
 
         walker.PointerUpLeft();

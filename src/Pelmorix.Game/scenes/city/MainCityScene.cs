@@ -75,19 +75,26 @@ public static class MainCityScene
         // The walker is drawn over the step's characters.
         walker.Node.SetAsLastSibling();
 
-        var hint = UiKit.Image(canvasNode, "Step_Hint", UiKit.At(UiKit.Top, new Vector2(0f, 36f), new Vector2(1000f, 124f)), UiPalette.HudGlass, ImageShape.Rounded, 50f);
+        // The city's buttons, which a window taller than wide shows in a phone-shaped column, the street zoomed to match.
+        var hud = UiKit.Element(canvasNode, "City_Buttons", UiRect.Stretch());
+        hud.GetComponent<UiRect>()!.RaycastTarget = false;
+        var tall = hud.AddComponent(new PortraitFrame());
+        scene.Add("Portrait_View").AddComponent(new CityPortraitView { Camera = camera, MissionButtons = missions });
+        var hint = UiKit.Image(hud, "Step_Hint", UiKit.At(UiKit.Top, new Vector2(0f, 36f), new Vector2(1000f, 124f)), UiPalette.HudGlass, ImageShape.Rounded, 50f);
         var hintText = UiKit.Label(hint.Node, "Text", UiKit.Centered(0f, 0f, 940f, 118f), string.Empty, 36f, UiPalette.White, bold: true);
         hintText.Wrap = true;
         var hintTyper = hintText.Node.AddComponent(new Farsi_Text { Target_Help = hintText });
         scene.Add("City_Hint").AddComponent(new CityHint { Label = hintText, Steps = book.City, Typer = hintTyper });
-        Pointers(scene, canvasNode, walker.Node, games);
+        // Tall: the hint under the shop's button and the pointers, across the column.
+        tall.Place(hint.Node, UiKit.At(UiKit.Top, new Vector2(0f, 392f), new Vector2(1000f, 124f)));
+        Pointers(scene, hud, walker.Node, games);
 
-        var coins = UiKit.CounterPill(canvasNode, "Coin_Number", UiKit.At(UiKit.TopRight, new Vector2(-40f, 40f), new Vector2(320f, 96f)), GameIcons.Coin, UiPalette.Gold, UiPalette.HudGlass, UiPalette.White, 50f);
+        var coins = UiKit.CounterPill(hud, "Coin_Number", UiKit.At(UiKit.TopRight, new Vector2(-40f, 40f), new Vector2(320f, 96f)), GameIcons.Coin, UiPalette.Gold, UiPalette.HudGlass, UiPalette.White, 50f);
         coins.Node.AddComponent(new BalanceLabel { key = StoredKeys.Coin, label = coins });
 
         var exit = scene.Add("Exits").AddComponent(new Go_To_Target_Scene { Darvik_Character = walker.Node });
-        var leftArrow = UiKit.RoundButton(canvasNode, "LeftButton", UiKit.At(UiKit.BottomLeft, new Vector2(50f, -50f), new Vector2(190f, 190f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.ArrowLeft);
-        var rightArrow = UiKit.RoundButton(canvasNode, "RightButton", UiKit.At(UiKit.BottomRight, new Vector2(-50f, -50f), new Vector2(190f, 190f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.ArrowRight);
+        var leftArrow = UiKit.RoundButton(hud, "LeftButton", UiKit.At(UiKit.BottomLeft, new Vector2(50f, -50f), new Vector2(190f, 190f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.ArrowLeft);
+        var rightArrow = UiKit.RoundButton(hud, "RightButton", UiKit.At(UiKit.BottomRight, new Vector2(-50f, -50f), new Vector2(190f, 190f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.ArrowRight);
         leftArrow.PointerDown += walker.PointerDownLeft;
         leftArrow.PointerUp += walker.PointerUpLeft;
         rightArrow.PointerDown += walker.PointerDownRight;
@@ -95,11 +102,15 @@ public static class MainCityScene
         walker.LeftButton = leftArrow.Node;
         walker.RightButton = rightArrow.Node;
 
-        var menu = UiKit.Button(canvasNode, "Exit_To_Menu", UiKit.At(UiKit.TopLeft, new Vector2(40f, 40f), new Vector2(360f, 100f)), UiPalette.BlueTop, UiPalette.BlueBottom, ToMenu, 40f, UiIcon.Home);
-        var club = UiKit.Button(canvasNode, "Exit_To_Club", UiKit.At(UiKit.Bottom, new Vector2(400f, -50f), new Vector2(380f, 120f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, ToClub, 48f, UiIcon.ArrowRight);
-        var ball = UiKit.Button(canvasNode, "City_Go_To_BallSetting_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -50f), new Vector2(380f, 120f)), UiPalette.GreenTop, UiPalette.GreenBottom, ChooseBall, 42f, GameIcons.Ball);
-        var wheel = UiKit.Button(canvasNode, "PrizeRound_Button_Canvas", UiKit.At(UiKit.Bottom, new Vector2(-400f, -50f), new Vector2(380f, 120f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, PrizeWheel, 40f, UiIcon.Star);
+        var menu = UiKit.Button(hud, "Exit_To_Menu", UiKit.At(UiKit.TopLeft, new Vector2(40f, 40f), new Vector2(360f, 100f)), UiPalette.BlueTop, UiPalette.BlueBottom, ToMenu, 40f, UiIcon.Home);
+        var club = UiKit.Button(hud, "Exit_To_Club", UiKit.At(UiKit.Bottom, new Vector2(400f, -50f), new Vector2(380f, 120f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, ToClub, 48f, UiIcon.ArrowRight);
+        var ball = UiKit.Button(hud, "City_Go_To_BallSetting_Button", UiKit.At(UiKit.Bottom, new Vector2(0f, -50f), new Vector2(380f, 120f)), UiPalette.GreenTop, UiPalette.GreenBottom, ChooseBall, 42f, GameIcons.Ball);
+        var wheel = UiKit.Button(hud, "PrizeRound_Button_Canvas", UiKit.At(UiKit.Bottom, new Vector2(-400f, -50f), new Vector2(380f, 120f)), UiPalette.OrangeTop, UiPalette.OrangeBottom, PrizeWheel, 40f, UiIcon.Star);
         wheel.OnClick.AddListener(wheelWindow.Open);
+        // Tall: the club's exit between the arrows, the ball and the wheel in a row above them.
+        tall.Place(club.Node, UiKit.At(UiKit.Bottom, new Vector2(0f, -85f), new Vector2(380f, 120f)));
+        tall.Place(ball.Node, UiKit.At(UiKit.Bottom, new Vector2(200f, -264f), new Vector2(380f, 120f)));
+        tall.Place(wheel.Node, UiKit.At(UiKit.Bottom, new Vector2(-200f, -264f), new Vector2(380f, 120f)));
 
         var screenLock = UiKit.Image(canvasNode, "ScreenLock", UiRect.Stretch(), Color.White.WithAlpha(0f), ImageShape.Rect, 0f).Node;
         screenLock.SetActive(false);
@@ -113,7 +124,7 @@ public static class MainCityScene
         // operations). Over the street's buttons lie the dialogues, the errands and the wheel's window, then the
         // shop, then the covers. While the shop shows it answers Escape itself.
         var shop = ShopPanel.Build(canvasNode);
-        shop.AddOpenButton(canvasNode, UiKit.At(UiKit.TopRight, new Vector2(-40f, 156f), new Vector2(320f, 100f)));
+        shop.AddOpenButton(hud, UiKit.At(UiKit.TopRight, new Vector2(-40f, 156f), new Vector2(320f, 100f)));
         dialogues.SetAsLastSibling();
         // Each step's errand panel, opened from the city's story screen while its step shows.
         var screens = StoryStepScreens.Build(book.Steps, new StoryStepScreens.Wiring
