@@ -1,3 +1,4 @@
+using System.Reflection;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Input;
@@ -30,9 +31,16 @@ public sealed class GameEngine : IDisposable
     private readonly List<Node> _wakeNodes = [];
     // Room for a few dozen at once (a coin burst each), so a burst of pick-ups grows no list mid-run.
     private readonly List<PendingDestroy> _delayedDestroys = new(64);
-    // Components woken ahead in the scene of the last Wake (a new scene starts the count again).
+    // Components woken ahead in the scene of the last Wake (a new scene starts the count again): those that will wait
+    // for a Start, and those on each per-frame list.
     private int _wokenAhead;
+    private int _wokenAheadTicking;
+    private int _wokenAheadUpdates;
+    private int _wokenAheadLate;
+    private int _wokenAheadFixed;
     private Scene? _wokenAheadScene;
+    // Whether a component type has a Start of its own.
+    private readonly Dictionary<Type, bool> _hasStart = [];
 
     public GameEngine(KeyValueStore store, IClock clock, IRandom random, IScreen screen, Log log)
     {
@@ -237,6 +245,10 @@ public sealed class GameEngine : IDisposable
         {
             _wokenAheadScene = node.Scene;
             _wokenAhead = 0;
+            _wokenAheadTicking = 0;
+            _wokenAheadUpdates = 0;
+            _wokenAheadLate = 0;
+            _wokenAheadFixed = 0;
         }
 
         // The walk snapshots the subtree at the tail of the list, so an Awake that wakes another subtree can share it.
@@ -261,24 +273,52 @@ public sealed class GameEngine : IDisposable
                 }
 
                 component.Awoken = true;
-                _wokenAhead++;
+                _wokenAhead += NeedsStart(component) ? 1 : 0;
+                _wokenAheadTicking += component is IUpdatable or ILateUpdatable or IFixedUpdatable ? 1 : 0;
+                _wokenAheadUpdates += component is IUpdatable ? 1 : 0;
+                _wokenAheadLate += component is ILateUpdatable ? 1 : 0;
+                _wokenAheadFixed += component is IFixedUpdatable ? 1 : 0;
                 Invoke(component, LifecycleStep.Awake);
             }
         }
 
         _wakeNodes.RemoveRange(start, end - start);
-        ReserveFor(_wokenAhead);
+        ReserveForWoken();
     }
 
-    // Every list a component joins when it first runs, sized for `extra` more than run now.
-    private void ReserveFor(int extra)
+    // Every list a component woken ahead joins when it first runs, sized for all of them more than run now: the start
+    // lists for those that wait for a start, each per-frame list for those that take its hook.
+    private void ReserveForWoken()
     {
-        _pendingStarts.EnsureCapacity(_pendingStarts.Count + extra);
-        _startsThisFrame.EnsureCapacity(_startsThisFrame.Count + extra);
-        _pendingRegistrations.EnsureCapacity(_pendingRegistrations.Count + extra);
-        _updates.EnsureCapacity(_updates.Count + extra);
-        _lateUpdates.EnsureCapacity(_lateUpdates.Count + extra);
-        _fixedUpdates.EnsureCapacity(_fixedUpdates.Count + extra);
+        _pendingStarts.EnsureCapacity(_pendingStarts.Count + _wokenAhead);
+        _startsThisFrame.EnsureCapacity(_startsThisFrame.Count + _wokenAhead);
+        _pendingRegistrations.EnsureCapacity(_pendingRegistrations.Count + _wokenAheadTicking);
+        _updates.EnsureCapacity(_updates.Count + _wokenAheadUpdates);
+        _lateUpdates.EnsureCapacity(_lateUpdates.Count + _wokenAheadLate);
+        _fixedUpdates.EnsureCapacity(_fixedUpdates.Count + _wokenAheadFixed);
+    }
+
+    /// <summary>
+    /// True when a component's first frame waits for a Start: it has a Start of its own, or takes a per-frame hook
+    /// (which runs only after the start). Any other component (a renderer, a collider) has nothing to wait for and is
+    /// counted as started as it first runs, so the start lists never hold it.
+    /// </summary>
+    private bool NeedsStart(Component component)
+    {
+        if (component is IUpdatable or ILateUpdatable or IFixedUpdatable)
+        {
+            return true;
+        }
+
+        var type = component.GetType();
+        if (!_hasStart.TryGetValue(type, out var has))
+        {
+            var start = type.GetMethod(nameof(Component.Start), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
+            has = start == null || start.DeclaringType != typeof(Component);
+            _hasStart.Add(type, has);
+        }
+
+        return has;
     }
 
     /// <summary>Moves a top-level node into the persistent scene so that it survives scene changes.</summary>
@@ -322,7 +362,14 @@ public sealed class GameEngine : IDisposable
     {
         if (!component.Started)
         {
-            _pendingStarts.Add(component);
+            if (NeedsStart(component))
+            {
+                _pendingStarts.Add(component);
+            }
+            else
+            {
+                component.Started = true;
+            }
         }
 
         if (component is IUpdatable or ILateUpdatable or IFixedUpdatable)

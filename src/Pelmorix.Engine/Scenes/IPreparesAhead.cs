@@ -9,4 +9,7 @@ public interface IPreparesAhead
 {
     /// <summary>Does one slice of the work, about <paramref name="budgetBytes"/> of managed memory at most (at least one step); true once all is done.</summary>
     bool PrepareAhead(long budgetBytes);
+
+    /// <summary>The share of the work ahead done so far, 0 to 1 (a loading bar shows it); 0 unless told.</summary>
+    float PreparedShare => 0f;
 }

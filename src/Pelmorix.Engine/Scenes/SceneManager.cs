@@ -24,15 +24,19 @@ public sealed class SceneManager
     public Scene? Current { get; private set; }
 
     /// <summary>
-    /// The scene a background load has built and holds back, not yet activated (none otherwise): a host may get its
-    /// drawing ready ahead (its labels' text) while the current scene stays on screen.
+    /// The scene a background load has built and holds back, not yet activated (none while it is still being built,
+    /// or without such a load): a host may get its drawing ready ahead (its labels' text) while the current scene
+    /// stays on screen.
     /// </summary>
-    public Scene? Preparing => _async?.Prepared;
+    public Scene? Preparing => _async is { Built: true } op ? op.Prepared : null;
 
-    /// <summary>Managed memory a held-back scene's components may take a frame for their work ahead (<see cref="IPreparesAhead"/>).</summary>
-    public long PrepareBudgetBytes { get; set; } = 48 * 1024;
+    /// <summary>
+    /// Managed memory a background load may take a frame: its builder's steps while the scene is built, then its
+    /// components' work ahead (<see cref="IPreparesAhead"/>); at least one step a frame either way.
+    /// </summary>
+    public long PrepareBudgetBytes { get; set; } = 32 * 1024;
 
-    /// <summary>Managed bytes the held-back scene's work ahead took in the last frame (a loading screen's own frames leave them out).</summary>
+    /// <summary>Managed bytes a background load's building and work ahead took in the last frame (a loading screen's own frames leave them out).</summary>
     public long LastPrepareBytes { get; private set; }
 
     /// <summary>Raised after a new scene has been built and activated.</summary>
@@ -98,6 +102,7 @@ public sealed class SceneManager
             return null;
         }
 
+        _async?.Steps?.Dispose();
         _async = new SceneLoadOperation(buildIndex);
         return _async;
     }
@@ -126,27 +131,24 @@ public sealed class SceneManager
         if (_async != null)
         {
             var op = _async;
-            // The scene is built in the frame after the load was asked for, hidden, while the current one stays on
-            // screen; activation only swaps it in.
-            LastPrepareBytes = 0;
-            var built = op.Prepared != null;
-            if (!built)
+            // The scene is built from the frame the load was asked for on, a few steps a frame, hidden, while the
+            // current one stays on screen; then its components do their work ahead a slice a frame, and activation
+            // only swaps it in. The progress follows that work and the frames since the load began, whichever is behind.
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            if (!op.Built)
             {
-                op.Prepared = Build(op.BuildIndex);
-                _preparers.Clear();
-                _nextPreparer = 0;
-                op.Prepared!.Root.GetComponentsInChildren(_preparers, includeInactive: true);
+BuildSlice(op, before);
+            }
+            else
+            {
+PrepareAhead(before);
             }
 
+            LastPrepareBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             op.FramesLoading++;
-            op.Progress = Math.Min(0.9f, 0.9f * op.FramesLoading / Math.Max(1, AsyncLoadFrames));
+            var frames = (float)op.FramesLoading / Math.Max(1, AsyncLoadFrames);
+            op.Progress = Math.Min(0.9f, 0.9f * Math.Min(frames, WorkDone(op)));
             var letIn = op.Progress >= 0.9f && op.AllowSceneActivation;
-            if (built && !letIn)
-            {
-                // Each frame the scene waits behind the current one, its components do a slice of their work ahead.
-                PrepareAhead();
-            }
-
             if (letIn)
             {
                 _async = null;
@@ -161,17 +163,86 @@ public sealed class SceneManager
         {
             var index = _pendingIndex;
             _pendingIndex = -1;
-            // A plain load drops a background one, and with it the held-back scene's work ahead.
+            // A plain load drops a background one, and with it the held-back scene's build and work ahead.
+            _async?.Steps?.Dispose();
             _async = null;
             _preparers.Clear();
             Switch(index);
         }
     }
 
-    /// <summary>One slice of the held-back scene's work ahead: the next component that has some left, within the budget.</summary>
-    private void PrepareAhead()
+    /// <summary>
+    /// The next steps of the held-back scene's builder, within the budget (one at least); once the builder is done,
+    /// the scene's components that can work ahead are listed. A step that throws ends the build, as for any load.
+    /// </summary>
+    private void BuildSlice(SceneLoadOperation op, long before)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
+        if (op.Prepared == null)
+        {
+            var definition = _buildList[op.BuildIndex];
+            op.Prepared = new Scene(_engine, definition.Name, op.BuildIndex);
+            op.Steps = definition.Steps(op.Prepared).GetEnumerator();
+        }
+
+        var steps = op.Steps!;
+        do
+        {
+            bool more;
+            try
+            {
+                more = steps.MoveNext();
+                if (more)
+                {
+                    op.BuiltShare = Math.Clamp(steps.Current, 0f, 1f);
+                }
+            }
+            catch (Exception ex)
+            {
+                _engine.Log.Error("Building scene '" + op.Prepared.Name + "' failed: " + ex);
+                more = false;
+            }
+
+            if (!more)
+            {
+                steps.Dispose();
+                op.Steps = null;
+                op.Built = true;
+                op.BuiltShare = 1f;
+                _preparers.Clear();
+                _nextPreparer = 0;
+                op.Prepared.Root.GetComponentsInChildren(_preparers, includeInactive: true);
+                return;
+            }
+        }
+        while (GC.GetAllocatedBytesForCurrentThread() - before < PrepareBudgetBytes);
+    }
+
+    /// <summary>The share of a background load's work done: the first half its build, the second its components' work ahead (each counted alike).</summary>
+    private float WorkDone(SceneLoadOperation op)
+    {
+        if (!op.Built)
+        {
+            return 0.5f * op.BuiltShare;
+        }
+
+        if (_preparers.Count == 0)
+        {
+            return 1f;
+        }
+
+        var done = 0f;
+        for (var i = 0; i < _preparers.Count; i++)
+        {
+            done += i < _nextPreparer ? 1f : Math.Clamp(_preparers[i].PreparedShare, 0f, 1f);
+        }
+
+        // Exactly 1 only once every component is done.
+        return _nextPreparer >= _preparers.Count ? 1f : Math.Min(0.999f, 0.5f + (0.5f * done / _preparers.Count));
+    }
+
+    /// <summary>One slice of the held-back scene's work ahead: the next component that has some left, within the budget.</summary>
+    private void PrepareAhead(long before)
+    {
         while (_nextPreparer < _preparers.Count)
         {
             var spent = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -198,8 +269,6 @@ public sealed class SceneManager
 
             _nextPreparer++;
         }
-
-        LastPrepareBytes = GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private void Switch(int buildIndex) => Show(Build(buildIndex));
@@ -224,12 +293,12 @@ public sealed class SceneManager
     {
         if (Current != null)
         {
-            _engine.DestroyImmediate(Current.Root);
+_engine.DestroyImmediate(Current.Root);
         }
 
         _engine.Store.Save();
         Current = scene;
-        scene.Activate();
+scene.Activate();
         _engine.Log.Info("Scene loaded: " + scene.Name);
         SceneLoaded?.Invoke(scene);
     }

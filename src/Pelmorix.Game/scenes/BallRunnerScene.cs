@@ -21,21 +21,48 @@ namespace Pelmorix.Game.Scenes;
 /// <summary>
 /// Builds the run scene "Ball_Runner" the way an editor would lay it out: sky and light, the world bend, the sound,
 /// the three pools ahead of the track controller, the starting strip, the balls and what follows them, the camera,
-/// the run controller, the interface, and the rewarded-ad service. Objects are enabled in this order.
+/// the run controller, the interface, and the rewarded-ad service. Objects are enabled in this order. The build is a
+/// sequence of small steps (<see cref="Steps(Scene, RunSceneOptions)"/>), so that a loading screen can take it a few
+/// steps a frame while its bar moves; building at once runs the same steps back to back.
 /// </summary>
 public static class BallRunnerScene
 {
+    /// <summary>How many steps <see cref="Steps(Scene, RunSceneOptions)"/> takes; each reports its share of the whole.</summary>
+    internal const int StepCount = 16;
+
     /// <summary>The shipped run scene.</summary>
     public static void Build(Scene scene) => Build(scene, RunSceneOptions.Shipped);
 
     /// <summary>The run scene with <paramref name="options"/>' street and ad service.</summary>
     public static void Build(Scene scene, RunSceneOptions options)
     {
+        foreach (var _ in Steps(scene, options))
+        {
+        }
+    }
+
+    /// <summary>The shipped run scene's steps.</summary>
+    public static IEnumerable<float> Steps(Scene scene) => Steps(scene, RunSceneOptions.Shipped);
+
+    /// <summary>
+    /// Builds the run scene with <paramref name="options"/>' street and ad service a step at a time: each step yields
+    /// the share of the build done so far, the last one 1.
+    /// </summary>
+    public static IEnumerable<float> Steps(Scene scene, RunSceneOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(options);
+        return StepsOf(scene, options);
+    }
+
+    private static IEnumerable<float> StepsOf(Scene scene, RunSceneOptions options)
+    {
+        var done = 0;
         var engine = scene.Engine;
         SceneStart.AddTo(scene);
         var m = new StreetMaterials();
         AddSkyAndBend(scene);
+        yield return ++done / (float)StepCount;
 
         var audio = RunAudio.Build(scene);
         var shieldNode = scene.Add("ShieldAudioEffect");
@@ -48,23 +75,35 @@ public static class BallRunnerScene
             shieldOffClip = audio.ShieldOffClip,
         });
 
+        yield return ++done / (float)StepCount;
+
         StreetPools? street = null;
         if (options.WithStreet)
         {
             var content = options.Street?.Invoke(m) ?? StreetContent.Shipped(m);
             street = StreetPools.Build(scene, content);
+            yield return ++done / (float)StepCount;
             street.Manager.startway = content.Startway ? Startway.Build(scene.Root, m) : null;
         }
+        else
+        {
+            ++done;
+        }
+
+        yield return ++done / (float)StepCount;
 
         var ballStart = new Vector3(0f, StreetLayout.BallY, StreetLayout.BallStartZ);
         var holder = scene.Add("Ball_Holder");
         holder.LocalPosition = ballStart;
         var balls = new Node[Balls.All.Count];
+        ++done;
         for (var i = 0; i < balls.Length; i++)
         {
             balls[i] = BallBuilder.Build(holder, Balls.All[i], i);
             balls[i].AddComponent(new BallCollisionHandler());
+            yield return done / (float)StepCount;
         }
+
 
         var follower = scene.Add("Ball_Follower_Objects");
         follower.LocalPosition = new Vector3(0f, 0f, StreetLayout.BallStartZ);
@@ -77,6 +116,7 @@ public static class BallRunnerScene
         camera.Follow.ballRunner = runner;
         street?.Manager.ballRunner = runner;
         BestRunFlag.Build(scene, m, runner);
+        yield return ++done / (float)StepCount;
 
         var canvasNode = scene.Add("Canvas");
         canvasNode.AddComponent(new Canvas { SortOrder = 0 });
@@ -85,23 +125,37 @@ public static class BallRunnerScene
         var column = UiKit.Element(canvasNode, "Run_Column", UiRect.Stretch());
         column.GetComponent<UiRect>()!.RaycastTarget = false;
         var tall = column.AddComponent(new PortraitFrame());
-        var ui = new RunScreens(
-            RunHud.Build(column),
-            StartScreen.Build(column),
-            PausePanel.Build(column),
-            SaveMePanel.Build(column),
-            GameOverScreen.Build(column),
-            RatingPanel.Build(column));
+        var hud = RunHud.Build(column);
+        yield return ++done / (float)StepCount;
+        var start = StartScreen.Build(column);
+        yield return ++done / (float)StepCount;
+        var pause = PausePanel.Build(column);
+        yield return ++done / (float)StepCount;
+        var saveMe = SaveMePanel.Build(column);
+        yield return ++done / (float)StepCount;
+        var gameOver = GameOverScreen.Build(column);
+        yield return ++done / (float)StepCount;
+        var ui = new RunScreens(hud, start, pause, saveMe, gameOver, RatingPanel.Build(column));
         PlaceTall(tall, ui);
+        yield return ++done / (float)StepCount;
 
         runner.crashFeedback = BuildCrashFeedback(scene, camera, effects);
         RunWiring.Wire(runner, new RunWiring.Parts(balls, holder, street?.Manager, audio, effects, camera, ui), engine);
+        yield return ++done / (float)StepCount;
         RunWiring.BindButtons(runner, ui, engine);
-        RunSettings.Wire(runner, ui, canvasNode);
+        yield return ++done / (float)StepCount;
+        ++done;
+        foreach (var _ in RunSettings.WireInPieces(runner, ui, canvasNode))
+        {
+            yield return done / (float)StepCount;
+        }
+
         if (options.WithAdService)
         {
             AddAdService(scene);
         }
+
+        yield return ++done / (float)StepCount;
     }
 
     /// <summary>

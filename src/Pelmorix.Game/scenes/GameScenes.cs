@@ -21,11 +21,8 @@ public static class GameScenes
         Add(engine, SceneList.MainMenu, MainMenuScene.Build);
         Add(engine, SceneList.MainCity, MainCityScene.Build);
         Add(engine, SceneList.Loading, LoadingScene.Build, withStory: true);
-        Add(engine, SceneList.BallRunner, static scene =>
-        {
-            BallRunnerScene.Build(scene);
-            RunShell.AddTo(scene);
-        });
+        // The run is built a few steps a frame behind the loading screen.
+        AddInSteps(engine, SceneList.BallRunner, RunSteps, withStory: false);
         Add(engine, SceneList.Club, ClubScene.Build, withStory: true);
         // The classic mode's levels, one scene each from index 5, in order.
         foreach (var level in ClassicLevels.All)
@@ -41,14 +38,44 @@ public static class GameScenes
     /// setting, for scenes that have none of their own.
     /// </summary>
     private static void Add(GameEngine engine, string name, Action<Scene> build, bool withStory = false) =>
-        engine.Scenes.Register(new SceneDefinition(name, scene =>
+        AddInSteps(engine, name, scene => InOneStep(build, scene), withStory);
+
+    /// <summary>As <see cref="Add"/>, for a scene whose builder takes it a step at a time (each step yielding the share built).</summary>
+    private static void AddInSteps(GameEngine engine, string name, Func<Scene, IEnumerable<float>> steps, bool withStory) =>
+        engine.Scenes.Register(new SceneDefinition(name, scene => StepsWithShell(scene, steps, withStory)));
+
+    private static IEnumerable<float> StepsWithShell(Scene scene, Func<Scene, IEnumerable<float>> steps, bool withStory)
+    {
+        ShellOverlayBuilder.Ensure(scene.Engine);
+        foreach (var share in steps(scene))
         {
-            ShellOverlayBuilder.Ensure(scene.Engine);
-            build(scene);
-            AchievementWatch.AddTo(scene);
-            if (withStory)
-            {
-                scene.Add("PlayerPrefs_Game").AddComponent(new PlayerPrefs_Game { Scenes_In_Build_Number = scene.BuildIndex });
-            }
-        }));
+            yield return Math.Min(share, 0.99f);
+        }
+
+        AchievementWatch.AddTo(scene);
+        if (withStory)
+        {
+            scene.Add("PlayerPrefs_Game").AddComponent(new PlayerPrefs_Game { Scenes_In_Build_Number = scene.BuildIndex });
+        }
+
+        yield return 1f;
+    }
+
+    private static IEnumerable<float> InOneStep(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield return 1f;
+    }
+
+    /// <summary>The run scene's steps, then the shell's part of it.</summary>
+    private static IEnumerable<float> RunSteps(Scene scene)
+    {
+        foreach (var share in BallRunnerScene.Steps(scene))
+        {
+            yield return 0.95f * share;
+        }
+
+        RunShell.AddTo(scene);
+        yield return 1f;
+    }
 }

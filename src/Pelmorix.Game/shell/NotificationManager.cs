@@ -77,20 +77,40 @@ public static class NotificationManager
     /// <summary>Cancels the old series and posts up to five reminders at 19:00 on today and the four days after, skipping times gone by.</summary>
     public static void ScheduleFiveDayNotifications(GameEngine engine)
     {
+        foreach (var _ in ScheduleFiveDayNotificationsInPieces(engine))
+        {
+        }
+    }
+
+    /// <summary>
+    /// <see cref="ScheduleFiveDayNotifications"/> a piece at a time: each old reminder cancelled and each new one posted
+    /// is a piece (each writes the reminders' file), so a scene built behind a loading screen can spread them over its frames.
+    /// </summary>
+    public static IEnumerable<int> ScheduleFiveDayNotificationsInPieces(GameEngine engine)
+    {
         ArgumentNullException.ThrowIfNull(engine);
+        return SchedulePieces(engine);
+    }
+
+    private static IEnumerable<int> SchedulePieces(GameEngine engine)
+    {
         var service = Service(engine);
         if (service == null)
         {
-            return;
+            yield break;
         }
 
         if (!IsNotificationPermissionGranted(engine))
         {
             engine.Log.Warning("Notification permission not granted. Cannot schedule 5-day notifications.");
-            return;
+            yield break;
         }
 
-        CancelAllFiveDayNotifications(engine);
+        foreach (var piece in CancelPieces(engine))
+        {
+            yield return piece;
+        }
+
         var now = engine.Clock.Now;
         var ids = new StringBuilder();
         for (var i = 0; i < 5; i++)
@@ -110,6 +130,7 @@ public static class NotificationManager
 
             ids.Append(id.ToString(CultureInfo.InvariantCulture));
             engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Scheduled 5-day notification for day {0} (ID: {1}): {2} at {3}", i + 1, id, ReminderTexts[i], Stamp(fire)));
+            yield return i;
         }
 
         engine.Store.Set(StoredKeys.FiveDayNotificationIds, ids.ToString());
@@ -120,10 +141,18 @@ public static class NotificationManager
     public static void CancelAllFiveDayNotifications(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        foreach (var _ in CancelPieces(engine))
+        {
+        }
+    }
+
+    /// <summary><see cref="CancelAllFiveDayNotifications"/>, yielding after each reminder cancelled.</summary>
+    private static IEnumerable<int> CancelPieces(GameEngine engine)
+    {
         var store = engine.Store;
         if (!store.Has(StoredKeys.FiveDayNotificationIds))
         {
-            return;
+            yield break;
         }
 
         var service = Service(engine);
@@ -133,6 +162,7 @@ public static class NotificationManager
             {
                 service?.Cancel(id);
                 engine.Log.Info("Cancelled old 5-day notification with ID: " + id.ToString(CultureInfo.InvariantCulture));
+                yield return id;
             }
         }
 

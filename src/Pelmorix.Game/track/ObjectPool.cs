@@ -12,10 +12,12 @@ namespace Pelmorix.Game.Track;
 /// </summary>
 public sealed class ObjectPool : Component, IPreparesAhead
 {
-    // Copies made ahead behind a loading screen, a few a frame, before the component first runs: its set-up adopts them.
+    // Copies made ahead behind a loading screen, a piece at a time, before the component first runs: its set-up adopts them.
     private Dictionary<string, Queue<Node>>? _aheadQueues;
     private Dictionary<string, Node>? _aheadParents;
     private int _aheadPool;
+    private TemplateBuild? _aheadCopy;
+    private int _aheadMade;
 
     /// <summary>The pools to set up, in order (scene configuration).</summary>
     public List<Pool> pools = [];
@@ -29,8 +31,9 @@ public sealed class ObjectPool : Component, IPreparesAhead
     protected override void OnEnable() => SetUp();
 
     /// <summary>
-    /// Makes copies ahead while the scene is held behind a loading screen, within <paramref name="budgetBytes"/> a
-    /// frame (at least one copy); they are woken when the component first runs. True once every pool is full.
+    /// Makes copies ahead while the scene is held behind a loading screen, a piece of a copy at a time (see
+    /// <see cref="Template.BeginBuild"/>), within <paramref name="budgetBytes"/> a frame (at least one piece); they are
+    /// woken when the component first runs. True once every pool is full.
     /// </summary>
     public bool PrepareAhead(long budgetBytes)
     {
@@ -71,10 +74,31 @@ public sealed class ObjectPool : Component, IPreparesAhead
                 return false;
             }
 
-            queue.Enqueue(MakeCopy(pool, holder));
+            _aheadCopy ??= pool.prefab.BeginBuild(Engine);
+            if (_aheadCopy.Step())
+            {
+                queue.Enqueue(Adopt(pool, holder, _aheadCopy.Root!));
+                _aheadCopy = null;
+                _aheadMade++;
+            }
         }
 
         return true;
+    }
+
+    /// <summary>The share of the copies made ahead so far.</summary>
+    public float PreparedShare
+    {
+        get
+        {
+            var total = 0;
+            for (var i = 0; i < pools.Count; i++)
+            {
+                total += pools[i].prefab != null ? Math.Max(pools[i].initialSize, 0) : 0;
+            }
+
+            return total == 0 ? 1f : Math.Min(1f, (float)_aheadMade / total);
+        }
     }
 
     /// <summary>Builds fresh holders and copies for every pool (adopting and waking those made ahead); earlier maps are dropped.</summary>
@@ -84,6 +108,19 @@ public sealed class ObjectPool : Component, IPreparesAhead
         var aheadParents = _aheadParents;
         _aheadQueues = null;
         _aheadParents = null;
+        if (_aheadCopy != null && _aheadPool < pools.Count && aheadQueues != null
+            && aheadQueues.TryGetValue(pools[_aheadPool].name, out var unfinished) && aheadParents!.TryGetValue(pools[_aheadPool].name, out var unfinishedHolder))
+        {
+            // The scene was let in with a copy half made: it is finished first, as if it had been made in one go.
+            while (!_aheadCopy.Step())
+            {
+            }
+
+            unfinished.Enqueue(Adopt(pools[_aheadPool], unfinishedHolder, _aheadCopy.Root!));
+        }
+
+        _aheadCopy?.Dispose();
+        _aheadCopy = null;
         poolDictionary = [];
         poolParents = [];
         for (var p = 0; p < pools.Count; p++)
@@ -125,9 +162,10 @@ public sealed class ObjectPool : Component, IPreparesAhead
         }
     }
 
-    private Node MakeCopy(Pool pool, Node holder)
+    private Node MakeCopy(Pool pool, Node holder) => Adopt(pool, holder, pool.prefab!.Build(Engine));
+
+    private Node Adopt(Pool pool, Node holder, Node copy)
     {
-        var copy = pool.prefab!.Build(Engine);
         // Hidden before it joins the scene, so none of its components runs until its first hand-out.
         copy.SetActive(false);
         copy.Name = pool.name;

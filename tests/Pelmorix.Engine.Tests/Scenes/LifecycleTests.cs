@@ -234,4 +234,61 @@ public sealed class LifecycleTests
         Assert.Equal(["P:Enable", "C:Enable", "P:Start", "C:Start", "P:Update", "C:Update", "P:Late", "C:Late", "Off:Enable"], WithoutFixed(journal));
         Assert.Equal(0, journal.Count(e => e.EndsWith(":Awake", StringComparison.Ordinal)));
     }
+
+    /// <summary>A component with no Start and no per-frame hook, like a mesh renderer.</summary>
+    private sealed class Plain : Component
+    {
+    }
+
+    /// <summary>A component that starts and ticks, counting both without allocating.</summary>
+    private sealed class Ticker : Component, IUpdatable
+    {
+        public int Starts { get; private set; }
+
+        public int Updates { get; private set; }
+
+        public void Update() => Updates++;
+
+        protected internal override void Start() => Starts++;
+    }
+
+    [Fact]
+    public void Waking_many_plain_components_ahead_reserves_room_only_for_those_that_start_or_tick_and_showing_them_grows_nothing()
+    {
+        Node pool = null!;
+        using var h = Harness.With(scene =>
+        {
+            pool = scene.Add("Pool");
+            pool.SetActive(false);
+        });
+        const int Copies = 20;
+        var copies = new Node[Copies];
+        var tickers = new Ticker[Copies];
+        for (var c = 0; c < Copies; c++)
+        {
+            copies[c] = pool.AddChild("Copy_" + c);
+            tickers[c] = copies[c].AddComponent(new Ticker());
+            for (var i = 0; i < 400; i++)
+            {
+                copies[c].AddChild("Piece").AddComponent(new Plain());
+            }
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var c = 0; c < Copies; c++)
+        {
+            h.Engine.Wake(copies[c]);
+        }
+
+        var waking = GC.GetAllocatedBytesForCurrentThread() - before;
+        h.Step();
+
+        // Room for 8,000 plain components on each of the frame's lists would be over 300 KB.
+        Assert.True(waking < 16 * 1024, "waking took " + waking + " bytes");
+        pool.SetActive(true);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(tickers, t => Assert.Equal((1, 1), (t.Starts, t.Updates)));
+    }
 }

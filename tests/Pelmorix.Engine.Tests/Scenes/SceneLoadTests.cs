@@ -130,9 +130,9 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Theory]
-    [InlineData(3, 40, 3)] // held long enough: every slice behind the bar, one a frame, none after
-    [InlineData(50, 5, 5)] // let in early: the slices stop at the switch (the component finishes its work as it runs)
-    public void A_held_back_scene_does_its_work_ahead_a_slice_a_frame_until_it_is_let_in(int steps, int heldFrames, int slices)
+    [InlineData(3, 40)] // held long enough: every slice behind the bar, one a frame, none after
+    [InlineData(50, 5)] // allowed in early: the load still waits behind the bar for its work ahead, then switches
+    public void A_held_back_scene_does_its_work_ahead_a_slice_a_frame_before_it_is_let_in(int steps, int heldFrames)
     {
         _h.Engine.Scenes.AsyncLoadFrames = 1;
         Slices? first = null;
@@ -146,12 +146,86 @@ public sealed class SceneLoadTests : IDisposable
         op.AllowSceneActivation = false;
         _h.Step(heldFrames + 1);
         op.AllowSceneActivation = true;
-        _h.Step(5);
+        var waited = 0;
+        while (_h.Scene!.Name != "Sliced" && waited++ < 100)
+        {
+            Assert.True(op.Progress < 0.9f || first!.Done == steps, "the load rests at 0.9 only once its work ahead is done");
+            _h.Step();
+        }
 
         Assert.Equal("Sliced", _h.Scene!.Name);
-        Assert.Equal(slices, first!.Done);
-        Assert.Equal(slices < steps ? 0 : 1, second!.Done);
+        Assert.Equal(steps, first!.Done);
+        Assert.Equal(1, second!.Done);
+        Assert.Equal(Math.Max(1, steps - heldFrames), waited);
         Assert.DoesNotContain(_journal, e => e.EndsWith("running", StringComparison.Ordinal));
+    }
+
+    /// <summary>A builder in steps of about <paramref name="bytes"/> each, journalling each step.</summary>
+    private IEnumerable<float> Steps(Scene scene, int count, int bytes, int throwAt = -1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (i == throwAt)
+            {
+                throw new InvalidOperationException("step " + i + " broke");
+            }
+
+            scene.Add("Piece_" + i).AddComponent(new Recorder("Piece_" + i, _journal)).Payload = new byte[bytes];
+            _journal.Add("step " + i);
+            yield return (i + 1f) / count;
+        }
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_takes_them_within_a_frames_budget_behind_the_current_one_and_shows_once_built()
+    {
+        _h.Engine.Scenes.AsyncLoadFrames = 1;
+        _h.Engine.Scenes.PrepareBudgetBytes = 32 * 1024;
+        _h.Engine.Scenes.Register(new SceneDefinition("Stepped", scene => Steps(scene, 6, 20 * 1024)));
+        var op = _h.Engine.Scenes.LoadSceneAsync("Stepped")!;
+        op.AllowSceneActivation = false;
+        var stepsPerFrame = new List<int>();
+        var progress = new List<float>();
+        while (_h.Engine.Scenes.Preparing == null && stepsPerFrame.Count < 20)
+        {
+            var before = _journal.Count(e => e.StartsWith("step", StringComparison.Ordinal));
+            _h.Step();
+            stepsPerFrame.Add(_journal.Count(e => e.StartsWith("step", StringComparison.Ordinal)) - before);
+            progress.Add(op.Progress);
+            Assert.True(_h.Engine.Scenes.LastPrepareBytes < 2 * 32 * 1024, "a frame's steps took " + _h.Engine.Scenes.LastPrepareBytes + " bytes");
+        }
+
+        // Two steps of 20 KB reach the 32 KB budget: six steps in three frames (the fourth finds the builder done),
+        // the bar rising with them.
+        Assert.Equal([2, 2, 2, 0], stepsPerFrame);
+        Assert.Equal(progress.Order(), progress);
+        Assert.True(progress[0] < progress[^1]);
+        Assert.Equal(0.9f, progress[^1]);
+        Assert.Equal("Menu", _h.Scene!.Name);
+        Assert.DoesNotContain(_journal, e => e.StartsWith("Piece_", StringComparison.Ordinal));
+
+        op.AllowSceneActivation = true;
+        _h.Step();
+        Assert.Equal("Stepped", _h.Scene!.Name);
+        Assert.Equal(6, _h.Scene.Root.Children.Count);
+        Assert.Contains("Piece_5:Awake", _journal);
+    }
+
+    [Fact]
+    public void A_plain_load_builds_a_stepped_scene_at_once_and_a_step_that_throws_ends_the_build_with_what_was_built()
+    {
+        _h.Engine.Scenes.Register(new SceneDefinition("Stepped", scene => Steps(scene, 6, 20 * 1024)));
+        _h.Engine.Scenes.Register(new SceneDefinition("Broken", scene => Steps(scene, 6, 16, throwAt: 3)));
+        Assert.Equal(6, _h.Load("Stepped").Root.Children.Count);
+
+        _h.Engine.Scenes.AsyncLoadFrames = 1;
+        var op = _h.Engine.Scenes.LoadSceneAsync("Broken")!;
+        _h.Step(3);
+
+        Assert.True(op.IsDone);
+        Assert.Equal("Broken", _h.Scene!.Name);
+        Assert.Equal(3, _h.Scene.Root.Children.Count);
+        Assert.Contains(_h.Problems, p => p.Contains("step 3 broke", StringComparison.Ordinal));
     }
 
     [Fact]

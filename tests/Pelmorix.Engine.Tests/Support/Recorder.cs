@@ -9,6 +9,9 @@ internal sealed class Recorder(string name, List<string> journal) : Component, I
 
     public List<string> Journal { get; } = journal;
 
+    /// <summary>Memory the recorder holds (a test's stand-in for what a scene's piece allocates).</summary>
+    public byte[]? Payload { get; set; }
+
     /// <summary>Runs inside <see cref="Update"/>, after the entry is written.</summary>
     public Action<Recorder>? OnUpdate { get; set; }
 

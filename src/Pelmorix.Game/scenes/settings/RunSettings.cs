@@ -10,13 +10,31 @@ public static class RunSettings
 {
     public static SettingsPanel Wire(BallRunner runner, RunScreens ui, Node canvas)
     {
+        SettingsPanel? panel = null;
+        foreach (var built in WireInPieces(runner, ui, canvas))
+        {
+            panel = built;
+        }
+
+        return panel!;
+    }
+
+    /// <summary><see cref="Wire"/> a piece at a time: the settings page's pieces (each yielding the page), then the rest.</summary>
+    public static IEnumerable<SettingsPanel> WireInPieces(BallRunner runner, RunScreens ui, Node canvas)
+    {
         var settings = GameSettings.Of(runner.Engine);
-        var panel = SettingsPanel.Build(canvas);
-        panel.AddOpenButton(ui.Pause.Card, PausePanel.SettingsButtonRect);
+        SettingsPanel? panel = null;
+        foreach (var built in SettingsPanel.BuildInPieces(canvas))
+        {
+            panel = built;
+            yield return panel;
+        }
+
+        panel!.AddOpenButton(ui.Pause.Card, PausePanel.SettingsButtonRect);
         runner.laneLeftKeys = settings.Keys[GameAction.LaneLeft];
         runner.laneRightKeys = settings.Keys[GameAction.LaneRight];
         runner.Node.AddComponent(new RunWindowWatch { runner = runner });
         ui.Hud.Root.AddComponent(new LaneButtonSwitch { buttons = [ui.Hud.MoveLeftButton.Node, ui.Hud.MoveRightButton.Node] });
-        return panel;
+        yield return panel;
     }
 }

@@ -79,6 +79,18 @@ public sealed class SettingsPanel
     /// <summary>Builds the page, hidden, as the last (top-most) child of <paramref name="canvas"/>.</summary>
     public static SettingsPanel Build(Node canvas)
     {
+        SettingsPanel? panel = null;
+        foreach (var built in BuildInPieces(canvas))
+        {
+            panel = built;
+        }
+
+        return panel!;
+    }
+
+    /// <summary><see cref="Build"/> a piece at a time (the card, then each page), yielding the panel after each; it is complete after the last.</summary>
+    public static IEnumerable<SettingsPanel> BuildInPieces(Node canvas)
+    {
         var root = UiKit.Element(canvas, RootName, UiRect.Stretch());
         var panel = new SettingsPanel(root);
         UiKit.Veil(root);
@@ -93,16 +105,21 @@ public sealed class SettingsPanel
             panel.Pages[i] = UiKit.Element(card, "Page_" + i, UiKit.Centered(0f, tabY + 70f + (SettingsLayout.PageHeight / 2f), SettingsLayout.PageWidth, SettingsLayout.PageHeight));
         }
 
+        yield return panel;
         BuildDisplay(panel, panel.Pages[DisplayPage]);
+        yield return panel;
         BuildGame(panel, panel.Pages[GamePage]);
+        yield return panel;
         panel.Keys = KeyBindingList.Build(panel.Pages[KeysPage]);
+        yield return panel;
         BuildMore(panel, panel.Pages[MorePage]);
+        yield return panel;
         // A window taller than wide shows a taller card across its whole width, its rows stacked.
         SettingsTallLayout.Place(root.AddComponent(new PortraitFrame { Column = false }), card, panel.Tabs, panel.Pages, MorePage);
         panel.Screen = root.AddComponent(new SettingsScreen { panel = panel });
         panel.Optimizer = AddOptimizer(canvas, panel);
         root.SetActive(false);
-        return panel;
+        yield return panel;
     }
 
     /// <summary>Opens the page on <paramref name="page"/>.</summary>

@@ -8,33 +8,39 @@ namespace Pelmorix.Game.Scenes.Street;
 /// <summary>
 /// Builds the item group templates from their layouts in <see cref="ItemGroups"/>. Every arrangement gets its own
 /// "Coin Holder" (placed at the middle of its first coin line, where a special item takes the coins' place); a group
-/// with several arrangements shows one of them each time it is laid, through a <see cref="RandomChildEnabler"/>.
+/// with several arrangements shows one of them each time it is laid, through a <see cref="RandomChildEnabler"/>. A
+/// copy is built a placement at a time (a coin line, a keeper, a goal, a car), so that a pool can spread it over a
+/// loading screen's frames.
 /// </summary>
 public static class ItemGroupTemplates
 {
     public static Template Create(ItemGroupDefinition group, int groupIndex, StreetMaterials m) =>
-        new(group.PoolName, _ => Build(group, groupIndex, m));
+        new(group.PoolName, _ => Pieces(group, groupIndex, m));
 
-    public static Node Build(ItemGroupDefinition group, int groupIndex, StreetMaterials m)
+    /// <summary>A group's root first, then the same root after each placement is added.</summary>
+    private static IEnumerable<Node> Pieces(ItemGroupDefinition group, int groupIndex, StreetMaterials m)
     {
         var root = new Node(group.PoolName);
+        yield return root;
         var variants = new Node?[group.Variants.Count];
         for (var v = 0; v < group.Variants.Count; v++)
         {
-            variants[v] = BuildVariant(root, group.Variants[v], "Variant_" + v, groupIndex + v, m);
+            var node = root.AddChild("Variant_" + v);
+            variants[v] = node;
+            foreach (var _ in PlacementsOf(node, group.Variants[v], groupIndex + v, m))
+            {
+                yield return root;
+            }
         }
 
         if (variants.Length > 1)
         {
             root.AddComponent(new RandomChildEnabler { targetChildren = variants });
         }
-
-        return root;
     }
 
-    private static Node BuildVariant(Node root, ItemVariant variant, string name, int look, StreetMaterials m)
+    private static IEnumerable<Node> PlacementsOf(Node node, ItemVariant variant, int look, StreetMaterials m)
     {
-        var node = root.AddChild(name);
         Node? holder = null;
         foreach (var p in variant.Placements)
         {
@@ -60,9 +66,9 @@ public static class ItemGroupTemplates
                     ItemProps.Car(node, m, at, look);
                     break;
             }
-        }
 
-        return node;
+            yield return node;
+        }
     }
 
     /// <summary>The coin line's holder, at the ground below the middle coin of its first line.</summary>
