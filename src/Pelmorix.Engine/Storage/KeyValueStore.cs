@@ -79,6 +79,12 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Counts every change of a value (a write that changed it, a delete): a screen laid out from the store can tell
+    /// whether anything changed since without reading it all again.
+    /// </summary>
+    public long Changes { get; private set; }
+
     /// <summary>Keys the store keeps room for beyond those it opened with.</summary>
     public const int RoomForNewKeys = 256;
 
@@ -223,6 +229,7 @@ public sealed class KeyValueStore : IDisposable
         if (_values.Remove(key))
         {
             _changed.Add(key);
+            Changes++;
             ForgetWarnings(key);
         }
     }
@@ -236,6 +243,7 @@ public sealed class KeyValueStore : IDisposable
             _changed.Add(key);
         }
 
+        Changes++;
         _values.Clear();
         _warnedReads.Clear();
         _warnedRanges.Clear();
@@ -554,6 +562,7 @@ public sealed class KeyValueStore : IDisposable
 
         _values[key] = value;
         _changed.Add(key);
+        Changes++;
         if (_warnedRanges.Count > 0)
         {
             _warnedRanges.Remove(key);

@@ -239,8 +239,8 @@ public sealed class ChestManager : Component
 
     private void StartTimer(ChestSlot slot)
     {
+        // The slot's timer text has one writer, so a reading it already shows is not written again.
         StopRoutine(slot.timerRoutine);
-        slot.timer.Forget();
         slot.timerRoutine = IsRunning ? StartRoutine(((slot.timerBody as SlotTimer) ?? MakeTimer(slot)).Restart()) : null;
     }
 

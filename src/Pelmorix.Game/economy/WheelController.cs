@@ -141,6 +141,8 @@ public sealed partial class WheelController : Component, IUpdatable
     private bool _counting;
     private string? _loggedUnreadable;
     private AdCheck? _adCheck;
+    private readonly Stack<AdCheck> _spareChecks = new();
+    private string? _lastAdError;
 
     /// <summary>True while the status texts read the countdown (not during a spin, nor while a prize still flashes).</summary>
     public bool IsCountdownShown => _counting && !spinning && _flashLeft <= 0f;
@@ -175,7 +177,8 @@ public sealed partial class WheelController : Component, IUpdatable
         spinButton?.Interactable = false;
         SetCharacterAnimation(countdownAnimation);
         _counting = true;
-        _countdownShown.Forget();
+        // The countdown writes only when its reading changed since it last wrote (or since another text took the
+        // status), so the window shown again makes no text.
         ShowCountdown();
     }
 
@@ -215,18 +218,36 @@ public sealed partial class WheelController : Component, IUpdatable
             return;
         }
 
-        // A newer check replaces an older one; the older one's late answer changes nothing.
-        var check = new AdCheck();
+        // A newer check replaces an older one; the older one's late answer changes nothing. Checks are kept and used
+        // again once answered and read, each with its answers made once, so opening the window allocates nothing.
+        var check = _spareChecks.Count > 0 ? _spareChecks.Pop() : new AdCheck(this);
+        check.Restart();
+        if (_adCheck is { Answered: true } replaced)
+        {
+            _spareChecks.Push(replaced);
+        }
+
         _adCheck = check;
-        var log = Engine.Log;
-        sdk.RequestRewardedVideoAd(
-            adZoneId,
-            _ => check.Answer(true),
-            error =>
-            {
-                log.Info("[WheelController] No video for the wheel: " + error);
-                check.Answer(false);
-            });
+        sdk.RequestRewardedVideoAd(adZoneId, check.Filled, check.Failed);
+    }
+
+    // A replaced check goes back to the spares once its late answer has come.
+    private void OnAdAnswered(AdCheck check)
+    {
+        if (!ReferenceEquals(check, _adCheck))
+        {
+            _spareChecks.Push(check);
+        }
+    }
+
+    private void LogNoVideo(string error)
+    {
+        // The same refusal again (offline, no fill) is not written out again.
+        if (!string.Equals(error, _lastAdError, StringComparison.Ordinal) && Node.Engine is { } engine)
+        {
+            _lastAdError = error;
+            engine.Log.Info("[WheelController] No video for the wheel: " + error);
+        }
     }
 
     /// <summary>Shows a rewarded video of the wheel's zone; the spin starts only when the video's reward is earned.</summary>
@@ -316,6 +337,7 @@ public sealed partial class WheelController : Component, IUpdatable
         if (_adCheck is { Answered: true } check)
         {
             _adCheck = null;
+            _spareChecks.Push(check);
             adButton?.Interactable = check.Available;
             adButtonText?.Text = check.Available ? WatchAdText : AdNotAvailableText;
         }
@@ -508,6 +530,8 @@ public sealed partial class WheelController : Component, IUpdatable
 
     private void SetStatus(string text)
     {
+        // The countdown's last reading is no longer on the status texts.
+        _countdownShown.Forget();
         for (var i = 0; i < rewardTexts.Count; i++)
         {
             rewardTexts[i].Text = text;
@@ -543,17 +567,33 @@ public sealed partial class WheelController : Component, IUpdatable
     /// <summary>An availability request: answered once by the SDK's callback, read once by the frame.</summary>
     private sealed class AdCheck
     {
+        public AdCheck(WheelController wheel)
+        {
+            Filled = _ =>
+            {
+                Answer(true);
+                wheel.OnAdAnswered(this);
+            };
+            Failed = error =>
+            {
+                wheel.LogNoVideo(error);
+                Answer(false);
+                wheel.OnAdAnswered(this);
+            };
+        }
+
+        public Action<AdModel> Filled { get; }
+
+        public Action<string> Failed { get; }
+
         public bool Answered { get; private set; }
 
         public bool Available { get; private set; }
 
-        public void Answer(bool available)
-        {
-            if (Answered)
-            {
-                return;
-            }
+        public void Restart() => Answered = Available = false;
 
+        private void Answer(bool available)
+        {
             Answered = true;
             Available = available;
         }

@@ -1,12 +1,14 @@
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
 using Pelmorix.Engine.Testing;
+using Pelmorix.Engine.UI;
 using Pelmorix.Game.Club;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
 using Pelmorix.Game.Rewards;
 using Pelmorix.Game.Scenes;
 using Pelmorix.Game.Scenes.Club.Chests;
+using Pelmorix.Game.Scenes.Records;
 using Pelmorix.Game.Scenes.Settings;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Story;
@@ -122,22 +124,30 @@ public sealed class SceneAllocationTests
         }));
     }
 
-    [Fact]
-    public void The_settings_page_opening_walking_its_tabs_and_closing_allocates_nothing()
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("records")]
+    public void A_menu_page_opening_walking_its_tabs_and_closing_allocates_nothing(string page)
     {
         using var rig = new Rig(SceneList.MainMenu);
         rig.Frames(8f, "logo");
-        var panel = rig.Find<SettingsScreen>().panel!;
+        var settings = rig.Find<SettingsScreen>().panel!;
+        var records = rig.Find<RecordsScreen>().panel!;
+        (Action Open, UiButton[] Tabs, Action Close) way = page == "settings"
+            ? (() => settings.Open(), settings.Tabs, settings.Close)
+            : (() => SceneHarness.Click(rig.Node("Records_Button")), records.Tabs, records.CloseButton.Click);
+        var (open, tabs, close) = way;
         Assert.Empty(rig.ThirdTime(() =>
         {
-            rig.Press("open", () => panel.Open());
-            for (var tab = 0; tab < panel.Tabs.Length; tab++)
+            rig.Press("open", open);
+            for (var tab = 0; tab < tabs.Length; tab++)
             {
-                rig.Press("tab " + tab, () => SceneHarness.Click(panel.Tabs[tab].Node));
+                var button = tabs[tab];
+                rig.Press("tab " + tab, button.Click);
                 rig.Frames(0.5f, "tab " + tab);
             }
 
-            rig.Press("close", panel.Close);
+            rig.Press("close", close);
             rig.Frames(0.5f, "closed");
         }));
     }
@@ -190,19 +200,38 @@ public sealed class SceneAllocationTests
     [InlineData("Upgrades_Tab")]
     [InlineData("Boosters_Tab")]
     [InlineData("Chests_Button")]
+    [InlineData("Chests_Button", true)]
     [InlineData("Daily_Button")]
     [InlineData("Shop_Button")]
     [InlineData("Chest_Shop_Button")]
-    public void A_club_panel_opening_showing_and_closing_allocates_nothing(string button)
+    [InlineData("Wheel_Button", false, true)]
+    public void A_club_panel_opening_showing_and_closing_allocates_nothing(string button, bool chestUnlocking = false, bool freeSpinTaken = false)
     {
         using var rig = new Rig(SceneList.Club);
+        var store = rig.H.Store;
+        var now = rig.H.Clock.Now;
+        if (chestUnlocking)
+        {
+            // A chest two hours into its unlock: the rack's timer runs each time it shows.
+            store.Set(StoredKeys.TimeChest1, 1);
+            store.Set(StoredKeys.ChestLock(StoredKeys.ChestLockName(1)), 1);
+            store.Set(StoredKeys.ChestEndTime(StoredKeys.ChestLockName(1)), Timestamps.Pack(now + TimeSpan.FromHours(2), rig.H.Clock.TimeZone));
+        }
+
+        if (freeSpinTaken)
+        {
+            // Today's free spin taken: each showing of the wheel asks the network for the video spin.
+            store.Set(StoredKeys.HasSpunFreeWheel, 1);
+            store.Set(StoredKeys.LastSpinDateTime, Timestamps.FormatDateTime(now));
+        }
+
         rig.Frames(3f, "club");
         var navigator = rig.Find<ClubNavigator>();
         Assert.Empty(rig.ThirdTime(() =>
         {
             rig.Press("open " + button, () => SceneHarness.Click(rig.Node(button)));
             rig.Frames(3f, button);
-            rig.Press("close", navigator.CloseAll);
+            rig.Press("close", freeSpinTaken ? () => rig.Find<WheelController>().backButton!.Click() : navigator.CloseAll);
             rig.Frames(1.5f, "closed");
         }));
     }

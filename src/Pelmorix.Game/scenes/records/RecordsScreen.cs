@@ -21,6 +21,9 @@ public sealed class RecordsScreen : Component
 
     private int _page;
 
+    // The store's change count the page was last laid out at: opened again with nothing changed, it makes no text.
+    private long _laidOutAt = -1;
+
     public int Page => _page;
 
     protected override void Awake()
@@ -54,6 +57,12 @@ public sealed class RecordsScreen : Component
         }
 
         var store = Engine.Store;
+        if (store.Changes == _laidOutAt)
+        {
+            return;
+        }
+
+        _laidOutAt = store.Changes;
         var figures = Figures(store);
         for (var i = 0; i < figures.Length && i < panel.Figures.Length; i++)
         {
