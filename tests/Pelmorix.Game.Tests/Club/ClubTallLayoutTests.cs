@@ -1,6 +1,6 @@
 using System.Numerics;
-using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Tests.Widgets;
 
 namespace Pelmorix.Game.Tests.Club;
 
@@ -11,11 +11,6 @@ namespace Pelmorix.Game.Tests.Club;
 public sealed class ClubTallLayoutTests
 {
     private static readonly Vector2 Tall = Canvas.SizeFor(720, 1280, out _);
-
-    private static UiBox Box(Node node) => node.GetComponent<UiRect>()!.CanvasBox;
-
-    private static bool Overlap(UiBox a, UiBox b) =>
-        a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
 
     [Theory]
     [InlineData("Upgrades_Tab", "Upgrade_Panel")]
@@ -34,15 +29,15 @@ public sealed class ClubTallLayoutTests
 
         var root = rig.Find(panel);
         Assert.True(root.ActiveInHierarchy, panel + " open");
-        var card = Box(root.Find("Card")!);
+        var card = Boxes.Of(root.Find("Card")!);
         Assert.True(card.Min.X >= 0f && card.Min.X + card.Size.X <= Tall.X && card.Size.X > Tall.X * 0.85f, panel + ": card at " + card.Min + " " + card.Size);
         Assert.True(card.Min.Y + card.Size.Y <= Tall.Y, panel + ": card inside the window");
-        var close = Box(root.Find("Card")!.Find("Close_Button")!);
+        var close = Boxes.Of(root.Find("Card")!.Find("Close_Button")!);
         foreach (var bar in new[] { "Club_Tabs", "Club_Places" })
         {
             foreach (var side in rig.Find(bar).Children)
             {
-                Assert.False(side.ActiveSelf && Overlap(close, Box(side)), panel + ": close button under " + side.Name);
+                Assert.False(side.ActiveSelf && Boxes.Overlap(close, Boxes.Of(side)), panel + ": close button under " + side.Name);
             }
         }
     }
@@ -54,22 +49,22 @@ public sealed class ClubTallLayoutTests
         var wide = Canvas.SizeFor(1280, 720, out _);
         rig.H.Engine.Ui.CanvasSize = wide;
         rig.H.Step();
-        var wideTabs = Box(rig.Find("Club_Tabs"));
+        var wideTabs = Boxes.Of(rig.Find("Club_Tabs"));
 
         rig.H.Engine.Ui.CanvasSize = Tall;
         rig.H.Step();
-        var bar = Box(rig.Find("Top_Bar"));
+        var bar = Boxes.Of(rig.Find("Top_Bar"));
         Assert.Equal(0f, bar.Min.X, 1);
         Assert.Equal(Tall.X, bar.Size.X, 1);
         foreach (var name in new[] { "Back_Button", "Coins_Balance", "Tickets_Balance", "Level_Badge", "Trophy" })
         {
-            var box = Box(rig.Find("Top_Bar").Find(name)!);
+            var box = Boxes.Of(rig.Find("Top_Bar").Find(name)!);
             Assert.True(box.Min.X >= 0f && box.Min.X + box.Size.X <= Tall.X && box.Min.Y >= bar.Min.Y && box.Min.Y + box.Size.Y <= bar.Min.Y + bar.Size.Y, name + " inside the bar at " + box.Min);
         }
 
-        Assert.True(Box(rig.Find("Club_Places")).Min.Y > bar.Min.Y + bar.Size.Y, "side buttons below the bar");
+        Assert.True(Boxes.Of(rig.Find("Club_Places")).Min.Y > bar.Min.Y + bar.Size.Y, "side buttons below the bar");
         rig.H.Engine.Ui.CanvasSize = wide;
         rig.H.Step();
-        Assert.Equal(wideTabs, Box(rig.Find("Club_Tabs")));
+        Assert.Equal(wideTabs, Boxes.Of(rig.Find("Club_Tabs")));
     }
 }

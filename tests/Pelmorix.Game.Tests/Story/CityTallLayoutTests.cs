@@ -8,6 +8,7 @@ using Pelmorix.Game.Scenes.City;
 using Pelmorix.Game.Shell;
 using Pelmorix.Game.Story;
 using Pelmorix.Game.Tests.Shell;
+using Pelmorix.Game.Tests.Widgets;
 
 namespace Pelmorix.Game.Tests.Story;
 
@@ -36,11 +37,6 @@ public sealed class CityTallLayoutTests
         return rig;
     }
 
-    private static UiBox Box(Node node) => node.GetComponent<UiRect>()!.CanvasBox;
-
-    private static bool Overlap(UiBox a, UiBox b) =>
-        a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
-
     [Theory]
     [InlineData(720, 1280)]
     [InlineData(1080, 2340)]
@@ -57,7 +53,7 @@ public sealed class CityTallLayoutTests
             var node = rig.Find(name);
             if (node.ActiveInHierarchy)
             {
-                var box = Box(node);
+                var box = Boxes.Of(node);
                 Assert.True(box.Min.X >= 0f && box.Min.Y >= 0f && box.Min.X + box.Size.X <= canvas.X + 0.5f && box.Min.Y + box.Size.Y <= canvas.Y + 0.5f, name + " off the window at " + box.Min + " " + box.Size);
                 shown.Add(node);
             }
@@ -68,7 +64,7 @@ public sealed class CityTallLayoutTests
         {
             for (var j = i + 1; j < shown.Count; j++)
             {
-                Assert.False(Overlap(Box(shown[i]), Box(shown[j])), shown[i].Name + " over " + shown[j].Name);
+                Assert.False(Boxes.Overlap(Boxes.Of(shown[i]), Boxes.Of(shown[j])), shown[i].Name + " over " + shown[j].Name);
             }
         }
     }
@@ -85,11 +81,11 @@ public sealed class CityTallLayoutTests
         var walker = rig.Get<Main_Character>().Node.Position;
         var feet = camera.ToCanvas(new Vector2(walker.X, walker.Y), canvas);
         var head = camera.ToCanvas(new Vector2(walker.X, walker.Y + 160f * MainCityScene.WalkerScale), canvas);
-        var topBand = Box(rig.Find("Step_Hint"));
+        var topBand = Boxes.Of(rig.Find("Step_Hint"));
         Assert.True(head.Y > topBand.Min.Y + topBand.Size.Y, "head " + head.Y + " under the hint");
         foreach (var name in new[] { "LeftButton", "Exit_To_Club", "PrizeRound_Button_Canvas" })
         {
-            Assert.True(feet.Y < Box(rig.Find(name)).Min.Y, "feet " + feet.Y + " behind " + name);
+            Assert.True(feet.Y < Boxes.Of(rig.Find(name)).Min.Y, "feet " + feet.Y + " behind " + name);
         }
 
         // As tall against the window's width as a wide window shows him against its height (less where the window is

@@ -1,5 +1,5 @@
-using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.UI;
+using Pelmorix.Game.Tests.Widgets;
 
 namespace Pelmorix.Game.Tests.Story;
 
@@ -9,11 +9,6 @@ namespace Pelmorix.Game.Tests.Story;
 /// </summary>
 public sealed class NotEnoughPlacementTests
 {
-    private static UiBox Box(Node node) => node.GetComponent<UiRect>()!.CanvasBox;
-
-    private static bool Overlap(UiBox a, UiBox b) =>
-        a.Min.X < b.Min.X + b.Size.X && b.Min.X < a.Min.X + a.Size.X && a.Min.Y < b.Min.Y + b.Size.Y && b.Min.Y < a.Min.Y + a.Size.Y;
-
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
@@ -29,14 +24,14 @@ public sealed class NotEnoughPlacementTests
         rig.Harness.Step(20);
         Assert.True(rig.Message.ActiveInHierarchy && rig.Shop.IsOpen);
 
-        var message = Box(rig.Message);
+        var message = Boxes.Of(rig.Message);
         Assert.True(message.Min.X >= 0f && message.Min.Y >= 0f && message.Min.X + message.Size.X <= canvas.X && message.Min.Y + message.Size.Y <= canvas.Y, "message inside the window at " + message.Min + " " + message.Size);
         var card = rig.Shop.Root.Find("Card")!;
         foreach (var part in card.Children)
         {
             if (part.ActiveSelf && part.GetComponent<UiRect>() != null)
             {
-                Assert.False(Overlap(message, Box(part)), "message over the shop's " + part.Name);
+                Assert.False(Boxes.Overlap(message, Boxes.Of(part)), "message over the shop's " + part.Name);
             }
         }
     }

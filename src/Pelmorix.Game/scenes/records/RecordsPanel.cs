@@ -82,6 +82,8 @@ public sealed class RecordsPanel
 
         panel.BuildStats(panel.Pages[StatsPage]);
         panel.BuildAchievements(panel.Pages[AchievementsPage]);
+        // A window taller than wide shows a taller card across its width, the page's parts one above another.
+        RecordsTallLayout.Place(root.AddComponent(new PortraitFrame { Column = false }), panel);
         panel.Screen = root.AddComponent(new RecordsScreen { panel = panel });
         root.SetActive(false);
         return panel;
