@@ -125,13 +125,13 @@ public static class OperationPanel
     /// <summary>
     /// The scene's not-enough message, which pops in each time it is shown. Build it last, over the shop panel, inside
     /// the shop's holder: the shop opens with it, so it stands where the shop's card leaves the window free (in the top
-    /// corner beside the card's title in a wide window, above the card in a tall one), never over the title or a page.
+    /// corner beside the card's title in a wide window, above the card's title in a tall one), never over the title or a page.
     /// </summary>
     public static Node NotEnoughMessage(Node canvas)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         var message = UiKit.Gradient(canvas, "Not_Enough_Coin_Message", UiKit.At(UiKit.TopLeft, new Vector2(14f, 10f), new Vector2(640f, 170f)), UiPalette.RedTop, UiPalette.RedBottom, 44f).Node;
-        canvas.GetComponent<PortraitFrame>()?.Place(message, UiKit.Centered(0f, -640f, 1400f, 130f));
+        canvas.GetComponent<PortraitFrame>()?.Place(message, UiKit.At(UiKit.Top, new Vector2(0f, 12f), new Vector2(1400f, 112f)));
         message.GetComponent<UiRect>()!.RaycastTarget = false;
         message.AddComponent(new CanvasGroup());
         var text = UiKit.Label(message, "Text", UiRect.Stretch(12f), StoryTexts.NotEnoughCoins, 44f, UiPalette.White, bold: true);

@@ -33,9 +33,6 @@ public sealed class ShopPanel
     private const float CardWidth = 1600f;
     private const float CardHeight = 960f;
 
-    /// <summary>The card's scale in a window taller than wide, where it spans the canvas's width.</summary>
-    private const float TallScale = 1800f / CardWidth;
-
     private PortraitFrame? _tall;
     private const float PageWidth = 1540f;
     private const float PageHeight = 672f;
@@ -94,9 +91,8 @@ public sealed class ShopPanel
         var veil = UiKit.ClickArea(UiKit.Veil(root).Node);
         veil.OnClick.AddListener(panel.Close);
         var card = UiKit.Gradient(root, "Card", UiKit.Centered(0f, 40f, CardWidth, CardHeight), UiPalette.CardTop, UiPalette.CardBottom, 40f).Node;
-        // A window taller than wide shows the card across its width (its opening scales it from there).
+        // A window taller than wide shows a taller card across its width (its opening scales it from there).
         panel._tall = holder.AddComponent(new PortraitFrame { Column = false });
-        panel._tall.Place(card, UiKit.Centered(0f, 40f, CardWidth, CardHeight), TallScale);
         var header = UiKit.Gradient(card, "Header", UiKit.At(UiKit.Top, new Vector2(0f, -44f), new Vector2(560f, 104f)), UiPalette.CardHeaderTop, UiPalette.CardHeaderBottom, 52f).Node;
         UiKit.Label(header, "Title", UiRect.Stretch(), ShopTexts.Title, 58f, UiPalette.White, bold: true);
         panel.CloseButton = UiKit.RoundButton(card, "Close_Button", UiKit.At(UiKit.TopRight, new Vector2(-28f, 24f), new Vector2(92f, 92f)), UiPalette.RedTop, UiPalette.RedBottom, UiIcon.Close);
@@ -128,6 +124,7 @@ public sealed class ShopPanel
         // The page follows the emphasised tab, the shop's set-up choice included.
         panel.FreeShop.TabChosen += panel.ShowPageOnly;
 
+        ShopTallLayout.Place(panel._tall, card, root);
         panel.Toast = Toast.Build(root);
         panel.FreeShop.copiedToast = panel.Toast;
         // Escape goes back one step (the trade confirmation first, then the panel); Enter confirms a trade.
@@ -224,7 +221,7 @@ public sealed class ShopPanel
 
         var eased = 1f - ((1f - t) * (1f - t));
         node.GetComponent<CanvasGroup>()?.Alpha = eased;
-        var s = (_tall?.IsPortrait == true ? TallScale : 1f) * (0.92f + (0.08f * eased));
+        var s = (_tall?.IsPortrait == true ? ShopTallLayout.Scale : 1f) * (0.92f + (0.08f * eased));
         card.LocalScale = new Vector3(s, s, 1f);
         if (t >= 1f)
         {
