@@ -76,7 +76,7 @@ internal sealed class Painter2D : IDisposable
 
         if (Atlas.TryGet(look, pixelsPerUnit, out var cell))
         {
-            Quad(Atlas.Texture(cell.Page).Id, false, cell.Min, cell.Max, cell.Uv0, cell.Uv1, m, Premultiplied(EngineColor.White, tint));
+            Picture(cell, m, tint);
         }
     }
 
@@ -85,7 +85,20 @@ internal sealed class Painter2D : IDisposable
     {
         if (tint.A > 0.002f && Atlas.TryGetStack(looks, pixelsPerUnit, out var cell))
         {
-            Quad(Atlas.Texture(cell.Page).Id, false, cell.Min, cell.Max, cell.Uv0, cell.Uv1, toScreen, Premultiplied(EngineColor.White, tint));
+            Picture(cell, toScreen, tint);
+        }
+    }
+
+    /// <summary>A picture of the atlas as one quad, and in a layered pass its opaque middle as a cover that hides what is under it.</summary>
+    private void Picture(PartAtlas.Cell cell, Matrix3x2 m, EngineColor tint)
+    {
+        var texture = Atlas.Texture(cell.Page).Id;
+        var color = Premultiplied(EngineColor.White, tint);
+        Quad(texture, false, cell.Min, cell.Max, cell.Uv0, cell.Uv1, m, color);
+        if (Layered && cell.HasSolid && color.A == 255)
+        {
+            var (min, max) = (cell.SolidMin, cell.SolidMax);
+            _batch.AddCover(texture, Vector2.Transform(new Vector2(min.X, max.Y), m), Vector2.Transform(min, m), Vector2.Transform(new Vector2(max.X, min.Y), m), Vector2.Transform(max, m), cell.SolidUv0, cell.SolidUv1, color);
         }
     }
 

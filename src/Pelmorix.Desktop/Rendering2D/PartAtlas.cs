@@ -24,6 +24,9 @@ internal sealed class PartAtlas : IDisposable
     private const int StepsPerOctave = 4;
     private const int MaxPages = 12;
 
+    /// <summary>The narrowest opaque middle, in pixels, that gets a quad of its own.</summary>
+    private const int MinSolid = 24;
+
     private readonly Dictionary<Key, Cell> _cells = new(1024);
     private readonly Dictionary<(long Hash, int Step), (PartLook[] Looks, Cell Cell)> _stacks = new(256);
     private readonly List<Page> _pages = [];
@@ -191,6 +194,7 @@ internal sealed class PartAtlas : IDisposable
         }
 
         Upload(_pages[page], x, y, bitmap);
+        var (sx0, sy0, sx1, sy1) = SolidMiddle(bitmap);
         BuildMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         // The picture's pixel edges in part space: x from the left, y from the top down.
@@ -201,7 +205,55 @@ internal sealed class PartAtlas : IDisposable
             new Vector2(left, top - h / scale),
             new Vector2(left + w / scale, top),
             new Vector2(x / (float)PageSize, y / (float)PageSize),
-            new Vector2((x + w) / (float)PageSize, (y + h) / (float)PageSize));
+            new Vector2((x + w) / (float)PageSize, (y + h) / (float)PageSize))
+        {
+            SolidMin = new Vector2(left + sx0 / scale, top - sy1 / scale),
+            SolidMax = new Vector2(left + sx1 / scale, top - sy0 / scale),
+            SolidUv0 = new Vector2((x + sx0) / (float)PageSize, (y + sy0) / (float)PageSize),
+            SolidUv1 = new Vector2((x + sx1) / (float)PageSize, (y + sy1) / (float)PageSize),
+        };
+    }
+
+    /// <summary>
+    /// The largest upright rectangle of fully opaque pixels in the picture, less one pixel all round (a smooth
+    /// sample inside it reads only opaque pixels), as pixel edges from the top-left; empty when it is too small to
+    /// be worth a quad of its own.
+    /// </summary>
+    internal static (int X0, int Y0, int X1, int Y1) SolidMiddle(SKBitmap bitmap)
+    {
+        var w = bitmap.Width;
+        var h = bitmap.Height;
+        var pixels = bitmap.GetPixelSpan();
+        var heights = new int[w + 1];
+        var stack = new int[w + 1];
+        var (best, x0, y0, x1, y1) = (0, 0, 0, 0, 0);
+        for (var y = 0; y < h; y++)
+        {
+            // Each column's run of opaque pixels ending on this row; then the widest rectangle on those runs.
+            for (var x = 0; x < w; x++)
+            {
+                heights[x] = pixels[(y * w + x) * 4 + 3] == 255 ? heights[x] + 1 : 0;
+            }
+
+            var top = 0;
+            for (var x = 0; x <= w; x++)
+            {
+                while (top > 0 && heights[stack[top - 1]] >= heights[x])
+                {
+                    var tall = heights[stack[--top]];
+                    var from = top > 0 ? stack[top - 1] + 1 : 0;
+                    if (tall * (x - from) > best)
+                    {
+                        (best, x0, y0, x1, y1) = (tall * (x - from), from, y - tall + 1, x, y + 1);
+                    }
+                }
+
+                stack[top++] = x;
+            }
+        }
+
+        (x0, y0, x1, y1) = (x0 + 1, y0 + 1, x1 - 1, y1 - 1);
+        return x1 - x0 >= MinSolid && y1 - y0 >= MinSolid ? (x0, y0, x1, y1) : (0, 0, 0, 0);
     }
 
     private bool Place(int w, int h, out int page, out int x, out int y)
@@ -254,10 +306,24 @@ internal sealed class PartAtlas : IDisposable
         _byContent.Clear();
     }
 
-    /// <summary>Where one picture lies: its page, the part-space rectangle it covers (Min bottom-left, Max top-right) and its texture corners (top-left, bottom-right).</summary>
+    /// <summary>
+    /// Where one picture lies: its page, the part-space rectangle it covers (Min bottom-left, Max top-right) and its
+    /// texture corners (top-left, bottom-right); and the same for its opaque middle (<see cref="HasSolid"/>), which
+    /// hides whatever lies under it.
+    /// </summary>
     public readonly record struct Cell(int Page, Vector2 Min, Vector2 Max, Vector2 Uv0, Vector2 Uv1)
     {
         public static Cell None => new(-1, default, default, default, default);
+
+        public Vector2 SolidMin { get; init; }
+
+        public Vector2 SolidMax { get; init; }
+
+        public Vector2 SolidUv0 { get; init; }
+
+        public Vector2 SolidUv1 { get; init; }
+
+        public bool HasSolid => SolidMax.X > SolidMin.X;
     }
 
     private readonly struct Key(PartLook look, int step) : IEquatable<Key>

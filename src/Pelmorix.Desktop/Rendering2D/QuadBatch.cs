@@ -10,10 +10,11 @@ namespace Pelmorix.Desktop.Rendering2D;
 /// stay as drawn), through the default shader and a vertex array of its own. Allocates nothing once made.
 /// <para>
 /// With <see cref="Layered"/> on (a pass that starts on a cleared depth buffer), every quad carries its place in the
-/// pass as its depth, later nearer. Quads that cover what is under them completely (opaque flat colours) are drawn
-/// first, nearest first, without blending, writing that depth; the others follow in their order, blended and tested
-/// against it. What an opaque quad hides is then never shaded at all, and the picture is the one drawing everything
-/// in order would give.
+/// pass as its depth, later nearer. Quads that cover what is under them completely (opaque flat colours, and the
+/// opaque middles of pictures, <see cref="AddCover"/>) are kept apart, grouped by texture, and drawn first, nearest
+/// first, without blending, writing that depth; the others follow in their order, blended and tested against it
+/// (each a half step behind its own place, so a picture's cover hides its own middle too). What an opaque quad hides
+/// is then never shaded at all, and the picture is the one drawing everything in order would give.
 /// </para>
 /// </summary>
 internal sealed unsafe class QuadBatch : IDisposable
@@ -27,9 +28,19 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// <summary>Depth between two quads in a row: a pass of a million quads still fits the depth range.</summary>
     private const float DepthStep = 1f / (1 << 20);
 
+    /// <summary>Textures the opaque quads of one upload may come from (flat colours count as one).</summary>
+    private const int MaxCoverTextures = 16;
+
     private readonly Vertex[] _vertices = new Vertex[MaxQuads * 4];
+    private readonly Vertex[] _solid = new Vertex[MaxQuads * 4];
+    private readonly int[] _solidGroup = new int[MaxQuads];
+    private readonly uint[] _groupTexture = new uint[MaxCoverTextures];
+    private readonly int[] _groupQuads = new int[MaxCoverTextures];
+    private readonly int[] _groupFirst = new int[MaxCoverTextures];
     private Run[] _runs = new Run[256];
     private int _quads;
+    private int _solids;
+    private int _groups;
     private int _order;
     private int _runCount;
     private const string FlatVertex = """
@@ -54,6 +65,9 @@ internal sealed unsafe class QuadBatch : IDisposable
             finalColor = fragColor;
         }
         """;
+
+    /// <summary>The group of the opaque flat colours, which read no texture (no texture has id 0).</summary>
+    private const uint FlatTexture = 0;
 
     private Shader _flatShader;
     private int _flatMvp;
@@ -94,37 +108,91 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// </summary>
     public void Add(uint texture, bool straightAlpha, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv0, Vector2 uv1, Color ca, Color cb, Color cc, Color cd, bool solidTexels = false)
     {
-        if (_quads == MaxQuads)
+        if (_quads + _solids == MaxQuads)
         {
             Flush();
         }
 
-        var opaque = _layered && solidTexels && !straightAlpha && ca.A == 255 && cb.A == 255 && cc.A == 255 && cd.A == 255;
-        if (_runCount == 0 || _runs[_runCount - 1].Texture != texture || _runs[_runCount - 1].Straight != straightAlpha || _runs[_runCount - 1].Opaque != opaque)
+        // Eye-space depth from -1 (far) towards 0 (near): later quads lie nearer.
+        var z = _layered ? Depth(++_order) : 0f;
+        if (_layered && solidTexels && !straightAlpha && ca.A == 255 && cb.A == 255 && cc.A == 255 && cd.A == 255
+            && AddSolid(FlatTexture, z, a, b, c, d, uv0, uv1, ca, cb, cc, cd))
+        {
+            return;
+        }
+
+        if (_runCount == 0 || _runs[_runCount - 1].Texture != texture || _runs[_runCount - 1].Straight != straightAlpha)
         {
             if (_runCount == _runs.Length)
             {
                 Array.Resize(ref _runs, _runs.Length * 2);
             }
 
-            _runs[_runCount++] = new Run(texture, straightAlpha, opaque, _quads);
+            _runs[_runCount++] = new Run(texture, straightAlpha, _quads);
         }
 
-        // Eye-space depth from -1 (far) towards 0 (near): later quads lie nearer.
-        var z = _layered ? MathF.Min(-1f + ++_order * DepthStep, -DepthStep) : 0f;
-        var v = _vertices.AsSpan(_quads * 4, 4);
+        // Half a step behind its place: a cover added for it at its place hides its middle from it.
+        z -= _layered ? DepthStep * 0.5f : 0f;
+        Write(_vertices.AsSpan(_quads * 4, 4), z, a, b, c, d, uv0, uv1, ca, cb, cc, cd);
+        _quads++;
+        _runs[_runCount - 1].Quads++;
+    }
+
+    /// <summary>
+    /// The opaque middle of the quad added last (corners and texture corners as for <see cref="Add(uint, bool, Vector2, Vector2, Vector2, Vector2, Vector2, Vector2, Color)"/>):
+    /// every texel it samples is opaque, so it is drawn unblended with the opaque quads and hides what lies under it,
+    /// the quad's own middle included. Only in a layered pass, and only for an opaque colour.
+    /// </summary>
+    public void AddCover(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv0, Vector2 uv1, Color color)
+    {
+        if (!_layered || color.A != 255 || _quads == 0 || _quads + _solids == MaxQuads)
+        {
+            return;
+        }
+
+        AddSolid(texture, Depth(_order), a, b, c, d, uv0, uv1, color, color, color, color);
+    }
+
+    private static float Depth(int order) => MathF.Min(-1f + order * DepthStep, -DepthStep);
+
+    /// <summary>Keeps an opaque quad with the others of its texture; false when the upload has no room for another texture.</summary>
+    private bool AddSolid(uint texture, float z, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv0, Vector2 uv1, Color ca, Color cb, Color cc, Color cd)
+    {
+        var group = 0;
+        while (group < _groups && _groupTexture[group] != texture)
+        {
+            group++;
+        }
+
+        if (group == _groups)
+        {
+            if (_groups == MaxCoverTextures)
+            {
+                return false;
+            }
+
+            _groupTexture[_groups++] = texture;
+        }
+
+        _groupQuads[group]++;
+        _solidGroup[_solids] = group;
+        Write(_solid.AsSpan(_solids * 4, 4), z, a, b, c, d, uv0, uv1, ca, cb, cc, cd);
+        _solids++;
+        return true;
+    }
+
+    private static void Write(Span<Vertex> v, float z, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv0, Vector2 uv1, Color ca, Color cb, Color cc, Color cd)
+    {
         v[0] = new Vertex(a, z, uv0, ca);
         v[1] = new Vertex(b, z, new Vector2(uv0.X, uv1.Y), cb);
         v[2] = new Vertex(c, z, uv1, cc);
         v[3] = new Vertex(d, z, new Vector2(uv1.X, uv0.Y), cd);
-        _quads++;
-        _runs[_runCount - 1].Quads++;
     }
 
     /// <summary>Sends every quad added since the last flush, in order, and empties the batch. The pass's blend is premultiplied alpha.</summary>
     public void Flush()
     {
-        if (_quads == 0)
+        if (_quads + _solids == 0)
         {
             _runCount = 0;
             return;
@@ -132,9 +200,10 @@ internal sealed unsafe class QuadBatch : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         EnsureBuffers();
+        GatherSolids();
         fixed (Vertex* data = _vertices)
         {
-            Rlgl.UpdateVertexBuffer(_vbo, data, _quads * 4 * sizeof(Vertex), 0);
+            Rlgl.UpdateVertexBuffer(_vbo, data, (_quads + _solids) * 4 * sizeof(Vertex), 0);
         }
 
         var straight = false;
@@ -147,11 +216,6 @@ internal sealed unsafe class QuadBatch : IDisposable
         for (var i = 0; i < _runCount; i++)
         {
             var run = _runs[i];
-            if (run.Opaque)
-            {
-                continue;
-            }
-
             if (run.Straight != straight)
             {
                 // A blend change ends raylib's own batch, which may bind its shader and arrays again.
@@ -182,41 +246,63 @@ internal sealed unsafe class QuadBatch : IDisposable
         Rlgl.DisableShader();
         _quads = 0;
         _runCount = 0;
+        _solids = 0;
+        Array.Clear(_groupQuads, 0, _groups);
+        _groups = 0;
+    }
+
+    /// <summary>Puts the opaque quads after the others in the upload, one group per texture, each group's nearest first.</summary>
+    private void GatherSolids()
+    {
+        var next = _quads;
+        for (var g = 0; g < _groups; g++)
+        {
+            _groupFirst[g] = next;
+            next += _groupQuads[g];
+        }
+
+        // Filled from each group's end backwards, so the last added (nearest) come first.
+        Span<int> end = stackalloc int[MaxCoverTextures];
+        for (var g = 0; g < _groups; g++)
+        {
+            end[g] = _groupFirst[g] + _groupQuads[g];
+        }
+
+        for (var i = 0; i < _solids; i++)
+        {
+            var at = --end[_solidGroup[i]];
+            _solid.AsSpan(i * 4, 4).CopyTo(_vertices.AsSpan(at * 4, 4));
+        }
     }
 
     /// <summary>
-    /// The opaque runs, last first so the nearest are drawn first, unblended, writing their depth; then the depth test
-    /// stays on without writing for the blended quads that follow.
+    /// The opaque quads, unblended, writing their depth: flat colours through their own small shader, which reads no
+    /// texture, covers through the default one; then the depth test stays on without writing for the blended quads.
     /// </summary>
     private void DrawOpaque()
     {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        var flat = false;
-        for (var i = _runCount - 1; i >= 0; i--)
+        if (_groups > 0)
         {
-            var run = _runs[i];
-            if (!run.Opaque)
+            Rlgl.DisableColorBlend();
+            for (var g = 0; g < _groups; g++)
             {
-                continue;
+                if (_groupTexture[g] == FlatTexture)
+                {
+                    Rlgl.EnableShader(_flatShader.Id);
+                    Rlgl.SetUniformMatrix(_flatMvp, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+                }
+                else
+                {
+                    Bind();
+                    Rlgl.EnableTexture(_groupTexture[g]);
+                }
+
+                Rlgl.DrawVertexArrayElements(_groupFirst[g] * 6, _groupQuads[g] * 6, null);
+                Draws++;
             }
 
-            if (!flat)
-            {
-                // Opaque quads are flat colours: their own small shader, which reads no texture and blends nothing.
-                Rlgl.DisableColorBlend();
-                Rlgl.EnableShader(_flatShader.Id);
-                var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-                Rlgl.SetUniformMatrix(_flatMvp, mvp);
-                flat = true;
-            }
-
-            Rlgl.DrawVertexArrayElements(run.First * 6, run.Quads * 6, null);
-            Draws++;
-        }
-
-        if (flat)
-        {
             Rlgl.EnableColorBlend();
             Bind();
         }
@@ -309,11 +395,10 @@ internal sealed unsafe class QuadBatch : IDisposable
         public readonly Color Color = color;
     }
 
-    private struct Run(uint texture, bool straight, bool opaque, int first)
+    private struct Run(uint texture, bool straight, int first)
     {
         public readonly uint Texture = texture;
         public readonly bool Straight = straight;
-        public readonly bool Opaque = opaque;
         public readonly int First = first;
         public int Quads;
     }

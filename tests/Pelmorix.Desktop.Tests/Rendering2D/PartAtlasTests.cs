@@ -136,4 +136,42 @@ public sealed class PartAtlasTests
         Assert.True(bitmap.GetPixel(35, 15).Green > 200, "the layer sits 20 units to the right");
         Assert.Equal(0, bitmap.GetPixel(30, 26).Alpha);
     }
+
+    [Theory]
+    [InlineData("solid 40x30", 40, 30, new[] { 0, 0, 40, 30 }, new[] { 1, 1, 39, 29 })]
+    [InlineData("an L: its tall arm is the larger", 40, 40, new[] { 0, 0, 30, 40, 0, 24, 40, 40 }, new[] { 1, 1, 29, 39 })]
+    [InlineData("too thin for a quad of its own", 60, 20, new[] { 0, 0, 60, 20 }, new[] { 0, 0, 0, 0 })]
+    [InlineData("nothing opaque", 10, 10, new int[0], new[] { 0, 0, 0, 0 })]
+    public void A_pictures_opaque_middle_keeps_a_pixel_clear_of_anything_see_through(string what, int w, int h, int[] opaqueRects, int[] middle)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        bitmap.Erase(new SKColor(255, 255, 255, 128));
+        for (var i = 0; i < opaqueRects.Length; i += 4)
+        {
+            for (var y = opaqueRects[i + 1]; y < opaqueRects[i + 3]; y++)
+            {
+                for (var x = opaqueRects[i]; x < opaqueRects[i + 2]; x++)
+                {
+                    bitmap.SetPixel(x, y, SKColors.White);
+                }
+            }
+        }
+
+        Assert.True(PartAtlas.SolidMiddle(bitmap) == (middle[0], middle[1], middle[2], middle[3]), what + ": " + PartAtlas.SolidMiddle(bitmap));
+    }
+
+    [Fact]
+    public void A_filled_disc_has_an_opaque_middle_inside_it_and_a_thin_line_has_none()
+    {
+        using var atlas = new PartAtlas { Uploads = false };
+        Assert.True(atlas.TryGet(Disc, 4f, out var disc));
+        Assert.True(disc.HasSolid);
+        // Inside the square that fits in the disc with its outline (half a side of 6 / √2), and most of it.
+        Assert.InRange(disc.SolidMin.X, -4.25f, -3.5f);
+        Assert.InRange(disc.SolidMax.Y, 3.5f, 4.25f);
+        Assert.True(disc.SolidUv0.X > disc.Uv0.X && disc.SolidUv1.Y < disc.Uv1.Y);
+
+        Assert.True(atlas.TryGet(new PartLook { Shape = PartShape.Stroke, Points = [Vector2.Zero, new Vector2(20f, 0f)], Radius = 0.5f, Fill = Color.White }, 4f, out var line));
+        Assert.False(line.HasSolid);
+    }
 }

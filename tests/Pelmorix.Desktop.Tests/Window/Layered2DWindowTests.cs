@@ -8,7 +8,8 @@ namespace Pelmorix.Desktop.Tests.Window;
 
 /// <summary>
 /// The 2D pass draws opaque flat boxes first and lets them hide what lies under them; the picture must still be the one
-/// drawing every shape in order gives, frame after frame, also when the number of shapes before a box changes.
+/// drawing every shape in order gives, frame after frame, also when the number of shapes before a box changes, and a
+/// picture's opaque middle hides what was drawn before it and nothing drawn after.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class Layered2DWindowTests
@@ -37,9 +38,18 @@ public sealed class Layered2DWindowTests
         ];
         foreach (var (x, r, g, b, what) in expected)
         {
-            var c = shot.GetPixel((int)(shot.Width * 0.5f + x * PixelsPerUnit), shot.Height / 2);
-            Assert.True(Math.Abs(c.Red - r) <= 3 && Math.Abs(c.Green - g) <= 3 && Math.Abs(c.Blue - b) <= 3, what + ": " + c);
+            Check(shot, x, 0f, r, g, b, what);
         }
+
+        // Higher up, a yellow disc (a picture, its middle opaque) drawn after the green and before the half white.
+        Check(shot, 2.5f, 5f, 255, 255, 0, "the disc over the green");
+        Check(shot, 5f, 5f, 255, 255, 128, "half white over the disc");
+    }
+
+    private static void Check(SKBitmap shot, float x, float y, byte r, byte g, byte b, string what)
+    {
+        var c = shot.GetPixel((int)(shot.Width * 0.5f + x * PixelsPerUnit), (int)(shot.Height * 0.5f - y * PixelsPerUnit));
+        Assert.True(Math.Abs(c.Red - r) <= 3 && Math.Abs(c.Green - g) <= 3 && Math.Abs(c.Blue - b) <= 3, what + ": " + c);
     }
 
     private static void Build(Scene scene)
@@ -60,6 +70,9 @@ public sealed class Layered2DWindowTests
         Box(middle, new Vector2(-4f, 0f), new Vector2(8f, 20f), new Color(0f, 0f, 1f, 0.5f));
         Box(middle, new Vector2(2f, 0f), new Vector2(8f, 20f), new Color(0f, 1f, 0f));
         var front = Layer(scene, "Front", 2);
+        var disc = front.AddChild("Disc");
+        disc.LocalPosition = new Vector3(4f, 5f, 0f);
+        disc.AddComponent(new Shape2D(new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(6f, 6f), Fill = new Color(1f, 1f, 0f) }));
         Box(front, new Vector2(7f, 0f), new Vector2(6f, 20f), new Color(1f, 1f, 1f, 0.5f));
     }
 
