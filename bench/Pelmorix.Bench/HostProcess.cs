@@ -80,6 +80,15 @@ public static class HostProcess
         return stdout.Result + stderr;
     }
 
+    /// <summary>Starts the host with <paramref name="args"/> and leaves it running (its output read and dropped); the caller ends it.</summary>
+    public static Process Launch(string hostDll, string dataDir, string[] args)
+    {
+        var process = Process.Start(Start(hostDll, dataDir, args)) ?? throw new InvalidOperationException("The host did not start.");
+        process.StandardOutput.ReadToEndAsync();
+        process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
     private static ProcessStartInfo Start(string hostDll, string dataDir, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -4,8 +4,8 @@ namespace Pelmorix.Bench;
 
 /// <summary>
 /// The measurements: <c>dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes]</c>
-/// (window-soak, three simulated hours of the window, window-storm, five minutes of resizes, and scenes, every scene
-/// beside its plain loop, only by name; <c>--host</c> measures another build of the host, <c>--before</c> adds an
+/// (window-soak, three simulated hours of the window, window-storm, five minutes of resizes, scenes, every scene
+/// beside its plain loop, switch, and idle, the menu's processor time left alone, only by name; <c>--host</c> measures another build of the host, <c>--before</c> adds an
 /// earlier one side by side; <c>figures --headless</c> leaves the window out).
 /// Prints a table per measurement and writes them into docs/PERFORMANCE.md.
 /// </summary>
@@ -14,7 +14,7 @@ public static class Program
     private static readonly string[] Modes = ["engine", "figures", "run", "soak", "window", "classic", "wheel", "story", "city"];
 
     /// <summary>Modes run only when asked for by name (too long for "all").</summary>
-    private static readonly string[] ExtraModes = ["window-soak", "window-storm", "scenes", "switch"];
+    private static readonly string[] ExtraModes = ["window-soak", "window-storm", "scenes", "switch", "idle"];
 
     public static int Main(string[] args)
     {
@@ -22,7 +22,7 @@ public static class Program
         var mode = args.Length > 0 ? args[0] : "all";
         if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode) && !ExtraModes.Contains(mode)))
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL] [--before PELMORIX.DLL] [--rounds N] [--only SCENE,…] [--headless]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes|switch|idle] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL] [--before PELMORIX.DLL] [--rounds N] [--only SCENE,…] [--headless]");
             return mode is "-h" or "--help" ? 0 : 2;
         }
 
@@ -50,6 +50,7 @@ public static class Program
                 case "window-soak": ok &= WindowSoakBench.Run(report, RepoRoot(), hostDll, soakMinutes); break;
                 case "window-storm": ok &= StormBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
                 case "switch": SwitchBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
+                case "idle": IdleBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
                 case "scenes": ScenesBench.Run(report, RepoRoot(), hostDll, beforeDll, int.Parse(Option(args, "--rounds") ?? ScenesBench.DefaultRounds.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture), Option(args, "--only")); break;
             }
         }

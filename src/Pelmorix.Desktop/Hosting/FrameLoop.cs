@@ -163,7 +163,7 @@ internal sealed class FrameLoop : IDisposable
         }
         else if (!_world2D.Draw(engine, viewport, clear: true))
         {
-            Raylib.ClearBackground(Color.Black);
+            FrameClear.Clear(Color.Black);
         }
 
         _ui.Draw(engine, viewport, width, height, Frame);

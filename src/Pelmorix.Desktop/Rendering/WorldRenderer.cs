@@ -60,14 +60,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var camNode = _scan.Camera?.Node;
         if (_scan.Camera is not { } camera || camNode == null)
         {
-            Raylib.ClearBackground(ToRay(settings.FogColor));
+            FrameClear.Clear(ToRay(settings.FogColor));
             return;
         }
 
         var eye = camNode.Position;
         var forward = Vector3.Normalize(camNode.Forward);
         var up = camNode.Up;
-        Raylib.ClearBackground(ToRay(settings.FogColor));
+        FrameClear.Clear(ToRay(settings.FogColor));
 
         var light = _scan.Light;
         var lightDir = light != null ? Vector3.Normalize(light.Node.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1f, 0.4f));
