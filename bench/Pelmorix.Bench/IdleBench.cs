@@ -13,9 +13,9 @@ public static class IdleBench
     private const int Rate = 60;
     private const double WarmSeconds = 20;
     private const double MeasureSeconds = 25;
-    private const int Rounds = 3;
+    public const int DefaultRounds = 3;
 
-    public static void Run(PerformanceReport report, string repoRoot, string? hostDll, string? beforeDll)
+    public static void Run(PerformanceReport report, string repoRoot, string? hostDll, string? beforeDll, int rounds)
     {
         using var display = VirtualDisplay.Open(2600, 1400);
         using var data = new BenchDataFolders();
@@ -23,7 +23,7 @@ public static class IdleBench
         var loadStart = ProcessCpu.LoadAverage();
         var after = new List<(double Process, double Main, double Rasteriser)>();
         var before = new List<(double Process, double Main, double Rasteriser)>();
-        for (var round = 0; round < Rounds; round++)
+        for (var round = 0; round < rounds; round++)
         {
             after.Add(MeasureHost(host, data.Fresh()));
             if (beforeDll != null)

@@ -28,7 +28,12 @@ public static partial class IdleFloor
     public static (double Process, double Main, double Rasteriser) Measure(int width, int height, int rate, Frame frame, double warmSeconds, double seconds)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "idle floor");
+        PlainLoop.OpenWindow(width, height, "idle floor");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The floor's window did not open on " + Environment.GetEnvironmentVariable("DISPLAY") + ".");
+        }
+
         var picture = Raylib.LoadRenderTexture(width / 2, height / 2);
         Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
         Raylib.BeginTextureMode(picture);

@@ -50,7 +50,7 @@ public static class Program
                 case "window-soak": ok &= WindowSoakBench.Run(report, RepoRoot(), hostDll, soakMinutes); break;
                 case "window-storm": ok &= StormBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
                 case "switch": SwitchBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
-                case "idle": IdleBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
+                case "idle": IdleBench.Run(report, RepoRoot(), hostDll, beforeDll, int.Parse(Option(args, "--rounds") ?? IdleBench.DefaultRounds.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture)); break;
                 case "scenes": ScenesBench.Run(report, RepoRoot(), hostDll, beforeDll, int.Parse(Option(args, "--rounds") ?? ScenesBench.DefaultRounds.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture), Option(args, "--only")); break;
             }
         }
