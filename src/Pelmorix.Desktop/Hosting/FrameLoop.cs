@@ -179,10 +179,14 @@ internal sealed class FrameLoop : IDisposable
             Raylib.EndDrawing();
             return false;
         }
+        // The picture the command line asked for is the measurement's, not the game's: its bytes are left out.
+        meter?.BeginAside();
         if (last && _screenshotPath != null && !SaveScreenshot(_screenshotPath, _log))
         {
             ScreenshotFailed = true;
         }
+
+        meter?.EndAside();
 
         meter?.EndWork();
         _trace?.EndWork();
