@@ -4,6 +4,7 @@ using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Physics;
 using Pelmorix.Engine.Scenes;
 using Pelmorix.Engine.Storage;
+using Pelmorix.Engine.Timing;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Content;
 using Pelmorix.Game.Economy;
@@ -105,6 +106,7 @@ public sealed class Ball : Component, IUpdatable
 
     private static readonly Vector3 SidewaysAxis = Vector3.UnitX;
     private readonly Action _turnOn;
+    private DelayedCall _turnOnCall;
     private string[] _scoreTexts = [];
 
     public Ball() => _turnOn = BallColider_TurnOn;
@@ -240,7 +242,22 @@ public sealed class Ball : Component, IUpdatable
             BallColider.Enabled = !BallColider.Enabled;
         }
 
-        Invoke(_turnOn, ColliderOffSeconds);
+        _turnOnCall = Invoke(_turnOn, ColliderOffSeconds);
+    }
+
+    /// <summary>
+    /// Switches the collider back at once when a toggle is still waiting to, as when the ball has scored passing through
+    /// everything and starts its next shot; nothing otherwise.
+    /// </summary>
+    public void EndColliderToggle()
+    {
+        if (_turnOnCall.IsDone)
+        {
+            return;
+        }
+
+        _turnOnCall.Cancel();
+        BallColider_TurnOn();
     }
 
     /// <summary>Switches the ball's collider over again.</summary>

@@ -28,6 +28,9 @@ public static class ClassicUiTexts
     public const string Play = "بازی";
     public const string GoalBanner = "گل!";
     public const string Loading = "بریم مرحلهٔ بعد…";
+
+    /// <summary>The ghost ball's button: once a level the ball passes through the goalkeeper.</summary>
+    public const string Ghost = "رد شو از دروازه‌بان";
     public const string Help = "با کلیدهای چپ و راست (یا کشیدن ماوس) توپ رو هدایت کن و از دروازه‌بان ردش کن!";
 
     /// <summary>"3 قلب" — a pack's size.</summary>

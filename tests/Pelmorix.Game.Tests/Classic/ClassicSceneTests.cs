@@ -102,6 +102,45 @@ public sealed class ClassicSceneTests
     }
 
     [Fact]
+    public void The_ghost_button_takes_the_ball_through_the_keeper_once_a_level_blinking_and_it_scores_and_comes_back_solid()
+    {
+        using var h = Load(ClassicLevelScene.SceneName(1));
+        var ball = Find<Ball>(h);
+        var ghost = Find<BallGhost>(h);
+        var keeper = Find<Goaler>(h);
+        // The keeper stands still in the ball's path, the ball a few steps in front of him.
+        keeper.points[0].LocalPosition = keeper.points[0].LocalPosition with { X = 0f };
+        keeper.points[1].LocalPosition = keeper.points[1].LocalPosition with { X = 0f };
+        ball.Node.Position = ball.Node.Position with { X = 0f, Z = ClassicPitch.KeeperZ - 4f };
+        var button = h.Scene!.FindIncludingInactive("Ghost_Button")!;
+        Assert.True(button.ActiveInHierarchy);
+
+        SceneHarness.Click(button);
+        Assert.True(ghost.IsGhost);
+        Assert.False(button.ActiveSelf);
+        var blinked = false;
+        Assert.True(h.RunUntil(() =>
+        {
+            blinked |= !ghost.model!.ActiveSelf;
+            return ball.score == 1 || !ball.alive;
+        }, 600));
+
+        Assert.True(ball.alive, "the keeper stopped the ghost");
+        Assert.Equal(1, ball.score);
+        Assert.True(blinked);
+        Assert.False(ghost.IsGhost);
+        Assert.True(ghost.model!.ActiveSelf);
+        Assert.True(ball.Node.Position.Z < 1f, "back at the kick-off spot");
+
+        // Used up: a second press does nothing, and the next shot straight at him ends the level.
+        ghost.Use();
+        Assert.False(ghost.IsGhost);
+        Assert.True(h.RunUntil(() => !ball.alive, 3000));
+        Assert.True(ball.Lost);
+        Assert.Equal(1, ball.score);
+    }
+
+    [Fact]
     public void Retry_spends_a_heart_and_starts_the_refill_and_with_none_the_page_says_when_the_next_comes()
     {
         using var h = Load(ClassicLevelScene.SceneName(2), s =>

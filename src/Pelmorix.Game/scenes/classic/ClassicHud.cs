@@ -28,6 +28,9 @@ public sealed class ClassicHud
 
     public UiButton RightButton { get; private set; } = null!;
 
+    /// <summary>Sends the ball through the goalkeeper, once a level.</summary>
+    public UiButton GhostButton { get; private set; } = null!;
+
     public UiLabel Score { get; private set; } = null!;
 
     public UiLabel ScoreWords { get; private set; } = null!;
@@ -53,6 +56,8 @@ public sealed class ClassicHud
         hud.DragPad = pad.AddComponent(new ClassicDragPad());
         hud.LeftButton = RunHud.LaneButton(root, "Move_Left_Button", UiKit.BottomLeft, new Vector2(36f, -36f), UiIcon.ArrowLeft);
         hud.RightButton = RunHud.LaneButton(root, "Move_Right_Button", UiKit.BottomRight, new Vector2(-36f, -36f), UiIcon.ArrowRight);
+
+        hud.GhostButton = UiKit.Button(root, "Ghost_Button", UiKit.At(UiKit.BottomRight, new Vector2(-36f, -290f), new Vector2(400f, 104f)), UiPalette.PurpleTop, UiPalette.PurpleBottom, ClassicUiTexts.Ghost, 32f, GameIcons.Shield);
 
         hud.PauseButton = UiKit.RoundButton(root, "Pause_Button", UiKit.At(UiKit.TopLeft, new Vector2(36f, 36f), new Vector2(112f, 112f)), UiPalette.BlueTop, UiPalette.BlueBottom, UiIcon.Pause);
 

@@ -48,7 +48,8 @@ public static class ClassicLevelScene
         ballNode.AddComponent(new Rigidbody { IsKinematic = true });
         var collider = ballNode.AddComponent(new SphereCollider { Radius = BallRadius });
         var look = Balls.All[Math.Clamp(engine.Store.Get(Economy.StoredKeys.BallTypeNumber), 0, Balls.All.Count - 1)];
-        BallBuilder.BuildModel(ballNode, look, "Model").LocalScale = new Vector3(BallRadius * 2f);
+        var model = BallBuilder.BuildModel(ballNode, look, "Model");
+        model.LocalScale = new Vector3(BallRadius * 2f);
         Shapes.Cylinder(scene.Root, "Ball_Shadow", m.Shadow, new Vector3(0f, 0.015f, 0f), new Vector3(0.8f, 0.01f, 0.8f)).AddComponent(new ShadowFollow { target = ballNode });
 
         var cameraNode = scene.Add("Main Camera", Tags.MainCamera);
@@ -91,7 +92,10 @@ public static class ClassicLevelScene
             audioclips = [audio.Coin.Clip!, audio.Crash.Clip!],
         };
         ballNode.AddComponent(ball);
-        var contacts = ballNode.AddComponent(new BallContacts { ball = ball });
+        var contacts = ballNode.AddComponent(new BallContacts { ball = ball, goalLineZ = ClassicPitch.GoalLineZ });
+        // Once a level the ball may pass through the goalkeeper for a moment, blinking while it does.
+        var ghost = ballNode.AddComponent(new BallGhost { ball = ball, model = model, button = hud.GhostButton.Node });
+        hud.GhostButton.OnClick.AddListener(ghost.Use);
 
         pitch.Keeper.AddComponent(new Goaler { points = [pitch.PatrolLeft, pitch.PatrolRight], speed = level.KeeperSpeed });
 
@@ -176,6 +180,7 @@ public static class ClassicLevelScene
             .Bind(confirm, panels.ResumeButton)
             .Bind(pause, hud.PauseButton)
             .Bind(confirm, panels.NextButton)
-            .Bind(confirm, panels.LoseRetryButton);
+            .Bind(confirm, panels.LoseRetryButton)
+            .Bind(confirm, hud.GhostButton);
     }
 }
