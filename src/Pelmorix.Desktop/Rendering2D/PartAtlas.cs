@@ -18,11 +18,15 @@ namespace Pelmorix.Desktop.Rendering2D;
 /// </summary>
 internal sealed class PartAtlas : IDisposable
 {
-    public const int PageSize = 2048;
+    /// <summary>
+    /// A page's side in pixels: large enough that a street's looks, crowd and all, fit in one or two pages, so a
+    /// figure seldom draws from two (every change of page in the draw order is a draw call of its own).
+    /// </summary>
+    public const int PageSize = 4096;
     private const int Padding = 2;
     private const int MaxCell = PageSize - 2 * Padding;
     private const int StepsPerOctave = 4;
-    private const int MaxPages = 12;
+    private const int MaxPages = 3;
 
     /// <summary>The narrowest opaque middle, in pixels, that gets a quad of its own.</summary>
     private const int MinSolid = 24;

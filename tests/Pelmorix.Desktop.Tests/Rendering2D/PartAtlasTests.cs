@@ -98,7 +98,7 @@ public sealed class PartAtlasTests
 
         for (var i = 0; i < 40; i++)
         {
-            atlas.TryGet(new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(300f + i, 300f), Fill = Color.White }, 1f, out _);
+            atlas.TryGet(new PartLook { Shape = PartShape.Ellipse, Size = new Vector2(900f + i, 900f), Fill = Color.White }, 1f, out _);
         }
 
         Assert.True(atlas.Pages >= 2, "pages: " + atlas.Pages);
