@@ -151,10 +151,11 @@ public static partial class FigureBench
             ("Sandbox2D-Crowd", "street page with 100 more people walking in view"),
         })
         {
-            var run = HostProcess.MeasureFrames(host, data.Fresh(), WindowFrames, ["--scene", scene, "--size", "1280x720"]);
+            var (run, cpu) = MeasureWithCpu(host, data, scene);
             var crowd = scene == "Sandbox2D-Crowd";
-            var before = beforeDll == null ? null : HostProcess.MeasureFrames(beforeDll, data.Fresh(), WindowFrames, ["--scene", scene, "--size", "1280x720"]);
+            var (before, beforeCpu) = beforeDll == null ? (null, 0.0) : MeasureWithCpu(beforeDll, data, scene);
             rows.AddRange(run.WindowRows("window, " + what, framesTarget: crowd ? "≥ 120" : ""));
+            rows.Add(["window, " + what + ", CPU ms per frame, all threads (the game's and the software renderer's)", cpu.ToString("F1", CultureInfo.InvariantCulture), ""]);
             if (Atlas().Match(run.Output) is { Success: true } atlas)
             {
                 rows.Add(["window, " + what + ", pictures drawn once (pages) / ms", atlas.Groups["count"].Value + " (" + atlas.Groups["pages"].Value + ") / " + atlas.Groups["ms"].Value, ""]);
@@ -164,6 +165,7 @@ public static partial class FigureBench
             if (before != null)
             {
                 rows.AddRange(before.WindowRows("before: window, " + what));
+                rows.Add(["before: window, " + what + ", CPU ms per frame, all threads (the game's and the software renderer's)", beforeCpu.ToString("F1", CultureInfo.InvariantCulture), ""]);
             }
         }
 
@@ -174,6 +176,33 @@ public static partial class FigureBench
         section.Line("Every 2D look is drawn once with Skia into texture pages when its scene first shows it (again when the window's size has held for 12 frames after a change) and moved as a textured quad; nothing is tessellated per frame, and looks that never change apart on one bone go out as one picture. The pictures' time above is spent in the page's first frame; the game's own start (the menu) shows no 2D world and draws none.");
         section.Line("");
         section.Line("Before the atlas (shapes tessellated every frame, each vertex two native calls; measured 2026-12-24 on this machine): line-up page 87.6 frames/s with 34 bytes per frame, street page 101.0 frames/s with 177 bytes per frame, 1,000 figures 248 ms a frame in the window and 463 µs headless. The quads of a frame go out in one upload and one draw call per run of quads on the same page (before: eleven native calls a quad into raylib's own batch). A figure playing one animation alone is posed from transforms its skin worked out ahead (120 a second of the animation, blended between the two nearest), so posing is a copy of its bones' samples; blends and layered tracks are worked out curve by curve.");
+    }
+
+    /// <summary>
+    /// The page run for <see cref="WindowFrames"/> frames, and the CPU time its frames took on every thread of the
+    /// process (the software renderer draws on threads of its own): the whole run's less a quarter-length run's, so the
+    /// start and the pictures drawn once fall out, per frame in milliseconds. It depends far less on the machine's load
+    /// than the frame rate does.
+    /// </summary>
+    private static (HostReport Run, double CpuMs) MeasureWithCpu(string hostDll, BenchDataFolders data, string scene)
+    {
+        string[] args = ["--scene", scene, "--size", "1280x720"];
+        var started = ChildrenCpuSeconds();
+        var run = HostProcess.MeasureFrames(hostDll, data.Fresh(), WindowFrames, args);
+        var whole = ChildrenCpuSeconds() - started;
+        started = ChildrenCpuSeconds();
+        HostProcess.MeasureFrames(hostDll, data.Fresh(), WindowFrames / 4, args);
+        var quarter = ChildrenCpuSeconds() - started;
+        return (run, (whole - quarter) * 1000.0 / (WindowFrames - WindowFrames / 4));
+    }
+
+    /// <summary>User and system seconds of this process's finished children (/proc/self/stat, in the kernel's 100 ticks a second).</summary>
+    private static double ChildrenCpuSeconds()
+    {
+        var stat = File.ReadAllText("/proc/self/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        // After the name: state is field 3, children's user time field 16 and system time field 17.
+        return (long.Parse(fields[13], CultureInfo.InvariantCulture) + long.Parse(fields[14], CultureInfo.InvariantCulture)) / 100.0;
     }
 
     private static readonly List<TimelinePlayer> Timelines = [];
