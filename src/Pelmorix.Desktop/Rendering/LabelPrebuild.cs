@@ -19,8 +19,11 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
 {
     private const double BudgetMs = 1.0;
 
-    /// <summary>Managed memory a frame's setting may take before it stops (after one label at least).</summary>
-    public const long BudgetBytes = 24 * 1024;
+    /// <summary>
+    /// Managed memory a frame may take for setting labels and a background load's work together: the labels get what
+    /// the load left (<see cref="SceneManager.LastPrepareBytes"/>), and none when it left nothing.
+    /// </summary>
+    public const long BudgetBytes = 48 * 1024;
 
     private readonly List<UiLabel> _pending = new(256);
     private Scene? _scene;
@@ -80,12 +83,19 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
             ahead.Root.GetComponentsInChildren(_pending, includeInactive: true);
         }
 
+        var budget = BudgetBytes - engine.Scenes.LastPrepareBytes;
+        if (budget <= 0)
+        {
+            return;
+        }
+
         var started = Stopwatch.GetTimestamp();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         while (_next < _pending.Count && Stopwatch.GetElapsedTime(started).TotalMilliseconds < BudgetMs)
         {
-            Prepare(_pending[_next++], viewport, frame);
-            if (GC.GetAllocatedBytesForCurrentThread() - bytesBefore >= BudgetBytes)
+            var done = Prepare(_pending[_next], viewport, frame, budget - (GC.GetAllocatedBytesForCurrentThread() - bytesBefore));
+            _next += done ? 1 : 0;
+            if (!done || GC.GetAllocatedBytesForCurrentThread() - bytesBefore >= budget)
             {
                 break;
             }
@@ -99,11 +109,12 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
         }
     }
 
-    private void Prepare(UiLabel label, in CanvasViewport viewport, long frame)
+    /// <summary>Sets one label ahead; false while its number atlas is still being made within <paramref name="budgetBytes"/> (it goes on in the next frame).</summary>
+    private bool Prepare(UiLabel label, in CanvasViewport viewport, long frame, long budgetBytes)
     {
         if (label.Node is not { IsDestroyed: false } node || node.GetComponent<UiRect>() is not { } rect)
         {
-            return;
+            return true;
         }
 
         var restingPx = label.FontSize * viewport.Scale;
@@ -111,14 +122,17 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
         if ((label.HasNumber || text.Length == 0 || NumberText.IsNumber(text)) && restingPx <= GlyphAtlasCache.MaxSizePx)
         {
             // A counter, or a label still empty that a panel fills as it opens (often with a number).
-            labels.Numbers.Get(restingPx, label.Bold);
+            if (!labels.Numbers.PrepareAhead(restingPx, label.Bold, budgetBytes))
+            {
+                return false;
+            }
         }
 
         rect.GetCanvasTransform(out var local, out var scale, out _);
         var width = scale.X * local.Size.X * viewport.Scale;
         if (width < 1f)
         {
-            return;
+            return true;
         }
 
         var sizePx = restingPx * MathF.Abs(scale.Y);
@@ -129,5 +143,6 @@ internal sealed class LabelPrebuild(LabelTextureCache labels)
 
         // Texts the panel may put on the label as it opens, set ahead among the label's kept ones.
         labels.SetAhead(label, restingPx, sizePx, width, frame);
+        return true;
     }
 }

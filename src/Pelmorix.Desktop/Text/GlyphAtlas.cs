@@ -71,10 +71,27 @@ internal sealed class GlyphAtlas : IDisposable
 
     /// <summary>
     /// Sets every number character with <paramref name="rasterizer"/>'s faces and paint at <paramref name="sizePx"/>,
-    /// each laid out in the rasterizer's scratch block and painted into pixels outside the managed heap, so that an
-    /// atlas made while a loading bar moves takes little of the frame's memory.
+    /// each laid out in the rasterizer's scratch block and painted into pixels outside the managed heap.
     /// </summary>
     public static GlyphAtlas Build(TextRasterizer rasterizer, float sizePx, bool bold)
+    {
+        using var pieces = Pieces(rasterizer, sizePx, bold).GetEnumerator();
+        while (pieces.MoveNext())
+        {
+            if (pieces.Current is { } atlas)
+            {
+                return atlas;
+            }
+        }
+
+        throw new InvalidOperationException("The number atlas was not made.");
+    }
+
+    /// <summary>
+    /// <see cref="Build"/> a character at a time, so that an atlas made while a loading bar moves can be spread over
+    /// frames: yields nothing after each character measured or painted, then the atlas.
+    /// </summary>
+    public static IEnumerable<GlyphAtlas?> Pieces(TextRasterizer rasterizer, float sizePx, bool bold)
     {
         var chars = NumberText.Characters;
         var pad = (int)MathF.Ceiling(sizePx * 0.15f) + 1;
@@ -90,42 +107,42 @@ internal sealed class GlyphAtlas : IDisposable
             cellX[i] = x;
             cellWidth[i] = (int)MathF.Ceiling(advances[i]) + pad * 2;
             x += cellWidth[i];
+            yield return null;
         }
 
         var lineHeight = rasterizer.LayoutInScratch(Request("0", sizePx, bold)).MeasuredHeight;
         var height = (int)MathF.Ceiling(lineHeight) + 2;
         var buffer = new NativePixels(Math.Max(4, x * height * 4));
-        var pixels = buffer.Span(x * height * 4);
-        unsafe
+        buffer.Span(x * height * 4).Clear();
+        var info = new SKImageInfo(x, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using (var surface = SKSurface.Create(info, buffer.Address, x * 4))
         {
-            fixed (byte* p = pixels)
+            for (var i = 0; i < chars.Length; i++)
             {
-                var info = new SKImageInfo(x, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-                using var surface = SKSurface.Create(info, (IntPtr)p, x * 4);
-                var canvas = surface.Canvas;
-                canvas.Clear(SKColors.Transparent);
-                for (var i = 0; i < chars.Length; i++)
+                if (chars[i] != ' ')
                 {
-                    if (chars[i] != ' ')
-                    {
-                        var block = rasterizer.LayoutInScratch(Request(Singles[i], sizePx, bold));
-                        block.Paint(canvas, new SKPoint(cellX[i] + pad, 0), TextRasterizer.PaintOptions);
-                    }
+                    var block = rasterizer.LayoutInScratch(Request(Singles[i], sizePx, bold));
+                    block.Paint(surface.Canvas, new SKPoint(cellX[i] + pad, 0), TextRasterizer.PaintOptions);
+                    yield return null;
                 }
-
-                canvas.Flush();
             }
+
+            surface.Canvas.Flush();
         }
 
-        // White glyphs in straight alpha: the colour comes from the tint at draw time.
+        Whiten(buffer.Span(x * height * 4));
+        yield return new GlyphAtlas(sizePx, bold, advances, cellX, cellWidth, pad, x, height, lineHeight, buffer);
+    }
+
+    /// <summary>White glyphs in straight alpha: the colour comes from the tint at draw time.</summary>
+    private static void Whiten(Span<byte> pixels)
+    {
         for (var i = 0; i < pixels.Length; i += 4)
         {
             pixels[i] = 255;
             pixels[i + 1] = 255;
             pixels[i + 2] = 255;
         }
-
-        return new GlyphAtlas(sizePx, bold, advances, cellX, cellWidth, pad, x, height, lineHeight, buffer);
     }
 
     /// <summary>Where the atlas's cells start on its page (a pixel in from its place, inside the clear border).</summary>

@@ -5,7 +5,8 @@ namespace Pelmorix.Desktop.Text;
 /// start) on the label atlas's pages. A label in a scaling animation draws from the atlas of its resting size,
 /// scaled, so animations add none; once the window has settled at a new size, the atlases not drawn from or set ahead
 /// since (those of the old size) are let go, and if very many sizes piled up anyway they are all let go and made again
-/// as needed. An atlas of the size in force is kept however long its panel stays hidden.
+/// as needed. An atlas of the size in force is kept however long its panel stays hidden. An atlas set ahead
+/// (<see cref="PrepareAhead"/>) is made a character at a time within a budget, one atlas at a time, over frames.
 /// </summary>
 internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas pages) : IDisposable
 {
@@ -16,6 +17,8 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas page
 
     private readonly Dictionary<(int Px, bool Bold), GlyphAtlas> _atlases = new(MaxAtlases);
     private readonly List<(int Px, bool Bold)> _unused = new(MaxAtlases);
+    private IEnumerator<GlyphAtlas?>? _making;
+    private (int Px, bool Bold) _makingKey;
 
     public int Count => _atlases.Count;
 
@@ -36,18 +39,83 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas page
             return atlas;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_making == null || _makingKey != key)
+        {
+            _making?.Dispose();
+            _making = GlyphAtlas.Pieces(rasterizer, px, bold).GetEnumerator();
+            _makingKey = key;
+        }
+
+        // The one set ahead so far, if it is this one, is finished now.
+        while (!Made(out atlas))
+        {
+        }
+
+        BuildMs += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return atlas!;
+    }
+
+    /// <summary>
+    /// Makes the atlas <see cref="Get"/> would give ahead, a character at a time, until <paramref name="budgetBytes"/>
+    /// of managed memory is spent (one character at least); true once it is made, false while more is left for a later call.
+    /// </summary>
+    public bool PrepareAhead(float sizePx, bool bold, long budgetBytes)
+    {
+        var px = Math.Max(1, (int)MathF.Round(sizePx));
+        var key = (px, bold);
+        if (_atlases.TryGetValue(key, out var atlas))
+        {
+            atlas.LastUsed = Frame;
+            return true;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        if (_making == null || _makingKey != key)
+        {
+            _making?.Dispose();
+            _making = GlyphAtlas.Pieces(rasterizer, px, bold).GetEnumerator();
+            _makingKey = key;
+        }
+
+        var made = false;
+        do
+        {
+            made = Made(out _);
+        }
+        while (!made && GC.GetAllocatedBytesForCurrentThread() - before < budgetBytes);
+
+        BuildMs += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return made;
+    }
+
+    /// <summary>The next piece of the atlas being made; true, with the atlas on a page and kept, once it is made.</summary>
+    private bool Made(out GlyphAtlas? atlas)
+    {
+        atlas = null;
+        if (!_making!.MoveNext())
+        {
+            throw new InvalidOperationException("The number atlas was not made.");
+        }
+
+        if (_making.Current is not { } made)
+        {
+            return false;
+        }
+
+        _making.Dispose();
+        _making = null;
         if (_atlases.Count >= MaxAtlases)
         {
             Dispose();
         }
 
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        atlas = GlyphAtlas.Build(rasterizer, px, bold);
-        atlas.Upload(pages);
-        atlas.LastUsed = Frame;
-        BuildMs += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        _atlases[key] = atlas;
-        return atlas;
+        made.Upload(pages);
+        made.LastUsed = Frame;
+        _atlases[_makingKey] = made;
+        atlas = made;
+        return true;
     }
 
     /// <summary>Lets go the atlases not drawn from (or asked for ahead) since frame <paramref name="frame"/>: after the window settled at a new size, those of the old one.</summary>
@@ -75,6 +143,8 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas page
 
     public void Dispose()
     {
+        _making?.Dispose();
+        _making = null;
         foreach (var atlas in _atlases.Values)
         {
             atlas.Dispose();

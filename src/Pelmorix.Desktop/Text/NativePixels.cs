@@ -28,6 +28,9 @@ internal sealed unsafe class NativePixels(int initialBytes) : IDisposable
         return _data;
     }
 
+    /// <summary>The start of the buffer as it is now.</summary>
+    public IntPtr Address => (IntPtr)Ensure(0);
+
     /// <summary>The first <paramref name="bytes"/> bytes, growing the buffer first when needed.</summary>
     public Span<byte> Span(int bytes) => new(Ensure(bytes), bytes);
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using System.Collections;
 using Pelmorix.Engine.Timing;
 
@@ -12,7 +14,19 @@ namespace Pelmorix.Engine.Scenes;
 /// </summary>
 public abstract class Component
 {
+    // Whether each component type waits for a Start in its first frame, worked out once per type as its first
+    // component is made (scene building), never while a scene runs.
+    private static readonly ConcurrentDictionary<Type, bool> WaitsForStartByType = new();
+
     private bool _enabled = true;
+
+    protected Component() => WaitsForStart = WaitsForStartByType.GetOrAdd(GetType(), static type => TakesStart(type));
+
+    /// <summary>
+    /// True when the component's first frame waits for a Start: it has a Start of its own, or takes a per-frame hook
+    /// (which runs only after the start). Any other component (a renderer, a collider) has nothing to wait for.
+    /// </summary>
+    internal bool WaitsForStart { get; }
 
     /// <summary>The node this component hangs on.</summary>
     public Node Node { get; internal set; } = null!;
@@ -53,6 +67,17 @@ public abstract class Component
     internal bool InLateList { get; set; }
 
     internal bool InFixedList { get; set; }
+
+    private static bool TakesStart(Type type)
+    {
+        if (typeof(IUpdatable).IsAssignableFrom(type) || typeof(ILateUpdatable).IsAssignableFrom(type) || typeof(IFixedUpdatable).IsAssignableFrom(type))
+        {
+            return true;
+        }
+
+        var start = type.GetMethod(nameof(Start), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
+        return start == null || start.DeclaringType != typeof(Component);
+    }
 
     /// <summary>Brings a destroyed component of a template copy back to before its first Awake, switched as built.</summary>
     internal void ResetForReuse(bool enabled)

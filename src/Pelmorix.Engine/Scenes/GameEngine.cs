@@ -1,4 +1,3 @@
-using System.Reflection;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Diagnostics;
 using Pelmorix.Engine.Input;
@@ -39,8 +38,12 @@ public sealed class GameEngine : IDisposable
     private int _wokenAheadLate;
     private int _wokenAheadFixed;
     private Scene? _wokenAheadScene;
-    // Whether a component type has a Start of its own.
-    private readonly Dictionary<Type, bool> _hasStart = [];
+    // The components of a held-back scene counted for the room made ahead (see ReserveAhead).
+    private int _aheadStarts;
+    private int _aheadTicking;
+    private int _aheadUpdates;
+    private int _aheadLate;
+    private int _aheadFixed;
 
     public GameEngine(KeyValueStore store, IClock clock, IRandom random, IScreen screen, Log log)
     {
@@ -299,27 +302,50 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>
-    /// True when a component's first frame waits for a Start: it has a Start of its own, or takes a per-frame hook
-    /// (which runs only after the start). Any other component (a renderer, a collider) has nothing to wait for and is
-    /// counted as started as it first runs, so the start lists never hold it.
+    /// One step of making room ahead, on the frame's lists, for every component of <paramref name="scene"/> (held back
+    /// behind a loading screen) that will join them when it is let in: step 0 counts them, steps 1 to 6 each grow one
+    /// list, so that no frame grows them all and letting the scene in grows none. False once every list has the room.
     /// </summary>
-    private bool NeedsStart(Component component)
+    internal bool ReserveAhead(Scene scene, int step)
     {
-        if (component is IUpdatable or ILateUpdatable or IFixedUpdatable)
+        switch (step)
         {
-            return true;
+            case 0:
+                _aheadStarts = _aheadTicking = _aheadUpdates = _aheadLate = _aheadFixed = 0;
+                CountAhead(scene.Root);
+                return true;
+            case 1: _pendingStarts.EnsureCapacity(_pendingStarts.Count + _aheadStarts); return true;
+            case 2: _startsThisFrame.EnsureCapacity(_startsThisFrame.Count + _aheadStarts); return true;
+            case 3: _pendingRegistrations.EnsureCapacity(_pendingRegistrations.Count + _aheadTicking); return true;
+            case 4: _updates.EnsureCapacity(_updates.Count + _aheadUpdates); return true;
+            case 5: _lateUpdates.EnsureCapacity(_lateUpdates.Count + _aheadLate); return true;
+            case 6: _fixedUpdates.EnsureCapacity(_fixedUpdates.Count + _aheadFixed); return true;
+            default: return false;
         }
-
-        var type = component.GetType();
-        if (!_hasStart.TryGetValue(type, out var has))
-        {
-            var start = type.GetMethod(nameof(Component.Start), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
-            has = start == null || start.DeclaringType != typeof(Component);
-            _hasStart.Add(type, has);
-        }
-
-        return has;
     }
+
+    private void CountAhead(Node node)
+    {
+        var components = node.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            var component = components[c];
+            _aheadStarts += !component.Started && NeedsStart(component) ? 1 : 0;
+            _aheadTicking += component is IUpdatable or ILateUpdatable or IFixedUpdatable ? 1 : 0;
+            _aheadUpdates += component is IUpdatable ? 1 : 0;
+            _aheadLate += component is ILateUpdatable ? 1 : 0;
+            _aheadFixed += component is IFixedUpdatable ? 1 : 0;
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CountAhead(children[i]);
+        }
+    }
+
+    /// <summary>True when a component's first frame waits for a Start (see <see cref="Component.WaitsForStart"/>).</summary>
+    private static bool NeedsStart(Component component) => component.WaitsForStart;
 
     /// <summary>Moves a top-level node into the persistent scene so that it survives scene changes.</summary>
     public void DontDestroyOnLoad(Node node)

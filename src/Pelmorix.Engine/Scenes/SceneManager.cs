@@ -12,6 +12,7 @@ public sealed class SceneManager
     private SceneLoadOperation? _async;
     private readonly List<IPreparesAhead> _preparers = [];
     private int _nextPreparer;
+    private int _reserveStep;
 
     internal SceneManager(GameEngine engine) => _engine = engine;
 
@@ -34,7 +35,7 @@ public sealed class SceneManager
     /// Managed memory a background load may take a frame: its builder's steps while the scene is built, then its
     /// components' work ahead (<see cref="IPreparesAhead"/>); at least one step a frame either way.
     /// </summary>
-    public long PrepareBudgetBytes { get; set; } = 32 * 1024;
+    public long PrepareBudgetBytes { get; set; } = 24 * 1024;
 
     /// <summary>Managed bytes a background load's building and work ahead took in the last frame (a loading screen's own frames leave them out).</summary>
     public long LastPrepareBytes { get; private set; }
@@ -128,6 +129,7 @@ public sealed class SceneManager
 
     internal void EndOfFrame()
     {
+        LastPrepareBytes = 0;
         if (_async != null)
         {
             var op = _async;
@@ -137,11 +139,12 @@ public sealed class SceneManager
             var before = GC.GetAllocatedBytesForCurrentThread();
             if (!op.Built)
             {
-BuildSlice(op, before);
+                BuildSlice(op, before);
             }
-            else
+
+            if (op.Built)
             {
-PrepareAhead(before);
+                PrepareAhead(before);
             }
 
             LastPrepareBytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -210,6 +213,7 @@ PrepareAhead(before);
                 op.BuiltShare = 1f;
                 _preparers.Clear();
                 _nextPreparer = 0;
+                _reserveStep = 0;
                 op.Prepared.Root.GetComponentsInChildren(_preparers, includeInactive: true);
                 return;
             }
@@ -225,23 +229,34 @@ PrepareAhead(before);
             return 0.5f * op.BuiltShare;
         }
 
-        if (_preparers.Count == 0)
-        {
-            return 1f;
-        }
-
         var done = 0f;
         for (var i = 0; i < _preparers.Count; i++)
         {
             done += i < _nextPreparer ? 1f : Math.Clamp(_preparers[i].PreparedShare, 0f, 1f);
         }
 
-        // Exactly 1 only once every component is done.
-        return _nextPreparer >= _preparers.Count ? 1f : Math.Min(0.999f, 0.5f + (0.5f * done / _preparers.Count));
+        // Exactly 1 only once every component is done and the engine's lists have room for the scene.
+        var allDone = _nextPreparer >= _preparers.Count && _reserveStep > ReserveSteps;
+        return allDone ? 1f : Math.Min(0.999f, 0.5f + (0.5f * done / Math.Max(1, _preparers.Count)));
     }
 
-    /// <summary>One slice of the held-back scene's work ahead: the next component that has some left, within the budget.</summary>
+    /// <summary>Steps of the engine's room made ahead for the held-back scene (see <see cref="GameEngine.ReserveAhead"/>).</summary>
+    private const int ReserveSteps = 6;
+
+    /// <summary>
+    /// One slice of the held-back scene's work ahead: the next component that has some left, within the budget; once
+    /// they are all done, room on the engine's lists for the scene's components, a list at a time within the budget.
+    /// </summary>
     private void PrepareAhead(long before)
+    {
+        PrepareComponents(before);
+        while (_nextPreparer >= _preparers.Count && _reserveStep <= ReserveSteps && GC.GetAllocatedBytesForCurrentThread() - before < PrepareBudgetBytes)
+        {
+            _engine.ReserveAhead(_async!.Prepared!, _reserveStep++);
+        }
+    }
+
+    private void PrepareComponents(long before)
     {
         while (_nextPreparer < _preparers.Count)
         {
@@ -293,12 +308,12 @@ PrepareAhead(before);
     {
         if (Current != null)
         {
-_engine.DestroyImmediate(Current.Root);
+            _engine.DestroyImmediate(Current.Root);
         }
 
         _engine.Store.Save();
         Current = scene;
-scene.Activate();
+        scene.Activate();
         _engine.Log.Info("Scene loaded: " + scene.Name);
         SceneLoaded?.Invoke(scene);
     }

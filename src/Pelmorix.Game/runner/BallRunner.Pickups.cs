@@ -44,9 +44,22 @@ public sealed partial class BallRunner
 
     private const float CoinBurstSeconds = 0.5f;
 
-    // Bursts built when the scene wakes: each lives half a second, and a fast ball on a dense coin line meets a few
-    // dozen coins in that time.
+    // Bursts built when the scene wakes (or ahead, behind a loading screen): each lives half a second, and a fast ball
+    // on a dense coin line meets a few dozen coins in that time.
     private const int CoinBurstCopies = 32;
+
+    /// <summary>Behind a loading screen, builds the coin bursts ahead, one a call; true once all are built (or none can be kept).</summary>
+    public bool PrepareAhead(long budgetBytes)
+    {
+        if (coinBurstTemplate == null || coinBurstTemplate.IdleCopies >= CoinBurstCopies)
+        {
+            return true;
+        }
+
+        var before = coinBurstTemplate.IdleCopies;
+        coinBurstTemplate.Prebuild(Engine, before + 1);
+        return coinBurstTemplate.IdleCopies == before || coinBurstTemplate.IdleCopies >= CoinBurstCopies;
+    }
 
     // Reused by the magnet every frame so the overlap query allocates nothing.
     private readonly List<Collider> _magnetHits = new(32);

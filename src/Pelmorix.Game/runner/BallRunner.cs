@@ -17,7 +17,7 @@ namespace Pelmorix.Game.Runner;
 /// The scene hands it its panels, display and sounds as three records; the names below read from them. The run's
 /// own figures live in <see cref="RunState"/>.
 /// </summary>
-public sealed partial class BallRunner : Component, IUpdatable
+public sealed partial class BallRunner : Component, IUpdatable, IPreparesAhead
 {
     // ---------------------------------------------------------------- configuration
 

@@ -28,4 +28,42 @@ public sealed class TextMemoryTests(TextLayoutTests.Fonts fonts) : IClassFixture
         Assert.True(pixels.Length > 4 * FrameBytes * 4, "the label was " + pixels.Width + "×" + pixels.Height);
         Assert.True(spent < FrameBytes, "setting it took " + spent + " managed bytes");
     }
+
+    [Fact]
+    public void A_number_atlas_made_a_character_at_a_time_equals_one_made_at_once_and_no_piece_takes_a_frames_memory()
+    {
+        var text = new TextRasterizer(fonts.Library);
+        var whole = GlyphAtlas.Build(text, 90f, bold: true);
+
+        GlyphAtlas? made = null;
+        long most = 0;
+        var pieces = 0;
+        using (var steps = GlyphAtlas.Pieces(text, 90f, bold: true).GetEnumerator())
+        {
+            while (true)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                if (!steps.MoveNext())
+                {
+                    break;
+                }
+
+                most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - before);
+                made = steps.Current ?? made;
+                pieces++;
+            }
+        }
+
+        Assert.NotNull(made);
+        Assert.True(pieces > NumberText.Characters.Length, pieces + " pieces");
+        Assert.True(most < FrameBytes * 3 / 4, "a piece took " + most + " managed bytes");
+        Assert.Equal((whole.Width, whole.Height, whole.LineHeight, whole.PadLeft), (made.Width, made.Height, made.LineHeight, made.PadLeft));
+        foreach (var c in NumberText.Characters)
+        {
+            Assert.Equal(whole.CellOf(c), made.CellOf(c));
+            Assert.Equal(whole.AdvanceOf(c), made.AdvanceOf(c));
+        }
+
+        Assert.True(whole.Pixels.SequenceEqual(made.Pixels), "the atlases' pixels differ");
+    }
 }

@@ -93,22 +93,23 @@ public sealed class LabelTextWindowTests
             toast = node.AddComponent(new UiLabel { FontSize = 40f, Color = Color.White, OtherTexts = ToastLines });
             node.SetActive(false);
         });
-        using var run = new HostRun(name, 20, null, scene);
+        // Setting ahead takes a frame's share of memory at most, so the texts are set over the first frames.
+        using var run = new HostRun(name, 60, null, scene);
         int setsBefore = -1, setsAfter = -1;
         run.Host.AfterFrame = (engine, frame) =>
         {
             var labels = run.Host.Labels!;
-            if (frame == 10)
+            if (frame == 50)
             {
                 setsBefore = labels.Rasterizations;
                 toast.Text = ToastLines[^1];
                 toast.Node.SetActive(true);
             }
-            else if (frame == 14)
+            else if (frame == 54)
             {
                 toast.Text = ToastLines[0];
             }
-            else if (frame == 18)
+            else if (frame == 58)
             {
                 setsAfter = labels.Rasterizations;
             }

@@ -156,7 +156,7 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal("Sliced", _h.Scene!.Name);
         Assert.Equal(steps, first!.Done);
         Assert.Equal(1, second!.Done);
-        Assert.Equal(Math.Max(1, steps - heldFrames), waited);
+        Assert.Equal(Math.Max(1, steps - heldFrames - 1), waited);
         Assert.DoesNotContain(_journal, e => e.EndsWith("running", StringComparison.Ordinal));
     }
 
