@@ -7,7 +7,7 @@
 # with a fresh data folder; the club at 800x600, 1280x720 and 2560x1080 (`bash tools/gallery.sh club` renders only
 # those), its chests and daily ladder at the same three shapes (`bash tools/gallery.sh chests`), and the shop panel
 # at the same three shapes (`bash tools/gallery.sh shop`), and the settings page's four pages over the paused run at
-# the same three shapes (`bash tools/gallery.sh settings`), and the 2D pages at the same three shapes
+# the same three shapes (`bash tools/gallery.sh settings`), and the 2D pages at the same three shapes and a tall one
 # (`bash tools/gallery.sh figures`), and the classic mode's page, a level and its win panel at four
 # shapes (`bash tools/gallery.sh classic`), and a newcomer's first screens at four shapes, a tall window among them
 # (`bash tools/gallery.sh menu`: the menu's pages, its reminders and toast, the run's start and game-over screens,
@@ -83,8 +83,8 @@ settings() { # the settings page over the paused run: its display, sound, keys (
   done
 }
 
-figures() { # the 2D pages at the three window shapes: the cast, the moods, the street walk, a greeting, the wheel, the crowd
-  for size in 800x600 1280x720 2560x1080; do
+figures() { # the 2D pages at four window shapes, a tall one among them: the cast, the moods, the street walk, a greeting, the wheel, the crowd
+  for size in 800x600 1280x720 2560x1080 720x1280; do
     shoot_at "$size" "figures-lineup-$size" --scene Sandbox2D --frames 90
     shoot_at "$size" "figures-moods-$size" --scene Sandbox2D-Moods --frames 60
     shoot_at "$size" "figures-street-$size" --scene Sandbox2D-Street --frames 420
@@ -92,7 +92,7 @@ figures() { # the 2D pages at the three window shapes: the cast, the moods, the 
     shoot_at "$size" "figures-wheel-$size" --scene Sandbox2D-Wheel --frames 60
   done
   shoot figures-crowd --scene Sandbox2D-Crowd --frames 200
-  for size in 800x600 1280x720 2560x1080; do
+  for size in 800x600 1280x720 2560x1080 720x1280; do
     shoot_at "$size" "figures-walk-$size" --scene Sandbox2D-Walk --frames 30
   done
 }

@@ -42,6 +42,35 @@ public sealed class ClubTallLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData("Boosters_Tab", "Booster_Panel", "_Tile")]
+    [InlineData("Chests_Button", "Chest_Rack", "Chest_Slot_")]
+    [InlineData("Chest_Shop_Button", "Chest_Shop_Panel", "_Offer")]
+    public void A_panels_cards_stack_one_under_another_across_the_card_inside_the_window(string button, string panel, string part)
+    {
+        using var rig = new ClubRig();
+        rig.H.Engine.Ui.CanvasSize = Tall;
+        rig.H.Step();
+        rig.Click(button);
+        rig.H.RunFor(0.5f);
+
+        var card = rig.Find(panel).Find("Card")!;
+        var cardBox = Boxes.Of(card);
+        Assert.True(Boxes.OnWindow(cardBox, Tall), panel + ": card at " + cardBox.Min + " " + cardBox.Size);
+        var tiles = card.Children.Where(c => c.Name.Contains(part, StringComparison.Ordinal)).Select(Boxes.Of).OrderBy(b => b.Min.Y).ToList();
+        Assert.Equal(3, tiles.Count);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            Assert.True(Boxes.Inside(tiles[i], cardBox) && tiles[i].Size.X > cardBox.Size.X * 0.8f, panel + ": card " + i + " at " + tiles[i].Min + " " + tiles[i].Size);
+            Assert.True(i == 0 || tiles[i].Min.Y >= tiles[i - 1].Min.Y + tiles[i - 1].Size.Y, panel + ": card " + i + " over the one above it");
+        }
+
+        rig.H.Engine.Ui.CanvasSize = Canvas.SizeFor(1280, 720, out _);
+        rig.H.Step();
+        var wide = card.Children.Where(c => c.Name.Contains(part, StringComparison.Ordinal)).Select(Boxes.Of).ToList();
+        Assert.All(wide, b => Assert.Equal(wide[0].Min.Y, b.Min.Y, 1));
+    }
+
     [Fact]
     public void The_bar_spans_the_top_and_the_side_buttons_stand_below_it_and_both_return_when_wide()
     {

@@ -16,14 +16,32 @@ public static class BoosterPanel
     private const float TileWidth = 360f;
     private const float TileHeight = 470f;
 
+    /// <summary>The card's height in a window taller than wide, and each tile's there, a strip across the card.</summary>
+    private const float TallHeight = 1000f;
+
+    private const float StripHeight = 220f;
+
+    /// <summary>The tile as a strip: the icon on the right, the name and the stock beside it, the button on the left.</summary>
+    private static void Stack(PortraitFrame tall, Node tile, float y)
+    {
+        tall.Place(tile, UiKit.Centered(0f, y, ClubTallCards.StripWidth, StripHeight));
+        tall.Place(tile.Find("Icon_Disc"), UiKit.At(UiKit.Right, new Vector2(-30f, 0f), new Vector2(160f, 160f)));
+        tall.Place(tile.Find("Name"), UiKit.At(UiKit.Right, new Vector2(-220f, -40f), new Vector2(400f, 64f)));
+        tall.Place(tile.Find("Stock_Caption"), UiKit.At(UiKit.Right, new Vector2(-250f, 40f), new Vector2(160f, 50f)));
+        tall.Place(tile.Find("Stock_Pill"), UiKit.At(UiKit.Right, new Vector2(-430f, 40f), new Vector2(110f, 52f)));
+        tall.Place(tile.Find("Arm_Button"), UiKit.At(UiKit.Left, new Vector2(40f, 0f), new Vector2(300f, 100f)));
+        tall.Place(tile.Find("Checkmark/Armed_Cover"), UiKit.At(UiKit.Left, new Vector2(40f, 0f), new Vector2(300f, 100f)));
+    }
+
     public static (ClubCard Card, PreStartBoosterManager Manager) Build(Node layer)
     {
-        var panel = ClubCard.Build(layer, "Booster_Panel", ClubTexts.BoostersTitle, 1320f, 800f);
+        var panel = ClubCard.Build(layer, "Booster_Panel", ClubTexts.BoostersTitle, 1320f, 800f, TallHeight);
         var items = new PreStartBoosterItem[PowerUps.All.Count];
         for (var i = 0; i < items.Length; i++)
         {
-            // Read from the right: the first kind stands on the right.
+            // Read from the right: the first kind stands on the right; in a tall window the first on top.
             items[i] = Tile(panel.Card, PowerUps.All[i], (1 - i) * (TileWidth + 40f));
+            Stack(panel.Tall, panel.Card.Find(PowerUps.All[i].Id + "_Tile")!, ClubTallCards.RowY(i, TallHeight, 150f, StripHeight + 20f, StripHeight));
         }
 
         var hint = UiKit.Label(panel.Card, "Hint", UiKit.At(UiKit.Bottom, new Vector2(0f, -34f), new Vector2(1180f, 100f)), ClubTexts.BoostersHint, 32f, ClubPalette.InkSoft);

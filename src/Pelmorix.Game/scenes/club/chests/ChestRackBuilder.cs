@@ -21,13 +21,24 @@ public static class ChestRackBuilder
     private const float TileWidth = 380f;
     private const float TileHeight = 540f;
 
+    /// <summary>The card's height in a window taller than wide, and each slot's there, a strip across the card.</summary>
+    private const float TallHeight = 1040f;
+
+    private const float StripHeight = 250f;
+
+    /// <summary>In a strip: the chest's centre, and the centre and width of what the slot says.</summary>
+    private const float ChestX = 460f;
+
+    private const float TextX = 80f;
+    private const float TextWidth = 460f;
+
     private static readonly Color TileTop = Color.Hex("#FFF4E2");
     private static readonly Color TileBottom = ClubPalette.Row;
 
     /// <summary>Adds the rack (hidden) to <paramref name="layer"/>; opening a chest shows <paramref name="opening"/> with the slot's look.</summary>
     public static ChestRack Build(Node layer, ChestOpening? opening, Node? shopPanel = null)
     {
-        var clubCard = ClubCard.Build(layer, "Chest_Rack", ChestTexts.RackTitle, CardWidth, CardHeight);
+        var clubCard = ClubCard.Build(layer, "Chest_Rack", ChestTexts.RackTitle, CardWidth, CardHeight, TallHeight);
         var panel = clubCard.Root;
         var card = clubCard.Card;
         UiKit.Label(card, "Hint", UiKit.At(UiKit.Top, new Vector2(0f, 112f), new Vector2(1000f, 56f)), ChestTexts.RackHint, 32f, ClubPalette.InkSoft);
@@ -39,6 +50,7 @@ public static class ChestRackBuilder
         {
             var x = (1 - i) * (TileWidth + 40f);
             manager.chestSlots.Add(BuildSlot(card, i + 1, new Vector2(x, 60f), ChestLooks.All[i]));
+            Stack(clubCard.Tall, card.Find("Chest_Slot_" + (i + 1))!, ClubTallCards.RowY(i, TallHeight, 190f, StripHeight + 20f, StripHeight));
         }
 
         if (opening != null)
@@ -111,6 +123,52 @@ public static class ChestRackBuilder
         Strip(open, UiPalette.GreenTop, UiPalette.GreenBottom, ChestTexts.OpenChest, GameIcons.Chest);
         slot.openUnlockedChest = open;
         return slot;
+    }
+
+    /// <summary>
+    /// The slot as a strip, whatever it shows: the chest (or its place) on the right, what it says in the middle, the
+    /// action strip on the left.
+    /// </summary>
+    private static void Stack(PortraitFrame tall, Node tile, float y)
+    {
+        tall.Place(tile, UiKit.Centered(0f, y, ClubTallCards.StripWidth, StripHeight));
+        foreach (var state in tile.Children)
+        {
+            foreach (var part in state.Children)
+            {
+                var rect = part.GetComponent<UiRect>();
+                if (rect == null)
+                {
+                    continue;
+                }
+
+                var size = rect.SizeDelta;
+                switch (part.Name)
+                {
+                    case "Outline" or "Ghost" or "Chest":
+                        tall.Place(part, UiKit.Centered(ChestX, 0f, size.X, size.Y), 0.8f);
+                        break;
+                    case "Queue":
+                        tall.Place(part, UiKit.Centered(ChestX + 90f, -72f, size.X, size.Y));
+                        break;
+                    case "Title":
+                        tall.Place(part, UiKit.Centered(TextX, -45f, TextWidth, size.Y));
+                        break;
+                    case "Hint":
+                        tall.Place(part, UiKit.Centered(TextX, 30f, TextWidth, size.Y));
+                        break;
+                    case "Time" or "Ready":
+                        tall.Place(part, UiKit.Centered(TextX, 0f, TextWidth, size.Y));
+                        break;
+                    case "TimerBack":
+                        tall.Place(part, UiKit.Centered(TextX, 0f, size.X, size.Y));
+                        break;
+                    case "Action":
+                        tall.Place(part, UiKit.At(UiKit.Left, new Vector2(30f, 0f), size));
+                        break;
+                }
+            }
+        }
     }
 
     private static Node State(Node tile, string name)

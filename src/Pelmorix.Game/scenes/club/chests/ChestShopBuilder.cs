@@ -23,12 +23,17 @@ public static class ChestShopBuilder
     private const float TileWidth = 380f;
     private const float TileHeight = 560f;
 
+    /// <summary>The card's height in a window taller than wide, and each offer's there, a strip across the card.</summary>
+    private const float TallHeight = 1050f;
+
+    private const float StripHeight = 250f;
+
     /// <summary>Adds the shop to <paramref name="layer"/> (panel hidden); a chest given opens on <paramref name="opening"/>.</summary>
     public static ChestShopScreen Build(Node layer, ChestOpening? opening, Node? mainCanvasBadge = null)
     {
         var holder = UiKit.Element(layer, "Chest_Shop", UiRect.Stretch());
         holder.GetComponent<UiRect>()!.RaycastTarget = false;
-        var clubCard = ClubCard.Build(holder, "Chest_Shop_Panel", ChestTexts.ShopTitle, CardWidth, CardHeight);
+        var clubCard = ClubCard.Build(holder, "Chest_Shop_Panel", ChestTexts.ShopTitle, CardWidth, CardHeight, TallHeight);
         var panel = clubCard.Root;
         var card = clubCard.Card;
         var glass = ClubPalette.Ink.WithAlpha(0.1f);
@@ -79,6 +84,12 @@ public static class ChestShopBuilder
             };
         }
 
+        string[] offers = ["Free_Offer", "Ticket_Offer", "Gem_Offer"];
+        for (var i = 0; i < offers.Length; i++)
+        {
+            Stack(clubCard.Tall, card.Find(offers[i])!, ClubTallCards.RowY(i, TallHeight, 200f, StripHeight + 20f, StripHeight));
+        }
+
         holder.AddComponent(shop);
         return new ChestShopScreen(holder, panel, shop, close);
     }
@@ -90,6 +101,19 @@ public static class ChestShopBuilder
         UiKit.Label(tile, "Title", UiKit.At(UiKit.Top, new Vector2(0f, 24f), new Vector2(TileWidth - 40f, 70f)), title, 42f, ClubPalette.Ink, bold: true);
         ChestArt.Build(tile, "Chest", UiKit.Centered(0f, -80f, 300f, 250f), look);
         return tile;
+    }
+
+    /// <summary>The offer as a strip: the chest on the right, its name and note in the middle, its button on the left.</summary>
+    private static void Stack(PortraitFrame tall, Node tile, float y)
+    {
+        tall.Place(tile, UiKit.Centered(0f, y, ClubTallCards.StripWidth, StripHeight));
+        tall.Place(tile.Find("Chest")!, UiKit.Centered(460f, 0f, 300f, 250f), 0.8f);
+        tall.Place(tile.Find("Title"), UiKit.Centered(80f, -50f, 460f, 70f));
+        tall.Place(tile.Find("Hint"), UiKit.Centered(80f, 30f, 460f, 70f));
+        tall.Place(tile.Find("Warning"), UiKit.Centered(80f, 30f, 460f, 56f));
+        var button = tile.Find("Free_Button") ?? tile.Find("Buy_Button");
+        tall.Place(button, UiKit.At(UiKit.Left, new Vector2(40f, 0f), new Vector2(TileWidth - 60f, 116f)));
+        tall.Place(tile.Find("Not_Available"), UiKit.At(UiKit.Left, new Vector2(16f, -62f), new Vector2(60f, 60f)));
     }
 
     private static UiButton PriceButton(Node tile, Color top, Color bottom, IconShape icon, Color iconColor, out UiLabel price)
