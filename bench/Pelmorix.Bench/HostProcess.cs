@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Pelmorix.Testing;
 
 namespace Pelmorix.Bench;
 
@@ -67,6 +68,24 @@ public static class HostProcess
         var stderr = process.StandardError.ReadToEnd();
         process.WaitForExit();
         return HostReport.Parse(stdout.Result + stderr);
+    }
+
+    /// <summary>
+    /// Runs the host for <paramref name="frames"/> fixed frames with <paramref name="args"/> and returns the UI pass of
+    /// its last frame as it recorded it (<c>--ui-capture</c>); <paramref name="screenshot"/>, when given, receives a PNG
+    /// of that frame.
+    /// </summary>
+    public static UiFrameRecording CaptureUi(string hostDll, string dataDir, int frames, string[] args, string? screenshot = null)
+    {
+        var file = Path.Combine(dataDir, "ui-frame.bin");
+        string[] shot = screenshot != null ? ["--screenshot", screenshot] : [];
+        var output = RunToEnd(hostDll, dataDir, ["--frames", frames.ToString(CultureInfo.InvariantCulture), "--ui-capture", file, .. shot, .. args]);
+        if (!File.Exists(file))
+        {
+            throw new InvalidOperationException("The host recorded no UI frame:\n" + output);
+        }
+
+        return UiFrameRecording.Read(file);
     }
 
     /// <summary>Runs the host with <paramref name="args"/> until it exits and returns everything it printed.</summary>

@@ -49,6 +49,9 @@ public sealed partial class HostReport
     /// <summary>"N frames set text, M of them over 1 ms, worst X ms (phase)", if reported.</summary>
     public string? TextWork { get; private set; }
 
+    /// <summary>The process's processor time per frame of the warm half (every thread), if reported.</summary>
+    public double? CpuMsPerFrame { get; private set; }
+
     /// <summary>Draw calls of the host's UI pass in its last frame, if reported.</summary>
     public int? UiDraws { get; private set; }
 
@@ -76,6 +79,11 @@ public sealed partial class HostReport
         foreach (Match m in PhaseLine().Matches(output))
         {
             report.Phases.Add((m.Groups["name"].Value, long.Parse(m.Groups["frames"].Value, CultureInfo.InvariantCulture), Number(m.Groups["bytes"].Value), long.Parse(m.Groups["most"].Value, CultureInfo.InvariantCulture)));
+        }
+
+        if (CpuLine().Match(output) is { Success: true } cpu)
+        {
+            report.CpuMsPerFrame = Number(cpu.Groups["ms"].Value);
         }
 
         if (UiLine().Match(output) is { Success: true } ui)
@@ -164,6 +172,9 @@ public sealed partial class HostReport
 
     [GeneratedRegex(@"(?<frame>[0-9]+)=(?<mb>[0-9.]+)")]
     private static partial Regex MemorySample();
+
+    [GeneratedRegex(@"\[Host\] processor time, last \d+: (?<ms>[0-9.]+) ms per frame")]
+    private static partial Regex CpuLine();
 
     [GeneratedRegex(@"\[Host\] UI pass, last frame: (?<draws>\d+) draw calls")]
     private static partial Regex UiLine();

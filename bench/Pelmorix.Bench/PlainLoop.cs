@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pelmorix.Engine.Rendering;
+using Pelmorix.Testing;
 using Raylib_cs;
 using EngineMesh = Pelmorix.Engine.Rendering.Mesh;
 using RayColor = Raylib_cs.Color;
@@ -10,8 +11,9 @@ namespace Pelmorix.Bench;
 /// <summary>
 /// The yardstick for the window: a bare raylib loop drawing a <see cref="SceneSnapshot"/> (the same meshes and
 /// instances, lit and fogged) in the fewest calls raylib allows, one instanced draw call per mesh with each
-/// instance's colour in its matrix's unused bottom row, with no engine, no scene walk and no UI: the least any
-/// program must do to draw this frame.
+/// instance's colour in its matrix's unused bottom row, and then, when given, the UI pass the host recorded
+/// (<see cref="UiReplay"/>: its quads and texture pages in one call per texture), with no engine, no scene walk and no
+/// layout: the least any program must do to draw this frame.
 /// </summary>
 public static unsafe class PlainLoop
 {
@@ -59,9 +61,14 @@ public static unsafe class PlainLoop
     /// unthrottled and returns the frame rate of the second half. The second half draws <paramref name="series"/> in
     /// order, one snapshot a frame (from the start again if it runs out); the first half warms up on it. Each frame's
     /// whole time of the second half (milliseconds, from one frame's start to the next) goes into
-    /// <paramref name="frameMs"/> when given.
+    /// <paramref name="frameMs"/> when given. <paramref name="ui"/>, when given, is drawn over every frame's 3D pass;
+    /// <paramref name="screenshot"/>, when given, receives a PNG of the last frame.
     /// </summary>
-    public static double Run(IReadOnlyList<SceneSnapshot> series, int width, int height, int frames, List<double>? frameMs = null)
+    public static double Run(IReadOnlyList<SceneSnapshot> series, int width, int height, int frames, List<double>? frameMs = null, UiFrameRecording? ui = null, string? screenshot = null) =>
+        Measure(series, width, height, frames, frameMs, ui, screenshot).FramesPerSecond;
+
+    /// <summary>As <see cref="Run"/>, with the process's processor time per frame of the second half (every thread: the software renderer's too).</summary>
+    public static PlainRun Measure(IReadOnlyList<SceneSnapshot> series, int width, int height, int frames, List<double>? frameMs = null, UiFrameRecording? ui = null, string? screenshot = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         OpenWindow(width, height, "Pelmorix plain loop");
@@ -79,9 +86,11 @@ public static unsafe class PlainLoop
         // Everything a frame needs is made before the loop: the loop only hands raylib what is ready.
         var meshes = new Dictionary<EngineMesh, RayMesh>();
         var baked = series.Select(snapshot => Bake(snapshot, meshes)).ToArray();
+        var replay = ui != null ? new UiReplay(ui) : null;
 
         var warmFrom = frames / 2;
         var warmStart = 0.0;
+        var warmCpu = TimeSpan.Zero;
         var previous = 0.0;
         for (var frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
@@ -89,6 +98,7 @@ public static unsafe class PlainLoop
             if (frame == warmFrom)
             {
                 warmStart = now;
+                warmCpu = Environment.CpuUsage.TotalTime;
             }
             else if (frame > warmFrom)
             {
@@ -112,20 +122,34 @@ public static unsafe class PlainLoop
             }
 
             Raylib.EndMode3D();
+            replay?.Draw();
+            if (screenshot != null && frame == frames - 1)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, screenshot);
+                Raylib.UnloadImage(image);
+            }
+
             Raylib.EndDrawing();
         }
 
         var fps = (frames - warmFrom) / Math.Max(1e-6, Raylib.GetTime() - warmStart);
+        var cpuMs = (Environment.CpuUsage.TotalTime - warmCpu).TotalMilliseconds / (frames - warmFrom);
         foreach (var mesh in meshes.Values)
         {
             Raylib.UnloadMesh(mesh);
         }
 
+        replay?.Dispose();
         Raylib.UnloadShader(shader);
         Raylib.MemFree(material.Maps);
         Raylib.CloseWindow();
-        return fps;
+        return new PlainRun(fps, cpuMs);
     }
+
+    /// <summary>What one plain-loop run measured over its second half.</summary>
+    public sealed record PlainRun(double FramesPerSecond, double CpuMsPerFrame);
 
     /// <summary>One snapshot as raylib draws it: its camera and one array of instances per mesh.</summary>
     private static BakedFrame Bake(SceneSnapshot snapshot, Dictionary<EngineMesh, RayMesh> meshes)

@@ -22,7 +22,7 @@ public static class Program
         var mode = args.Length > 0 ? args[0] : "all";
         if (mode is "-h" or "--help" || (mode != "all" && !Modes.Contains(mode) && !ExtraModes.Contains(mode)))
         {
-            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes|switch|idle] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL] [--before PELMORIX.DLL] [--rounds N] [--only SCENE,…] [--headless]");
+            Console.WriteLine("usage: dotnet run -c Release --project bench/Pelmorix.Bench -- [all|engine|figures|run|soak|window|classic|wheel|story|city|window-soak|window-storm|scenes|switch|idle] [--out FILE] [--soak-minutes N] [--host PELMORIX.DLL] [--before PELMORIX.DLL] [--rounds N] [--only SCENE,…] [--shots DIR] [--headless]");
             return mode is "-h" or "--help" ? 0 : 2;
         }
 
@@ -51,7 +51,7 @@ public static class Program
                 case "window-storm": ok &= StormBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
                 case "switch": SwitchBench.Run(report, RepoRoot(), hostDll, beforeDll); break;
                 case "idle": IdleBench.Run(report, RepoRoot(), hostDll, beforeDll, int.Parse(Option(args, "--rounds") ?? IdleBench.DefaultRounds.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture)); break;
-                case "scenes": ScenesBench.Run(report, RepoRoot(), hostDll, beforeDll, int.Parse(Option(args, "--rounds") ?? ScenesBench.DefaultRounds.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture), Option(args, "--only")); break;
+                case "scenes": ScenesBench.Run(report, RepoRoot(), hostDll, beforeDll, int.Parse(Option(args, "--rounds") ?? ScenesBench.DefaultRounds.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture), Option(args, "--only"), Option(args, "--shots")); break;
             }
         }
 

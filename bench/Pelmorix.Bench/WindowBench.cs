@@ -4,7 +4,7 @@ namespace Pelmorix.Bench;
 
 /// <summary>
 /// The window at 1280×720 (under Xvfb when there is no display): the host's frame rate on the run scene mid-run
-/// against <see cref="PlainLoop"/> drawing the same meshes and instances in the fewest calls, in paired rounds (host,
+/// against <see cref="PlainLoop"/> drawing the same meshes and instances and the same HUD quads in the fewest calls, in paired rounds (host,
 /// then plain loop, so a busy moment of the shared machine hits both alike), the ratio of each round and their
 /// median; then a three-minute bot run of the host for bytes per frame in each phase of a run, frame-time
 /// histograms with the worst frame, and the 3D pass's draw calls, instances and triangles; and start-up to the
@@ -40,7 +40,11 @@ public static class WindowBench
         var series = SceneSnapshot.TakeSeries(11, Frames);
         var meanInstances = series.Average(s => s.Instances);
         var meshCount = series.Max(s => s.MeshCount);
-        var rounds = PairedRounds.Measure(host, data, Rounds, Frames, driven, series, Width, Height);
+        // Over each frame the HUD as the host drew it on the last frame of the same run (the counters as they stood then).
+        var hud = HostProcess.CaptureUi(host, data.Fresh(), Frames, driven);
+        var loadBefore = FigureBench.LoadAverage();
+        var rounds = PairedRounds.Measure(host, data, Rounds, Frames, driven, series, Width, Height, hud);
+        var loadAfter = FigureBench.LoadAverage();
         var last = rounds.Last;
         var bot = HostProcess.MeasureFrames(host, data.Fresh(), BotRunFrames, [.. scene, "--bot", "1"]);
 
@@ -54,7 +58,7 @@ public static class WindowBench
         var section = report.Section("window", "Window");
         section.Line($"{Width}×{Height} on {display.Where}, software GL (llvmpipe). Host: `src/Pelmorix.Desktop` in Release{(hostDll != null ? " (the build given with `--host`)" : "")}. Every host run starts from a fresh data folder.");
         section.Line("");
-        section.Line($"**Host against the plain loop.** {Rounds} paired rounds: the host runs `--scene Ball_Runner --frames {Frames} --bot 11` (the run rolling, the full HUD) and reports the frame rate of its second half; then the plain loop (bench/Pelmorix.Bench/PlainLoop.cs), in a window of its own, draws the frames of the host's measured half: the same bot run replayed headless and frozen after each frame ({Format.Number(meanInstances, "0")} meshes a frame on average, renderers and particles, the host's rule for what is in front of the camera), one frozen frame a frame, in at most {meshCount} instanced draw calls (one per mesh, each instance's colour in its matrix), lit and fogged, with no engine, no scene walk, no bend and no UI, for the same number of frames.");
+        section.Line($"**Host against the plain loop.** {Rounds} paired rounds: the host runs `--scene Ball_Runner --frames {Frames} --bot 11` (the run rolling, the full HUD) and reports the frame rate of its second half; then the plain loop (bench/Pelmorix.Bench/PlainLoop.cs), in a window of its own, draws the frames of the host's measured half: the same bot run replayed headless and frozen after each frame ({Format.Number(meanInstances, "0")} meshes a frame on average, renderers and particles, the host's rule for what is in front of the camera), one frozen frame a frame, in at most {meshCount} instanced draw calls (one per mesh, each instance's colour in its matrix), lit and fogged, and over it the HUD the host drew on the last frame of the same run, recorded as the driver received it ({hud.VertexCount:N0} vertices from {hud.Textures.Count} textures, replayed as triangles in one call per texture and clip: bench/Pelmorix.Bench/UiReplay.cs), with no engine, no scene walk, no layout and no bend, for the same number of frames. Load average (1 min) before the rounds {loadBefore}, after them {loadAfter}, on {Environment.ProcessorCount} cores.");
         section.Line("");
         section.Table(
             ["Figure", "Value", "Target"],
@@ -62,7 +66,9 @@ public static class WindowBench
                 ["host frames/s, per round", Format.List(rounds.HostRates), ""],
                 ["plain loop frames/s, per round", Format.List(rounds.PlainRates), ""],
                 ["ratio host / plain, per round", Format.List(rounds.Ratios, "0.00"), ""],
-                ["ratio host / plain, median of the rounds", Format.Number(rounds.MedianRatio, "0.00"), "≥ 0.90"],
+                ["ratio host / plain, median of the rounds", Format.Number(rounds.MedianRatio, "0.00"), "≥ 0.97"],
+                ["processor ms per frame, every thread (the software renderer's too), host, per round", Format.List(rounds.HostCpuMs, "0.0"), ""],
+                ["processor ms per frame, every thread, plain loop, per round", Format.List(rounds.PlainCpuMs, "0.0"), ""],
                 ["host managed bytes per frame, rolling (warm half of the last round)", Format.Bytes(last.BytesPerFrame), "0"],
                 ["start-up: process start to the first frame of the game's first scene (3 runs)", string.Join(", ", startUp.Select(s => s.ToString("0.00", CultureInfo.InvariantCulture) + " s")), "≤ 0.4 s"],
             ]);

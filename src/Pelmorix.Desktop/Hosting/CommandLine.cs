@@ -54,6 +54,11 @@ internal static class CommandLine
             o.FrameTracePath = v;
             return null;
         }),
+        new("--ui-capture", "FILE", "with --frames: record the last frame's UI pass (its vertices and textures) to FILE for the bench's plain loop", static (o, v) =>
+        {
+            o.UiCapturePath = v;
+            return null;
+        }),
         new("--frames", "N", "run N frames at a fixed 1/60 s step, then exit", static (o, v) =>
         {
             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)

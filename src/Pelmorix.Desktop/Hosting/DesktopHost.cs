@@ -277,6 +277,8 @@ internal sealed class DesktopHost
                 WarmFramesPerSecond = warmFrames / Math.Max(1e-6, Raylib.GetTime() - loop.WarmStart);
                 WarmBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - loop.WarmBytes) / (double)warmFrames;
                 log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] {frame} frames at {screen.Width}x{screen.Height}; last {warmFrames}: {WarmFramesPerSecond:F1} frames/s, {WarmBytesPerFrame:F0} managed bytes allocated per frame; {world.DrawCalls} draw calls, {world.Instances} instances, {world.Culled} culled."));
+                var cpuMs = (Environment.CpuUsage.TotalTime - loop.WarmCpu).TotalMilliseconds / warmFrames;
+                log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] processor time, last {warmFrames}: {cpuMs:F2} ms per frame, every thread."));
                 log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Host] UI pass, last frame: {ui.Draws} draw calls, {labels.Atlas.PageCount} label atlas pages ({labels.Atlas.PagesMade} made), window scale settled {labels.ScaleSettles} times, {labels.Rasterizations} texts set."));
                 loop.Meter?.WriteTo(log);
                 var atlas = world2D.Atlas;

@@ -89,6 +89,9 @@ internal sealed class FrameLoop : IDisposable
 
     public long WarmBytes { get; private set; }
 
+    /// <summary>The process's processor time (every thread, the software renderer's too) when the warm half began.</summary>
+    public TimeSpan WarmCpu { get; private set; }
+
     /// <summary>The figures of each measured frame (fixed-frame runs only).</summary>
     public FrameMeter? Meter { get; }
 
@@ -128,6 +131,7 @@ internal sealed class FrameLoop : IDisposable
         if (Frame == WarmFrom && _options.Frames > 0)
         {
             WarmStart = Raylib.GetTime();
+            WarmCpu = Environment.CpuUsage.TotalTime;
             WarmBytes = GC.GetAllocatedBytesForCurrentThread();
         }
 
@@ -166,7 +170,12 @@ internal sealed class FrameLoop : IDisposable
             FrameClear.Clear(Color.Black);
         }
 
+        var capture = _options.UiCapturePath != null && _options.Frames > 0 && Frame + 1 == _options.Frames ? new UiFrameCapture() : null;
+        capture?.Begin(width, height);
+        _ui.Capture = capture;
         _ui.Draw(engine, viewport, width, height, Frame);
+        _ui.Capture = null;
+        capture?.End(_options.UiCapturePath!);
         ReleaseAfterResize();
         Frame++;
         _host.AfterFrame?.Invoke(engine, Frame);

@@ -44,6 +44,9 @@ internal sealed class HostOptions
     /// <summary>With <see cref="Frames"/>: write every frame's main-thread work and bytes, with its scene, to this CSV file at the end (the bench).</summary>
     public string? FrameTracePath { get; set; }
 
+    /// <summary>With <see cref="Frames"/>: record the last frame's UI pass (its vertices and textures) to this file (the bench's plain loop draws it again).</summary>
+    public string? UiCapturePath { get; set; }
+
     /// <summary>Seconds of scripted window resizes and full-screen switches to run before closing (the bench's storm); 0 for none.</summary>
     public int StormSeconds { get; set; }
 

@@ -41,8 +41,11 @@ internal sealed class UiRenderer(LabelTextureCache labels)
     /// </summary>
     public int Draws { get; private set; }
 
-    private uint _shapesTexture;
+    private Texture2D _shapesTexture;
     private uint _texture;
+
+    /// <summary>Records the next pass for the bench when set (see <see cref="UiFrameCapture"/>).</summary>
+    public UiFrameCapture? Capture { get; set; }
 
     /// <summary>Draws skeletal figures standing on the canvas (dialogue portraits), when set.</summary>
     public WorldRenderer2D? Figures { get; set; }
@@ -63,8 +66,9 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         _prebuild.Step(engine, viewport, frame);
         _canvases.Clear();
         engine.Ui.GetCanvases(_canvases);
-        _shapesTexture = Raylib.GetShapesTexture().Id;
+        _shapesTexture = Raylib.GetShapesTexture();
         var full = new Rectangle(0, 0, windowWidth, windowHeight);
+        Capture?.Know(_shapesTexture);
         for (var i = 0; i < _canvases.Count; i++)
         {
             DrawNode(_canvases[i].Node, 1f, full);
@@ -100,6 +104,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             var size = scale * local.Size * _viewport.Scale;
             var screen = new Rectangle(min.X, min.Y, size.X, size.Y);
             DrawComponents(node, screen, MathF.Abs(scale.Y), alpha);
+            Capture?.CheckRoom();
             if (Figures != null && node.GetComponent<SkeletalFigure>() is { IsRunning: true } figure)
             {
                 Use(uint.MaxValue);
@@ -114,6 +119,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             if (node.GetComponent<UiScrollView>() is { IsRunning: true })
             {
                 clip = Intersect(clip, screen);
+                Capture?.Clip(ClipOf(clip));
                 Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
                 scissored = true;
                 _texture = 0;
@@ -132,10 +138,12 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             // Back to the enclosing clip (or none at the top).
             if (outerClip.Width >= _windowWidth && outerClip.Height >= _windowHeight)
             {
+                Capture?.Clip(null);
                 Raylib.EndScissorMode();
             }
             else
             {
+                Capture?.Clip(ClipOf(outerClip));
                 Raylib.BeginScissorMode((int)outerClip.X, (int)outerClip.Y, (int)MathF.Ceiling(outerClip.Width), (int)MathF.Ceiling(outerClip.Height));
             }
         }
@@ -291,7 +299,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             y = MathF.Round(y);
         }
 
-        Use(entry.Texture.Id);
+        Use(entry.Texture);
         // White text takes the label's colour here; text with colour markup was set in its own colours.
         var tint = entry.Coloured ? ToRay(EngineColor.White, alpha) : ToRay(label.Color, alpha);
         Raylib.DrawTexturePro(entry.Texture, new Rectangle(entry.Place.X + 1, entry.Place.Y + 1, entry.Width, entry.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
@@ -360,7 +368,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             top = MathF.Round(top);
         }
 
-        Use(atlas.Texture.Id);
+        Use(atlas.Texture);
         var color = label.Color;
         var textAlpha = Math.Clamp(color.A * alpha, 0f, 1f);
         if (label.Shadow)
@@ -445,6 +453,12 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, radius + width * 0.6f), 12, MathF.Max(1f, width * 0.4f), FocusInner);
     }
 
+    private void Use(Texture2D texture)
+    {
+        Capture?.Know(texture);
+        Use(texture.Id);
+    }
+
     /// <summary>Counts a draw call when the texture drawn from changes.</summary>
     private void Use(uint texture)
     {
@@ -460,6 +474,9 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
 
     private static Rectangle Inset(Rectangle r, float by) => new(r.X + by, r.Y + by, MathF.Max(0f, r.Width - by * 2f), MathF.Max(0f, r.Height - by * 2f));
+
+    /// <summary>The scissor raylib is given for <paramref name="clip"/>.</summary>
+    private static Pelmorix.Testing.UiClip ClipOf(Rectangle clip) => new((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
 
     private static Rectangle Intersect(Rectangle a, Rectangle b)
     {

@@ -1,0 +1,48 @@
+using Pelmorix.Testing;
+
+namespace Pelmorix.Desktop.Tests.Window;
+
+/// <summary>The bench's recording of a UI pass (<c>--ui-capture</c>): what the plain loop draws again must be the whole pass.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class UiCaptureWindowTests
+{
+    [WindowFact]
+    public void A_recorded_pass_holds_every_quad_with_its_texture_and_its_clip()
+    {
+        // The shop's free-coin page scrolls its offers inside a clip, under a title and tabs drawn without one.
+        using var run = new HostRun("Shop_Preview_FreeCoins", 60, "freecoins.png");
+        run.Options.UiCapturePath = Path.Combine(run.Folder, "ui.bin");
+        Assert.Equal(0, run.Run());
+
+        var recording = UiFrameRecording.Read(run.Options.UiCapturePath);
+        Assert.Equal((1280, 720), (recording.Width, recording.Height));
+        Assert.True(recording.VertexCount > 1000, "the shop's page: " + recording.VertexCount + " vertices");
+        var textures = recording.Textures.ToDictionary(t => t.Id);
+        Assert.All(recording.Textures, t => Assert.Equal(t.Width * t.Height * 4, t.Rgba.Length));
+        Assert.All(recording.Runs, r => Assert.True(textures.ContainsKey(r.TextureId), "texture " + r.TextureId + " is in the recording"));
+        Assert.Contains(recording.Runs, r => r.Clip == null);
+        var clipped = recording.Runs.Where(r => r.Clip != null).ToList();
+        Assert.NotEmpty(clipped);
+        Assert.All(clipped, r => Assert.True(r.Clip!.Value is { Width: > 0, Height: > 0, X: >= 0, Y: >= 0 } c && c.X + c.Width <= 1280 && c.Y + c.Height <= 720, "clip " + r.Clip));
+        Assert.All(recording.Runs, r => Assert.Equal(0, r.Count % (r.Primitive == UiPrimitive.Quads ? 4 : r.Primitive == UiPrimitive.Triangles ? 3 : 2)));
+
+        // Recording leaves the picture as it is drawn without it.
+        using var plain = new HostRun("Shop_Preview_FreeCoins", 60, "freecoins.png");
+        Assert.Equal(0, plain.Run());
+        using var recorded = SkiaSharp.SKBitmap.Decode(run.Options.ScreenshotPath!);
+        using var drawn = SkiaSharp.SKBitmap.Decode(plain.Options.ScreenshotPath!);
+        var differ = 0;
+        for (var y = 0; y < drawn.Height; y++)
+        {
+            for (var x = 0; x < drawn.Width; x++)
+            {
+                if (recorded.GetPixel(x, y) != drawn.GetPixel(x, y))
+                {
+                    differ++;
+                }
+            }
+        }
+
+        Assert.Equal(0, differ);
+    }
+}
