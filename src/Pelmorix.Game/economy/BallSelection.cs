@@ -38,6 +38,7 @@ public sealed class BallSelection : Component
     private Routine? _accuracyColorRoutine;
     private Routine? _pulseRoutine;
     private readonly Dictionary<float, string> _statTexts = [];
+    private readonly Dictionary<BallData, (int Price, PriceType Type, string Text)> _priceTexts = [];
     private BarGlide? _speedGlide;
     private BarGlide? _accuracyGlide;
     private BarFade? _speedFade;
@@ -258,6 +259,18 @@ public sealed class BallSelection : Component
         return text;
     }
 
+    /// <summary>A ball's price with its currency, made once per ball and price: browsing back to a ball makes no text.</summary>
+    private string PriceText(BallData ball)
+    {
+        if (!_priceTexts.TryGetValue(ball, out var kept) || kept.Price != ball.price || kept.Type != ball.Price_Type)
+        {
+            kept = (ball.price, ball.Price_Type, Currencies.Of(ball.Price_Type).Format(ball.price));
+            _priceTexts[ball] = kept;
+        }
+
+        return kept.Text;
+    }
+
     /// <summary>Refreshes the screen as it is shown: the stored render size goes back to the 3D pass, then the screen is laid out.</summary>
     public void UpdateUI()
     {
@@ -382,7 +395,7 @@ public sealed class BallSelection : Component
             buyButton?.SetActive(locked);
             if (locked)
             {
-                buyButtonText?.Text = Currencies.Of(ball.Price_Type).Format(ball.price);
+                buyButtonText?.Text = PriceText(ball);
             }
         }
 

@@ -237,6 +237,30 @@ public sealed class SceneAllocationTests
     }
 
     [Fact]
+    public void Browsing_every_ball_and_back_allocates_nothing()
+    {
+        using var rig = new Rig(SceneList.Club);
+        rig.Frames(3f, "club");
+        var selection = rig.Find<BallSelection>();
+        var balls = selection.ballData.Length;
+        Assert.Contains(selection.ballData, static b => !b.isPurchased && b.price > 0);
+        Assert.Empty(rig.ThirdTime(() =>
+        {
+            for (var i = 1; i < balls; i++)
+            {
+                rig.Press("next", selection.OnNextBall);
+                rig.Frames(0.3f, "ball " + i);
+            }
+
+            for (var i = 1; i < balls; i++)
+            {
+                rig.Press("previous", selection.OnPreviousBall);
+                rig.Frames(0.3f, "back");
+            }
+        }));
+    }
+
+    [Fact]
     public void A_chest_opening_shaking_bursting_offering_the_video_and_leaving_allocates_nothing()
     {
         using var rig = new Rig(SceneList.Club);
