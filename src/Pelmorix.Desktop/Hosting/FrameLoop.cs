@@ -153,6 +153,8 @@ internal sealed class FrameLoop : IDisposable
         meter?.EndAside();
         _moment?.BeforeFrame();
         engine.Frame(_fixedFrames ? FixedStep : Raylib.GetFrameTime());
+        // A scene held behind a loading screen gets its meshes uploaded and batches made ahead.
+        _world.PrepareAhead(engine);
         meter?.BeginAside();
         _bot?.AfterFrame();
         var phase = _phases?.Observe(_bot!.Runner);

@@ -26,6 +26,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Raylib_cs.Material _material;
     private int _curvatureId = -1;
     private RenderSettings? _curvatureOwner;
+    private Scene? _preparedAhead;
 
     public WorldRenderer()
     {
@@ -47,6 +48,54 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>Renderers culled by the last frame.</summary>
     public int Culled { get; private set; }
+
+    /// <summary>
+    /// Gets the drawing of a scene a background load holds back (the run behind the loading screen) ready ahead, a
+    /// mesh a frame: its meshes uploaded and a batch made for each mesh and kind it draws, so that its first frame
+    /// uploads and makes none. Call once a frame; it stops looking once it finds nothing new.
+    /// </summary>
+    public void PrepareAhead(GameEngine engine)
+    {
+        if (engine.Scenes.Preparing is not { } scene || ReferenceEquals(scene, _preparedAhead))
+        {
+            return;
+        }
+
+        if (!PrepareOne(scene.Root))
+        {
+            _preparedAhead = scene;
+        }
+    }
+
+    /// <summary>Uploads the first mesh (or makes the first batch) below <paramref name="node"/> that is not ready; true when it did one.</summary>
+    private bool PrepareOne(Node node)
+    {
+        var components = node.Components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            if (components[c] is not MeshRenderer r || r.Mesh.BackendHandle is GpuMesh gpu && _batchIndex.ContainsKey((gpu, new InstanceMaterial(r.Material).IsOpaque)))
+            {
+                continue;
+            }
+
+            if (GpuMesh.Of(r.Mesh, _uploaded) is { } uploaded)
+            {
+                BatchFor(uploaded, new InstanceMaterial(r.Material).IsOpaque);
+                return true;
+            }
+        }
+
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (PrepareOne(children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Draws the world into the current target of <paramref name="width"/>×<paramref name="height"/> pixels.</summary>
     public void Draw(GameEngine engine, int width, int height)
