@@ -5,9 +5,10 @@ namespace Pelmorix.Bench;
 /// <summary>
 /// The switch from the loading screen into the run, frame by frame, in the window at 1280×720: the host runs
 /// `--scene Loading` with `--frame-trace` (every frame's main-thread work and managed bytes, with the scene it showed)
-/// and the bench reads the frames that matter: the first (the loading screen's first frame, in which the held-back
-/// load builds the run), the loading screen's frames after it, the frame that lets the run in and the run's first
-/// frames. An earlier host given with `--before` is measured the same way when it knows `--frame-trace`.
+/// and the bench reads the frames that matter: the first (the process's first frame, which sets up the loading screen
+/// and begins the background load), the loading screen's frames after it (the run built a few steps a frame, then its
+/// work ahead), the frame that lets the run in and the run's first frames. An earlier host given with `--before` is
+/// measured the same way when it knows `--frame-trace`.
 /// </summary>
 public static class SwitchBench
 {
@@ -45,7 +46,7 @@ public static class SwitchBench
             }
         }
 
-        section.Table(["Host", "first frame (the run built)", "loading frames after it: worst work, most bytes, frames over target", "the frame that lets the run in", "the run's next 10 frames: worst work, most bytes"], rows.ToArray());
+        section.Table(["Host", "first frame (the process's first: the loading screen set up, the load begun)", "loading frames after it: worst work, most bytes, frames over each target", "the frame that lets the run in", "the run's next 10 frames: worst work, most bytes"], rows.ToArray());
         section.Line("");
         section.Line($"Load average at the end: {FigureBench.LoadAverage()}. Targets: no frame over {WorkTargetMs:0} ms of main-thread work or {BytesTarget / 1024} KB.");
     }
@@ -74,13 +75,14 @@ public static class SwitchBench
         }
 
         var loading = trace.Skip(1).Take(switchAt - 1).ToList();
-        var over = loading.Count(f => f.WorkMs > WorkTargetMs || f.Bytes > BytesTarget);
+        var overBytes = loading.Count(f => f.Bytes > BytesTarget);
+        var overWork = loading.Count(f => f.WorkMs > WorkTargetMs);
         var after = trace.Skip(switchAt + 1).Take(10).ToList();
         return
         [
             name,
             Cell(first),
-            $"{loading.Count} frames: {Format.Number(loading.Max(f => f.WorkMs), "0.0")} ms, {Kb(loading.Max(f => f.Bytes))}; {over} over",
+            $"{loading.Count} frames: {Format.Number(loading.Max(f => f.WorkMs), "0.0")} ms, {Kb(loading.Max(f => f.Bytes))}; {overBytes} over 64 KB, {overWork} over 4 ms",
             $"frame {trace[switchAt].Frame}: " + Cell(trace[switchAt]),
             $"{Format.Number(after.Max(f => f.WorkMs), "0.0")} ms, {Kb(after.Max(f => f.Bytes))}",
         ];

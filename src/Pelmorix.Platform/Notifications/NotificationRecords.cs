@@ -14,8 +14,6 @@ public sealed class NotificationRecords
 {
     public const string FileName = "notifications.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     public int NextId { get; set; } = 1;
 
     public PermissionState Permission { get; set; }
@@ -53,7 +51,7 @@ public sealed class NotificationRecords
         NotificationRecords? records;
         try
         {
-            records = JsonSerializer.Deserialize<NotificationRecords>(bytes, Json);
+            records = JsonSerializer.Deserialize(bytes, NotificationJson.Default.NotificationRecords);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -101,7 +99,7 @@ public sealed class NotificationRecords
         var temp = path + ".tmp";
         try
         {
-            File.WriteAllText(temp, JsonSerializer.Serialize(this, Json));
+            File.WriteAllText(temp, JsonSerializer.Serialize(this, NotificationJson.Default.NotificationRecords));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
