@@ -10,7 +10,7 @@ public sealed class UiCaptureWindowTests
     public void A_recorded_pass_holds_every_quad_with_its_texture_and_its_clip()
     {
         // The shop's free-coin page scrolls its offers inside a clip, under a title and tabs drawn without one.
-        using var run = new HostRun("Shop_Preview_FreeCoins", 60, "freecoins.png");
+        using var run = new HostRun("Shop_Preview_FreeCoins", 60);
         run.Options.UiCapturePath = Path.Combine(run.Folder, "ui.bin");
         Assert.Equal(0, run.Run());
 
@@ -25,18 +25,26 @@ public sealed class UiCaptureWindowTests
         Assert.NotEmpty(clipped);
         Assert.All(clipped, r => Assert.True(r.Clip!.Value is { Width: > 0, Height: > 0, X: >= 0, Y: >= 0 } c && c.X + c.Width <= 1280 && c.Y + c.Height <= 720, "clip " + r.Clip));
         Assert.All(recording.Runs, r => Assert.Equal(0, r.Count % (r.Primitive == UiPrimitive.Quads ? 4 : r.Primitive == UiPrimitive.Triangles ? 3 : 2)));
+    }
 
-        // Recording leaves the picture as it is drawn without it.
-        using var plain = new HostRun("Shop_Preview_FreeCoins", 60, "freecoins.png");
+    [WindowFact]
+    public void Recording_leaves_the_picture_as_it_is_drawn_without_it()
+    {
+        // The upgrades panel stands still: two runs of it draw the same pixels.
+        using var recorded = new HostRun("Club_Preview_Upgrades", 60, "upgrades.png");
+        recorded.Options.UiCapturePath = Path.Combine(recorded.Folder, "ui.bin");
+        Assert.Equal(0, recorded.Run());
+        using var plain = new HostRun("Club_Preview_Upgrades", 60, "upgrades.png");
         Assert.Equal(0, plain.Run());
-        using var recorded = SkiaSharp.SKBitmap.Decode(run.Options.ScreenshotPath!);
-        using var drawn = SkiaSharp.SKBitmap.Decode(plain.Options.ScreenshotPath!);
+
+        using var a = SkiaSharp.SKBitmap.Decode(recorded.Options.ScreenshotPath!);
+        using var b = SkiaSharp.SKBitmap.Decode(plain.Options.ScreenshotPath!);
         var differ = 0;
-        for (var y = 0; y < drawn.Height; y++)
+        for (var y = 0; y < b.Height; y++)
         {
-            for (var x = 0; x < drawn.Width; x++)
+            for (var x = 0; x < b.Width; x++)
             {
-                if (recorded.GetPixel(x, y) != drawn.GetPixel(x, y))
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
                 {
                     differ++;
                 }
