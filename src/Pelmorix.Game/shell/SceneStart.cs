@@ -64,7 +64,10 @@ public sealed class SceneStart : Component, IPreparesAhead
         var store = engine.Store;
         store.Set(StoredKeys.Myket, 1);
         store.Set(StoredKeys.CafeBazaar, 0);
-        NotificationManager.Initialize(engine);
+        // The reminders' channel, then the permission where it is missing (each may write the reminders' file).
+        NotificationManager.CreateNotificationChannel(engine);
+        yield return 0;
+        NotificationManager.RequestNotificationPermissionIfNeeded(engine);
         yield return 0;
         foreach (var piece in NotificationManager.ScheduleFiveDayNotificationsInPieces(engine))
         {
