@@ -10,9 +10,9 @@ namespace Pelmorix.Desktop.Tests.Window;
 /// The club in a real window allocates nothing as its panels open and close and a chest is opened and left: the chest
 /// rack, the daily ladder and the boosters opened and closed, then a chest shaken, burst and left, three times over;
 /// every frame of the third time, the presses included, is held to zero managed bytes on the main thread, the window's
-/// drawing and the labels' text included. Two kinds of frame are left out, because the window lays a text out in
-/// them: the reward's caption popping up from nothing after the burst (set again at each size it grows through) and a
-/// minute of the daily ladder's countdown to midnight turning over on the wall clock.
+/// drawing and the labels' text included, the burst and the reward's caption popping up too. One kind of frame is left
+/// out, because the window lays a new text out in it: the first frame the daily ladder's countdown to midnight is
+/// drawn after a minute turned over on the wall clock.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ClubAllocationWindowTests
@@ -20,9 +20,6 @@ public sealed class ClubAllocationWindowTests
     private const int Warm = 300;
     private const int Cycle = 780;
 
-    // The burst (the opening's 1.5 s after its press) to the end of the caption's pop (0.65 s after the burst).
-    private const int PopFrom = 480 + 90;
-    private const int PopTo = PopFrom + 40;
 
     [WindowFact]
     public void Panels_opening_and_closing_and_a_chest_opened_and_left_allocate_nothing()
@@ -39,19 +36,28 @@ public sealed class ClubAllocationWindowTests
         UiButton? boosters = null;
         DailyRewardManager? ladder = null;
         var countdownVersion = 0;
+        var countdownUnseen = false;
         var before = 0L;
         run.Host.AfterFrame = (engine, frame) =>
         {
             var now = GC.GetAllocatedBytesForCurrentThread();
             var inCycle = (frame - Warm) % Cycle;
-            var minuteTurned = ladder?.timerText is { } countdown && countdown.Version != countdownVersion;
-            if (minuteTurned)
+            // A new minute is laid out in the first frame the ladder's countdown is drawn after it changed (at once
+            // while the ladder shows, else when it is opened).
+            var minuteTurned = false;
+            if (ladder?.timerText is { } countdown)
             {
-                countdownVersion = ladder!.timerText!.Version;
+                if (countdown.Version != countdownVersion)
+                {
+                    countdownVersion = countdown.Version;
+                    countdownUnseen = true;
+                }
+
+                minuteTurned = countdownUnseen && countdown.Node.ActiveInHierarchy;
+                countdownUnseen &= !minuteTurned;
             }
 
-            var popping = inCycle is >= PopFrom and <= PopTo;
-            if (frame > Warm + (2 * Cycle) && !popping && !minuteTurned && now - before > 0 && allocating.Count < 60)
+            if (frame > Warm + (2 * Cycle) && !minuteTurned && now - before > 0 && allocating.Count < 60)
             {
                 allocating.Add("frame " + frame + " (" + inCycle + " into the cycle): " + (now - before) + " B");
             }
@@ -60,6 +66,12 @@ public sealed class ClubAllocationWindowTests
             {
                 navigator = engine.FindObjectOfType<ClubNavigator>(includeInactive: true);
                 chest = engine.FindObjectOfType<RewardChest>(includeInactive: true);
+                // The same reward each time, so the third opening shows nothing for the first time.
+                for (var i = 0; i < chest!.possibleRewards.Count; i++)
+                {
+                    chest.possibleRewards[i].chance = i == 0 ? 1f : 0f;
+                }
+
                 view = engine.FindObjectOfType<ChestOpeningView>(includeInactive: true);
                 ladder = engine.FindObjectOfType<DailyRewardManager>(includeInactive: true);
                 countdownVersion = ladder?.timerText?.Version ?? 0;

@@ -136,6 +136,8 @@ public static class ChestOpeningBuilder
     {
         var visual = UiKit.Element(page, "Reward_" + reward.Counter, UiKit.At(UiKit.Top, new Vector2(0f, 24f), new Vector2(1100f, 250f)));
         visual.GetComponent<UiRect>()!.RaycastTarget = false;
+        // Faded in by the opening's view as it pops up.
+        visual.AddComponent(new CanvasGroup());
         var name = UiKit.Label(visual, "Name", UiKit.At(UiKit.Top, Vector2.Zero, new Vector2(1100f, 100f)), reward.Name, 80f, UiPalette.White, bold: true);
         name.Shadow = true;
         var amount = UiKit.Number(visual, "rewardText", UiKit.At(UiKit.Top, new Vector2(-60f, 96f), new Vector2(480f, 150f)), "+0", 128f, reward.Color, TextAlign.Right);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pelmorix.Engine.Audio;
 using Pelmorix.Engine.Rendering;
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.UI;
 using Pelmorix.Game.Economy;
 
 namespace Pelmorix.Game.Scenes.Club.Chests;
@@ -16,6 +17,7 @@ public sealed class ChestOpeningView : Component, IUpdatable
 {
     private const float LidOpenDegrees = 112f;
     private const float RewardRestY = 2.2f;
+    private const float CaptionFrom = 0.86f;
 
     private readonly List<Camera> _otherCameras = [];
     private bool _draw3D;
@@ -29,6 +31,7 @@ public sealed class ChestOpeningView : Component, IUpdatable
     private double _burstAt = -1;
     private Node? _rising;
     private Node? _risingCaption;
+    private CanvasGroup? _captionFade;
 
     public RewardChest chest = null!;
 
@@ -99,11 +102,21 @@ public sealed class ChestOpeningView : Component, IUpdatable
         _cheered = false;
         _rising = null;
         _risingCaption = null;
+        _captionFade = null;
         model.Root.LocalRotation = Quaternion.Identity;
         model.Root.LocalScale = Vector3.One;
         model.LidHinge.LocalRotation = Quaternion.Identity;
         LidAngle = 0f;
         model.Inside.SetActive(false);
+        // The captions wait unseen for the burst: the frame a reward is drawn shows none at its last opening's size.
+        for (var i = 0; i < chest.possibleRewards.Count; i++)
+        {
+            if (chest.possibleRewards[i].rewardVisual?.GetComponent<CanvasGroup>() is { } fade)
+            {
+                fade.Alpha = 0f;
+            }
+        }
+
         rays.SetActive(false);
         burst.Stop();
         sparkle.Node.SetActive(false);
@@ -123,6 +136,7 @@ public sealed class ChestOpeningView : Component, IUpdatable
         sound?.PlayOneShot(burstClip);
         _rising = chest.selectedReward?.rewardModel;
         _risingCaption = chest.selectedReward?.rewardVisual;
+        _captionFade = _risingCaption?.GetComponent<CanvasGroup>();
     }
 
     private void Shake(float t)
@@ -163,8 +177,16 @@ public sealed class ChestOpeningView : Component, IUpdatable
 
         if (_risingCaption != null)
         {
-            var pop = EaseOutBack(Math.Clamp((t - 0.25f) / 0.4f, 0f, 1f));
-            _risingCaption.LocalScale = new Vector3(Math.Max(pop, 0.01f), Math.Max(pop, 0.01f), 1f);
+            // The caption fades in as it grows from 86 % past its size and back: a label drawn within 15 % of the size its
+            // text was set at is drawn from that text, so the pop sets no text again on the way (from nothing it would be
+            // set again at each size it grew through).
+            var k = Math.Clamp((t - 0.25f) / 0.4f, 0f, 1f);
+            var pop = CaptionFrom + ((1f - CaptionFrom) * EaseOutBack(k));
+            _risingCaption.LocalScale = new Vector3(pop, pop, 1f);
+            if (_captionFade != null)
+            {
+                _captionFade.Alpha = Math.Clamp(k * 2.5f, 0f, 1f);
+            }
         }
     }
 
