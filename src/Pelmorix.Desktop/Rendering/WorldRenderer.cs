@@ -13,12 +13,13 @@ namespace Pelmorix.Desktop.Rendering;
 /// at the far depth so that only pixels nothing covers are shaded for it, then the see-through ones farthest first.
 /// Things wholly outside the camera's view (behind it, past its far plane or off its sides, after the bend) are
 /// culled. Particle bursts are small glowing cubes in the cube's batches. The bend, the light and the fog live in
-/// <see cref="WorldShader"/>. Batches are kept for the renderer's life (one or two per mesh); per-frame work
+/// <see cref="WorldShader"/>, lit per vertex for a backdrop camera's world (<see cref="Camera.IsBackdrop"/>). Batches are kept for the renderer's life (one or two per mesh); per-frame work
 /// reuses them and allocates nothing.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly WorldShader _shader;
+    private readonly WorldShader _backdropShader;
     private readonly WorldScan _scan = new();
     private readonly Dictionary<(GpuMesh Mesh, bool Opaque), InstanceBatch> _batchIndex = [];
     private readonly List<InstanceBatch> _batches = new(16);
@@ -31,6 +32,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         _shader = new WorldShader();
+        _backdropShader = new WorldShader(lightPerVertex: true);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
@@ -124,7 +126,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var curvature = Curvature(settings);
         var far = camera.Far;
         var view = new ViewVolume(eye, forward, up, camera.FieldOfView, width / (float)Math.Max(1, height), far, curvature);
-        _shader.SetFrame(eye, forward, curvature, lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
+        var shader = camera.IsBackdrop && _backdropShader.IsValid ? _backdropShader : _shader;
+        _material.Shader = shader.Shader;
+        shader.SetFrame(eye, forward, curvature, lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
 
         for (var i = 0; i < _batches.Count; i++)
         {
@@ -171,6 +175,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _batchIndex.Clear();
         GpuMesh.UnloadAll(_uploaded);
         _shader.Unload();
+        _backdropShader.Unload();
         Raylib.MemFree(_material.Maps); // the material's shader was just unloaded; only its map array is left
     }
 

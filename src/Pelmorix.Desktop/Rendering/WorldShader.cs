@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Pelmorix.Desktop.Rendering;
 
-/// <summary>The world's one shader (instanced with a material per instance, bent, lit, fogged) and the locations of its uniforms.</summary>
+/// <summary>
+/// The world's shader (instanced with a material per instance, bent, lit, fogged) and the locations of its uniforms:
+/// lit per pixel, or, for a world drawn only as a backdrop, lit per vertex (the same look on flat faces, and a
+/// fragment stage that only blends, which a software rasteriser shades for a fraction of the work).
+/// </summary>
 internal sealed unsafe class WorldShader
 {
     private readonly int _viewPos;
@@ -16,9 +20,9 @@ internal sealed unsafe class WorldShader
     private readonly int _fogColor;
     private readonly int _fogRange;
 
-    public WorldShader()
+    public WorldShader(bool lightPerVertex = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(Source("world.vs.glsl"), Source("world.fs.glsl"));
+        Shader = Raylib.LoadShaderFromMemory(Source("world.vs.glsl", lightPerVertex), Source("world.fs.glsl", lightPerVertex));
         if (!Raylib.IsShaderValid(Shader) || Shader.Locs == null)
         {
             // A driver that cannot build it leaves the 3D pass out (the host checks IsValid) rather than failing here.
@@ -58,11 +62,19 @@ internal sealed unsafe class WorldShader
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
-    private static string Source(string name)
+    private static string Source(string name, bool lightPerVertex)
     {
         using var stream = Assembly.GetExecutingAssembly().GetManifestResourceStream("Pelmorix.Shaders." + name)
             ?? throw new InvalidOperationException("The shader " + name + " is not embedded.");
         using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        var source = reader.ReadToEnd();
+        if (!lightPerVertex)
+        {
+            return source;
+        }
+
+        // The define goes right after the version line, which must stay first.
+        var line = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return string.Concat(source.AsSpan(0, line), "#define LIGHT_PER_VERTEX\n", source.AsSpan(line));
     }
 }

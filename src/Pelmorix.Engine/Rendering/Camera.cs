@@ -14,4 +14,10 @@ public sealed class Camera : Component
 
     /// <summary>The camera the world is drawn from (the first running one marked main).</summary>
     public bool IsMain { get; set; } = true;
+
+    /// <summary>
+    /// True when the world this camera shows stands only behind the interface (the menu's street): the host may then
+    /// draw it with cheaper shading that looks the same on the game's flat-faced meshes.
+    /// </summary>
+    public bool IsBackdrop { get; set; }
 }

@@ -1,6 +1,21 @@
 #version 330
 // One directional light with a wrap of ambient, an emissive tint, and fog towards the horizon. The material comes
-// per instance from the vertex stage.
+// per instance from the vertex stage. With LIGHT_PER_VERTEX (a world drawn only as a backdrop) the vertex stage has
+// lit and fogged each corner already: the game's meshes have flat faces, so the light is the same over a face and
+// only the fog, nearly linear, is blended between corners.
+
+#ifdef LIGHT_PER_VERTEX
+
+in vec4 fragShade;
+
+out vec4 finalColor;
+
+void main()
+{
+    finalColor = fragShade;
+}
+
+#else
 
 in vec3 fragNormal;
 in float fragDistance;
@@ -25,3 +40,5 @@ void main()
     float fog = clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
     finalColor = vec4(mix(color, fogColor, fog), fragColor.a);
 }
+
+#endif

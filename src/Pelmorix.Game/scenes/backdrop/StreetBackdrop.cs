@@ -32,7 +32,7 @@ public static class StreetBackdrop
         var camera = rig.AddChild("Main Camera", "MainCamera");
         camera.LocalPosition = new Vector3(0f, 4.9f, 0f);
         camera.LocalEulerAngles = new Vector3(RunCamera.Pitch, 0f, 0f);
-        camera.AddComponent(new Camera { FieldOfView = RunCamera.FieldOfView, Near = 0.3f, Far = 220f, IsMain = true });
+        camera.AddComponent(new Camera { FieldOfView = RunCamera.FieldOfView, Near = 0.3f, Far = 220f, IsMain = true, IsBackdrop = true });
 
         Node? ball = null;
         if (withBall)
