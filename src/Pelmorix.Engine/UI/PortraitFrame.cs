@@ -17,7 +17,7 @@ public sealed class PortraitFrame : Component, IUpdatable
     public const float Width = 1080f;
 
     private readonly List<(UiRect Rect, Placement Wide, Placement Tall)> _places = [];
-    private readonly List<(UiRect Rect, float Height)> _fits = [];
+    private readonly List<(UiRect Rect, float Height, float Scale)> _fits = [];
 
     /// <summary>
     /// Gives the node's rect its portrait place at <paramref name="scale"/> of its size: a wide layout kept whole,
@@ -84,31 +84,38 @@ public sealed class PortraitFrame : Component, IUpdatable
     }
 
     /// <summary>
-    /// Gives the node's rect its portrait place at full size, shrunk whenever the column is shorter than
-    /// <paramref name="height"/> (the element's height with its margins), so a nearly square window keeps it whole.
+    /// Gives the node's rect its portrait place at <paramref name="scale"/> of its size (full size by default), shrunk
+    /// whenever the column (the canvas, for a frame that is no column) is shorter than <paramref name="height"/> × that
+    /// scale (<paramref name="height"/> being the element's height with its margins), so a nearly square window keeps it whole.
     /// </summary>
-    public void PlaceFitted(Node node, UiRect tall, float height)
+    public void PlaceFitted(Node node, UiRect tall, float height, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(node);
-        Place(node, tall);
+        Place(node, tall, scale);
         if (node.GetComponent<UiRect>() is { } rect)
         {
-            _fits.Add((rect, height));
+            _fits.Add((rect, height, scale));
             if (_portrait == true)
             {
-                Fit(rect, height);
+                Fit(rect, height, scale);
             }
         }
     }
 
-    private void Fit(UiRect rect, float height)
+    /// <summary>
+    /// The scale an element placed with <see cref="PlaceFitted"/> at <paramref name="scale"/> and
+    /// <paramref name="height"/> rests at in the window now, for an opening that scales it from there.
+    /// </summary>
+    public float FittedScale(float height, float scale = 1f) => Math.Min(scale, FitHeight / height);
+
+    private void Fit(UiRect rect, float height, float scale)
     {
-        var k = Math.Min(1f, ColumnHeight / height);
+        var k = FittedScale(height, scale);
         rect.Node.LocalScale = new Vector3(k, k, 1f);
     }
 
-    /// <summary>The column's height in layout units while portrait.</summary>
-    private float ColumnHeight => _canvas.Y * Width / Math.Max(1f, _canvas.X);
+    /// <summary>The height an element fits into while portrait: the column's in layout units, or the canvas's.</summary>
+    private float FitHeight => Column ? _canvas.Y * Width / Math.Max(1f, _canvas.X) : _canvas.Y;
 
     /// <summary>Gives the node's rect its portrait place (see <see cref="Place(UiRect?, UiRect)"/>).</summary>
     public void Place(Node? node, UiRect tall) => Place(node?.GetComponent<UiRect>(), tall);
@@ -149,7 +156,7 @@ public sealed class PortraitFrame : Component, IUpdatable
 
         for (var i = 0; portrait && i < _fits.Count; i++)
         {
-            Fit(_fits[i].Rect, _fits[i].Height);
+            Fit(_fits[i].Rect, _fits[i].Height, _fits[i].Scale);
         }
     }
 

@@ -14,6 +14,26 @@ namespace Pelmorix.Game.Tests.Records;
 /// </summary>
 public sealed class RecordsTallLayoutTests
 {
+    [Theory]
+    [InlineData(1000, 1100)]
+    [InlineData(1080, 2340)]
+    public void The_card_and_its_close_button_stay_whole_on_any_tall_window(int width, int height)
+    {
+        using var rig = new ShellRig(beforeLoad: h => h.Store.Set(StoredKeys.BackToMainMenuFromMainCity, 1));
+        var tall = Canvas.SizeFor(width, height, out _);
+        rig.Engine.Ui.CanvasSize = tall;
+        rig.Load(SceneList.MainMenu);
+        rig.H.RunFor(1f);
+        var panel = rig.Get<RecordsScreen>().panel!;
+        panel.Open();
+        rig.H.Step();
+        var card = panel.Root.Find("Card")!;
+        foreach (var part in new[] { card, card.Find("Header")!, panel.CloseButton.Node })
+        {
+            Assert.True(Boxes.OnWindow(Boxes.Of(part), tall), part.Name + " off the window at " + Boxes.Of(part).Min);
+        }
+    }
+
     [Fact]
     public void Each_page_fills_the_tall_window_with_nothing_over_anything_else_and_the_wide_page_comes_back()
     {

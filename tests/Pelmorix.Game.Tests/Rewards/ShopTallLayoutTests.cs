@@ -12,6 +12,25 @@ namespace Pelmorix.Game.Tests.Rewards;
 /// </summary>
 public sealed class ShopTallLayoutTests
 {
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1000, 1100)]
+    [InlineData(1080, 2340)]
+    public void The_card_and_its_close_button_stay_whole_on_any_tall_window(int width, int height)
+    {
+        using var rig = new ShopRig();
+        var tall = Canvas.SizeFor(width, height, out _);
+        rig.Engine.Ui.CanvasSize = tall;
+        rig.Harness.Step();
+        rig.Panel.Open();
+        rig.Harness.RunFor(0.5f);
+        var card = rig.Panel.Root.Find("Card")!;
+        foreach (var part in new[] { card, card.Find("Header")!, card.Find("Close_Button")! })
+        {
+            Assert.True(Boxes.OnWindow(Boxes.Of(part), tall), part.Name + " off the window at " + Boxes.Of(part).Min + " " + Boxes.Of(part).Size);
+        }
+    }
+
     [Fact]
     public void Each_page_is_a_grid_filling_the_tall_window_and_the_wide_card_comes_back()
     {

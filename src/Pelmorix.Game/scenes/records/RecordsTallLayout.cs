@@ -26,7 +26,8 @@ public static class RecordsTallLayout
         ArgumentNullException.ThrowIfNull(tall);
         ArgumentNullException.ThrowIfNull(panel);
         var card = panel.Root.Find("Card")!;
-        tall.Place(card, UiKit.Centered(0f, 30f, CardWidth, CardHeight), Scale);
+        // A window too short for the card with its title and a margin shrinks it.
+        tall.PlaceFitted(card, UiKit.Centered(0f, 30f, CardWidth, CardHeight), CardHeight + 200f, Scale);
         tall.Place(card.Find("Header"), UiKit.At(UiKit.Top, new Vector2(0f, -40f), new Vector2(CardWidth * 0.72f, 104f)));
         var tabY = (-CardHeight / 2f) + 170f;
         for (var i = 0; i < panel.Tabs.Length; i++)

@@ -221,7 +221,7 @@ public sealed class ShopPanel
 
         var eased = 1f - ((1f - t) * (1f - t));
         node.GetComponent<CanvasGroup>()?.Alpha = eased;
-        var s = (_tall?.IsPortrait == true ? ShopTallLayout.Scale : 1f) * (0.92f + (0.08f * eased));
+        var s = (_tall?.IsPortrait == true ? _tall.FittedScale(ShopTallLayout.FitHeight, ShopTallLayout.Scale) : 1f) * (0.92f + (0.08f * eased));
         card.LocalScale = new Vector3(s, s, 1f);
         if (t >= 1f)
         {

@@ -22,6 +22,9 @@ public static class ShopTallLayout
     /// <summary>The card's scale: it spans the canvas's width (the canvas keeps 1920 units across when tall).</summary>
     public const float Scale = 1800f / CardWidth;
 
+    /// <summary>The card's height with its title above it and a margin: a window too short for it shrinks the card.</summary>
+    public const float FitHeight = CardHeight + 200f;
+
     /// <summary>A card of the grid and the step from one to the next.</summary>
     private const float GridWidth = 460f;
 
@@ -34,7 +37,7 @@ public static class ShopTallLayout
         ArgumentNullException.ThrowIfNull(tall);
         ArgumentNullException.ThrowIfNull(card);
         ArgumentNullException.ThrowIfNull(root);
-        tall.Place(card, UiKit.Centered(0f, 30f, CardWidth, CardHeight), Scale);
+        tall.PlaceFitted(card, UiKit.Centered(0f, 30f, CardWidth, CardHeight), FitHeight, Scale);
         // The tabs (placed by their centres, the chosen one a little larger) under the balances.
         tall.Place(card.Find("CoinShop_Button"), UiRect.At(UiKit.TopRight, new Vector2(-220f, 292f), new Vector2(340f, 96f)));
         tall.Place(card.Find("FreeShop_Button"), UiRect.At(UiKit.TopRight, new Vector2(-600f, 292f), new Vector2(340f, 96f)));
