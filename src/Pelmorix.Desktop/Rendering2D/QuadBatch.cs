@@ -25,8 +25,14 @@ internal sealed unsafe class QuadBatch : IDisposable
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;
 
-    /// <summary>Depth between two quads in a row: a pass of a million quads still fits the depth range.</summary>
-    private const float DepthStep = 1f / (1 << 20);
+    /// <summary>
+    /// Depth between two quads in a row: four steps of a 16-bit depth buffer (half a step, between a picture and its
+    /// cover, still two), so the order holds on any window's depth buffer.
+    /// </summary>
+    private const float DepthStep = 1f / (1 << 14);
+
+    /// <summary>Places in one pass's order; quads past it lie nearest of all, in the order they come, and hide nothing.</summary>
+    private const int MaxOrder = (1 << 14) - 2;
 
     /// <summary>Textures the opaque quads of one upload may come from (flat colours count as one).</summary>
     private const int MaxCoverTextures = 16;
@@ -115,7 +121,7 @@ internal sealed unsafe class QuadBatch : IDisposable
 
         // Eye-space depth from -1 (far) towards 0 (near): later quads lie nearer.
         var z = _layered ? Depth(++_order) : 0f;
-        if (_layered && solidTexels && !straightAlpha && ca.A == 255 && cb.A == 255 && cc.A == 255 && cd.A == 255
+        if (_layered && _order <= MaxOrder && solidTexels && !straightAlpha && ca.A == 255 && cb.A == 255 && cc.A == 255 && cd.A == 255
             && AddSolid(FlatTexture, z, a, b, c, d, uv0, uv1, ca, cb, cc, cd))
         {
             return;
@@ -145,7 +151,7 @@ internal sealed unsafe class QuadBatch : IDisposable
     /// </summary>
     public void AddCover(uint texture, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv0, Vector2 uv1, Color color)
     {
-        if (!_layered || color.A != 255 || _quads == 0 || _quads + _solids == MaxQuads)
+        if (!_layered || color.A != 255 || _quads == 0 || _quads + _solids == MaxQuads || _order > MaxOrder)
         {
             return;
         }
@@ -153,7 +159,7 @@ internal sealed unsafe class QuadBatch : IDisposable
         AddSolid(texture, Depth(_order), a, b, c, d, uv0, uv1, color, color, color, color);
     }
 
-    private static float Depth(int order) => MathF.Min(-1f + order * DepthStep, -DepthStep);
+    private static float Depth(int order) => -1f + Math.Min(order, MaxOrder + 1) * DepthStep;
 
     /// <summary>Keeps an opaque quad with the others of its texture; false when the upload has no room for another texture.</summary>
     private bool AddSolid(uint texture, float z, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 uv0, Vector2 uv1, Color ca, Color cb, Color cc, Color cd)

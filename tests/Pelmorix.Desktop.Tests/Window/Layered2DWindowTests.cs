@@ -19,10 +19,13 @@ public sealed class Layered2DWindowTests
     // The camera shows 20 units of height on the 720-pixel window: 36 pixels a unit, x = 0 at the middle.
     private const float PixelsPerUnit = 36f;
 
-    [WindowFact]
-    public void Opaque_and_see_through_shapes_mix_as_drawn_in_order()
+    [WindowTheory]
+    [InlineData(0)]
+    [InlineData(17_000)]
+    public void Opaque_and_see_through_shapes_mix_as_drawn_in_order(int fillers)
     {
-        using var run = new HostRun(SceneName, 12, "layered.png", new SceneDefinition(SceneName, Build));
+        // Fillers before the shapes that matter push them past one upload and past the pass's order.
+        using var run = new HostRun(SceneName, 12, "layered.png", new SceneDefinition(SceneName, scene => Build(scene, fillers)));
 
         Assert.Equal(0, run.Run());
 
@@ -52,7 +55,7 @@ public sealed class Layered2DWindowTests
         Assert.True(Math.Abs(c.Red - r) <= 3 && Math.Abs(c.Green - g) <= 3 && Math.Abs(c.Blue - b) <= 3, what + ": " + c);
     }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, int fillers)
     {
         scene.Engine.Render.Draw3D = false;
         scene.Add("Camera 2D", "MainCamera").AddComponent(new Camera2D { HalfHeight = 10f, Background = Color.Black });
@@ -66,6 +69,11 @@ public sealed class Layered2DWindowTests
         }
 
         scene.Add("Hide Early").AddComponent(new HideAfter { Target = early, Frames = 4 });
+        for (var i = 0; i < fillers; i++)
+        {
+            Box(back, new Vector2(-9.5f, -8f), new Vector2(0.1f, 0.1f), new Color(0f, 1f, 1f, 0.5f));
+        }
+
         var middle = Layer(scene, "Middle", 1);
         Box(middle, new Vector2(-4f, 0f), new Vector2(8f, 20f), new Color(0f, 0f, 1f, 0.5f));
         Box(middle, new Vector2(2f, 0f), new Vector2(8f, 20f), new Color(0f, 1f, 0f));
