@@ -286,6 +286,10 @@ internal sealed class PartAtlas : IDisposable
         return fresh.TryPlace(w, h, out x, out y);
     }
 
+    /// <summary>
+    /// Sends the picture up with the clear gap round it, so a page is never cleared as a whole: only its pictures and
+    /// the texels next to them (which smooth sampling reads at their edges) are ever written.
+    /// </summary>
     private unsafe void Upload(Page page, int x, int y, SKBitmap bitmap)
     {
         if (!Uploads)
@@ -294,7 +298,18 @@ internal sealed class PartAtlas : IDisposable
         }
 
         page.EnsureTexture();
-        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x, y, bitmap.Width, bitmap.Height), (void*)bitmap.GetPixels());
+        var (w, h) = (bitmap.Width + 2 * Padding, bitmap.Height + 2 * Padding);
+        using var framed = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        framed.Erase(SKColors.Transparent);
+        var from = bitmap.GetPixelSpan();
+        var to = new Span<byte>((void*)framed.GetPixels(), w * h * 4);
+        var row = bitmap.Width * 4;
+        for (var r = 0; r < bitmap.Height; r++)
+        {
+            from.Slice(r * row, row).CopyTo(to.Slice(((r + Padding) * w + Padding) * 4, row));
+        }
+
+        Raylib.UpdateTextureRec(page.Texture, new Rectangle(x - Padding, y - Padding, w, h), (void*)framed.GetPixels());
     }
 
     public void Dispose()
@@ -399,16 +414,22 @@ internal sealed class PartAtlas : IDisposable
             return true;
         }
 
-        public void EnsureTexture()
+        public unsafe void EnsureTexture()
         {
             if (Texture.Id != 0)
             {
                 return;
             }
 
-            var image = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
-            var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
+            // Made without pixels: every texel a picture can read is written with the pictures (see Build).
+            var texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = PageSize,
+                Height = PageSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             Texture = texture;
