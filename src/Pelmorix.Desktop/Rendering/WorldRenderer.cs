@@ -27,7 +27,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Raylib_cs.Material _material;
     private int _curvatureId = -1;
     private RenderSettings? _curvatureOwner;
-    private Scene? _preparedAhead;
+    private int _aheadWait;
 
     public WorldRenderer()
     {
@@ -53,36 +53,51 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Gets the drawing of a scene a background load holds back (the run behind the loading screen) ready ahead, a
-    /// mesh a frame: its meshes uploaded and a batch made for each mesh and kind it draws, so that its first frame
-    /// uploads and makes none. Call once a frame; it stops looking once it finds nothing new.
+    /// mesh a frame: its meshes uploaded and both batches made for each (opaque and see-through: a material may fade
+    /// once the scene runs), so that its first frame uploads and makes none. Call once a frame after the engine's; it
+    /// works only in frames the load itself did nothing (its work ahead done, the bar at its end), counts what it took
+    /// in the frame's share, and while it finds nothing new it looks again only every few frames.
     /// </summary>
     public void PrepareAhead(GameEngine engine)
     {
-        if (engine.Scenes.Preparing is not { } scene || ReferenceEquals(scene, _preparedAhead))
+        if (engine.Scenes.Preparing is not { } scene || engine.Scenes.LastPrepareBytes > 0)
         {
             return;
         }
 
+        if (_aheadWait > 0)
+        {
+            _aheadWait--;
+            return;
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
         if (!PrepareOne(scene.Root))
         {
-            _preparedAhead = scene;
+            _aheadWait = AheadLookFrames;
         }
+
+        engine.Scenes.CountAheadWork(GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>Uploads the first mesh (or makes the first batch) below <paramref name="node"/> that is not ready; true when it did one.</summary>
+    /// <summary>Frames between looks over a held-back scene that had nothing new.</summary>
+    private const int AheadLookFrames = 15;
+
+    /// <summary>Uploads the first mesh below <paramref name="node"/> that is not ready and makes one of its batches; true when it did.</summary>
     private bool PrepareOne(Node node)
     {
         var components = node.Components;
         for (var c = 0; c < components.Count; c++)
         {
-            if (components[c] is not MeshRenderer r || r.Mesh.BackendHandle is GpuMesh gpu && _batchIndex.ContainsKey((gpu, new InstanceMaterial(r.Material).IsOpaque)))
+            if (components[c] is not MeshRenderer r || r.Mesh.BackendHandle is GpuMesh gpu && _batchIndex.ContainsKey((gpu, true)) && _batchIndex.ContainsKey((gpu, false)))
             {
                 continue;
             }
 
             if (GpuMesh.Of(r.Mesh, _uploaded) is { } uploaded)
             {
-                BatchFor(uploaded, new InstanceMaterial(r.Material).IsOpaque);
+                // One batch a call: each takes room for hundreds of instances.
+                BatchFor(uploaded, opaque: !_batchIndex.ContainsKey((uploaded, true)));
                 return true;
             }
         }
