@@ -14,6 +14,18 @@ namespace Pelmorix.Game.Tests.Records;
 /// </summary>
 public sealed class RecordsTallLayoutTests
 {
+    /// <summary>The menu in a window of <paramref name="canvas"/> units with the records page open on it.</summary>
+    private static RecordsPanel OpenOn(ShellRig rig, System.Numerics.Vector2 canvas)
+    {
+        rig.Engine.Ui.CanvasSize = canvas;
+        rig.Load(SceneList.MainMenu);
+        rig.H.RunFor(1f);
+        var panel = rig.Get<RecordsScreen>().panel!;
+        panel.Open();
+        rig.H.Step();
+        return panel;
+    }
+
     [Theory]
     [InlineData(1000, 1100)]
     [InlineData(1080, 2340)]
@@ -21,12 +33,7 @@ public sealed class RecordsTallLayoutTests
     {
         using var rig = new ShellRig(beforeLoad: h => h.Store.Set(StoredKeys.BackToMainMenuFromMainCity, 1));
         var tall = Canvas.SizeFor(width, height, out _);
-        rig.Engine.Ui.CanvasSize = tall;
-        rig.Load(SceneList.MainMenu);
-        rig.H.RunFor(1f);
-        var panel = rig.Get<RecordsScreen>().panel!;
-        panel.Open();
-        rig.H.Step();
+        var panel = OpenOn(rig, tall);
         var card = panel.Root.Find("Card")!;
         foreach (var part in new[] { card, card.Find("Header")!, panel.CloseButton.Node })
         {
@@ -39,12 +46,7 @@ public sealed class RecordsTallLayoutTests
     {
         using var rig = new ShellRig(beforeLoad: h => h.Store.Set(StoredKeys.BackToMainMenuFromMainCity, 1));
         var tall = Canvas.SizeFor(720, 1280, out _);
-        rig.Engine.Ui.CanvasSize = tall;
-        rig.Load(SceneList.MainMenu);
-        rig.H.RunFor(1f);
-        var panel = rig.Get<RecordsScreen>().panel!;
-        panel.Open();
-        rig.H.Step();
+        var panel = OpenOn(rig, tall);
 
         var card = Boxes.Of(panel.Root.Find("Card")!);
         Assert.True(Boxes.OnWindow(card, tall) && card.Size.X > tall.X * 0.9f && card.Size.Y > tall.Y * 0.8f, "card at " + card.Min + " " + card.Size);
