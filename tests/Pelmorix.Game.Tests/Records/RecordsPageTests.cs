@@ -50,5 +50,12 @@ public sealed class RecordsPageTests
         rig.H.Step();
         Assert.False(panel.IsOpen);
         Assert.Equal(SceneList.MainMenu, rig.Scene.Name);
+
+        // Opened again after another run: the page reads what changed in the store since.
+        PlayerStats.RecordRun(rig.H.Store, 300, goals: 0, seconds: 60f, bestBefore: 800, rig.H.Clock.Now);
+        rig.Find("Records_Button").GetComponent<UiButton>()!.OnClick.Invoke();
+        rig.H.Step();
+        Assert.Equal(["3", "1,500 متر", "800 متر"], panel.Figures.Take(3).Select(l => l.Text));
+        Assert.Equal(3, panel.Bars.Count(b => b.Node.ActiveSelf));
     }
 }

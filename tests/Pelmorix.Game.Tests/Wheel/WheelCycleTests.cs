@@ -132,6 +132,36 @@ public sealed class WheelCycleTests
     }
 
     [Fact]
+    public void Only_the_newest_video_check_is_answered_and_its_checks_serve_again()
+    {
+        using var rig = new WheelRig(Ten);
+        var c = rig.Controller;
+        rig.Spin();
+        rig.Reopen();
+        var asked = rig.Sdk.Requests.FindAll(r => r.ZoneId == c.adZoneId);
+        Assert.Equal(2, asked.Count);
+
+        // The check the reopening replaced answers late: nothing changes.
+        asked[0].Fill("late");
+        rig.Step();
+        Assert.False(c.adButton!.Interactable);
+
+        asked[1].Fail("NO_FILL");
+        rig.Step();
+        Assert.Equal(WheelController.AdNotAvailableText, c.adButtonText!.Text);
+
+        // Opened again and again, its checks (answered and put back) are asked anew and answered as new.
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Sdk.Requests.Clear();
+            rig.Reopen();
+            rig.AnswerRequests(fill: i != 1);
+            Assert.Equal(i != 1, c.adButton.Interactable);
+            Assert.Equal(i != 1 ? WheelController.WatchAdText : WheelController.AdNotAvailableText, c.adButtonText.Text);
+        }
+    }
+
+    [Fact]
     public void An_unavailable_video_says_so_on_its_button()
     {
         using var rig = new WheelRig(Ten);
