@@ -13,13 +13,12 @@ namespace Pelmorix.Desktop.Rendering;
 /// at the far depth so that only pixels nothing covers are shaded for it, then the see-through ones farthest first.
 /// Things wholly outside the camera's view (behind it, past its far plane or off its sides, after the bend) are
 /// culled. Particle bursts are small glowing cubes in the cube's batches. The bend, the light and the fog live in
-/// <see cref="WorldShader"/>, lit per vertex for a backdrop camera's world (<see cref="Camera.IsBackdrop"/>). Batches are kept for the renderer's life (one or two per mesh); per-frame work
+/// <see cref="WorldShader"/>. Batches are kept for the renderer's life (one or two per mesh); per-frame work
 /// reuses them and allocates nothing.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly WorldShader _shader;
-    private readonly WorldShader _backdropShader;
     private readonly WorldScan _scan = new();
     private readonly Dictionary<(GpuMesh Mesh, bool Opaque), InstanceBatch> _batchIndex = [];
     private readonly List<InstanceBatch> _batches = new(16);
@@ -27,12 +26,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Raylib_cs.Material _material;
     private int _curvatureId = -1;
     private RenderSettings? _curvatureOwner;
-    private int _aheadWait;
+    private Scene? _preparedAhead;
 
     public WorldRenderer()
     {
         _shader = new WorldShader();
-        _backdropShader = new WorldShader(lightPerVertex: true);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
@@ -53,51 +51,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Gets the drawing of a scene a background load holds back (the run behind the loading screen) ready ahead, a
-    /// mesh a frame: its meshes uploaded and both batches made for each (opaque and see-through: a material may fade
-    /// once the scene runs), so that its first frame uploads and makes none. Call once a frame after the engine's; it
-    /// works only in frames the load itself did nothing (its work ahead done, the bar at its end), counts what it took
-    /// in the frame's share, and while it finds nothing new it looks again only every few frames.
+    /// mesh a frame: its meshes uploaded and a batch made for each mesh and kind it draws, so that its first frame
+    /// uploads and makes none. Call once a frame; it stops looking once it finds nothing new.
     /// </summary>
     public void PrepareAhead(GameEngine engine)
     {
-        if (engine.Scenes.Preparing is not { } scene || engine.Scenes.LastPrepareBytes > 0)
+        if (engine.Scenes.Preparing is not { } scene || ReferenceEquals(scene, _preparedAhead))
         {
             return;
         }
 
-        if (_aheadWait > 0)
-        {
-            _aheadWait--;
-            return;
-        }
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
         if (!PrepareOne(scene.Root))
         {
-            _aheadWait = AheadLookFrames;
+            _preparedAhead = scene;
         }
-
-        engine.Scenes.CountAheadWork(GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    /// <summary>Frames between looks over a held-back scene that had nothing new.</summary>
-    private const int AheadLookFrames = 15;
-
-    /// <summary>Uploads the first mesh below <paramref name="node"/> that is not ready and makes one of its batches; true when it did.</summary>
+    /// <summary>Uploads the first mesh (or makes the first batch) below <paramref name="node"/> that is not ready; true when it did one.</summary>
     private bool PrepareOne(Node node)
     {
         var components = node.Components;
         for (var c = 0; c < components.Count; c++)
         {
-            if (components[c] is not MeshRenderer r || r.Mesh.BackendHandle is GpuMesh gpu && _batchIndex.ContainsKey((gpu, true)) && _batchIndex.ContainsKey((gpu, false)))
+            if (components[c] is not MeshRenderer r || r.Mesh.BackendHandle is GpuMesh gpu && _batchIndex.ContainsKey((gpu, new InstanceMaterial(r.Material).IsOpaque)))
             {
                 continue;
             }
 
             if (GpuMesh.Of(r.Mesh, _uploaded) is { } uploaded)
             {
-                // One batch a call: each takes room for hundreds of instances.
-                BatchFor(uploaded, opaque: !_batchIndex.ContainsKey((uploaded, true)));
+                BatchFor(uploaded, new InstanceMaterial(r.Material).IsOpaque);
                 return true;
             }
         }
@@ -141,9 +124,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var curvature = Curvature(settings);
         var far = camera.Far;
         var view = new ViewVolume(eye, forward, up, camera.FieldOfView, width / (float)Math.Max(1, height), far, curvature);
-        var shader = camera.IsBackdrop && _backdropShader.IsValid ? _backdropShader : _shader;
-        _material.Shader = shader.Shader;
-        shader.SetFrame(eye, forward, curvature, lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
+        _shader.SetFrame(eye, forward, curvature, lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
 
         for (var i = 0; i < _batches.Count; i++)
         {
@@ -190,7 +171,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _batchIndex.Clear();
         GpuMesh.UnloadAll(_uploaded);
         _shader.Unload();
-        _backdropShader.Unload();
         Raylib.MemFree(_material.Maps); // the material's shader was just unloaded; only its map array is left
     }
 

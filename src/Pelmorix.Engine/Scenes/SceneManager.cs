@@ -37,14 +37,8 @@ public sealed class SceneManager
     /// </summary>
     public long PrepareBudgetBytes { get; set; } = 24 * 1024;
 
-    /// <summary>
-    /// Managed bytes a background load's building and work ahead took in the last frame (a loading screen's own frames
-    /// leave them out), with what a host counted of its own work ahead for the held-back scene since (<see cref="CountAheadWork"/>).
-    /// </summary>
+    /// <summary>Managed bytes a background load's building and work ahead took in the last frame (a loading screen's own frames leave them out).</summary>
     public long LastPrepareBytes { get; private set; }
-
-    /// <summary>Counts <paramref name="bytes"/> of a host's own work ahead for the held-back scene (its drawing) in this frame's share.</summary>
-    public void CountAheadWork(long bytes) => LastPrepareBytes += Math.Max(0, bytes);
 
     /// <summary>Raised after a new scene has been built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
