@@ -274,8 +274,12 @@ internal sealed class FrameLoop : IDisposable
         Raylib.BeginTextureMode(_scaledTarget);
         _world.Draw(_engine, w, h);
         Raylib.EndTextureMode();
-        // Render textures are stored bottom-up: a negative source height flips them.
+        // Render textures are stored bottom-up: a negative source height flips them. Copied, not blended: the world
+        // covers the whole window, and a software rasteriser scales an unblended picture for noticeably less.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_scaledTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Saves the window as drawn so far to <paramref name="path"/> (checked at start); false, logged in one line, when it could not.</summary>
