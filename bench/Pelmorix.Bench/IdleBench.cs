@@ -36,7 +36,7 @@ public static class IdleBench
         {
             ("a bare window: raylib's clear (colour and depth) and the swap", IdleFloor.Measure(Width, Height, Rate, IdleFloor.Frame.RaylibClear, 3, MeasureSeconds)),
             ("a bare window: colour, depth and stencil cleared together, and the swap", IdleFloor.Measure(Width, Height, Rate, IdleFloor.Frame.FullClear, 3, MeasureSeconds)),
-            ("a bare window: the full clear, one half-size picture scaled over the window, and the swap", IdleFloor.Measure(Width, Height, Rate, IdleFloor.Frame.FullClearAndPicture, 3, MeasureSeconds)),
+            ("a bare window: the full clear, one half-size picture scaled over the window (bilinear, blended as raylib draws a texture), and the swap", IdleFloor.Measure(Width, Height, Rate, IdleFloor.Frame.FullClearAndPicture, 3, MeasureSeconds)),
         };
         var loadEnd = ProcessCpu.LoadAverage();
 
