@@ -61,6 +61,7 @@ public static class ScenesBench
             var before = new List<double>();
             var hostCpu = new List<double>();
             var plainCpu = new List<double>();
+            var beforeCpu = new List<double>();
             HostReport last = null!;
             HostReport? lastBefore = null;
             for (var round = 0; round < rounds; round++)
@@ -72,6 +73,7 @@ public static class ScenesBench
                 {
                     lastBefore = HostProcess.MeasureFrames(beforeDll, data.Fresh(), Frames, args);
                     before.Add(lastBefore.FramesPerSecond);
+                    beforeCpu.Add(lastBefore.CpuMsPerFrame ?? double.NaN);
                 }
 
                 var shot = shots != null && round == rounds - 1 ? Path.Combine(shots, scene + "-plain.png") : null;
@@ -94,6 +96,7 @@ public static class ScenesBench
             {
                 row.Add(Format.List(before, "0"));
                 row.Add(Format.Number(Median(before.Zip(plain, (b, p) => b / p).ToList()), "0.00"));
+                row.Add(Format.Number(Median(beforeCpu), "0.0"));
             }
 
             row.Add(Format.Bytes(last.BytesPerFrame));
@@ -114,7 +117,7 @@ public static class ScenesBench
         List<string> header = ["Scene", "Host frames/s", "Plain loop frames/s", "Host / plain", "Host / plain, median (target ≥ 0.9 in the club)", "Processor ms per frame, every thread, host / plain (medians)"];
         if (beforeDll != null)
         {
-            header.AddRange(["Before frames/s", "Before / plain, median"]);
+            header.AddRange(["Before frames/s", "Before / plain, median", "Before processor ms per frame (median)"]);
         }
 
         header.Add("Bytes per frame");

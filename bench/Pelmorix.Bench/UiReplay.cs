@@ -6,8 +6,9 @@ namespace Pelmorix.Bench;
 /// <summary>
 /// A recorded UI pass (<see cref="UiFrameRecording"/>) drawn again by the plain loop in the fewest calls: its textures
 /// uploaded once, its vertices (quads cut into triangles) streamed into one set of vertex buffers each frame, as a
-/// UI pass must, and drawn with raylib's default shader in one call per run of one texture under one clip — the host's
-/// quads, colours and texture pages, without the host's tree walk, layout or per-shape calls.
+/// UI pass must, and drawn with raylib's default shader in one call per run of one texture under one clip and one
+/// filter (bilinear where the host smoothed, texel by texel elsewhere) — the host's quads, colours and texture pages,
+/// without the host's tree walk, layout or per-shape calls.
 /// </summary>
 public sealed unsafe class UiReplay : IDisposable
 {
@@ -15,7 +16,8 @@ public sealed unsafe class UiReplay : IDisposable
     private const int GlUnsignedByte = 0x1401;
 
     private readonly Texture2D[] _uploaded;
-    private readonly (uint Texture, UiClip? Clip, int First, int Count)[] _draws;
+    private readonly bool[] _smoothNow;
+    private readonly (int Texture, UiClip? Clip, bool Smooth, int First, int Count)[] _draws;
     private readonly float[] _positions;
     private readonly float[] _uvs;
     private readonly byte[] _colors;
@@ -27,7 +29,7 @@ public sealed unsafe class UiReplay : IDisposable
     /// <summary>Uploads <paramref name="recording"/>'s textures and makes its buffers; a window must be open.</summary>
     public UiReplay(UiFrameRecording recording)
     {
-        var textures = new Dictionary<uint, uint>();
+        var textures = new Dictionary<uint, int>();
         var uploaded = new List<Texture2D>();
         foreach (var t in recording.Textures)
         {
@@ -35,18 +37,19 @@ public sealed unsafe class UiReplay : IDisposable
             {
                 var image = new Image { Data = pixels, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 var texture = Raylib.LoadTextureFromImage(image);
+                textures[t.Id] = uploaded.Count;
                 uploaded.Add(texture);
-                textures[t.Id] = texture.Id;
             }
         }
 
         _uploaded = [.. uploaded];
+        _smoothNow = new bool[_uploaded.Length];
 
         // Quads become two triangles, lines stay lines (none in the game's UI); runs of one texture and clip join up.
         var positions = new List<float>();
         var uvs = new List<float>();
         var colors = new List<byte>();
-        var draws = new List<(uint Texture, UiClip? Clip, int First, int Count)>();
+        var draws = new List<(int Texture, UiClip? Clip, bool Smooth, int First, int Count)>();
         foreach (var run in recording.Runs)
         {
             if (run.Primitive == UiPrimitive.Lines)
@@ -54,7 +57,8 @@ public sealed unsafe class UiReplay : IDisposable
                 continue;
             }
 
-            var texture = textures.TryGetValue(run.TextureId, out var id) ? id : Rlgl.GetTextureIdDefault();
+            // A run from a texture the recording lacks (none in the game's UI) is drawn from raylib's white one.
+            var texture = textures.TryGetValue(run.TextureId, out var known) ? known : textures[Rlgl.GetTextureIdDefault()];
             var first = positions.Count / 3;
             if (run.Primitive == UiPrimitive.Quads)
             {
@@ -75,13 +79,13 @@ public sealed unsafe class UiReplay : IDisposable
             }
 
             var count = positions.Count / 3 - first;
-            if (draws.Count > 0 && draws[^1].Texture == texture && draws[^1].Clip == run.Clip)
+            if (draws.Count > 0 && draws[^1].Texture == texture && draws[^1].Clip == run.Clip && draws[^1].Smooth == run.Smooth)
             {
                 draws[^1] = draws[^1] with { Count = draws[^1].Count + count };
             }
             else
             {
-                draws.Add((texture, run.Clip, first, count));
+                draws.Add((texture, run.Clip, run.Smooth, first, count));
             }
         }
 
@@ -105,7 +109,7 @@ public sealed unsafe class UiReplay : IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    /// <summary>The calls <paramref name="recording"/> is drawn in: one per run of one texture under one clip.</summary>
+    /// <summary>The calls <paramref name="recording"/> is drawn in: one per run of one texture under one clip and one filter.</summary>
     public static int DrawsOf(UiFrameRecording recording)
     {
         var draws = 0;
@@ -117,7 +121,7 @@ public sealed unsafe class UiReplay : IDisposable
                 continue;
             }
 
-            if (previous == null || previous.TextureId != run.TextureId || previous.Clip != run.Clip)
+            if (previous == null || previous.TextureId != run.TextureId || previous.Clip != run.Clip || previous.Smooth != run.Smooth)
             {
                 draws++;
             }
@@ -165,8 +169,14 @@ public sealed unsafe class UiReplay : IDisposable
 
         Rlgl.ActiveTextureSlot(0);
         UiClip? clip = null;
-        foreach (var (texture, runClip, first, count) in _draws)
+        foreach (var (texture, runClip, smooth, first, count) in _draws)
         {
+            if (_smoothNow[texture] != smooth)
+            {
+                Raylib.SetTextureFilter(_uploaded[texture], smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+                _smoothNow[texture] = smooth;
+            }
+
             if (runClip != clip)
             {
                 if (runClip is { } c)
@@ -183,7 +193,7 @@ public sealed unsafe class UiReplay : IDisposable
                 clip = runClip;
             }
 
-            Rlgl.EnableTexture(texture);
+            Rlgl.EnableTexture(_uploaded[texture].Id);
             Rlgl.DrawVertexArray(first, count);
         }
 

@@ -8,7 +8,7 @@ namespace Pelmorix.Testing;
 public sealed class UiFrameRecording
 {
     private const int Magic = 0x46495550; // "PUIF"
-    private const int Version = 1;
+    private const int Version = 2;
 
     /// <summary>The window's size when the frame was drawn, in pixels.</summary>
     public int Width { get; init; }
@@ -55,6 +55,7 @@ public sealed class UiFrameRecording
         {
             writer.Write((int)run.Primitive);
             writer.Write(run.TextureId);
+            writer.Write(run.Smooth);
             writer.Write(run.Clip is { } c);
             var clip = run.Clip ?? default;
             writer.Write(clip.X);
@@ -99,6 +100,7 @@ public sealed class UiFrameRecording
         {
             var primitive = (UiPrimitive)reader.ReadInt32();
             var texture = reader.ReadUInt32();
+            var smooth = reader.ReadBoolean();
             var clipped = reader.ReadBoolean();
             var clip = new UiClip(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32());
             var count = reader.ReadInt32();
@@ -114,7 +116,7 @@ public sealed class UiFrameRecording
                 uvs[k] = reader.ReadSingle();
             }
 
-            recording.Runs.Add(new UiVertexRun(primitive, texture, clipped ? clip : null, positions, uvs, reader.ReadBytes(count * 4)));
+            recording.Runs.Add(new UiVertexRun(primitive, texture, clipped ? clip : null, smooth, positions, uvs, reader.ReadBytes(count * 4)));
         }
 
         return recording;
@@ -136,10 +138,11 @@ public readonly record struct UiClip(int X, int Y, int Width, int Height);
 public sealed record UiTexturePixels(uint Id, int Width, int Height, byte[] Rgba);
 
 /// <summary>
-/// Consecutive vertices of one primitive from one texture under one clip (none: the whole window): positions as x, y,
-/// z in window pixels, texture coordinates as u, v, colours as 8-bit RGBA.
+/// Consecutive vertices of one primitive from one texture under one clip (none: the whole window), sampled bilinearly
+/// (<paramref name="Smooth"/>) or texel by texel: positions as x, y, z in window pixels, texture coordinates as u, v,
+/// colours as 8-bit RGBA.
 /// </summary>
-public sealed record UiVertexRun(UiPrimitive Primitive, uint TextureId, UiClip? Clip, float[] Positions, float[] TexCoords, byte[] Colors)
+public sealed record UiVertexRun(UiPrimitive Primitive, uint TextureId, UiClip? Clip, bool Smooth, float[] Positions, float[] TexCoords, byte[] Colors)
 {
     public int Count => Colors.Length / 4;
 }

@@ -21,6 +21,7 @@ internal sealed unsafe class UiFrameCapture
     private RenderBatch _batch;
     private UiFrameRecording? _recording;
     private UiClip? _clip;
+    private bool _smooth;
 
     public bool IsRecording => _recording != null;
 
@@ -56,6 +57,18 @@ internal sealed unsafe class UiFrameCapture
 
         Take();
         _clip = next;
+    }
+
+    /// <summary>The label pages' filter for the quads batched from now on (true: bilinear).</summary>
+    public void Smooth(bool smooth) => _smooth = smooth;
+
+    /// <summary>Reads back and draws what is batched (before the renderer sends the batch itself).</summary>
+    public void Cut()
+    {
+        if (_recording != null)
+        {
+            Take();
+        }
     }
 
     /// <summary>Reads back and draws the batch when it nears raylib's limit of draws.</summary>
@@ -109,7 +122,7 @@ internal sealed unsafe class UiFrameCapture
                 new ReadOnlySpan<float>(buffer.Vertices + offset * 3, count * 3).CopyTo(positions);
                 new ReadOnlySpan<float>(buffer.TexCoords + offset * 2, count * 2).CopyTo(uvs);
                 new ReadOnlySpan<byte>(buffer.Colors + offset * 4, count * 4).CopyTo(colors);
-                _recording!.Runs.Add(new UiVertexRun((UiPrimitive)draw.Mode, draw.TextureId, _clip, positions, uvs, colors));
+                _recording!.Runs.Add(new UiVertexRun((UiPrimitive)draw.Mode, draw.TextureId, _clip, _smooth, positions, uvs, colors));
             }
 
             offset += draw.VertexCount + draw.VertexAlignment;

@@ -69,6 +69,9 @@ internal sealed class UiRenderer(LabelTextureCache labels)
         _shapesTexture = Raylib.GetShapesTexture();
         var full = new Rectangle(0, 0, windowWidth, windowHeight);
         Capture?.Know(_shapesTexture);
+        // Texel by texel until a label needs smoothing (see Sample).
+        Sample(false);
+        Capture?.Smooth(Labels.Atlas.Smooth);
         for (var i = 0; i < _canvases.Count; i++)
         {
             DrawNode(_canvases[i].Node, 1f, full);
@@ -299,6 +302,7 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             y = MathF.Round(y);
         }
 
+        Sample(k != 1f);
         Use(entry.Texture);
         // White text takes the label's colour here; text with colour markup was set in its own colours.
         var tint = entry.Coloured ? ToRay(EngineColor.White, alpha) : ToRay(label.Color, alpha);
@@ -368,18 +372,43 @@ internal sealed class UiRenderer(LabelTextureCache labels)
             top = MathF.Round(top);
         }
 
-        Use(atlas.Texture);
         var color = label.Color;
         var textAlpha = Math.Clamp(color.A * alpha, 0f, 1f);
         if (label.Shadow)
         {
             // The shadow is the same white glyphs tinted dark and dropped, all of them under all the glyphs, as a label's own texture has it.
             var shadow = new Color((byte)0, (byte)0, (byte)0, (byte)(TextRasterizer.ShadowAlpha * textAlpha + 0.5f));
-            DrawGlyphs(text, atlas, penX, top + TextRasterizer.ShadowOffset(atlas.SizePx) * k, k, shadow);
+            var shadowTop = top + TextRasterizer.ShadowOffset(atlas.SizePx) * k;
+            Sample(k != 1f || shadowTop != MathF.Floor(shadowTop));
+            Use(atlas.Texture);
+            DrawGlyphs(text, atlas, penX, shadowTop, k, shadow);
         }
 
+        Sample(k != 1f);
+        Use(atlas.Texture);
         DrawGlyphs(text, atlas, penX, top, k, ToRay(color, alpha));
         return true;
+    }
+
+    /// <summary>
+    /// Sets the label pages' filter for the quads that follow: bilinear for a label drawn scaled or between whole
+    /// pixels, texel by texel otherwise (the same picture for a label set one texel to a pixel and for the shapes'
+    /// white, and far less work per pixel for the software renderer). The quads batched so far are sent first, with the
+    /// filter they were batched under; the shapes keep whichever filter is on.
+    /// </summary>
+    private void Sample(bool smooth)
+    {
+        if (smooth == Labels.Atlas.Smooth)
+        {
+            return;
+        }
+
+        Capture?.Cut();
+        Rlgl.DrawRenderBatchActive();
+        Labels.Atlas.SetSmooth(smooth);
+        Capture?.Smooth(smooth);
+        // The batch was sent: the next quad starts a new draw call.
+        _texture = 0;
     }
 
     private static void DrawGlyphs(ReadOnlySpan<char> text, GlyphAtlas atlas, ReadOnlySpan<float> penX, float top, float k, Color tint)

@@ -27,6 +27,31 @@ internal sealed class LabelAtlas : IDisposable
     /// <summary>Pages made since start (a steady run stops making them).</summary>
     public int PagesMade { get; private set; }
 
+    /// <summary>
+    /// True while the pages filter bilinearly (a label drawn scaled or between whole pixels needs it), false while they
+    /// read texel by texel, which the software renderer does at a fraction of the cost per pixel and which draws a label
+    /// set one texel to a pixel on whole pixels, and the shapes' white, exactly the same.
+    /// </summary>
+    public bool Smooth { get; private set; } = true;
+
+    /// <summary>Sets every page's filter (see <see cref="Smooth"/>); pages made later take the same.</summary>
+    public void SetSmooth(bool smooth)
+    {
+        if (smooth == Smooth)
+        {
+            return;
+        }
+
+        Smooth = smooth;
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            if (_pages[i].Id != 0)
+            {
+                Raylib.SetTextureFilter(_pages[i], smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            }
+        }
+    }
+
     /// <summary>Pages on the GPU now.</summary>
     public int PageCount => _packer.PageCount;
 
@@ -132,7 +157,7 @@ internal sealed class LabelAtlas : IDisposable
         // Storage only: every place is written whole, with a clear border, before it is drawn.
         var id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
         var texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         while (_pages.Count <= page)
         {

@@ -28,6 +28,21 @@ public sealed class UiCaptureWindowTests
     }
 
     [WindowFact]
+    public void Labels_drawn_scaled_are_sampled_smoothly_and_the_rest_texel_by_texel()
+    {
+        // The shop's section titles and badges are drawn a little larger than they were set; its prices and buttons are not.
+        using var run = new HostRun("Shop_Preview", 60);
+        run.Options.UiCapturePath = Path.Combine(run.Folder, "ui.bin");
+        Assert.Equal(0, run.Run());
+
+        var recording = UiFrameRecording.Read(run.Options.UiCapturePath);
+        var smooth = recording.Runs.Where(r => r.Smooth).Sum(r => r.Count);
+        var sharp = recording.Runs.Where(r => !r.Smooth).Sum(r => r.Count);
+        Assert.True(smooth > 0, "the scaled titles are drawn with the bilinear filter");
+        Assert.True(sharp > smooth, $"most of the pass reads texel by texel ({sharp} vertices) rather than smoothly ({smooth})");
+    }
+
+    [WindowFact]
     public void Recording_leaves_the_picture_as_it_is_drawn_without_it()
     {
         // The upgrades panel stands still: two runs of it draw the same pixels.
