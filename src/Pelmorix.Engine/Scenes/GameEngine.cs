@@ -232,14 +232,16 @@ public sealed class GameEngine : IDisposable
     /// children, each node's components in order). Nothing else moves: OnEnable and Start still run when each
     /// component first runs, and a component woken here is not woken again then. Meant for copies built hidden
     /// ahead of use (pools), so that what Awake does and allocates happens while the copy is built rather than on the
-    /// frame it is first shown. A node that is not live (its scene not activated yet, or destroyed) is left alone: its
-    /// components wake as usual when they first run. The frame's lists keep room for every component woken this
-    /// way, so that showing them later (all at once, if need be) grows none of them.
+    /// frame it is first shown. A node of the scene a background load is building or holds back wakes too (a pool
+    /// filling behind a loading screen), so such copies' Awake must need nothing but the copy itself: it runs before
+    /// the rest of that scene wakes. Any other node that is not live (detached, of a scene not activated, or
+    /// destroyed) is left alone: its components wake as usual when they first run. The frame's lists keep room for
+    /// every component woken this way, so that showing them later (all at once, if need be) grows none of them.
     /// </summary>
     public void Wake(Node node)
     {
         ArgumentNullException.ThrowIfNull(node);
-        if (!node.IsLive)
+        if (!CanWake(node))
         {
             return;
         }
@@ -261,7 +263,7 @@ public sealed class GameEngine : IDisposable
         for (var i = start; i < end; i++)
         {
             var n = _wakeNodes[i];
-            if (!n.IsLive)
+            if (!CanWake(n))
             {
                 continue;
             }
@@ -287,6 +289,18 @@ public sealed class GameEngine : IDisposable
 
         _wakeNodes.RemoveRange(start, end - start);
         ReserveForWoken();
+    }
+
+    private bool CanWake(Node node) => node.IsLive || (!node.IsDestroyed && node.Scene != null && ReferenceEquals(node.Scene, Scenes.HeldBack));
+
+    /// <summary>Drops the count of components woken ahead in <paramref name="scene"/> (a held-back scene abandoned).</summary>
+    internal void ForgetWoken(Scene scene)
+    {
+        if (ReferenceEquals(scene, _wokenAheadScene))
+        {
+            _wokenAheadScene = null;
+            _wokenAhead = _wokenAheadTicking = _wokenAheadUpdates = _wokenAheadLate = _wokenAheadFixed = 0;
+        }
     }
 
     // Every list a component woken ahead joins when it first runs, sized for all of them more than run now: the start

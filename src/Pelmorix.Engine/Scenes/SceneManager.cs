@@ -31,6 +31,9 @@ public sealed class SceneManager
     /// </summary>
     public Scene? Preparing => _async is { Built: true } op ? op.Prepared : null;
 
+    /// <summary>The scene a background load is building or holds back, whole or not; none without such a load.</summary>
+    internal Scene? HeldBack => _async?.Prepared;
+
     /// <summary>
     /// Managed memory a background load may take a frame: its builder's steps while the scene is built, then its
     /// components' work ahead (<see cref="IPreparesAhead"/>); at least one step a frame either way.
@@ -103,7 +106,7 @@ public sealed class SceneManager
             return null;
         }
 
-        _async?.Steps?.Dispose();
+        Abandon();
         _async = new SceneLoadOperation(buildIndex);
         return _async;
     }
@@ -167,9 +170,7 @@ public sealed class SceneManager
             var index = _pendingIndex;
             _pendingIndex = -1;
             // A plain load drops a background one, and with it the held-back scene's build and work ahead.
-            _async?.Steps?.Dispose();
-            _async = null;
-            _preparers.Clear();
+            Abandon();
             Switch(index);
         }
     }
@@ -283,6 +284,30 @@ public sealed class SceneManager
             }
 
             _nextPreparer++;
+        }
+    }
+
+    /// <summary>
+    /// Drops the background load, if any: its builder stops, and its held-back scene is destroyed as an unloaded scene
+    /// is, so that the components woken in it ahead (see <see cref="GameEngine.Wake"/>) get their OnDestroy and its
+    /// template copies go back to their templates. Nothing of it stays behind.
+    /// </summary>
+    private void Abandon()
+    {
+        if (_async == null)
+        {
+            return;
+        }
+
+        var op = _async;
+        _async = null;
+        op.Steps?.Dispose();
+        op.Steps = null;
+        _preparers.Clear();
+        if (op.Prepared != null)
+        {
+            _engine.DestroyImmediate(op.Prepared.Root);
+            _engine.ForgetWoken(op.Prepared);
         }
     }
 

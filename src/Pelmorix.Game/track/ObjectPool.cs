@@ -32,8 +32,9 @@ public sealed class ObjectPool : Component, IPreparesAhead
 
     /// <summary>
     /// Makes copies ahead while the scene is held behind a loading screen, a piece of a copy at a time (see
-    /// <see cref="Template.BeginBuild"/>), within <paramref name="budgetBytes"/> a frame (at least one piece); they are
-    /// woken when the component first runs. True once every pool is full.
+    /// <see cref="Template.BeginBuild"/>), within <paramref name="budgetBytes"/> a frame (at least one piece), each woken
+    /// as it is finished (a copy's Awake needs only the copy), so that letting the scene in wakes none of them. True
+    /// once every pool is full.
     /// </summary>
     public bool PrepareAhead(long budgetBytes)
     {

@@ -252,4 +252,75 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(1, built);
         Assert.Contains(_journal, e => e.StartsWith("Counted", StringComparison.Ordinal));
     }
+
+    /// <summary>A pool stand-in: behind the bar, makes one hidden copy a slice, each with a recorder, and wakes it as it is made.</summary>
+    private sealed class Filler(int copies, List<string> journal) : Component, IPreparesAhead
+    {
+        public List<Node> Copies { get; } = [];
+
+        public bool PrepareAhead(long budgetBytes)
+        {
+            var copy = Node.AddChild("Copy_" + Copies.Count);
+            copy.SetActive(false);
+            copy.AddComponent(new Recorder("Copy_" + Copies.Count, journal));
+            Engine.Wake(copy);
+            Copies.Add(copy);
+            return Copies.Count >= copies;
+        }
+    }
+
+    [Theory]
+    [InlineData("let in")]
+    [InlineData("dropped for a plain load")]
+    [InlineData("dropped for another background load")]
+    public void Copies_woken_behind_the_bar_wake_once_and_a_dropped_load_destroys_them(string how)
+    {
+        _h.Engine.Scenes.AsyncLoadFrames = 1;
+        Filler filler = null!;
+        _h.Engine.Scenes.Register(new SceneDefinition("Pooled", scene =>
+        {
+            scene.Add("Thing").AddComponent(new Recorder("Thing", _journal));
+            filler = scene.Add("Pool").AddComponent(new Filler(3, _journal));
+        }));
+        var op = _h.Engine.Scenes.LoadSceneAsync("Pooled")!;
+        op.AllowSceneActivation = false;
+        _h.Step(2);
+
+        // Two copies made and woken while the menu shows; the rest of the held-back scene sleeps.
+        Assert.Equal(["Copy_0:Awake", "Copy_1:Awake"], _journal.Where(e => !e.StartsWith("Menu", StringComparison.Ordinal)));
+        Assert.Equal("Menu", _h.Scene!.Name);
+
+        _journal.Clear();
+        if (how == "let in")
+        {
+            op.AllowSceneActivation = true;
+            _h.Step(3);
+            Assert.Equal("Pooled", _h.Scene!.Name);
+            Assert.Equal(["Copy_2:Awake", "Menu:Disable", "Menu:Destroy", "Thing:Awake", "Thing:Enable", "Thing:Start"], _journal.Where(e => !e.EndsWith("Update", StringComparison.Ordinal) && !e.EndsWith("Late", StringComparison.Ordinal) && !e.EndsWith("Fixed", StringComparison.Ordinal)));
+
+            _journal.Clear();
+            filler.Copies[0].SetActive(true);
+            _h.Step();
+            Assert.Equal(["Copy_0:Enable", "Copy_0:Start"], _journal.Where(e => e.StartsWith("Copy", StringComparison.Ordinal)).Take(2));
+            Assert.DoesNotContain(_journal, e => e.EndsWith("Awake", StringComparison.Ordinal));
+            return;
+        }
+
+        if (how == "dropped for a plain load")
+        {
+            _h.Engine.Scenes.LoadScene("Ball_Runner");
+        }
+        else
+        {
+            _h.Engine.Scenes.LoadSceneAsync("Ball_Runner");
+        }
+
+        _h.Step(3);
+        Assert.Equal("Ball_Runner", _h.Scene!.Name);
+        // A plain load applies after that frame's slice (a third copy may wake first); every copy woken is destroyed, none ran.
+        Assert.Equal(filler.Copies.Select(c => c.Name + ":Destroy"), _journal.Where(e => e.StartsWith("Copy", StringComparison.Ordinal) && !e.EndsWith("Awake", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_journal, e => e.StartsWith("Thing", StringComparison.Ordinal));
+        Assert.All(filler.Copies, c => Assert.True(c.IsDestroyed));
+        Assert.Null(_h.Engine.Scenes.Preparing);
+    }
 }
