@@ -62,9 +62,11 @@ public sealed class ResolutionOptimizer : Component, IUpdatable
     protected override void OnEnable()
     {
         Engine.Screen.TargetFrameRate = targetFPS;
+        // Every write of the start goes to the disk with the frame's flush, on the store's writer thread where it has
+        // one, so the scene's first frame (the run's, after the loading screen) does not wait on the disk.
         if (Render.RecordNative(out var width, out var height))
         {
-            Store.Save();
+            Store.SaveSoon();
             LogDebug("Original resolution saved: " + width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture));
         }
 
@@ -97,11 +99,11 @@ public sealed class ResolutionOptimizer : Component, IUpdatable
             SetupResolutionButtons();
         }
 
-        // The notch applied is the settings' render scale too: a start that changed it reaches the disk at once
-        // (a start that changed nothing writes nothing, so the scene's first frame does not wait on the disk).
+        // The notch applied is the settings' render scale too: a start that changed it is flushed with the frame (a
+        // start that changed nothing writes nothing).
         if (Render.Scale != scaleBefore)
         {
-            Store.Save();
+            Store.SaveSoon();
         }
     }
 
@@ -174,7 +176,7 @@ public sealed class ResolutionOptimizer : Component, IUpdatable
     {
         optimizationState = OptimizationState.Running;
         Store.Set(StoredKeys.OptimizationCompleted, 0);
-        Store.Save();
+        Store.SaveSoon();
         LogDebug("Waiting to start FPS measurement...");
         timePassed = 0f;
         while (timePassed < measurementStartDelay)

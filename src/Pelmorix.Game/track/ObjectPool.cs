@@ -102,7 +102,7 @@ public sealed class ObjectPool : Component, IPreparesAhead
         }
     }
 
-    /// <summary>Builds fresh holders and copies for every pool (adopting and waking those made ahead); earlier maps are dropped.</summary>
+    /// <summary>Builds fresh holders and copies for every pool (adopting those made ahead); earlier maps are dropped.</summary>
     private void SetUp()
     {
         var aheadQueues = _aheadQueues;
@@ -134,14 +134,12 @@ public sealed class ObjectPool : Component, IPreparesAhead
                 return;
             }
 
+            // Copies made ahead woke as they were made (see Adopt): adopting them walks none of them again.
             Node? holder = null;
             Queue<Node>? queue = null;
-            if (aheadParents != null && aheadParents.TryGetValue(pool.name, out holder) && aheadQueues!.TryGetValue(pool.name, out queue))
+            if (aheadParents != null && aheadParents.TryGetValue(pool.name, out holder))
             {
-                foreach (var copy in queue)
-                {
-                    Engine.Wake(copy);
-                }
+                aheadQueues!.TryGetValue(pool.name, out queue);
             }
 
             holder ??= Node.AddChild(pool.name + "_Pool");
