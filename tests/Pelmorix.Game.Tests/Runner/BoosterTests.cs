@@ -202,10 +202,11 @@ public sealed class BoosterTests
         Assert.Equal(0, run.Store.GetInt("Active_StartShield", -1));
         Assert.Equal(2, run.Store.GetInt("StartShield"));
         Assert.Equal(2, run.Store.GetInt("StartMagnet"));
-        Assert.False(run.Store.IsDirty);
         Assert.Equal(["Shield"], runner.boostersToActivateAtStart.ConvertAll(b => b.boosterName));
+        run.H.Step();
+        Assert.False(run.Store.IsDirty);
 
-        run.H.RunFor(3.9f);
+        run.H.RunFor(3.9f - run.H.FrameTime);
         Assert.False(runner.isShieldActive);
         Assert.False(runner.Boosters_Object!.ActiveSelf);
         run.H.RunFor(0.2f);

@@ -13,6 +13,8 @@ public sealed class SceneStartTests
         Assert.Equal(5, run.Store.GetInt("HowManyRunGame"));
         Assert.Equal(1920, run.Store.GetInt("Orginal_Width"));
         Assert.Equal(1080, run.Store.GetInt("Orginal_Height"));
+        // All of it reaches the disk with the scene's first frame's flush.
+        run.H.Step();
         Assert.False(run.Store.IsDirty);
         Assert.Empty(run.H.Problems);
     }
