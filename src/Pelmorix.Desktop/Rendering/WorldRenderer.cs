@@ -27,6 +27,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private int _curvatureId = -1;
     private RenderSettings? _curvatureOwner;
     private Scene? _preparedAhead;
+    private int _aheadWait;
 
     public WorldRenderer()
     {
@@ -52,7 +53,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// Gets the drawing of a scene a background load holds back (the run behind the loading screen) ready ahead, a
     /// mesh a frame: its meshes uploaded and a batch made for each mesh and kind it draws, so that its first frame
-    /// uploads and makes none. Call once a frame; it stops looking once it finds nothing new.
+    /// uploads and makes none. Call once a frame. While the scene's pools still add copies (which may bring meshes of
+    /// their own, the goal's net), a look that finds nothing new is tried again a few frames on; once the scene is
+    /// ready it stops at the first look that finds nothing new.
     /// </summary>
     public void PrepareAhead(GameEngine engine)
     {
@@ -61,11 +64,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
+        if (_aheadWait > 0)
+        {
+            _aheadWait--;
+            return;
+        }
+
         if (!PrepareOne(scene.Root))
         {
-            _preparedAhead = scene;
+            if (engine.Scenes.PreparingIsReady)
+            {
+                _preparedAhead = scene;
+            }
+            else
+            {
+                _aheadWait = AheadLookFrames;
+            }
         }
     }
+
+    /// <summary>Frames between looks over a held-back scene that had nothing new while its pools fill.</summary>
+    private const int AheadLookFrames = 15;
 
     /// <summary>Uploads the first mesh (or makes the first batch) below <paramref name="node"/> that is not ready; true when it did one.</summary>
     private bool PrepareOne(Node node)

@@ -31,6 +31,9 @@ public sealed class SceneManager
     /// </summary>
     public Scene? Preparing => _async is { Built: true } op ? op.Prepared : null;
 
+    /// <summary>True once the held-back scene (<see cref="Preparing"/>) is whole and its components' work ahead is all done: nothing in it changes until it is let in.</summary>
+    public bool PreparingIsReady => _async is { Built: true, Progress: >= 0.9f };
+
     /// <summary>The scene a background load is building or holds back, whole or not; none without such a load.</summary>
     internal Scene? HeldBack => _async?.Prepared;
 

@@ -145,11 +145,13 @@ public sealed class SceneLoadTests : IDisposable
         var op = _h.Engine.Scenes.LoadSceneAsync("Sliced")!;
         op.AllowSceneActivation = false;
         _h.Step(heldFrames + 1);
+        Assert.Equal(first!.Done == steps, _h.Engine.Scenes.PreparingIsReady);
         op.AllowSceneActivation = true;
         var waited = 0;
         while (_h.Scene!.Name != "Sliced" && waited++ < 100)
         {
             Assert.True(op.Progress < 0.9f || first!.Done == steps, "the load rests at 0.9 only once its work ahead is done");
+            Assert.True(!_h.Engine.Scenes.PreparingIsReady || first!.Done == steps, "the held-back scene is ready only once its work ahead is done");
             _h.Step();
         }
 
