@@ -19,6 +19,7 @@ namespace Pelmorix.Desktop.Rendering;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly WorldShader _shader;
+    private readonly WorldShader _backdropShader;
     private readonly WorldScan _scan = new();
     private readonly Dictionary<(GpuMesh Mesh, bool Opaque), InstanceBatch> _batchIndex = [];
     private readonly List<InstanceBatch> _batches = new(16);
@@ -32,11 +33,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         _shader = new WorldShader();
+        _backdropShader = new WorldShader(lightPerVertex: true);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
     }
 
     public bool ShaderIsValid => _shader.IsValid;
+
+    /// <summary>True when the last frame's world was lit per vertex (its camera a backdrop's, see <see cref="Camera.IsBackdrop"/>).</summary>
+    public bool LitPerVertex { get; private set; }
 
     /// <summary>Draw calls issued by the last frame (one per batch with instances).</summary>
     public int DrawCalls { get; private set; }
@@ -143,7 +148,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var curvature = Curvature(settings);
         var far = camera.Far;
         var view = new ViewVolume(eye, forward, up, camera.FieldOfView, width / (float)Math.Max(1, height), far, curvature);
-        _shader.SetFrame(eye, forward, curvature, lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
+        var shader = camera.IsBackdrop && _backdropShader.IsValid ? _backdropShader : _shader;
+        LitPerVertex = ReferenceEquals(shader, _backdropShader);
+        _material.Shader = shader.Shader;
+        shader.SetFrame(eye, forward, curvature, lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
 
         for (var i = 0; i < _batches.Count; i++)
         {
@@ -190,6 +198,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _batchIndex.Clear();
         GpuMesh.UnloadAll(_uploaded);
         _shader.Unload();
+        _backdropShader.Unload();
         Raylib.MemFree(_material.Maps); // the material's shader was just unloaded; only its map array is left
     }
 

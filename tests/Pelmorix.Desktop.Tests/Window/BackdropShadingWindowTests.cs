@@ -17,6 +17,7 @@ public sealed class BackdropShadingWindowTests
         using var run = new HostRun("Main_Menu", 210);
         byte[]? perPixel = null, perVertex = null;
         var builds = false;
+        var litPerVertex = false;
         Camera? camera = null;
         run.Host.AfterFrame = (engine, frame) =>
         {
@@ -38,11 +39,13 @@ public sealed class BackdropShadingWindowTests
             else if (frame == 210)
             {
                 perVertex = DesktopHost.CaptureRgba(out int _, out int _);
+                litPerVertex = run.Host.World!.LitPerVertex;
             }
         };
 
         Assert.Equal(0, run.Run());
         Assert.True(builds, "the per-vertex shader did not build");
+        Assert.True(litPerVertex, "the backdrop's street was not drawn lit per vertex");
         long total = 0;
         var far = 0;
         for (var i = 0; i < perPixel!.Length; i += 4)
