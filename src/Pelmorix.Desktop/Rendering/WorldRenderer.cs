@@ -58,13 +58,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// Gets the drawing of a scene a background load holds back (the run behind the loading screen) ready ahead, a
     /// mesh a frame: its meshes uploaded and a batch made for each mesh and kind it draws, so that its first frame
-    /// uploads and makes none. Call once a frame. While the scene's pools still add copies (which may bring meshes of
-    /// their own, the goal's net), a look that finds nothing new is tried again a few frames on; once the scene is
-    /// ready it stops at the first look that finds nothing new.
+    /// uploads and makes none. Call once a frame, after the engine's. It works only in frames the load itself left
+    /// alone (its work ahead done, or between its steps) and counts what it took in the frame's share, so that a mesh's
+    /// batch does not land on top of a slice of the load. While the scene's pools may still add copies (which can
+    /// bring meshes of their own, the goal's net), a look that finds nothing new is tried again a few frames on; once
+    /// the scene is ready it stops at the first look that finds nothing new.
     /// </summary>
     public void PrepareAhead(GameEngine engine)
     {
-        if (engine.Scenes.Preparing is not { } scene || ReferenceEquals(scene, _preparedAhead))
+        if (engine.Scenes.Preparing is not { } scene || ReferenceEquals(scene, _preparedAhead) || engine.Scenes.LastPrepareBytes > 0)
         {
             return;
         }
@@ -75,7 +77,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        if (!PrepareOne(scene.Root))
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var did = PrepareOne(scene.Root);
+        engine.Scenes.CountAheadWork(GC.GetAllocatedBytesForCurrentThread() - before);
+        if (!did)
         {
             if (engine.Scenes.PreparingIsReady)
             {

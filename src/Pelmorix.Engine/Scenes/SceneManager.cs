@@ -46,6 +46,9 @@ public sealed class SceneManager
     /// <summary>Managed bytes a background load's building and work ahead took in the last frame (a loading screen's own frames leave them out).</summary>
     public long LastPrepareBytes { get; private set; }
 
+    /// <summary>Counts a host's own work ahead for the held-back scene (its drawing made ready) in this frame's <see cref="LastPrepareBytes"/>.</summary>
+    public void CountAheadWork(long bytes) => LastPrepareBytes += Math.Max(0, bytes);
+
     /// <summary>Raised after a new scene has been built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
