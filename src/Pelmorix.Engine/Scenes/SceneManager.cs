@@ -342,7 +342,9 @@ public sealed class SceneManager
             _engine.DestroyImmediate(Current.Root);
         }
 
-        _engine.Store.Save();
+        // What the old scene wrote goes to the disk with this frame's flush (on the store's writer thread where it
+        // has one), so the frame that shows the new scene does not wait on the disk.
+        _engine.Store.SaveSoon();
         Current = scene;
         scene.Activate();
         _engine.Log.Info("Scene loaded: " + scene.Name);
