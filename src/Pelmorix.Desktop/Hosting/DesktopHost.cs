@@ -37,6 +37,9 @@ internal sealed class DesktopHost
     /// <summary>Lets a caller (tests, the bench) look at the engine after each frame; never set by the game.</summary>
     public Action<GameEngine, long>? AfterFrame { get; set; }
 
+    /// <summary>The clock the game reads; the machine's own unless a test holds the time still. Never set by the game.</summary>
+    public IClock? Clock { get; set; }
+
     /// <summary>Scenes added after the game's own (tests and the bench bring theirs).</summary>
     public List<SceneDefinition> ExtraScenes { get; } = [];
 
@@ -142,7 +145,7 @@ internal sealed class DesktopHost
 
             // The periodic flush writes on a thread of its own: no frame waits on the disk.
             var store = new KeyValueStore(backend, log) { FlushInBackground = true };
-            var clock = new SystemClock();
+            var clock = Clock ?? new SystemClock();
 
             // Each launch of a save with progress in it adds a copy of it, the newest five kept.
             if (store.Keys.Count > 0)
@@ -158,7 +161,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunGame(Log log, KeyValueStore store, SystemClock clock, StoreBackups? backups, string? screenshotPath, string? notificationRecords)
+    private int RunGame(Log log, KeyValueStore store, IClock clock, StoreBackups? backups, string? screenshotPath, string? notificationRecords)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

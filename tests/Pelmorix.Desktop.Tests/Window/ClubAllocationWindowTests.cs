@@ -1,4 +1,5 @@
 using Pelmorix.Engine.Scenes;
+using Pelmorix.Engine.Services;
 using Pelmorix.Engine.UI;
 using Pelmorix.Game.Club;
 using Pelmorix.Game.Economy;
@@ -10,9 +11,8 @@ namespace Pelmorix.Desktop.Tests.Window;
 /// The club in a real window allocates nothing as its panels open and close and a chest is opened and left: the chest
 /// rack, the daily ladder and the boosters opened and closed, then a chest shaken, burst and left, three times over;
 /// every frame of the third time, the presses included, is held to zero managed bytes on the main thread, the window's
-/// drawing and the labels' text included, the burst and the reward's caption popping up too. One kind of frame is left
-/// out, because the window lays a new text out in it: the first frame the daily ladder's countdown to midnight is
-/// drawn after a minute turned over on the wall clock.
+/// drawing and the labels' text included, the burst and the reward's caption popping up too. The game's clock stands
+/// still, so no countdown turns over a minute (a new text laid out) in the middle of the measurement.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ClubAllocationWindowTests
@@ -34,30 +34,13 @@ public sealed class ClubAllocationWindowTests
         UiButton? rack = null;
         UiButton? daily = null;
         UiButton? boosters = null;
-        DailyRewardManager? ladder = null;
-        var countdownVersion = 0;
-        var countdownUnseen = false;
         var before = 0L;
+        run.Host.Clock = new ManualClock(new DateTime(2027, 1, 3, 12, 0, 30, DateTimeKind.Utc));
         run.Host.AfterFrame = (engine, frame) =>
         {
             var now = GC.GetAllocatedBytesForCurrentThread();
             var inCycle = (frame - Warm) % Cycle;
-            // A new minute is laid out in the first frame the ladder's countdown is drawn after it changed (at once
-            // while the ladder shows, else when it is opened).
-            var minuteTurned = false;
-            if (ladder?.timerText is { } countdown)
-            {
-                if (countdown.Version != countdownVersion)
-                {
-                    countdownVersion = countdown.Version;
-                    countdownUnseen = true;
-                }
-
-                minuteTurned = countdownUnseen && countdown.Node.ActiveInHierarchy;
-                countdownUnseen &= !minuteTurned;
-            }
-
-            if (frame > Warm + (2 * Cycle) && !minuteTurned && now - before > 0 && allocating.Count < 60)
+            if (frame > Warm + (2 * Cycle) && now - before > 0 && allocating.Count < 60)
             {
                 allocating.Add("frame " + frame + " (" + inCycle + " into the cycle): " + (now - before) + " B");
             }
@@ -73,8 +56,6 @@ public sealed class ClubAllocationWindowTests
                 }
 
                 view = engine.FindObjectOfType<ChestOpeningView>(includeInactive: true);
-                ladder = engine.FindObjectOfType<DailyRewardManager>(includeInactive: true);
-                countdownVersion = ladder?.timerText?.Version ?? 0;
                 rack = Button(engine, "Chests_Button");
                 daily = Button(engine, "Daily_Button");
                 boosters = Button(engine, "Boosters_Tab");
