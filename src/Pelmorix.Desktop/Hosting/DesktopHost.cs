@@ -40,6 +40,9 @@ internal sealed class DesktopHost
     /// <summary>The clock the game reads; the machine's own unless a test holds the time still. Never set by the game.</summary>
     public IClock? Clock { get; set; }
 
+    /// <summary>The random source the game draws from, when a test wants two runs alike; otherwise the bot's seed or the machine's entropy.</summary>
+    public IRandom? Random { get; set; }
+
     /// <summary>Scenes added after the game's own (tests and the bench bring theirs).</summary>
     public List<SceneDefinition> ExtraScenes { get; } = [];
 
@@ -190,7 +193,7 @@ internal sealed class DesktopHost
         // The frame loop holds the rate itself, sleeping between frames (see FramePacer).
         Raylib.SetTargetFPS(0);
         // A seeded bot plays the same run every time: the game draws from the same seed.
-        var random = _options.BotSeed is { } botSeed ? new SeededRandom(botSeed) : SeededRandom.FromEntropy();
+        var random = Random ?? (_options.BotSeed is { } botSeed ? new SeededRandom(botSeed) : SeededRandom.FromEntropy());
         var engine = new GameEngine(store, clock, random, screen, log);
         StoredValueRepair.Run(store, log);
         if (backups != null)

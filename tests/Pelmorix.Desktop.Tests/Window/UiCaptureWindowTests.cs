@@ -1,3 +1,4 @@
+using Pelmorix.Engine.Services;
 using Pelmorix.Testing;
 
 namespace Pelmorix.Desktop.Tests.Window;
@@ -45,11 +46,11 @@ public sealed class UiCaptureWindowTests
     [WindowFact]
     public void Recording_leaves_the_picture_as_it_is_drawn_without_it()
     {
-        // The upgrades panel stands still: two runs of it draw the same pixels.
-        using var recorded = new HostRun("Club_Preview_Upgrades", 60, "upgrades.png");
+        // Two runs of the upgrades panel at the same moment, drawing from the same seed, draw the same pixels.
+        using var recorded = Alike(new HostRun("Club_Preview_Upgrades", 60, "upgrades.png"));
         recorded.Options.UiCapturePath = Path.Combine(recorded.Folder, "ui.bin");
         Assert.Equal(0, recorded.Run());
-        using var plain = new HostRun("Club_Preview_Upgrades", 60, "upgrades.png");
+        using var plain = Alike(new HostRun("Club_Preview_Upgrades", 60, "upgrades.png"));
         Assert.Equal(0, plain.Run());
 
         using var a = SkiaSharp.SKBitmap.Decode(recorded.Options.ScreenshotPath!);
@@ -67,5 +68,12 @@ public sealed class UiCaptureWindowTests
         }
 
         Assert.Equal(0, differ);
+    }
+
+    private static HostRun Alike(HostRun run)
+    {
+        run.Host.Clock = new ManualClock(new DateTime(2027, 1, 3, 12, 0, 30, DateTimeKind.Utc));
+        run.Host.Random = new SeededRandom(7);
+        return run;
     }
 }
