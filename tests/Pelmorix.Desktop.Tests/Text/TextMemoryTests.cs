@@ -34,6 +34,11 @@ public sealed class TextMemoryTests(TextLayoutTests.Fonts fonts) : IClassFixture
     {
         var text = new TextRasterizer(fonts.Library);
         var whole = GlyphAtlas.Build(text, 90f, bold: true);
+        // The text library's first layouts at a size (and whatever other tests running beside this one left in its
+        // shared caches) are paid once; a first pass pays them, the pass measured is the one a later atlas costs.
+        foreach (var _ in GlyphAtlas.Pieces(text, 90f, bold: true))
+        {
+        }
 
         GlyphAtlas? made = null;
         long most = 0;
