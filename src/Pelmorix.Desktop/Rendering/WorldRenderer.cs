@@ -29,6 +29,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private RenderSettings? _curvatureOwner;
     private Scene? _preparedAhead;
     private int _aheadWait;
+    private bool _mainShaderWarm;
 
     public WorldRenderer()
     {
@@ -85,12 +86,38 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (engine.Scenes.PreparingIsReady)
             {
                 _preparedAhead = scene;
+                WarmMainShader();
             }
             else
             {
                 _aheadWait = AheadLookFrames;
             }
         }
+    }
+
+    /// <summary>
+    /// A software rasteriser builds a shader's code for the pipeline's state at the shader's first draw, which costs
+    /// milliseconds: the held-back scene draws with the world's own shader, and a loading screen over the menu's
+    /// backdrop has drawn only with the per-vertex one, so the world's shader draws a box once here, into one pixel the
+    /// frame's clear then covers, for the scene's first frame not to pay it.
+    /// </summary>
+    private void WarmMainShader()
+    {
+        if (_mainShaderWarm || !_shader.IsValid || GpuMesh.Of(EngineMesh.Box, _uploaded) is not { } cube)
+        {
+            return;
+        }
+
+        _mainShaderWarm = true;
+        var shader = _material.Shader;
+        _material.Shader = _shader.Shader;
+        var box = Matrix4x4.Identity;
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        Raylib.BeginMode3D(new Camera3D(new Vector3(0f, 0f, -3f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Raylib.DrawMeshInstanced(cube.Mesh, _material, &box, 1);
+        Raylib.EndMode3D();
+        Raylib.EndScissorMode();
+        _material.Shader = shader;
     }
 
     /// <summary>Frames between looks over a held-back scene that had nothing new while its pools fill.</summary>
@@ -155,6 +182,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var view = new ViewVolume(eye, forward, up, camera.FieldOfView, width / (float)Math.Max(1, height), far, curvature);
         var shader = camera.IsBackdrop && _backdropShader.IsValid ? _backdropShader : _shader;
         LitPerVertex = ReferenceEquals(shader, _backdropShader);
+        _mainShaderWarm |= ReferenceEquals(shader, _shader);
         _material.Shader = shader.Shader;
         shader.SetFrame(eye, forward, curvature, lightDir, lightColor, ToVec3(settings.Ambient), ToVec3(settings.FogColor), new Vector2(settings.FogStart, settings.FogEnd));
 
