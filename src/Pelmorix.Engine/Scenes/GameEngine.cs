@@ -32,18 +32,10 @@ public sealed class GameEngine : IDisposable
     private readonly List<PendingDestroy> _delayedDestroys = new(64);
     // Components woken ahead in the scene of the last Wake (a new scene starts the count again): those that will wait
     // for a Start, and those on each per-frame list.
-    private int _wokenAhead;
-    private int _wokenAheadTicking;
-    private int _wokenAheadUpdates;
-    private int _wokenAheadLate;
-    private int _wokenAheadFixed;
+    private ListRoom _wokenAhead;
     private Scene? _wokenAheadScene;
     // The components of a held-back scene counted for the room made ahead (see ReserveAhead).
-    private int _aheadStarts;
-    private int _aheadTicking;
-    private int _aheadUpdates;
-    private int _aheadLate;
-    private int _aheadFixed;
+    private ListRoom _ahead;
 
     public GameEngine(KeyValueStore store, IClock clock, IRandom random, IScreen screen, Log log)
     {
@@ -249,11 +241,7 @@ public sealed class GameEngine : IDisposable
         if (!ReferenceEquals(node.Scene, _wokenAheadScene))
         {
             _wokenAheadScene = node.Scene;
-            _wokenAhead = 0;
-            _wokenAheadTicking = 0;
-            _wokenAheadUpdates = 0;
-            _wokenAheadLate = 0;
-            _wokenAheadFixed = 0;
+            _wokenAhead = default;
         }
 
         // The walk snapshots the subtree at the tail of the list, so an Awake that wakes another subtree can share it.
@@ -278,11 +266,7 @@ public sealed class GameEngine : IDisposable
                 }
 
                 component.Awoken = true;
-                _wokenAhead += NeedsStart(component) ? 1 : 0;
-                _wokenAheadTicking += component is IUpdatable or ILateUpdatable or IFixedUpdatable ? 1 : 0;
-                _wokenAheadUpdates += component is IUpdatable ? 1 : 0;
-                _wokenAheadLate += component is ILateUpdatable ? 1 : 0;
-                _wokenAheadFixed += component is IFixedUpdatable ? 1 : 0;
+                _wokenAhead.Add(component, NeedsStart(component));
                 Invoke(component, LifecycleStep.Awake);
             }
         }
@@ -299,7 +283,7 @@ public sealed class GameEngine : IDisposable
         if (ReferenceEquals(scene, _wokenAheadScene))
         {
             _wokenAheadScene = null;
-            _wokenAhead = _wokenAheadTicking = _wokenAheadUpdates = _wokenAheadLate = _wokenAheadFixed = 0;
+            _wokenAhead = default;
         }
     }
 
@@ -307,12 +291,9 @@ public sealed class GameEngine : IDisposable
     // lists for those that wait for a start, each per-frame list for those that take its hook.
     private void ReserveForWoken()
     {
-        _pendingStarts.EnsureCapacity(_pendingStarts.Count + _wokenAhead);
-        _startsThisFrame.EnsureCapacity(_startsThisFrame.Count + _wokenAhead);
-        _pendingRegistrations.EnsureCapacity(_pendingRegistrations.Count + _wokenAheadTicking);
-        _updates.EnsureCapacity(_updates.Count + _wokenAheadUpdates);
-        _lateUpdates.EnsureCapacity(_lateUpdates.Count + _wokenAheadLate);
-        _fixedUpdates.EnsureCapacity(_fixedUpdates.Count + _wokenAheadFixed);
+        for (var list = 1; GrowList(list, _wokenAhead); list++)
+        {
+        }
     }
 
     /// <summary>
@@ -325,16 +306,45 @@ public sealed class GameEngine : IDisposable
         switch (step)
         {
             case 0:
-                _aheadStarts = _aheadTicking = _aheadUpdates = _aheadLate = _aheadFixed = 0;
+                _ahead = default;
                 CountAhead(scene.Root);
                 return true;
-            case 1: _pendingStarts.EnsureCapacity(_pendingStarts.Count + _aheadStarts); return true;
-            case 2: _startsThisFrame.EnsureCapacity(_startsThisFrame.Count + _aheadStarts); return true;
-            case 3: _pendingRegistrations.EnsureCapacity(_pendingRegistrations.Count + _aheadTicking); return true;
-            case 4: _updates.EnsureCapacity(_updates.Count + _aheadUpdates); return true;
-            case 5: _lateUpdates.EnsureCapacity(_lateUpdates.Count + _aheadLate); return true;
-            case 6: _fixedUpdates.EnsureCapacity(_fixedUpdates.Count + _aheadFixed); return true;
+            default:
+                return GrowList(step, _ahead);
+        }
+    }
+
+    /// <summary>Grows frame list <paramref name="list"/> (1 to 6) by the room <paramref name="room"/> counts; false past the last.</summary>
+    private bool GrowList(int list, in ListRoom room)
+    {
+        switch (list)
+        {
+            case 1: _pendingStarts.EnsureCapacity(_pendingStarts.Count + room.Starts); return true;
+            case 2: _startsThisFrame.EnsureCapacity(_startsThisFrame.Count + room.Starts); return true;
+            case 3: _pendingRegistrations.EnsureCapacity(_pendingRegistrations.Count + room.Ticking); return true;
+            case 4: _updates.EnsureCapacity(_updates.Count + room.Updates); return true;
+            case 5: _lateUpdates.EnsureCapacity(_lateUpdates.Count + room.Late); return true;
+            case 6: _fixedUpdates.EnsureCapacity(_fixedUpdates.Count + room.Fixed); return true;
             default: return false;
+        }
+    }
+
+    /// <summary>How many components will join each frame list: the start lists, and each per-frame hook's list.</summary>
+    private struct ListRoom
+    {
+        public int Starts;
+        public int Ticking;
+        public int Updates;
+        public int Late;
+        public int Fixed;
+
+        public void Add(Component component, bool waitsForStart)
+        {
+            Starts += waitsForStart ? 1 : 0;
+            Ticking += component is IUpdatable or ILateUpdatable or IFixedUpdatable ? 1 : 0;
+            Updates += component is IUpdatable ? 1 : 0;
+            Late += component is ILateUpdatable ? 1 : 0;
+            Fixed += component is IFixedUpdatable ? 1 : 0;
         }
     }
 
@@ -344,11 +354,7 @@ public sealed class GameEngine : IDisposable
         for (var c = 0; c < components.Count; c++)
         {
             var component = components[c];
-            _aheadStarts += !component.Started && NeedsStart(component) ? 1 : 0;
-            _aheadTicking += component is IUpdatable or ILateUpdatable or IFixedUpdatable ? 1 : 0;
-            _aheadUpdates += component is IUpdatable ? 1 : 0;
-            _aheadLate += component is ILateUpdatable ? 1 : 0;
-            _aheadFixed += component is IFixedUpdatable ? 1 : 0;
+            _ahead.Add(component, !component.Started && NeedsStart(component));
         }
 
         var children = node.Children;
