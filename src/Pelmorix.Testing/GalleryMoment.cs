@@ -34,13 +34,33 @@ public sealed class GalleryMoment
         _engine = engine;
         _name = name;
         // No name belongs to two families, so one at most takes the moment; the run's own moments are driven here.
-        _part = ShellMoment.IsKnown(name) ? new ShellMoment(engine, name)
-            : ClassicMoment.IsKnown(name) ? new ClassicMoment(engine, name)
-            : StoryMoment.IsKnown(name) ? new StoryMoment(engine, name)
-            : CityMoment.IsKnown(name) ? new CityMoment(engine, name)
-            : WheelMoment.IsKnown(name) ? new WheelMoment(engine, name)
-            : RecordsMoment.IsKnown(name) ? new RecordsMoment(engine, name)
-            : null;
+        _part = FamilyOf(name)?.Create(engine, name);
+    }
+
+    /// <summary>The moment families beside the run's own: which names each knows, its scene, and how it is made.</summary>
+    private sealed record Family(Func<string, bool> IsKnown, Func<string, string> SceneOf, Func<GameEngine, string, IGalleryMoment> Create);
+
+    private static readonly Family[] Families =
+    [
+        new(ShellMoment.IsKnown, ShellMoment.SceneOf, static (e, n) => new ShellMoment(e, n)),
+        new(ClassicMoment.IsKnown, ClassicMoment.SceneOf, static (e, n) => new ClassicMoment(e, n)),
+        new(WheelMoment.IsKnown, WheelMoment.SceneOf, static (e, n) => new WheelMoment(e, n)),
+        new(RecordsMoment.IsKnown, RecordsMoment.SceneOf, static (e, n) => new RecordsMoment(e, n)),
+        new(CityMoment.IsKnown, CityMoment.SceneOf, static (e, n) => new CityMoment(e, n)),
+        new(StoryMoment.IsKnown, StoryMoment.SceneOf, static (e, n) => new StoryMoment(e, n)),
+    ];
+
+    private static Family? FamilyOf(string name)
+    {
+        foreach (var family in Families)
+        {
+            if (family.IsKnown(name))
+            {
+                return family;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>True once the scene shows the moment.</summary>
@@ -55,9 +75,7 @@ public sealed class GalleryMoment
     public static bool IsKnown(string name) => Array.IndexOf(Names, name) >= 0;
 
     /// <summary>The scene the moment <paramref name="name"/> is reached from (the run's moments from the run).</summary>
-    public static string SceneOf(string name) =>
-        ShellMoment.IsKnown(name) ? ShellMoment.SceneOf(name) : ClassicMoment.IsKnown(name) ? ClassicMoment.SceneOf(name)
-        : WheelMoment.IsKnown(name) ? WheelMoment.SceneOf(name) : RecordsMoment.IsKnown(name) ? RecordsMoment.SceneOf(name) : CityMoment.IsKnown(name) ? CityMoment.SceneOf(name) : StoryMoment.IsKnown(name) ? StoryMoment.SceneOf(name) : "Ball_Runner";
+    public static string SceneOf(string name) => FamilyOf(name)?.SceneOf(name) ?? "Ball_Runner";
 
     /// <summary>Game seconds any moment is reached in; a moment not ready by then will never be.</summary>
     public const double MostSeconds = 60.0;
