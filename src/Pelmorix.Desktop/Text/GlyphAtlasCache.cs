@@ -40,12 +40,7 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas page
         }
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (_making == null || _makingKey != key)
-        {
-            _making?.Dispose();
-            _making = GlyphAtlas.Pieces(rasterizer, px, bold).GetEnumerator();
-            _makingKey = key;
-        }
+        StartMaking(key);
 
         // The one set ahead so far, if it is this one, is finished now.
         while (!Made(out atlas))
@@ -72,12 +67,7 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas page
 
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        if (_making == null || _makingKey != key)
-        {
-            _making?.Dispose();
-            _making = GlyphAtlas.Pieces(rasterizer, px, bold).GetEnumerator();
-            _makingKey = key;
-        }
+        StartMaking(key);
 
         var made = false;
         do
@@ -88,6 +78,17 @@ internal sealed class GlyphAtlasCache(TextRasterizer rasterizer, LabelAtlas page
 
         BuildMs += System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         return made;
+    }
+
+    /// <summary>Goes on with the atlas being made if it is <paramref name="key"/>'s; otherwise drops it and starts <paramref name="key"/>'s.</summary>
+    private void StartMaking((int Px, bool Bold) key)
+    {
+        if (_making == null || _makingKey != key)
+        {
+            _making?.Dispose();
+            _making = GlyphAtlas.Pieces(rasterizer, key.Px, key.Bold).GetEnumerator();
+            _makingKey = key;
+        }
     }
 
     /// <summary>The next piece of the atlas being made; true, with the atlas on a page and kept, once it is made.</summary>
