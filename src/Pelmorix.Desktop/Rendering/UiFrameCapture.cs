@@ -23,8 +23,6 @@ internal sealed unsafe class UiFrameCapture
     private UiClip? _clip;
     private bool _smooth;
 
-    public bool IsRecording => _recording != null;
-
     /// <summary>Starts recording the UI pass of a <paramref name="width"/>×<paramref name="height"/> window.</summary>
     public void Begin(int width, int height)
     {
