@@ -5,6 +5,7 @@ using EngineColor = Pelmorix.Engine.Rendering.Color;
 namespace Pelmorix.Desktop.Tests.Text;
 
 /// <summary>What setting text takes of the managed heap: labels are set while a loading bar moves, where a frame has 64 KB to spend.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class TextMemoryTests(TextLayoutTests.Fonts fonts) : IClassFixture<TextLayoutTests.Fonts>
 {
     private const long FrameBytes = 64 * 1024;
@@ -34,8 +35,8 @@ public sealed class TextMemoryTests(TextLayoutTests.Fonts fonts) : IClassFixture
     {
         var text = new TextRasterizer(fonts.Library);
         var whole = GlyphAtlas.Build(text, 90f, bold: true);
-        // The text library's first layouts at a size (and whatever other tests running beside this one left in its
-        // shared caches) are paid once; a first pass pays them, the pass measured is the one a later atlas costs.
+        // The text library's first layouts at a size are paid once; a first pass pays them, the pass measured is the
+        // one a later atlas costs.
         foreach (var _ in GlyphAtlas.Pieces(text, 90f, bold: true))
         {
         }
